@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Tidewrack.Platform;
+
+/// <summary>Draws a sprite at its object's transform, tinted and flipped, in a sorting layer and order.</summary>
+public sealed class SpriteRenderer : Component
+{
+    public Sprite Sprite { get; set; }
+
+    /// <summary>Tint as red, green, blue, alpha from 0 to 1.</summary>
+    public Vector4 Color { get; set; } = Vector4.One;
+
+    public bool FlipX { get; set; }
+
+    public bool FlipY { get; set; }
+
+    /// <summary>Layers draw in ascending order (background below 0, the world at 0, foreground above).</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>Order within the layer; higher draws later.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Whether the sprite is lit by the scene's lights (a dark level) or always shown in full.</summary>
+    public bool Lit { get; set; } = true;
+
+    public bool Visible { get; set; } = true;
+
+    /// <summary>The sprite's box in the world, after the transform.</summary>
+    public Bounds WorldBounds
+    {
+        get
+        {
+            if (Sprite == null)
+                return new Bounds(Transform.Position, Vector3.Zero);
+            var b = Sprite.Bounds;
+            var s = Transform.LossyScale;
+            var size = new Vector3(MathF.Abs(b.Size.X * s.X), MathF.Abs(b.Size.Y * s.Y), 0f);
+            return new Bounds(Transform.TransformPoint(b.Center), size);
+        }
+    }
+}

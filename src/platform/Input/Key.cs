@@ -1,0 +1,15 @@
+namespace Tidewrack.Platform;
+
+/// <summary>Keys and gamepad buttons the game reads. Gamepad buttons are keys of their own.</summary>
+public enum Key
+{
+    None,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    D0, D1, D2, D3, D4, D5, D6, D7, D8, D9,
+    Left, Right, Up, Down,
+    Space, Enter, Escape, Tab, Backspace, LeftShift, RightShift, LeftControl, RightControl,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+    GamepadA, GamepadB, GamepadX, GamepadY, GamepadStart, GamepadBack,
+    GamepadLeft, GamepadRight, GamepadUp, GamepadDown,
+    Count,
+}

@@ -1,0 +1,331 @@
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// One loaded scene: its objects, the registries of its components, its timers and its physics world.
+/// </summary>
+public sealed class Scene
+{
+    private readonly List<SceneObject> _objects = new();
+    private readonly List<Transform> _roots = new();
+    private readonly List<Behaviour> _behaviours = new();
+    private readonly List<Behaviour> _pendingStart = new();
+    private readonly List<Behaviour> _pendingCreate = new();
+    private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly Dictionary<Type, IComponentList> _registries = new();
+    private int _batchDepth;
+    private bool _hasRemovals;
+
+    internal Scene(string name, Engine engine)
+    {
+        Name = name;
+        Engine = engine;
+        Timers = new Timers(this);
+        Tweens = new TweenRunner();
+    }
+
+    /// <summary>The scene of this name in the catalogue ("MainMenu", "Level_3", ...).</summary>
+    public string Name { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>While true the scene gets no callbacks and its time stands still (used under adverts).</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>When true the scene's timers, tweens and clips run on unscaled time (the overlay does).</summary>
+    public bool UnscaledTime { get; internal set; }
+
+    /// <summary>False once the scene has been ended by a load.</summary>
+    public bool IsLoaded { get; private set; } = true;
+
+    internal Timers Timers { get; }
+
+    internal TweenRunner Tweens { get; }
+
+    /// <summary>The scene's physics world, created by the first body or collider.</summary>
+    public IScenePhysics Physics { get; set; }
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+
+    public IReadOnlyList<Transform> Roots => _roots;
+
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>The scene that game code sees: the one loaded now.</summary>
+    public static Scene Active => Engine.Current?.ActiveScene;
+
+    /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
+    internal static Scene Target
+    {
+        get
+        {
+            var engine = Engine.Current ?? throw new InvalidOperationException("No engine is running; create an Engine first.");
+            return engine.BuildTarget ?? engine.ActiveScene ?? throw new InvalidOperationException("No scene is loaded.");
+        }
+    }
+
+    /// <summary>Every live component of type T (or implementing T) in creation order.</summary>
+    public IReadOnlyList<T> All<T>() where T : class => Registry<T>().Items;
+
+    /// <summary>The first live component of type T whose object is active.</summary>
+    public T FindFirst<T>() where T : class
+    {
+        foreach (var c in All<T>())
+            if (((Component)(object)c).SceneObject.ActiveInHierarchy)
+                return c;
+        return null;
+    }
+
+    /// <summary>Every live component of type T whose object is active.</summary>
+    public List<T> FindAll<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in All<T>())
+            if (((Component)(object)c).SceneObject.ActiveInHierarchy)
+                list.Add(c);
+        return list;
+    }
+
+    public SceneObject Find(string name)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
+                return o;
+        return null;
+    }
+
+    /// <summary>Finds an object by name whether or not it is active.</summary>
+    public SceneObject FindAny(string name)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.Name == name)
+                return o;
+        return null;
+    }
+
+    public SceneObject FindWithTag(string tag)
+    {
+        foreach (var o in _objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+                return o;
+        return null;
+    }
+
+    public List<SceneObject> FindAllWithTag(string tag)
+    {
+        var list = new List<SceneObject>();
+        foreach (var o in _objects)
+            if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
+                list.Add(o);
+        return list;
+    }
+
+    internal void AddObject(SceneObject o)
+    {
+        _objects.Add(o);
+        _roots.Add(o.Transform);
+    }
+
+    internal void AddRoot(Transform t) => _roots.Add(t);
+
+    internal void RemoveRoot(Transform t) => _roots.Remove(t);
+
+    private ComponentList<T> Registry<T>() where T : class
+    {
+        if (_registries.TryGetValue(typeof(T), out var existing))
+            return (ComponentList<T>)existing;
+        var list = new ComponentList<T>();
+        foreach (var o in _objects)
+            if (o.IsAlive)
+                foreach (var c in o.Components)
+                    if (c is T t && !c.Removed)
+                        list.Items.Add(t);
+        _registries[typeof(T)] = list;
+        return list;
+    }
+
+    internal void OnComponentAdded(Component c)
+    {
+        foreach (var pair in _registries)
+            pair.Value.TryAdd(c);
+        if (c is Behaviour b)
+        {
+            _behaviours.Add(b);
+            if (_batchDepth > 0)
+                _pendingCreate.Add(b);
+            else
+                Create(b);
+        }
+    }
+
+    /// <summary>Defers OnCreate of new behaviours until the outermost batch ends (scene builds, template copies).</summary>
+    internal void BeginBatch() => _batchDepth++;
+
+    internal void EndBatch()
+    {
+        if (--_batchDepth > 0)
+            return;
+        for (var i = 0; i < _pendingCreate.Count; i++)
+            Create(_pendingCreate[i]);
+        _pendingCreate.Clear();
+    }
+
+    private void Create(Behaviour b)
+    {
+        if (b.Created || b.Removed || !b.SceneObject.ActiveInHierarchy)
+            return;
+        b.Created = true;
+        b.OnCreate();
+        QueueStart(b);
+    }
+
+    internal void OnBehaviourActivated(Behaviour b)
+    {
+        if (_batchDepth > 0)
+            return;
+        Create(b);
+        QueueStart(b);
+    }
+
+    internal void QueueStart(Behaviour b)
+    {
+        if (b.Created && !b.Started && !b.QueuedForStart)
+        {
+            b.QueuedForStart = true;
+            _pendingStart.Add(b);
+        }
+    }
+
+    internal void QueueDestroy(SceneObject o) => _pendingDestroy.Add(o);
+
+    /// <summary>Runs OnStart of every behaviour that is created, live and not yet started.</summary>
+    internal void RunPendingStarts()
+    {
+        // Starting may create more behaviours; they start in the same pass.
+        for (var i = 0; i < _pendingStart.Count; i++)
+        {
+            var b = _pendingStart[i];
+            if (b.Started || b.Removed || !b.IsLive)
+                continue;
+            b.Started = true;
+            b.OnStart();
+        }
+        if (_pendingStart.Count == 0)
+            return;
+        // Behaviours not yet live stay queued until they are activated or enabled.
+        _pendingStart.RemoveAll(b => b.Started || b.Removed);
+    }
+
+    internal void RunPhysicsStep()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.IsLive)
+                b.OnPhysicsStep();
+        }
+    }
+
+    internal void RunFrame()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.IsLive)
+                b.OnFrame();
+        }
+    }
+
+    internal void RunAfterFrame()
+    {
+        var count = _behaviours.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = _behaviours[i];
+            if (b.Started && b.IsLive)
+                b.OnAfterFrame();
+        }
+    }
+
+    /// <summary>Objects destroyed during the frame leave the scene, children with them.</summary>
+    internal void RemoveDestroyed()
+    {
+        if (_pendingDestroy.Count == 0)
+            return;
+        for (var i = 0; i < _pendingDestroy.Count; i++)
+        {
+            var o = _pendingDestroy[i];
+            if (!o.IsAlive)
+                continue;
+            var parent = o.Transform.Parent;
+            if (parent != null)
+                parent.DetachChild(o.Transform);
+            else
+                _roots.Remove(o.Transform);
+            LeaveTree(o);
+        }
+        _pendingDestroy.Clear();
+        Compact();
+    }
+
+    private void LeaveTree(SceneObject o)
+    {
+        o.Leave();
+        _hasRemovals = true;
+        for (var i = 0; i < o.Transform.ChildCount; i++)
+            LeaveTree(o.Transform.GetChild(i).SceneObject);
+    }
+
+    private void Compact()
+    {
+        if (!_hasRemovals)
+            return;
+        _hasRemovals = false;
+        _objects.RemoveAll(o => !o.IsAlive);
+        _behaviours.RemoveAll(b => b.Removed);
+        foreach (var pair in _registries)
+            pair.Value.Compact();
+        Timers.RemoveDead();
+    }
+
+    /// <summary>Ends every object of the scene (a scene load replaces it).</summary>
+    internal void End()
+    {
+        foreach (var o in _objects)
+            o.Leave();
+        Timers.Clear();
+        Tweens.Clear();
+        Physics?.Dispose();
+        Physics = null;
+        IsLoaded = false;
+        _objects.Clear();
+        _roots.Clear();
+        _behaviours.Clear();
+        _pendingStart.Clear();
+        _pendingCreate.Clear();
+        _pendingDestroy.Clear();
+        _registries.Clear();
+    }
+
+    public override string ToString() => Name;
+
+    private interface IComponentList
+    {
+        void TryAdd(Component c);
+        void Compact();
+    }
+
+    private sealed class ComponentList<T> : IComponentList where T : class
+    {
+        public readonly List<T> Items = new();
+
+        public void TryAdd(Component c)
+        {
+            if (c is T t)
+                Items.Add(t);
+        }
+
+        public void Compact() => Items.RemoveAll(t => ((Component)(object)t).Removed);
+    }
+}

@@ -1,0 +1,25 @@
+using System.Collections;
+
+namespace Tidewrack.Platform;
+
+/// <summary>A running timed sequence of a behaviour.</summary>
+public sealed class Sequence
+{
+    internal readonly Behaviour Owner;
+    internal readonly Stack<IEnumerator> Frames = new();
+    internal float WakeTime;
+    internal bool WakeRealtime;
+    internal int YieldFrame;
+
+    internal Sequence(Behaviour owner, IEnumerator routine)
+    {
+        Owner = owner;
+        Frames.Push(routine);
+    }
+
+    /// <summary>True until the sequence finished or was stopped.</summary>
+    public bool IsRunning { get; internal set; } = true;
+
+    /// <summary>Stops the sequence where it stands.</summary>
+    public void Stop() => IsRunning = false;
+}

@@ -1,0 +1,191 @@
+using System.Collections;
+using System.Reflection;
+
+namespace Tidewrack.Platform;
+
+/// <summary>A scene's timed sequences, delayed calls by name and delayed destructions.</summary>
+internal sealed class Timers
+{
+    private static readonly Dictionary<(Type, string), MethodInfo> MethodCache = new();
+    private readonly Scene _scene;
+    private readonly List<Sequence> _sequences = new();
+    private readonly List<DelayedCall> _calls = new();
+
+    public Timers(Scene scene) => _scene = scene;
+
+    private float Now => _scene.UnscaledTime ? Clock.UnscaledTime : Clock.Time;
+
+    public Sequence Start(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var sequence = new Sequence(owner, routine);
+        if (Advance(sequence))
+            _sequences.Add(sequence);
+        return sequence;
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var s in _sequences)
+            if (s.Owner == owner)
+                s.IsRunning = false;
+    }
+
+    public void Schedule(Behaviour owner, string methodName, float seconds)
+    {
+        var method = Resolve(owner.GetType(), methodName);
+        _calls.Add(new DelayedCall(owner, null, method, methodName, Now + MathF.Max(0f, seconds)));
+    }
+
+    public void DestroyLater(SceneObject target, float seconds) =>
+        _calls.Add(new DelayedCall(null, target, null, null, Now + seconds));
+
+    public void Cancel(Behaviour owner, string methodName) =>
+        _calls.RemoveAll(c => c.Owner == owner && c.Name == methodName);
+
+    public bool IsScheduled(Behaviour owner, string methodName)
+    {
+        foreach (var c in _calls)
+            if (c.Owner == owner && c.Name == methodName)
+                return true;
+        return false;
+    }
+
+    /// <summary>Resumes every sequence and fires every delayed call whose wait is over.</summary>
+    public void Run()
+    {
+        var count = _sequences.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var s = _sequences[i];
+            if (!s.IsRunning || !Ready(s))
+                continue;
+            if (!Owned(s.Owner))
+                continue;
+            Advance(s);
+        }
+        _sequences.RemoveAll(s => !s.IsRunning || s.Owner.Removed);
+
+        if (_calls.Count == 0)
+            return;
+        var now = Now;
+        for (var i = 0; i < _calls.Count; i++)
+        {
+            var call = _calls[i];
+            if (call.Due > now || call.Done)
+                continue;
+            if (call.Target != null)
+            {
+                call.Done = true;
+                call.Target.Destroy();
+                continue;
+            }
+            if (!Owned(call.Owner))
+                continue;
+            call.Done = true;
+            call.Method.Invoke(call.Owner, null);
+        }
+        _calls.RemoveAll(c => c.Done || (c.Owner != null && c.Owner.Removed) || (c.Target != null && !c.Target.IsAlive));
+    }
+
+    public void RemoveDead()
+    {
+        _sequences.RemoveAll(s => s.Owner.Removed);
+        _calls.RemoveAll(c => (c.Owner != null && c.Owner.Removed) || (c.Target != null && !c.Target.IsAlive));
+    }
+
+    public void Clear()
+    {
+        _sequences.Clear();
+        _calls.Clear();
+    }
+
+    // Sequences and delayed calls pause with an inactive object, like every other callback.
+    private static bool Owned(Behaviour owner) => !owner.Removed && owner.SceneObject.ActiveInHierarchy;
+
+    private bool Ready(Sequence s)
+    {
+        if (s.WakeTime < 0f)
+            return Clock.FrameCount > s.YieldFrame;
+        var now = s.WakeRealtime ? Clock.UnscaledTime : Now;
+        return now >= s.WakeTime;
+    }
+
+    /// <summary>Runs the sequence to its next wait; false when it has finished.</summary>
+    private bool Advance(Sequence s)
+    {
+        while (s.Frames.Count > 0)
+        {
+            var top = s.Frames.Peek();
+            if (!s.IsRunning)
+                return false;
+            if (!top.MoveNext())
+            {
+                s.Frames.Pop();
+                continue;
+            }
+            switch (top.Current)
+            {
+                case null:
+                    s.WakeTime = -1f;
+                    s.YieldFrame = Clock.FrameCount;
+                    return true;
+                case Wait wait:
+                    s.WakeRealtime = wait.IsRealtime;
+                    s.WakeTime = (wait.IsRealtime ? Clock.UnscaledTime : Now) + MathF.Max(0f, wait.Duration);
+                    return true;
+                case IEnumerator nested:
+                    s.Frames.Push(nested);
+                    continue;
+                case Sequence other:
+                    // Waiting on another sequence: poll it every frame.
+                    s.Frames.Push(WaitFor(other));
+                    continue;
+                default:
+                    s.WakeTime = -1f;
+                    s.YieldFrame = Clock.FrameCount;
+                    return true;
+            }
+        }
+        s.IsRunning = false;
+        return false;
+    }
+
+    private static IEnumerator WaitFor(Sequence other)
+    {
+        while (other.IsRunning)
+            yield return null;
+    }
+
+    private static MethodInfo Resolve(Type type, string name)
+    {
+        lock (MethodCache)
+        {
+            if (MethodCache.TryGetValue((type, name), out var cached))
+                return cached;
+            var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes)
+                ?? throw new MissingMethodException($"{type.Name} has no parameterless method '{name}' to call later.");
+            MethodCache[(type, name)] = method;
+            return method;
+        }
+    }
+
+    private sealed class DelayedCall
+    {
+        public DelayedCall(Behaviour owner, SceneObject target, MethodInfo method, string name, float due)
+        {
+            Owner = owner;
+            Target = target;
+            Method = method;
+            Name = name;
+            Due = due;
+        }
+
+        public Behaviour Owner { get; }
+        public SceneObject Target { get; }
+        public MethodInfo Method { get; }
+        public string Name { get; }
+        public float Due { get; }
+        public bool Done { get; set; }
+    }
+}

@@ -1,0 +1,10 @@
+namespace Tidewrack.Platform;
+
+/// <summary>Curves that shape a tween's progress.</summary>
+public enum Ease
+{
+    Linear,
+    InBack,
+    OutBack,
+    InOutSine,
+}

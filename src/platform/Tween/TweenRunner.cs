@@ -1,0 +1,47 @@
+namespace Tidewrack.Platform;
+
+/// <summary>Advances a scene's tweens after the frame's behaviours.</summary>
+internal sealed class TweenRunner
+{
+    private readonly List<TweenHandle> _tweens = new();
+
+    public int Count => _tweens.Count;
+
+    public void Add(TweenHandle tween) => _tweens.Add(tween);
+
+    public void Advance(float delta)
+    {
+        if (_tweens.Count == 0)
+            return;
+        var count = _tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsRunning)
+                continue;
+            if (!t.Target.SceneObject.IsAlive)
+            {
+                t.IsRunning = false;
+                continue;
+            }
+            t.Elapsed += delta;
+            var done = t.Elapsed >= t.Duration;
+            t.Apply(done ? 1f : t.Elapsed / t.Duration);
+            if (done)
+            {
+                t.IsRunning = false;
+                t.Completed?.Invoke();
+            }
+        }
+        _tweens.RemoveAll(t => !t.IsRunning);
+    }
+
+    public void CancelFor(Transform target, TweenKind? kind)
+    {
+        foreach (var t in _tweens)
+            if (t.Target == target && (kind == null || t.Kind == kind))
+                t.IsRunning = false;
+    }
+
+    public void Clear() => _tweens.Clear();
+}

@@ -1,0 +1,8 @@
+namespace Tidewrack.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

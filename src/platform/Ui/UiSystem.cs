@@ -1,0 +1,206 @@
+using System.Numerics;
+
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// Routes the pointer and the keyboard focus to the on-screen controls of the overlay and the loaded scene.
+/// Arrow keys or the d-pad move the focus; Enter, Space or the gamepad's A press the focused button.
+/// </summary>
+public sealed class UiSystem
+{
+    private readonly Engine _engine;
+    private readonly List<UiRect> _order = new();
+    private readonly List<Canvas> _canvases = new();
+    private Button _held;
+
+    internal UiSystem(Engine engine) => _engine = engine;
+
+    /// <summary>The button that the keyboard focus is on, if any.</summary>
+    public Button Focused { get; private set; }
+
+    /// <summary>Moves the focus to a button (or clears it with null).</summary>
+    public void Focus(Button button) => Focused = button;
+
+    internal void DispatchPointer()
+    {
+        if (Input.GetPointerDown(0))
+        {
+            var hit = HitTest(Input.PointerCanvas);
+            if (hit != null)
+            {
+                _held = hit;
+                Focused = null;
+                hit.InvokePressed();
+            }
+        }
+        if (Input.GetPointerUp(0) && _held != null)
+        {
+            var button = _held;
+            _held = null;
+            var over = button.IsAlive && button.Get<UiRect>() is { } rect && rect.Contains(Input.PointerCanvas);
+            button.InvokeReleased();
+            if (over && button.SceneObject.ActiveInHierarchy)
+                button.InvokeClick();
+        }
+        DispatchKeys();
+    }
+
+    private void DispatchKeys()
+    {
+        if (Focused != null && !Navigable(Focused))
+            Focused = null;
+        var dir = Vector2.Zero;
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp)) dir = Vector2.UnitY;
+        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.GamepadDown)) dir = -Vector2.UnitY;
+        else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeft)) dir = -Vector2.UnitX;
+        else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRight)) dir = Vector2.UnitX;
+        if (dir != Vector2.Zero && FocusEnabled)
+            MoveFocus(dir);
+        if (Focused != null && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA)))
+        {
+            var button = Focused;
+            button.InvokePressed();
+            button.InvokeReleased();
+            button.InvokeClick();
+        }
+    }
+
+    /// <summary>Whether the arrow keys move the focus; a level turns it off while it steers with them.</summary>
+    public bool FocusEnabled { get; set; } = true;
+
+    /// <summary>The topmost interactable button under a canvas point, or null (also null when a blocker is hit first).</summary>
+    public Button HitTest(Vector2 canvasPoint)
+    {
+        CollectDrawOrder();
+        for (var i = _order.Count - 1; i >= 0; i--)
+        {
+            var rect = _order[i];
+            if (!rect.Contains(canvasPoint))
+                continue;
+            var button = rect.Get<Button>();
+            if (button != null && button.Interactable)
+                return button;
+            if (rect.BlocksPointer)
+                return null;
+        }
+        return null;
+    }
+
+    /// <summary>Buttons the focus may reach: active, interactable and not covered by a blocker drawn above.</summary>
+    public List<Button> NavigableButtons()
+    {
+        CollectDrawOrder();
+        var list = new List<Button>();
+        for (var i = 0; i < _order.Count; i++)
+        {
+            var button = _order[i].Get<Button>();
+            if (button != null && button.Interactable && !Covered(i))
+                list.Add(button);
+        }
+        return list;
+    }
+
+    private bool Navigable(Button b) => b.IsAlive && b.SceneObject.ActiveInHierarchy && b.Interactable && NavigableButtons().Contains(b);
+
+    private bool Covered(int index)
+    {
+        var centre = _order[index].Centre;
+        for (var j = index + 1; j < _order.Count; j++)
+            if (_order[j].BlocksPointer && _order[j].Contains(centre))
+                return true;
+        return false;
+    }
+
+    private void MoveFocus(Vector2 dir)
+    {
+        var buttons = NavigableButtons();
+        if (buttons.Count == 0)
+            return;
+        if (Focused == null)
+        {
+            Focused = buttons.OrderByDescending(b => b.Get<UiRect>().Centre.Y).ThenBy(b => b.Get<UiRect>().Centre.X).First();
+            return;
+        }
+        var from = Focused.Get<UiRect>().Centre;
+        Button best = null;
+        var bestScore = float.MaxValue;
+        foreach (var b in buttons)
+        {
+            if (b == Focused)
+                continue;
+            var delta = b.Get<UiRect>().Centre - from;
+            var along = Vector2.Dot(delta, dir);
+            if (along <= 1f)
+                continue;
+            var across = MathF.Abs(dir.X * delta.Y - dir.Y * delta.X);
+            var score = along + across * 2f;
+            if (score < bestScore)
+            {
+                bestScore = score;
+                best = b;
+            }
+        }
+        if (best != null)
+            Focused = best;
+    }
+
+    /// <summary>Every active control rectangle in draw order: scene canvases, then the overlay's, each by sort order.</summary>
+    public IReadOnlyList<UiRect> CollectDrawOrder()
+    {
+        _order.Clear();
+        AddCanvases(_engine.ActiveScene);
+        AddCanvases(_engine.Overlay);
+        return _order;
+    }
+
+    private void AddCanvases(Scene scene)
+    {
+        // A paused scene (under an advert) takes no input.
+        if (scene == null || scene.Paused)
+            return;
+        _canvases.Clear();
+        foreach (var c in scene.All<Canvas>())
+            if (c.SceneObject.ActiveInHierarchy)
+                _canvases.Add(c);
+        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        foreach (var c in _canvases)
+            AddTree(c.Transform);
+    }
+
+    private void AddTree(Transform t)
+    {
+        if (!t.SceneObject.ActiveInHierarchy)
+            return;
+        var rect = t.SceneObject.Get<UiRect>();
+        if (rect != null)
+            _order.Add(rect);
+        for (var i = 0; i < t.ChildCount; i++)
+            AddTree(t.GetChild(i));
+    }
+
+    /// <summary>Finds an active button by its object's name in the overlay or the loaded scene.</summary>
+    public Button FindButton(string objectName)
+    {
+        foreach (var scene in new[] { _engine.Overlay, _engine.ActiveScene })
+        {
+            if (scene == null)
+                continue;
+            foreach (var b in scene.All<Button>())
+                if (b.SceneObject.Name == objectName && b.SceneObject.ActiveInHierarchy)
+                    return b;
+        }
+        return null;
+    }
+
+    /// <summary>Clicks a button by name as a player would (press, release, click); false when none is there.</summary>
+    public bool Click(string objectName)
+    {
+        var b = FindButton(objectName);
+        if (b == null || !b.Interactable)
+            return false;
+        b.InvokePressed();
+        b.InvokeReleased();
+        b.InvokeClick();
+        return true;
+    }
+}

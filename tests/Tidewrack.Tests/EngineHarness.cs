@@ -1,0 +1,75 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.Tests;
+
+/// <summary>
+/// Runs the engine headless with fixed frames of 1/60 s in a fresh temporary data folder,
+/// with an empty scene catalogue that the test fills.
+/// </summary>
+public sealed class EngineHarness : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    public EngineHarness(int seed = 1)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "tidewrack-test-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        Log.ToConsole = false;
+        DataFolder.Path = DataDir;
+        Log.ClearCaptured();
+        Scenes.Clear();
+        Browser.Opener = _ => { };
+        Browser.Opened.Clear();
+        Engine = new Engine();
+        Rand.Seed(seed);
+    }
+
+    public Engine Engine { get; }
+
+    public string DataDir { get; }
+
+    public Scene Scene => Engine.ActiveScene;
+
+    public void Register(string name, Action build) => Scenes.Register(name, build);
+
+    /// <summary>Registers a scene with the builder and loads it at once.</summary>
+    public void Start(string name, Action build)
+    {
+        Register(name, build);
+        Engine.LoadNow(name);
+    }
+
+    public void LoadNow(string name) => Engine.LoadNow(name);
+
+    public void Step(int frames = 1, float frameTime = Frame)
+    {
+        for (var i = 0; i < frames; i++)
+            Engine.Tick(frameTime);
+    }
+
+    /// <summary>Runs whole frames until at least the given seconds of real time have passed.</summary>
+    public void Run(float seconds) => Step((int)MathF.Ceiling(seconds / Frame - 1e-3f));
+
+    /// <summary>Presses and releases a button by its object's name; fails the test when there is none.</summary>
+    public void Click(string objectName)
+    {
+        if (!Engine.Ui.Click(objectName))
+            throw new Xunit.Sdk.XunitException($"No active button named \"{objectName}\" in {Scene?.Name}.");
+    }
+
+    public string LabelText(string objectName) =>
+        (Scene.Find(objectName) ?? Engine.Overlay.Find(objectName))?.Get<Label>()?.Text
+        ?? throw new Xunit.Sdk.XunitException($"No active label named \"{objectName}\".");
+
+    public void Dispose()
+    {
+        Log.CloseFile();
+        try
+        {
+            Directory.Delete(DataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}

@@ -1,0 +1,133 @@
+using System.Collections;
+using Tidewrack.Platform;
+using Xunit;
+
+namespace Tidewrack.Tests.Platform;
+
+public class FrameOrderTests
+{
+    private sealed class Recorder : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+        public string Id = "";
+
+        public override void OnCreate() => Calls.Add(Id + ":create");
+        public override void OnStart() => Calls.Add(Id + ":start");
+        public override void OnPhysicsStep() => Calls.Add(Id + ":step");
+        public override void OnFrame() => Calls.Add(Id + ":frame");
+        public override void OnAfterFrame() => Calls.Add(Id + ":after");
+    }
+
+    [Fact]
+    public void SceneLoadCreatesEveryBehaviourBeforeAnyStartsThenRunsTheFrameInOrder()
+    {
+        Recorder.Calls.Clear();
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            new SceneObject("a").Add<Recorder>().Id = "a";
+            new SceneObject("b").Add<Recorder>().Id = "b";
+        });
+        Assert.Equal(new[] { "a:create", "b:create", "a:start", "b:start" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        h.Step(1, 0.02f);
+        Assert.Equal(new[] { "a:step", "b:step", "a:frame", "b:frame", "a:after", "b:after" }, Recorder.Calls);
+    }
+
+    [Fact]
+    public void PhysicsStepsFollowTheAccumulatorAndStopAtTimeScaleZero()
+    {
+        Recorder.Calls.Clear();
+        using var h = new EngineHarness();
+        h.Start("S", () => new SceneObject("a").Add<Recorder>().Id = "a");
+        Recorder.Calls.Clear();
+        h.Step(6); // 0.1 s -> five steps of 0.02
+        Assert.Equal(5, Recorder.Calls.Count(c => c == "a:step"));
+
+        Recorder.Calls.Clear();
+        Clock.TimeScale = 0f;
+        h.Step(10);
+        Assert.DoesNotContain("a:step", Recorder.Calls);
+        Assert.Equal(10, Recorder.Calls.Count(c => c == "a:frame"));
+    }
+
+    [Fact]
+    public void InactiveObjectsGetNoCallbacksAndStartWhenActivated()
+    {
+        Recorder.Calls.Clear();
+        SceneObject hidden = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            var parent = new SceneObject("parent");
+            parent.SetActive(false);
+            hidden = new SceneObject("child", parent.Transform);
+            hidden.Add<Recorder>().Id = "c";
+        });
+        h.Step(3);
+        Assert.Empty(Recorder.Calls);
+
+        hidden.Transform.Parent.SceneObject.SetActive(true);
+        Assert.Equal(new[] { "c:create" }, Recorder.Calls);
+        h.Step(1);
+        Assert.Equal("c:start", Recorder.Calls[1]);
+        Assert.Contains("c:frame", Recorder.Calls);
+    }
+
+    private sealed class Sequencer : Behaviour
+    {
+        public readonly List<string> Marks = new();
+        public int Calls;
+
+        public override void OnStart() => StartSequence(Run());
+
+        private IEnumerator Run()
+        {
+            Marks.Add("begin");
+            yield return null;
+            Marks.Add("next-frame");
+            yield return Wait.Seconds(0.5f);
+            Marks.Add("after-wait");
+        }
+
+        public void Ping() => Calls++;
+    }
+
+    [Fact]
+    public void SequencesAndDelayedCallsWaitInGameTimeAndFreezeAtTimeScaleZero()
+    {
+        Sequencer s = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => s = new SceneObject("s").Add<Sequencer>());
+        Assert.Equal(new[] { "begin" }, s.Marks);
+        s.Schedule(nameof(Sequencer.Ping), 0.25f);
+
+        Clock.TimeScale = 0f;
+        h.Step(120);
+        // Next-frame waits still resume with a frame time of 0; game-time waits do not.
+        Assert.Equal(new[] { "begin", "next-frame" }, s.Marks);
+        Assert.Equal(0, s.Calls);
+        Assert.True(s.IsScheduled(nameof(Sequencer.Ping)));
+
+        Clock.TimeScale = 1f;
+        h.Run(0.3f);
+        Assert.Equal(1, s.Calls);
+        Assert.Equal(2, s.Marks.Count);
+        h.Run(0.25f);
+        Assert.Equal("after-wait", s.Marks[^1]);
+    }
+
+    [Fact]
+    public void DelayedCallOfZeroRunsInTheSameFrameAfterTheFrameCallbacks()
+    {
+        Sequencer s = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => s = new SceneObject("s").Add<Sequencer>());
+        s.Schedule(nameof(Sequencer.Ping), 0f);
+        h.Step(1);
+        Assert.Equal(1, s.Calls);
+        Assert.False(s.IsScheduled(nameof(Sequencer.Ping)));
+        Assert.Throws<MissingMethodException>(() => s.Schedule("NoSuchMethod", 1f));
+    }
+}
