@@ -1,0 +1,25 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.Scenes;
+
+/// <summary>The game's scene catalogue: every scene source of the game, registered in order.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene the game starts in.</summary>
+    public const string First = "MainMenu";
+
+    public static void RegisterAll()
+    {
+        var sources = typeof(GameScenes).Assembly.GetTypes()
+            .Where(t => typeof(ISceneSource).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
+            .Select(t => (ISceneSource)Activator.CreateInstance(t))
+            .OrderBy(s => s.Order)
+            .ThenBy(s => s.GetType().Name, StringComparer.Ordinal);
+        foreach (var source in sources)
+            foreach (var (name, build) in source.Scenes())
+                Scenes.Register(name, build);
+    }
+
+    /// <summary>The scene to start in: the first scene if it exists, else the first registered.</summary>
+    public static string StartScene => Scenes.Exists(First) ? First : Scenes.Names.FirstOrDefault();
+}

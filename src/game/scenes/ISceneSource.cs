@@ -1,0 +1,13 @@
+namespace Tidewrack.Scenes;
+
+/// <summary>
+/// A class that contributes scenes to the game's catalogue. Every non-abstract implementation in the game
+/// assembly is found at start; sources register in ascending Order, so "MainMenu" (order 0) is index 0.
+/// </summary>
+public interface ISceneSource
+{
+    int Order { get; }
+
+    /// <summary>The scenes this source builds, by name.</summary>
+    IEnumerable<(string Name, Action Build)> Scenes();
+}
