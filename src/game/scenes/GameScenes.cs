@@ -1,6 +1,6 @@
 using Tidewrack.Platform;
 
-namespace Tidewrack.Scenes;
+namespace Tidewrack.SceneData;
 
 /// <summary>The game's scene catalogue: every scene source of the game, registered in order.</summary>
 public static class GameScenes

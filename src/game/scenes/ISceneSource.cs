@@ -1,4 +1,4 @@
-namespace Tidewrack.Scenes;
+namespace Tidewrack.SceneData;
 
 /// <summary>
 /// A class that contributes scenes to the game's catalogue. Every non-abstract implementation in the game
