@@ -1,0 +1,40 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.State;
+
+/// <summary>How the game saves and loads its progress. Placed in a scene, it loads the progress when it starts.</summary>
+public class SaveLoad : Behaviour
+{
+    public override void OnStart() => LoadStats();
+
+    public static bool FileExist() => SaveSystem.FileExists();
+
+    public static void SaveStats() => SaveSystem.SaveStats();
+
+    /// <summary>Replaces the progress with the save file's, if there is a readable one.</summary>
+    public static void LoadStats()
+    {
+        if (!FileExist())
+            return;
+        var data = SaveSystem.LoadStats();
+        if (data == null)
+            return;
+        Apply(data);
+    }
+
+    /// <summary>Takes the snapshot's values and arrays, with their lengths; absent best times keep the current ones.</summary>
+    public static void Apply(PlayerData data)
+    {
+        Stats.trashTotal = data.trashTotal;
+        Stats.b_FlashLight = data.b_FlashLight;
+        Stats.b_Speed = data.b_Speed;
+        Stats.b_Magnet = data.b_Magnet;
+        Stats.hasFollowed = data.hasFollowed;
+        Stats.hasSubbed = data.hasSubbed;
+        Stats.levelsStatus = data.levelsStatus;
+        Stats.music = data.enabledMusic;
+        Stats.sfx = data.enabledSFX;
+        if (data.levelHighScoreTime != null)
+            Stats.levelHighScoreTime = data.levelHighScoreTime;
+    }
+}
