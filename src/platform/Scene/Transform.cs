@@ -38,7 +38,7 @@ public sealed class Transform
     public Quaternion LocalRotation
     {
         get => _localRotation;
-        set { _localRotation = value; MarkDirty(); }
+        set { _localRotation = Sanitize(value); MarkDirty(); }
     }
 
     public Vector3 LocalScale
@@ -58,7 +58,7 @@ public sealed class Transform
     public Quaternion Rotation
     {
         get { Refresh(); return _rotation; }
-        set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        set => LocalRotation = Parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * Sanitize(value));
     }
 
     /// <summary>The world scale, ignoring rotation and skew.</summary>
@@ -123,6 +123,9 @@ public sealed class Transform
         MarkDirty();
         SceneObject.RefreshActive();
     }
+
+    // An all-zero quaternion carries no rotation; treat it as none rather than let it turn into NaN.
+    private static Quaternion Sanitize(Quaternion q) => q.LengthSquared() < 1e-12f ? Quaternion.Identity : q;
 
     private static float Safe(float a, float b) => b == 0f ? a : a / b;
 
