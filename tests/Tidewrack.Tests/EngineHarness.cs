@@ -63,6 +63,9 @@ public sealed class EngineHarness : IDisposable
 
     public void Dispose()
     {
+        // End the scenes, so that no shared instance of this test stays alive into the next one.
+        Engine.ActiveScene?.End();
+        Engine.Overlay.End();
         Log.CloseFile();
         try
         {
