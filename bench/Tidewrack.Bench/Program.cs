@@ -2,5 +2,7 @@ namespace Tidewrack.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => args.Length > 0 && args[0] == "content"
+        ? ContentLoadBench.Run(args[1..])
+        : 0;
 }

@@ -1,0 +1,249 @@
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// Turns a <see cref="SoundScript"/> into mono PCM samples: band-limited oscillators under ADSR envelopes,
+/// a gentle low-pass and an echo per voice, voices rendered in parallel and mixed.
+/// </summary>
+public static class SoundSynthesizer
+{
+    /// <summary>The sample rate of every synthesised clip.</summary>
+    public const int SampleRate = 44100;
+
+    private const float Peak = 0.95f;
+    private const float MaxEchoTail = 4f;
+
+    /// <summary>Renders the script; a looping script gives exactly its length, a sound effect ends where it falls silent.</summary>
+    public static float[] Render(SoundScript script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        var secondsPerBeat = 60.0 / script.Tempo;
+        var length = Math.Max(1, (int)Math.Round(script.LengthBeats * secondsPerBeat * SampleRate));
+        var buffers = new float[script.Voices.Count][];
+        if (buffers.Length == 1)
+        {
+            buffers[0] = RenderVoice(script.Voices[0], secondsPerBeat, length);
+        }
+        else
+        {
+            Parallel.For(0, buffers.Length, v => buffers[v] = RenderVoice(script.Voices[v], secondsPerBeat, length));
+        }
+
+        var total = 0;
+        foreach (var buffer in buffers)
+        {
+            total = Math.Max(total, buffer.Length);
+        }
+
+        var mix = new float[script.Loop ? length : total];
+        foreach (var buffer in buffers)
+        {
+            if (script.Loop)
+            {
+                for (var start = 0; start < buffer.Length; start += length)
+                {
+                    var count = Math.Min(length, buffer.Length - start);
+                    Add(mix.AsSpan(0, count), buffer.AsSpan(start, count));
+                }
+            }
+            else
+            {
+                Add(mix.AsSpan(0, buffer.Length), buffer);
+            }
+        }
+
+        var peak = 0f;
+        var volume = script.Volume;
+        for (var i = 0; i < mix.Length; i++)
+        {
+            peak = Math.Max(peak, Math.Abs(mix[i] * volume));
+        }
+
+        if (peak > Peak)
+        {
+            volume *= Peak / peak;
+        }
+
+        for (var i = 0; i < mix.Length; i++)
+        {
+            mix[i] *= volume;
+        }
+
+        return script.Loop ? mix : TrimSilence(mix);
+    }
+
+    private static void Add(Span<float> target, ReadOnlySpan<float> source)
+    {
+        for (var i = 0; i < source.Length; i++)
+        {
+            target[i] += source[i];
+        }
+    }
+
+    private static float[] RenderVoice(SoundVoice voice, double secondsPerBeat, int length)
+    {
+        var release = (int)(voice.Release * SampleRate);
+        var echoTail = 0;
+        if (voice.EchoDelay > 0 && voice.EchoFeedback > 0)
+        {
+            var repeats = Math.Ceiling(Math.Log(0.001) / Math.Log(voice.EchoFeedback));
+            echoTail = (int)(Math.Min(MaxEchoTail, voice.EchoDelay * repeats) * SampleRate);
+        }
+
+        var end = length;
+        foreach (var note in voice.Notes)
+        {
+            var noteEnd = (int)((note.StartBeat + note.LengthBeats * voice.Gate) * secondsPerBeat * SampleRate) + release + 1;
+            end = Math.Max(end, noteEnd);
+        }
+
+        var buffer = new float[end + echoTail];
+        var seed = StableSeed(voice.Name);
+        foreach (var note in voice.Notes)
+        {
+            var start = (int)Math.Round(note.StartBeat * secondsPerBeat * SampleRate);
+            var held = Math.Max(1, (int)(note.LengthBeats * voice.Gate * secondsPerBeat * SampleRate));
+            var gain = voice.Volume / MathF.Sqrt(note.Frequencies.Length);
+            foreach (var frequency in note.Frequencies)
+            {
+                RenderNote(voice, buffer, start, held, release, frequency, gain, ref seed);
+            }
+        }
+
+        if (voice.Lowpass > 0)
+        {
+            var a = 1f - MathF.Exp(-2f * MathF.PI * voice.Lowpass / SampleRate);
+            var y = 0f;
+            for (var i = 0; i < buffer.Length; i++)
+            {
+                y += a * (buffer[i] - y);
+                buffer[i] = y;
+            }
+        }
+
+        if (echoTail > 0)
+        {
+            var delay = (int)(voice.EchoDelay * SampleRate);
+            var feedback = voice.EchoFeedback;
+            for (var i = delay; i < buffer.Length; i++)
+            {
+                buffer[i] += buffer[i - delay] * feedback;
+            }
+        }
+
+        return buffer;
+    }
+
+    private static void RenderNote(SoundVoice voice, float[] buffer, int start, int held, int release, float frequency, float gain, ref uint seed)
+    {
+        var attack = Math.Max(1f, voice.Attack * SampleRate);
+        var decay = Math.Max(1f, voice.Decay * SampleRate);
+        var sustain = voice.Sustain;
+        var count = Math.Min(held + release, buffer.Length - start);
+        var baseStep = frequency / SampleRate;
+        var modulated = voice.Slide != 0 || voice.VibratoDepth != 0;
+        var vibratoStep = 2f * MathF.PI * voice.VibratoRate / SampleRate;
+        var wave = voice.Wave;
+        var duty = voice.Duty;
+        var phase = 0f;
+        var noise = 0f;
+        var releaseFrom = 0f;
+        var step = baseStep;
+
+        for (var i = 0; i < count; i++)
+        {
+            float level;
+            if (i < held)
+            {
+                level = i < attack ? i / attack
+                    : i < attack + decay ? 1f - (1f - sustain) * ((i - attack) / decay)
+                    : sustain;
+                releaseFrom = level;
+            }
+            else
+            {
+                level = releaseFrom * (1f - (float)(i - held) / release);
+            }
+
+            if (modulated)
+            {
+                var semitones = voice.Slide * Math.Min(i, held) / held + voice.VibratoDepth * MathF.Sin(vibratoStep * i);
+                step = baseStep * float.Exp2(semitones / 12f);
+            }
+
+            float sample;
+            switch (wave)
+            {
+                case Waveform.Square:
+                    sample = (phase < duty ? 1f : -1f) + Blep(phase, step) - Blep(Wrap(phase - duty + 1f), step);
+                    break;
+                case Waveform.Saw:
+                    sample = 2f * phase - 1f - Blep(phase, step);
+                    break;
+                case Waveform.Triangle:
+                    sample = 4f * MathF.Abs(phase - 0.5f) - 1f;
+                    break;
+                case Waveform.Sine:
+                    sample = MathF.Sin(2f * MathF.PI * phase);
+                    break;
+                default:
+                    sample = noise;
+                    break;
+            }
+
+            buffer[start + i] += sample * level * gain;
+            phase += wave == Waveform.Noise ? step * 8f : step;
+            if (phase >= 1f)
+            {
+                phase -= MathF.Floor(phase);
+                if (wave == Waveform.Noise)
+                {
+                    seed ^= seed << 13;
+                    seed ^= seed >> 17;
+                    seed ^= seed << 5;
+                    noise = (seed & 0xffff) / 32767.5f - 1f;
+                }
+            }
+        }
+    }
+
+    private static uint StableSeed(string name)
+    {
+        var hash = 2166136261u;
+        foreach (var c in name ?? "")
+        {
+            hash = (hash ^ c) * 16777619u;
+        }
+
+        return hash | 1u;
+    }
+
+    private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
+
+    private static float Blep(float t, float dt)
+    {
+        if (t < dt)
+        {
+            t /= dt;
+            return t + t - t * t - 1f;
+        }
+
+        if (t > 1f - dt)
+        {
+            t = (t - 1f) / dt;
+            return t * t + t + t + 1f;
+        }
+
+        return 0f;
+    }
+
+    private static float[] TrimSilence(float[] samples)
+    {
+        var last = samples.Length - 1;
+        while (last > 0 && Math.Abs(samples[last]) < 1e-4f)
+        {
+            last--;
+        }
+
+        return last == samples.Length - 1 ? samples : samples[..(last + 1)];
+    }
+}
