@@ -3,19 +3,6 @@ using Xunit;
 
 namespace Tidewrack.Tests.State;
 
-/// <summary>The steps of a save that a test can make fail.</summary>
-[Flags]
-public enum FailingStep
-{
-    None = 0,
-    Create = 1,
-    Write = 2,
-    Flush = 4,
-    Move = 8,
-    Delete = 16,
-    Read = 32,
-}
-
 /// <summary>
 /// Files in memory. A write lands in the file as it happens, so a write that fails halfway leaves a torn
 /// file behind, as a real disk would; <see cref="Fail"/> makes chosen steps throw.
