@@ -1,0 +1,191 @@
+using System.Numerics;
+
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// The card an advert shows in the overlay: a full-window backdrop, a sea picture of our own, a line about
+/// clean seas, the countdown and the close button. Objects are named "Advert..." so scripts can press them.
+/// </summary>
+internal sealed class AdCard
+{
+    public const string CloseButtonName = "AdvertClose";
+
+    private static readonly string[] Lines =
+    [
+        "Every piece you pick up keeps the seas clean.",
+        "Clean seas start on the beach: leave nothing behind.",
+        "Less plastic in the sea means more life in it.",
+        "Take your litter home. The sea has no bin.",
+    ];
+
+    private static readonly Vector4 Navy = Rgb(0x0b1a2e);
+    private static readonly Vector4 Foam = Rgb(0xeaf6f6);
+
+    private readonly Engine _engine;
+    private readonly bool _rewarded;
+    private SceneObject _root;
+    private Label _countdown;
+    private SceneObject _close;
+    private string[] _texts;
+    private string _doneText;
+    private int _shownSeconds = -1;
+
+    private AdCard(Engine engine, bool rewarded)
+    {
+        _engine = engine;
+        _rewarded = rewarded;
+    }
+
+    public static AdCard Open(Engine engine, bool rewarded, bool testMode, int variant, Action close)
+    {
+        var card = new AdCard(engine, rewarded);
+        engine.InOverlay(() =>
+        {
+            card.Build(testMode, Lines[(int)((uint)variant % Lines.Length)], close);
+            return 0;
+        });
+        return card;
+    }
+
+    /// <summary>Shows the seconds left of a countdown of <paramref name="length"/> seconds after <paramref name="elapsed"/>.</summary>
+    public void Update(float length, float elapsed)
+    {
+        if (_root == null || !_root.IsAlive)
+            return;
+        var seconds = Math.Max(0, (int)MathF.Ceiling(length - elapsed));
+        if (_texts == null || _texts.Length <= (int)MathF.Ceiling(length))
+            BuildTexts((int)MathF.Ceiling(length));
+        if (seconds == _shownSeconds)
+            return;
+        _shownSeconds = seconds;
+        _countdown.Text = seconds > 0 ? _texts[seconds] : _doneText;
+        if (!_rewarded && seconds == 0 && !_close.ActiveSelf)
+        {
+            _close.SetActive(true);
+            _engine.Ui.Focus(_close.Get<Button>());
+        }
+    }
+
+    public void Close()
+    {
+        if (_engine.Ui.Focused != null && _close != null && _engine.Ui.Focused == _close.Get<Button>())
+            _engine.Ui.Focus(null);
+        _root?.Destroy();
+        _root = null;
+    }
+
+    private void BuildTexts(int length)
+    {
+        _texts = new string[length + 1];
+        for (var i = 1; i <= length; i++)
+            _texts[i] = _rewarded ? $"Watch to the end for your reward: {i}" : $"You can close this advert in {i}";
+        _doneText = _rewarded ? "Reward earned! You can close the advert." : "";
+    }
+
+    private void Build(bool testMode, string line, Action close)
+    {
+        _root = new SceneObject("AdvertCard");
+        _root.Add<Canvas>().SortOrder = 1000;
+
+        var backdrop = Box("AdvertBackdrop", _root, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Navy);
+        backdrop.Get<UiRect>().BlocksPointer = true;
+
+        BuildPicture(new Vector2(0f, 150f));
+
+        Text("AdvertTag", new Vector2(-900f, 500f), "Advertisement", 28f, Rgb(0x8fa8c0), TextAlign.Left);
+        if (testMode)
+            Text("AdvertTest", new Vector2(900f, 500f), "Test advert", 28f, Rgb(0xffc04a), TextAlign.Right);
+        Text("AdvertTitle", new Vector2(0f, -170f), "TIDEWRACK", 72f, Foam, TextAlign.Center);
+        Text("AdvertLine", new Vector2(0f, -250f), line, 38f, Rgb(0x9fe3dc), TextAlign.Center);
+        _countdown = Text("AdvertCountdown", new Vector2(0f, -320f), "", 32f, Rgb(0xc8d6e5), TextAlign.Center);
+
+        _close = Box(CloseButtonName, _root, new Vector2(0f, -425f), new Vector2(320f, 96f), Rgb(0x1f8a8f));
+        var button = _close.Add<Button>();
+        button.Click += close;
+        var edge = Box("AdvertCloseEdge", _close, new Vector2(0f, -40f), new Vector2(320f, 16f), Rgb(0x16666a));
+        edge.Get<UiRect>().Size = new Vector2(320f, 16f);
+        var caption = new SceneObject("AdvertCloseText", _close.Transform);
+        var label = caption.Add<Label>();
+        label.Text = "Close";
+        label.FontSize = 44f;
+        label.Color = Foam;
+        caption.Add<UiRect>().Size = new Vector2(320f, 96f);
+        if (_rewarded)
+            _engine.Ui.Focus(button);
+        else
+            _close.SetActive(false);
+    }
+
+    // A beach at low sun: sky bands, a round sun, a cloud, the sea with foam crests, and a bag of
+    // collected litter on the sand. Plain blocks of colour, in the pixel style of the game.
+    private void BuildPicture(Vector2 centre)
+    {
+        var art = new SceneObject("AdvertArt", _root.Transform);
+        art.Transform.LocalPosition = new Vector3(centre, 0f);
+        Box("AdvertFrame", art, Vector2.Zero, new Vector2(1248f, 568f), Rgb(0xeaf6f6));
+
+        float[] skyTop = [260f, 180f, 100f, 30f];
+        int[] skyColours = [0x4aa3df, 0x6cb8e6, 0x93cdee, 0xbfe2f3];
+        for (var i = 0; i < skyTop.Length; i++)
+        {
+            var bottom = i + 1 < skyTop.Length ? skyTop[i + 1] : -20f;
+            Band(art, skyTop[i], bottom, skyColours[i]);
+        }
+
+        // The sun: rows of a disc, each a little narrower towards the top and bottom.
+        int[] sunRows = [40, 72, 88, 96, 96, 88, 72, 40];
+        for (var r = 0; r < sunRows.Length; r++)
+            Box("AdvertSun", art, new Vector2(330f, 200f - r * 12f), new Vector2(sunRows[r], 12f), Rgb(0xffd84a));
+
+        Box("AdvertCloud", art, new Vector2(-300f, 190f), new Vector2(200f, 28f), Foam);
+        Box("AdvertCloud", art, new Vector2(-290f, 214f), new Vector2(110f, 24f), Foam);
+        Box("AdvertCloud", art, new Vector2(-160f, 150f), new Vector2(120f, 20f), Rgb(0xdcefff));
+
+        Band(art, -20f, -80f, 0x2f8fc0);
+        Band(art, -80f, -150f, 0x1f6f9f);
+        Band(art, -150f, -200f, 0x1a5a86);
+        for (var row = 0; row < 3; row++)
+        {
+            var y = -34f - row * 58f;
+            for (var x = -560f + row * 70f; x < 560f; x += 210f)
+                Box("AdvertFoam", art, new Vector2(x, y), new Vector2(64f - row * 12f, 8f), Foam);
+        }
+
+        Band(art, -200f, -260f, 0xe8c98a);
+        Box("AdvertSand", art, new Vector2(-300f, -212f), new Vector2(640f, 24f), Rgb(0xf3dca6));
+
+        // A full litter bag and a bottle about to join it.
+        Box("AdvertBag", art, new Vector2(420f, -200f), new Vector2(90f, 80f), Rgb(0x3fc6c0));
+        Box("AdvertBag", art, new Vector2(420f, -150f), new Vector2(40f, 24f), Rgb(0x1f8a8f));
+        Box("AdvertBottle", art, new Vector2(520f, -222f), new Vector2(56f, 20f), Rgb(0x7ed957));
+        Box("AdvertBottle", art, new Vector2(556f, -222f), new Vector2(16f, 10f), Rgb(0x5fb03f));
+    }
+
+    private void Band(SceneObject art, float top, float bottom, int colour) =>
+        Box("AdvertBand", art, new Vector2(0f, (top + bottom) / 2f), new Vector2(1232f, top - bottom), Rgb(colour));
+
+    private Label Text(string name, Vector2 position, string text, float size, Vector4 colour, TextAlign align)
+    {
+        var o = new SceneObject(name, _root.Transform);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        var label = o.Add<Label>();
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = colour;
+        label.Align = align;
+        o.Add<UiRect>().Size = new Vector2(1800f, size * 1.4f);
+        return label;
+    }
+
+    private static SceneObject Box(string name, SceneObject parent, Vector2 position, Vector2 size, Vector4 colour)
+    {
+        var o = new SceneObject(name, parent.Transform);
+        o.Transform.LocalPosition = new Vector3(position, 0f);
+        o.Add<Image>().Color = colour;
+        o.Add<UiRect>().Size = size;
+        return o;
+    }
+
+    private static Vector4 Rgb(int rgb) =>
+        new(((rgb >> 16) & 0xff) / 255f, ((rgb >> 8) & 0xff) / 255f, (rgb & 0xff) / 255f, 1f);
+}

@@ -1,0 +1,9 @@
+namespace Tidewrack.Platform;
+
+internal enum AdNoticeKind
+{
+    Ready,
+    Error,
+    Started,
+    Finished,
+}
