@@ -1,0 +1,156 @@
+using System.Numerics;
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+using Tidewrack.State;
+using Xunit;
+
+namespace Tidewrack.Tests.Menu;
+
+public sealed class PolicyMenuTests : IDisposable
+{
+    private readonly MenuRig _rig = new(consentGiven: false);
+    private int _playClicks;
+
+    public PolicyMenuTests()
+    {
+        _rig.Extra = rig =>
+        {
+            rig.Menu.SceneObject.Add<PolicyMenu>();
+            var play = MenuRig.Control("Play", rig.MainPanel.Transform, new Vector2(300f, 100f));
+            play.Transform.LocalPosition = new Vector3(0f, -420f, 0f);
+            play.Add<Button>().Click += () => _playClicks++;
+            var reset = MenuRig.Control("Reset", rig.MainPanel.Transform, new Vector2(300f, 100f));
+            reset.Transform.LocalPosition = new Vector3(600f, -420f, 0f);
+            reset.Add<Button>().Click += rig.Table.RequestDeleteData;
+        };
+    }
+
+    public void Dispose() => _rig.Dispose();
+
+    private static IConsentDialog Dialog => ConsentDialogs.Last;
+
+    private static SceneObject DialogRoot => Engine.Current.Overlay.Find(OverlayConsentDialog.RootName);
+
+    [Fact]
+    public void The_first_start_asks_and_accepting_records_it_once()
+    {
+        _rig.Start();
+
+        Assert.True(Dialog.IsShowing);
+        Assert.Equal(WebPages.TermsOfService, Dialog.TermsOfServiceLink);
+        Assert.Equal(WebPages.PrivacyPolicy, Dialog.PrivacyPolicyLink);
+        Assert.NotNull(DialogRoot);
+        Assert.True(_rig.Harness.Scene.Paused);
+        Assert.False(Prefs.HasKey("policy"));
+
+        _rig.Harness.Click(OverlayConsentDialog.AcceptName);
+        _rig.Harness.Step();
+
+        Assert.False(Dialog.IsShowing);
+        Assert.Null(DialogRoot);
+        Assert.False(_rig.Harness.Scene.Paused);
+        Assert.Equal(1, Prefs.GetInt("policy"));
+        Assert.Single(Log.Captured(), l => l == new LogLine(LogLevel.Warning, "Privacy accepted"));
+        Assert.Contains("\"policy\": 1", File.ReadAllText(Path.Combine(_rig.Harness.DataDir, "prefs.json")));
+
+        _rig.Restart();
+        Assert.False(Dialog.IsShowing);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(0, true)]
+    [InlineData(2, true)]
+    [InlineData(-1, true)]
+    public void Only_a_stored_one_counts_as_accepted(int stored, bool asks)
+    {
+        Prefs.SetInt("policy", stored);
+
+        _rig.Start();
+
+        Assert.Equal(asks, DialogRoot != null);
+    }
+
+    [Fact]
+    public void The_links_open_the_two_documents_and_leave_the_dialog_up()
+    {
+        _rig.Start();
+
+        _rig.Harness.Click(OverlayConsentDialog.TermsName);
+        _rig.Harness.Click(OverlayConsentDialog.PrivacyName);
+        _rig.Harness.Step();
+
+        Assert.Equal([WebPages.TermsOfService, WebPages.PrivacyPolicy], Browser.Opened);
+        Assert.True(Dialog.IsShowing);
+        Assert.False(Prefs.HasKey("policy"));
+    }
+
+    [Fact]
+    public void Nothing_but_accept_dismisses_it_and_the_menu_beneath_takes_no_input()
+    {
+        _rig.Start();
+        var ui = _rig.Harness.Engine.Ui;
+
+        Tap(new Vector2(0f, -420f));
+        Tap(new Vector2(800f, 450f));
+        Press(Key.Escape);
+        Press(Key.GamepadB);
+        for (var i = 0; i < 6; i++)
+            Press(i % 2 == 0 ? Key.Down : Key.Right);
+
+        Assert.Equal(0, _playClicks);
+        Assert.True(Dialog.IsShowing);
+        Assert.All(ui.NavigableButtons(), b => Assert.Equal(_rig.Harness.Engine.Overlay, b.SceneObject.Scene));
+
+        ui.Focus(ui.FindButton(OverlayConsentDialog.AcceptName));
+        Press(Key.GamepadA);
+        Assert.False(Dialog.IsShowing);
+
+        Tap(new Vector2(0f, -420f));
+        Assert.Equal(1, _playClicks);
+    }
+
+    [Fact]
+    public void The_keyboard_starts_on_accept_and_enter_accepts()
+    {
+        _rig.Start();
+
+        Assert.Equal(OverlayConsentDialog.AcceptName, _rig.Harness.Engine.Ui.Focused?.SceneObject.Name);
+        Press(Key.Enter);
+
+        Assert.False(Dialog.IsShowing);
+        Assert.Equal(1, Prefs.GetInt("policy"));
+    }
+
+    [Fact]
+    public void The_full_reset_brings_the_question_back()
+    {
+        _rig.Start();
+        _rig.Harness.Click(OverlayConsentDialog.AcceptName);
+        _rig.Harness.Step();
+
+        _rig.Harness.Click("Reset");
+        _rig.Harness.Step(3);
+
+        Assert.Equal(MenuRig.Scene, _rig.Harness.Scene.Name);
+        Assert.True(Dialog.IsShowing);
+        Assert.False(Prefs.HasKey("policy"));
+    }
+
+    private void Tap(Vector2 canvasPoint)
+    {
+        Input.SetPointerPosition(Canvas.CanvasToScreen(canvasPoint));
+        Input.SetPointer(0, true);
+        _rig.Harness.Step();
+        Input.SetPointer(0, false);
+        _rig.Harness.Step();
+    }
+
+    private void Press(Key key)
+    {
+        Input.SetKey(key, true);
+        _rig.Harness.Step();
+        Input.SetKey(key, false);
+        _rig.Harness.Step();
+    }
+}
