@@ -1,0 +1,16 @@
+namespace Tidewrack.SceneData;
+
+/// <summary>What one character of a level map stands for.</summary>
+public enum LevelCell
+{
+    Open,
+    Sand,
+    Rock,
+    Coral,
+    PlayerStart,
+    Trashcan,
+    GravityZone,
+    SizeZone,
+    Cluster,
+    Scenery,
+}
