@@ -1,3 +1,4 @@
+using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.State;
 
@@ -95,6 +96,7 @@ public class AdsManager : Behaviour, IAdListener
         {
             hasWathed = true;
             Stats.trashTotal += 50;
+            NavigateMenu.updateTrashCount();
             return;
         }
         if (placementId == rewardedLifeString)

@@ -40,7 +40,7 @@ internal sealed class MenuRig : IDisposable
     /// <summary>Extra objects a test wants in the menu, built after the main parts.</summary>
     public Action<MenuRig> Extra { get; set; }
 
-    public string TrashLabel => Harness.LabelText(NavigateMenu.TrashLabelName);
+    public string TrashLabel => NavigateMenu.trashCount.Text;
 
     public string SavePath => SaveSystem.SavePath;
 

@@ -1,3 +1,4 @@
+using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -179,5 +180,23 @@ public sealed class NavigateMenuTests : IDisposable
         Assert.True(App.QuitRequested);
         Assert.False(File.Exists(_rig.SavePath));
         App.Reset();
+    }
+
+    [Fact]
+    public void A_rewarded_advert_watched_in_the_menu_shows_the_new_total()
+    {
+        Settings.Override("ads.readyAfter", 0f);
+        AdsManager.hasWathed = true;
+        AdsManager ads = null;
+        _rig.Extra = rig => ads = new SceneObject("AdsManager").Add<AdsManager>();
+        _rig.Start();
+        _rig.Harness.Step();
+
+        ads.PlayRewardedAd();
+        _rig.Harness.Run(10.1f);
+        _rig.Harness.Click("AdvertClose");
+        _rig.Harness.Step();
+
+        Assert.Equal("Trash: 50", _rig.TrashLabel);
     }
 }
