@@ -20,7 +20,8 @@ public static class ContentLoadBench
         Console.WriteLine($"content: {first.SpriteNames.Count()} sprites on {first.Pages.Count} page(s) " +
             $"({string.Join(", ", first.Pages.Select(p => $"{p.Width}x{p.Height}"))}), {first.ClipNames.Count()} clips " +
             $"({first.ClipNames.Sum(c => first.GetClip(c).Length):F1} s of sound)");
-        Console.WriteLine($"cold load: {cold.Elapsed.TotalMilliseconds:F1} ms");
+        Console.WriteLine($"cold load: {cold.Elapsed.TotalMilliseconds:F1} ms (parse {first.Times.Parse.TotalMilliseconds:F1}, " +
+            $"pack {first.Times.Pack.TotalMilliseconds:F1}, synth {first.Times.Synth.TotalMilliseconds:F1} beside them)");
 
         var times = new List<ContentLoadTimes>();
         for (var i = 0; i < runs; i++)

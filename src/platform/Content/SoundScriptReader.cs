@@ -29,7 +29,8 @@ namespace Tidewrack.Platform;
 /// </code>
 /// A note is a letter A to G, an optional # or b and an octave (A4 is 440 Hz), or r for a rest; ":LENGTH"
 /// gives its length in beats (a number or a fraction). Pitches joined by + sound together. A group in
-/// parentheses may repeat: (C4 E4)*4. A voice's notes lines follow one another in time.
+/// parentheses may repeat: (C4 E4)*4. A "|" between notes is a bar line, for the reader's eye only.
+/// A voice's notes lines follow one another in time.
 /// A fault throws a <see cref="ContentException"/> naming the file and line.
 /// </remarks>
 public static class SoundScriptReader
@@ -225,6 +226,11 @@ public static class SoundScriptReader
             }
 
             at++;
+            if (token == "|")
+            {
+                continue;
+            }
+
             if (token == "(")
             {
                 var notesBefore = voice.Notes.Count;

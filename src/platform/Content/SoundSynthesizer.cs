@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Runtime.CompilerServices;
+
 namespace Tidewrack.Platform;
 
 /// <summary>
@@ -11,6 +14,9 @@ public static class SoundSynthesizer
 
     private const float Peak = 0.95f;
     private const float MaxEchoTail = 4f;
+
+    // Slides and vibrato move the pitch once every this many samples (under a millisecond).
+    private const int ControlInterval = 32;
 
     /// <summary>Renders the script; a looping script gives exactly its length, a sound effect ends where it falls silent.</summary>
     public static float[] Render(SoundScript script)
@@ -71,6 +77,7 @@ public static class SoundSynthesizer
         return script.Loop ? mix : TrimSilence(mix);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Add(Span<float> target, ReadOnlySpan<float> source)
     {
         for (var i = 0; i < source.Length; i++)
@@ -79,6 +86,7 @@ public static class SoundSynthesizer
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static float[] RenderVoice(SoundVoice voice, double secondsPerBeat, int length)
     {
         var release = (int)(voice.Release * SampleRate);
@@ -135,72 +143,112 @@ public static class SoundSynthesizer
 
     private static void RenderNote(SoundVoice voice, float[] buffer, int start, int held, int release, float frequency, float gain, ref uint seed)
     {
-        var attack = Math.Max(1f, voice.Attack * SampleRate);
-        var decay = Math.Max(1f, voice.Decay * SampleRate);
+        var attack = Math.Max(1, (int)(voice.Attack * SampleRate));
+        var decay = Math.Max(1, (int)(voice.Decay * SampleRate));
         var sustain = voice.Sustain;
         var count = Math.Min(held + release, buffer.Length - start);
-        var baseStep = frequency / SampleRate;
-        var modulated = voice.Slide != 0 || voice.VibratoDepth != 0;
-        var vibratoStep = 2f * MathF.PI * voice.VibratoRate / SampleRate;
-        var wave = voice.Wave;
-        var duty = voice.Duty;
-        var phase = 0f;
-        var noise = 0f;
-        var releaseFrom = 0f;
-        var step = baseStep;
-
-        for (var i = 0; i < count; i++)
+        if (sustain == 0f)
         {
-            float level;
-            if (i < held)
-            {
-                level = i < attack ? i / attack
-                    : i < attack + decay ? 1f - (1f - sustain) * ((i - attack) / decay)
-                    : sustain;
-                releaseFrom = level;
-            }
-            else
-            {
-                level = releaseFrom * (1f - (float)(i - held) / release);
-            }
+            count = Math.Min(count, attack + decay);
+        }
 
-            if (modulated)
-            {
-                var semitones = voice.Slide * Math.Min(i, held) / held + voice.VibratoDepth * MathF.Sin(vibratoStep * i);
-                step = baseStep * float.Exp2(semitones / 12f);
-            }
+        if (count <= 0)
+        {
+            return;
+        }
 
-            float sample;
-            switch (wave)
+        var envelope = ArrayPool<float>.Shared.Rent(count);
+        try
+        {
+            FillEnvelope(envelope.AsSpan(0, count), attack, decay, sustain, held, release, gain);
+            var target = buffer.AsSpan(start, count);
+            var pitch = new Pitch(frequency, voice, held);
+            switch (voice.Wave)
             {
                 case Waveform.Square:
-                    sample = (phase < duty ? 1f : -1f) + Blep(phase, step) - Blep(Wrap(phase - duty + 1f), step);
+                    Oscillate(new SquareWave(voice.Duty), pitch, target, envelope, ref seed);
                     break;
                 case Waveform.Saw:
-                    sample = 2f * phase - 1f - Blep(phase, step);
+                    Oscillate(default(SawWave), pitch, target, envelope, ref seed);
                     break;
                 case Waveform.Triangle:
-                    sample = 4f * MathF.Abs(phase - 0.5f) - 1f;
+                    Oscillate(default(TriangleWave), pitch, target, envelope, ref seed);
                     break;
                 case Waveform.Sine:
-                    sample = MathF.Sin(2f * MathF.PI * phase);
+                    Oscillate(default(SineWave), pitch, target, envelope, ref seed);
                     break;
                 default:
-                    sample = noise;
+                    Oscillate(default(NoiseWave), pitch, target, envelope, ref seed);
                     break;
             }
+        }
+        finally
+        {
+            ArrayPool<float>.Shared.Return(envelope);
+        }
+    }
 
-            buffer[start + i] += sample * level * gain;
-            phase += wave == Waveform.Noise ? step * 8f : step;
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void FillEnvelope(Span<float> envelope, int attack, int decay, float sustain, int held, int release, float gain)
+    {
+        var level = 0f;
+        var i = 0;
+        var attackEnd = Math.Min(Math.Min(attack, held), envelope.Length);
+        for (var delta = 1f / attack; i < attackEnd; i++, level += delta)
+        {
+            envelope[i] = level * gain;
+        }
+
+        if (i == attack)
+        {
+            level = 1f;
+        }
+
+        var decayEnd = Math.Min(Math.Min(attack + decay, held), envelope.Length);
+        for (var delta = (sustain - 1f) / decay; i < decayEnd; i++, level += delta)
+        {
+            envelope[i] = level * gain;
+        }
+
+        if (i == attack + decay)
+        {
+            level = sustain;
+        }
+
+        var heldEnd = Math.Min(held, envelope.Length);
+        envelope[i..heldEnd].Fill(level * gain);
+        i = Math.Max(i, heldEnd);
+        for (var delta = -level / Math.Max(1, release); i < envelope.Length; i++, level += delta)
+        {
+            envelope[i] = Math.Max(0f, level) * gain;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private static void Oscillate<TWave>(TWave wave, Pitch pitch, Span<float> target, float[] envelope, ref uint seed)
+        where TWave : struct, IWave
+    {
+        var phase = 0f;
+        var value = 0f;
+        var step = pitch.Step(0) * TWave.Speed;
+        for (var i = 0; i < target.Length; i++)
+        {
+            if (pitch.Modulated && (i & (ControlInterval - 1)) == 0)
+            {
+                step = pitch.Step(i) * TWave.Speed;
+            }
+
+            target[i] += wave.Sample(phase, step, value) * envelope[i];
+            phase += step;
             if (phase >= 1f)
             {
                 phase -= MathF.Floor(phase);
-                if (wave == Waveform.Noise)
+                if (TWave.Random)
                 {
                     seed ^= seed << 13;
                     seed ^= seed >> 17;
                     seed ^= seed << 5;
-                    noise = (seed & 0xffff) / 32767.5f - 1f;
+                    value = (seed & 0xffff) / 32767.5f - 1f;
                 }
             }
         }
@@ -219,7 +267,7 @@ public static class SoundSynthesizer
 
     private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
 
-    private static float Blep(float t, float dt)
+    internal static float Blep(float t, float dt)
     {
         if (t < dt)
         {

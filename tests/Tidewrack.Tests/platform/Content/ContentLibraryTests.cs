@@ -12,14 +12,21 @@ public class ContentLibraryTests
     {
         var library = Shipped.Value;
 
-        foreach (var name in new[] { "player_idle", "player_run", "player_jump" })
+        Assert.True(library.GetSet("trash").Length >= 8);
+        Assert.True(library.GetSet("trash2").Length >= 4);
+        foreach (var name in new[] { "player_idle", "player_run", "player_jump", "trashcan_open" })
         {
             Assert.NotEmpty(library.GetSet(name));
         }
 
-        foreach (var clip in new[] { "jump_1" })
+        foreach (var clip in new[] { "jump_1", "jump_2", "jump_3", "collect_1", "collect_2", "collect_3", "buy", "click", "win", "lose", "tick" })
         {
             Assert.True(library.GetClip(clip).SampleCount > 0, clip);
+        }
+
+        foreach (var music in new[] { "music_menu", "music_beach", "music_reef", "music_wreck", "music_cave" })
+        {
+            Assert.InRange(library.GetClip(music).Length, 15f, 40f);
         }
 
         var sprite = library.GetSprite("player_idle_0");
