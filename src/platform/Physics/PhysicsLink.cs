@@ -1,0 +1,293 @@
+using System.Numerics;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
+using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// The physics side of one scene object: a world body carrying the fixtures of the object's colliders.
+/// The object's Body2D decides the body type; colliders without one sit on a static body that follows the
+/// object's transform. Keeps body and transform in step both ways.
+/// </summary>
+internal sealed class PhysicsLink
+{
+    private const float MinShapeSize = 1e-3f;
+    private const float AngleTolerance = 1e-6f;
+    private const float PositionTolerance = 1e-10f;
+
+    private Vector2 _lastPosition;
+    private float _lastAngle;
+    private Vector2 _scale;
+    private int _version = int.MinValue;
+
+    public PhysicsLink(PhysicsWorld2D world, SceneObject owner)
+    {
+        World = world;
+        Owner = owner;
+        var t = owner.Transform;
+        var p = t.Position;
+        _lastPosition = new Vector2(p.X, p.Y);
+        _lastAngle = Radians(t);
+        var s = t.LossyScale;
+        _scale = new Vector2(s.X, s.Y);
+        _version = t.Version;
+        Body = world.Aether.CreateBody(new AVector2(p.X, p.Y), _lastAngle, ABodyType.Static);
+        Body.Tag = this;
+        Body.IgnoreGravity = true;
+        Body.Enabled = owner.ActiveInHierarchy;
+    }
+
+    public PhysicsWorld2D World { get; }
+
+    public SceneObject Owner { get; }
+
+    public ABody Body { get; }
+
+    public Body2D Body2D { get; private set; }
+
+    public List<Collider2D> Colliders { get; } = new(1);
+
+    public bool Removed { get; set; }
+
+    /// <summary>The smallest side of the solid shapes, capped at one unit; decides when a body moves fast.</summary>
+    public float MinExtent { get; private set; } = 1f;
+
+    public bool IsMover => Body.BodyType != ABodyType.Static && Body.Enabled;
+
+    public void AttachBody(Body2D body)
+    {
+        Body2D = body;
+        body.Link = this;
+        ApplyBodySettings();
+    }
+
+    public void DetachBody()
+    {
+        Body2D = null;
+        if (Removed)
+            return;
+        if (Colliders.Count == 0)
+            World.RemoveLink(this);
+        else
+            Body.BodyType = ABodyType.Static;
+    }
+
+    public void Attach(Collider2D collider)
+    {
+        Colliders.Add(collider);
+        collider.Link = this;
+        Rebuild(collider);
+    }
+
+    public void Detach(Collider2D collider)
+    {
+        if (Removed)
+            return;
+        RemoveFixtures(collider);
+        Colliders.Remove(collider);
+        if (Colliders.Count == 0 && Body2D == null)
+            World.RemoveLink(this);
+        else
+            ApplyMass();
+    }
+
+    public void RefreshActive()
+    {
+        if (!Removed)
+            Body.Enabled = Owner.ActiveInHierarchy;
+    }
+
+    public void ApplyBodySettings()
+    {
+        if (Removed || Body2D == null)
+            return;
+        var b = Body2D;
+        Body.BodyType = b.Type switch
+        {
+            BodyType.Kinematic => ABodyType.Kinematic,
+            BodyType.Static => ABodyType.Static,
+            _ => ABodyType.Dynamic,
+        };
+        Body.LinearDamping = b.LinearDrag;
+        Body.AngularDamping = b.AngularDrag;
+        Body.FixedRotation = b.FixedRotation;
+        Body.SleepingAllowed = false;
+        ApplyMass();
+    }
+
+    /// <summary>Gives the body the Body2D's mass, keeping the rotational inertia of its shapes in proportion.</summary>
+    public void ApplyMass()
+    {
+        if (Removed || Body2D == null || Body.BodyType != ABodyType.Dynamic)
+            return;
+        Body.ResetMassData();
+        var shapeMass = Body.Mass;
+        var shapeInertia = Body.Inertia;
+        var mass = MathF.Max(Body2D.Mass, 1e-4f);
+        Body.Mass = mass;
+        if (!Body2D.FixedRotation && shapeMass > 0f && shapeInertia > 0f)
+            Body.Inertia = shapeInertia * mass / shapeMass;
+    }
+
+    /// <summary>Builds a collider's fixtures anew from its rectangles, unless they came out the same.</summary>
+    public void Rebuild(Collider2D collider)
+    {
+        collider.ShapeDirty = false;
+        if (Removed)
+            return;
+        var rects = World.RectBuffer;
+        rects.Clear();
+        if (collider.Enabled)
+            collider.CollectRects(rects);
+        ScaleRects(rects);
+        if (SameShapes(collider, rects))
+            return;
+        RemoveFixtures(collider);
+        var density = collider.IsTrigger ? 0f : 1f;
+        foreach (var r in rects)
+        {
+            var size = r.Max - r.Min;
+            var fixture = Body.CreateRectangle(size.X, size.Y, density, ToAether((r.Min + r.Max) * 0.5f));
+            fixture.IsSensor = collider.IsTrigger;
+            fixture.Friction = collider.Friction;
+            fixture.Restitution = collider.Bounciness;
+            var shape = new ShapeFixture(collider, fixture, r.Min, r.Max);
+            fixture.Tag = shape;
+            collider.Shapes.Add(shape);
+        }
+        UpdateMinExtent();
+        ApplyMass();
+    }
+
+    public void RemoveFixtures(Collider2D collider)
+    {
+        if (collider.Shapes.Count == 0)
+            return;
+        if (!Removed)
+            foreach (var s in collider.Shapes)
+                Body.Remove(s.Fixture);
+        collider.Shapes.Clear();
+        UpdateMinExtent();
+        ApplyMass();
+    }
+
+    /// <summary>Game code moved, turned or scaled the object: teleport the body and refit the shapes.</summary>
+    public void SyncFromTransform()
+    {
+        var t = Owner.Transform;
+        if (t.Version != _version)
+        {
+            _version = t.Version;
+            var s = t.LossyScale;
+            var scale = new Vector2(s.X, s.Y);
+            if (scale != _scale)
+            {
+                _scale = scale;
+                foreach (var c in Colliders)
+                    c.ShapeDirty = true;
+            }
+            var p3 = t.Position;
+            var p = new Vector2(p3.X, p3.Y);
+            var angle = Radians(t);
+            if (Vector2.DistanceSquared(p, _lastPosition) > PositionTolerance || MathF.Abs(angle - _lastAngle) > AngleTolerance)
+            {
+                _lastPosition = p;
+                _lastAngle = angle;
+                Body.SetTransform(ToAether(p), angle);
+            }
+        }
+        for (var i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].NeedsRebuild)
+                Rebuild(Colliders[i]);
+    }
+
+    /// <summary>After a step: the body moved, so the transform follows.</summary>
+    public void SyncToTransform()
+    {
+        if (!IsMover)
+            return;
+        var bp = Body.Position;
+        var p = new Vector2(bp.X, bp.Y);
+        var angle = Body.Rotation;
+        var t = Owner.Transform;
+        var moved = false;
+        if (p != _lastPosition)
+        {
+            _lastPosition = p;
+            t.Position = new Vector3(p, t.Position.Z);
+            moved = true;
+        }
+        if (angle != _lastAngle && (Body2D == null || !Body2D.FixedRotation))
+        {
+            _lastAngle = angle;
+            t.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle);
+            moved = true;
+        }
+        if (moved)
+            _version = t.Version;
+    }
+
+    public Vector2 Position
+    {
+        get => _lastPosition;
+        set
+        {
+            var t = Owner.Transform;
+            t.Position = new Vector3(value, t.Position.Z);
+            SyncFromTransform();
+        }
+    }
+
+    public static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    public static Vector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
+
+    private static float Radians(Transform t) => t.RotationZ * (MathF.PI / 180f);
+
+    private void ScaleRects(List<ShapeRect> rects)
+    {
+        for (var i = rects.Count - 1; i >= 0; i--)
+        {
+            var a = rects[i].Min * _scale;
+            var b = rects[i].Max * _scale;
+            var min = Vector2.Min(a, b);
+            var max = Vector2.Max(a, b);
+            var size = max - min;
+            if (size.X < MinShapeSize || size.Y < MinShapeSize)
+                rects.RemoveAt(i);
+            else
+                rects[i] = new ShapeRect(min, max);
+        }
+    }
+
+    private static bool SameShapes(Collider2D collider, List<ShapeRect> rects)
+    {
+        var shapes = collider.Shapes;
+        if (shapes.Count != rects.Count || shapes.Count == 0)
+            return shapes.Count == 0 && rects.Count == 0;
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var s = shapes[i];
+            if (s.Min != rects[i].Min || s.Max != rects[i].Max || s.Fixture.IsSensor != collider.IsTrigger)
+                return false;
+        }
+        return true;
+    }
+
+    private void UpdateMinExtent()
+    {
+        var min = 1f;
+        foreach (var c in Colliders)
+        {
+            if (c.IsTrigger)
+                continue;
+            foreach (var s in c.Shapes)
+            {
+                var size = s.Max - s.Min;
+                min = MathF.Min(min, MathF.Min(size.X, size.Y));
+            }
+        }
+        MinExtent = min;
+    }
+}

@@ -1,0 +1,225 @@
+using System.Numerics;
+using AABB = nkast.Aether.Physics2D.Collision.AABB;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
+using AetherSettings = nkast.Aether.Physics2D.Settings;
+using World = nkast.Aether.Physics2D.Dynamics.World;
+
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// The physics world of one scene, made by its first body or collider. Each step: shapes and bodies catch up
+/// with transforms that game code changed, gravity x GravityScale pushes every dynamic body, the world moves,
+/// transforms take the bodies' new places, and the trigger and contact notifications go out.
+/// </summary>
+public sealed class PhysicsWorld2D : IScenePhysics
+{
+    private readonly List<PhysicsLink> _links = new();
+    private readonly List<PhysicsLink> _bodies = new();
+    private readonly ContactTracker _contacts;
+    private readonly QueryReportFixtureDelegate _overlapQuery;
+    private OrientedBox _queryBox;
+    private int _queryMask;
+    private Collider2D _queryFirst;
+    private List<Collider2D> _queryResults;
+    private bool _disposed;
+
+    private PhysicsWorld2D(Scene scene)
+    {
+        Scene = scene;
+        Aether = new World(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
+        // Triggers are found by the world's own overlap pass; the engine makes no contacts for them.
+        Aether.ContactManager.ContactFilter = (a, b) => !a.IsSensor && !b.IsSensor;
+        _contacts = new ContactTracker(this);
+        _overlapQuery = OverlapFound;
+    }
+
+    public Scene Scene { get; }
+
+    /// <summary>Objects that have a body or a collider in this world.</summary>
+    public int ObjectCount => _links.Count;
+
+    /// <summary>Rectangles in the world, over every collider.</summary>
+    public int ShapeCount
+    {
+        get
+        {
+            SyncTransforms();
+            var n = 0;
+            foreach (var link in _links)
+                foreach (var c in link.Colliders)
+                    n += c.Shapes.Count;
+            return n;
+        }
+    }
+
+    internal World Aether { get; }
+
+    internal List<PhysicsLink> Links => _links;
+
+    internal List<PhysicsLink> Bodies => _bodies;
+
+    /// <summary>Scratch list for building shapes.</summary>
+    internal List<ShapeRect> RectBuffer { get; } = new();
+
+    /// <summary>The scene's world, made now if it has none.</summary>
+    internal static PhysicsWorld2D For(Scene scene)
+    {
+        if (scene.Physics is PhysicsWorld2D world)
+            return world;
+        if (scene.Physics != null)
+            throw new InvalidOperationException($"Scene '{scene.Name}' already has another physics world.");
+        world = new PhysicsWorld2D(scene);
+        scene.Physics = world;
+        return world;
+    }
+
+    /// <summary>The world of the loaded scene, or null when it has no bodies or colliders.</summary>
+    public static PhysicsWorld2D Active => global::Tidewrack.Platform.Scene.Active?.Physics as PhysicsWorld2D;
+
+    public void Step(float stepTime)
+    {
+        if (_disposed)
+            return;
+        SyncTransforms();
+        ApplyGravity(stepTime);
+        Aether.Step(stepTime);
+        for (var i = 0; i < _bodies.Count; i++)
+            _bodies[i].SyncToTransform();
+        _contacts.Update();
+        _contacts.Dispatch();
+    }
+
+    /// <summary>Brings every body and shape up to date with the transforms and colliders as game code left them.</summary>
+    public void SyncTransforms()
+    {
+        if (_disposed)
+            return;
+        for (var i = 0; i < _links.Count; i++)
+            _links[i].SyncFromTransform();
+    }
+
+    public void Dispose()
+    {
+        _disposed = true;
+        _links.Clear();
+        _bodies.Clear();
+    }
+
+    internal void Attach(Collider2D collider)
+    {
+        if (_disposed)
+            return;
+        LinkOf(collider.SceneObject).Attach(collider);
+    }
+
+    internal void Attach(Body2D body)
+    {
+        if (_disposed)
+            return;
+        var link = LinkOf(body.SceneObject);
+        if (link.Body2D != null)
+            throw new InvalidOperationException($"'{body.SceneObject.Name}' already has a Body2D.");
+        link.AttachBody(body);
+        _bodies.Add(link);
+    }
+
+    internal void RemoveLink(PhysicsLink link)
+    {
+        if (link.Removed)
+            return;
+        link.Removed = true;
+        _links.Remove(link);
+        _bodies.Remove(link);
+        if (!_disposed)
+            Aether.Remove(link.Body);
+    }
+
+    internal Collider2D OverlapBox(Vector2 centre, Vector2 size, float degrees, int layerMask, List<Collider2D> results)
+    {
+        SyncTransforms();
+        _queryBox = new OrientedBox(centre, Vector2.Abs(size) * 0.5f, degrees * (MathF.PI / 180f));
+        _queryMask = layerMask;
+        _queryFirst = null;
+        _queryResults = results;
+        _queryBox.GetBounds(out var min, out var max);
+        var aabb = new AABB(PhysicsLink.ToAether(min), PhysicsLink.ToAether(max));
+        Aether.QueryAABB(_overlapQuery, ref aabb);
+        _queryResults = null;
+        var first = _queryFirst;
+        _queryFirst = null;
+        return first;
+    }
+
+    internal void CollectDebug(List<DebugShape> into)
+    {
+        foreach (var link in _links)
+        {
+            if (!link.Body.Enabled)
+                continue;
+            var type = link.Body2D?.Type ?? BodyType.Static;
+            foreach (var c in link.Colliders)
+                foreach (var s in c.Shapes)
+                {
+                    var box = s.WorldBox();
+                    into.Add(new DebugShape(box.Center, box.Size, box.Radians * (180f / MathF.PI), c.IsTrigger, type, c));
+                }
+        }
+    }
+
+    private PhysicsLink LinkOf(SceneObject owner)
+    {
+        foreach (var c in owner.Components)
+        {
+            if (c is Body2D { Link: { Removed: false } } b)
+                return b.Link;
+            if (c is Collider2D { Link: { Removed: false } } col)
+                return col.Link;
+        }
+        var link = new PhysicsLink(this, owner);
+        _links.Add(link);
+        return link;
+    }
+
+    private void ApplyGravity(float stepTime)
+    {
+        var gravity = Physics2D.Gravity;
+        var fast = false;
+        for (var i = 0; i < _bodies.Count; i++)
+        {
+            var link = _bodies[i];
+            if (!link.IsMover)
+                continue;
+            var body = link.Body;
+            if (link.Body2D.Type == BodyType.Dynamic)
+            {
+                var g = PhysicsLink.ToAether(gravity * (link.Body2D.GravityScale * body.Mass));
+                body.ApplyForce(ref g);
+            }
+            if (body.LinearVelocity.Length() * stepTime > link.MinExtent * 0.5f)
+                fast = true;
+        }
+        // The time-of-impact pass costs work and garbage every step; it only matters when something
+        // could pass through a shape within one step.
+        AetherSettings.ContinuousPhysics = fast;
+    }
+
+    private bool OverlapFound(Fixture fixture)
+    {
+        if (fixture.Tag is not ShapeFixture shape)
+            return true;
+        var c = shape.Collider;
+        if (!c.Enabled || (_queryMask & (1 << c.Layer)) == 0 || (c.IsTrigger && !Physics2D.QueriesHitTriggers))
+            return true;
+        if (!shape.WorldBox().Overlaps(_queryBox))
+            return true;
+        if (_queryResults == null)
+        {
+            _queryFirst = c;
+            return false;
+        }
+        if (!_queryResults.Contains(c))
+            _queryResults.Add(c);
+        return true;
+    }
+}

@@ -1,0 +1,32 @@
+using System.Numerics;
+using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
+
+namespace Tidewrack.Platform;
+
+/// <summary>One rectangle of a collider as it lives in the physics world: its fixture and its box in the body's frame.</summary>
+internal sealed class ShapeFixture
+{
+    public ShapeFixture(Collider2D collider, Fixture fixture, Vector2 min, Vector2 max)
+    {
+        Collider = collider;
+        Fixture = fixture;
+        Min = min;
+        Max = max;
+    }
+
+    public Collider2D Collider { get; }
+
+    public Fixture Fixture { get; }
+
+    /// <summary>Lower corner in the body's frame, scale applied.</summary>
+    public Vector2 Min { get; }
+
+    public Vector2 Max { get; }
+
+    public OrientedBox WorldBox()
+    {
+        var body = Collider.Link.Body;
+        var p = body.Position;
+        return OrientedBox.FromLocal(Min, Max, new Vector2(p.X, p.Y), body.Rotation);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Xunit;
+using static Tidewrack.Tests.Platform.PhysicsProbe;
+
+namespace Tidewrack.Tests.Platform;
+
+public class BodyTests
+{
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void BodiesFallWithTheirGravityScaleAndComeToRestOnAFloor(float gravityScale)
+    {
+        SceneObject body = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            Box("floor", new Vector2(0, -2 * gravityScale), new Vector2(10, 1));
+            body = Box("body", new Vector2(0, 0), new Vector2(1, 1), BodyType.Dynamic);
+            body.Get<Body2D>().GravityScale = gravityScale;
+            body.Get<Body2D>().FixedRotation = true;
+        });
+
+        h.Run(0.2f);
+        Assert.True(body.Transform.Position.Y * gravityScale < -0.1f, "falls the way its gravity scale points");
+        h.Run(2f);
+        // Resting on the floor's face: half a box from the floor's surface at -1.5 (or +1.5 upside down).
+        var rest = body.Transform.Position.Y;
+        Assert.Equal(-1f * gravityScale, rest, 1);
+        h.Run(1f);
+        Assert.Equal(rest, body.Transform.Position.Y, 3);
+        Assert.Equal(0f, body.Get<Body2D>().Velocity.Y, 2);
+    }
+
+    [Fact]
+    public void ForcesActOverTheStepAndImpulsesAtOnce()
+    {
+        Body2D body = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            var o = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic);
+            body = o.Get<Body2D>();
+            body.GravityScale = 0f;
+            body.Mass = 2f;
+            o.Add<Pusher>();
+        });
+
+        // 4 N on 2 kg for 1 s of steps.
+        h.Run(1f);
+        Assert.Equal(2f, body.Velocity.X, 1);
+
+        body.SceneObject.Get<Pusher>().Enabled = false;
+        body.AddForce(new Vector2(0, 6), ForceMode.Impulse);
+        Assert.Equal(3f, body.Velocity.Y, 3);
+    }
+
+    [Fact]
+    public void SwitchingToStaticStopsTheBodyAndBackToDynamicLetsItFallAgain()
+    {
+        SceneObject o = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => o = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic));
+        var body = o.Get<Body2D>();
+
+        h.Run(0.5f);
+        Assert.True(body.Velocity.Y < -1f);
+        body.Type = BodyType.Static;
+        var y = o.Transform.Position.Y;
+        h.Run(0.5f);
+        Assert.Equal(Vector2.Zero, body.Velocity);
+        Assert.Equal(y, o.Transform.Position.Y);
+
+        body.Type = BodyType.Dynamic;
+        h.Run(0.5f);
+        Assert.True(o.Transform.Position.Y < y - 0.5f);
+    }
+
+    [Fact]
+    public void MovingTheTransformTeleportsTheBodyAndKinematicBodiesMoveByVelocityOnly()
+    {
+        SceneObject dynamicBox = null, kinematicBox = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            dynamicBox = Box("dynamic", Vector2.Zero, Vector2.One, BodyType.Dynamic);
+            kinematicBox = Box("kinematic", new Vector2(5, 0), Vector2.One, BodyType.Kinematic);
+        });
+        kinematicBox.Get<Body2D>().Velocity = new Vector2(2, 0);
+
+        h.Run(0.5f);
+        dynamicBox.Transform.Position = new Vector3(20, 10, 3);
+        h.Step();
+        Assert.InRange(dynamicBox.Transform.Position.Y, 9.9f, 10f);
+        Assert.Equal(20f, dynamicBox.Transform.Position.X, 3);
+        Assert.Equal(3f, dynamicBox.Transform.Position.Z);
+
+        h.Run(0.5f);
+        // 2 units per second for about a second, no fall.
+        Assert.Equal(7f, kinematicBox.Transform.Position.X, 0);
+        Assert.Equal(0f, kinematicBox.Transform.Position.Y);
+    }
+
+    [Fact]
+    public void DestroyedAndDeactivatedObjectsLeaveTheWorld()
+    {
+        SceneObject a = null, b = null, falling = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            a = Box("a", new Vector2(0, 0), Vector2.One);
+            b = Box("b", new Vector2(5, 0), Vector2.One);
+            falling = Box("falling", new Vector2(0, 3), Vector2.One, BodyType.Dynamic);
+        });
+        var world = (PhysicsWorld2D)h.Scene.Physics;
+        Assert.Equal(3, world.ObjectCount);
+
+        a.Destroy();
+        h.Step();
+        Assert.Equal(2, world.ObjectCount);
+        Assert.Null(Physics2D.OverlapBox(Vector2.Zero, Vector2.One, 0f));
+        h.Run(1f);
+        Assert.True(falling.Transform.Position.Y < -1f, "falls through where the floor was");
+
+        b.SetActive(false);
+        Assert.Null(Physics2D.OverlapBox(new Vector2(5, 0), Vector2.One, 0f));
+        b.SetActive(true);
+        Assert.Same(b.Get<BoxCollider2D>(), Physics2D.OverlapBox(new Vector2(5, 0), Vector2.One, 0f));
+    }
+
+    private sealed class Pusher : Behaviour
+    {
+        public override void OnPhysicsStep() => Get<Body2D>().AddForce(new Vector2(4, 0));
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Xunit;
+using static Tidewrack.Tests.Platform.PhysicsProbe;
+
+namespace Tidewrack.Tests.Platform;
+
+public class ContactTests
+{
+    [Fact]
+    public void ABodyPassingThroughATriggerEntersAndLeavesOnceOnBothSides()
+    {
+        SceneObject mover = null, zone = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            zone = Box("zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
+            zone.Add<PhysicsProbe>();
+            mover = Box("mover", new Vector2(-3, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            mover.Get<Body2D>().GravityScale = 0f;
+            mover.Add<PhysicsProbe>();
+        });
+        mover.Get<Body2D>().Velocity = new Vector2(4, 0);
+
+        h.Run(0.75f);
+        Assert.Equal(new[] { "enter zone" }, mover.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter mover" }, zone.Get<PhysicsProbe>().Log);
+        h.Run(1f);
+        Assert.Equal(new[] { "enter zone", "exit zone" }, mover.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter mover", "exit mover" }, zone.Get<PhysicsProbe>().Log);
+    }
+
+    [Fact]
+    public void ScalingABodyInsideATriggerSendsNothingNewButTheBoxGrows()
+    {
+        SceneObject player = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            Box("zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
+            player = Box("player", Vector2.Zero, new Vector2(0.2f, 0.2f), BodyType.Dynamic, layer: 3);
+            player.Get<Body2D>().GravityScale = 0f;
+            player.Add<PhysicsProbe>();
+        });
+        h.Step(2);
+        Tween.Scale(player.Transform, new Vector3(5, 5, 5), 0.5f);
+        h.Run(0.6f);
+
+        Assert.Equal(new[] { "enter zone" }, player.Get<PhysicsProbe>().Log);
+        // 0.2 x 5 = 1 unit wide now: its edge reaches x = 0.5.
+        Assert.NotNull(Physics2D.OverlapBox(new Vector2(0.45f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(0.6f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
+    }
+
+    [Fact]
+    public void DisablingOrDestroyingAnOverlappingTriggerSendsExitAtTheNextStep()
+    {
+        SceneObject player = null, pickup = null, zone = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            player = Box("player", Vector2.Zero, Vector2.One, BodyType.Kinematic);
+            player.Add<PhysicsProbe>();
+            pickup = Box("pickup", Vector2.Zero, Vector2.One, trigger: true);
+            pickup.Add<PhysicsProbe>();
+            zone = Box("zone", Vector2.Zero, Vector2.One, trigger: true);
+        });
+        h.Step(2);
+        var log = player.Get<PhysicsProbe>().Log;
+        Assert.Equal(new[] { "enter pickup", "enter zone" }, log.OrderBy(s => s));
+
+        log.Clear();
+        pickup.Get<BoxCollider2D>().Enabled = false;
+        zone.Destroy();
+        h.Step(3);
+        Assert.Equal(new[] { "exit pickup", "exit zone" }, log.OrderBy(s => s));
+        Assert.Equal(new[] { "enter player", "exit player" }, pickup.Get<PhysicsProbe>().Log);
+
+        log.Clear();
+        pickup.Get<BoxCollider2D>().Enabled = true;
+        h.Step(2);
+        Assert.Equal(new[] { "enter pickup" }, log);
+    }
+
+    [Fact]
+    public void CollisionBeginReportsTheOtherColliderAndNormalsTowardsTheReceiver()
+    {
+        SceneObject floor = null, body = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            floor = Box("floor", new Vector2(0, -1), new Vector2(10, 1));
+            floor.Add<PhysicsProbe>();
+            body = Box("body", new Vector2(0, 1), Vector2.One, BodyType.Dynamic);
+            body.Get<Body2D>().FixedRotation = true;
+            body.Add<PhysicsProbe>();
+        });
+        h.Run(2f);
+
+        var bodyProbe = body.Get<PhysicsProbe>();
+        Assert.Equal(new[] { "hit floor" }, bodyProbe.Log);
+        var hit = bodyProbe.Collisions[0];
+        Assert.Same(floor.Get<BoxCollider2D>(), hit.Collider);
+        Assert.Same(body.Get<BoxCollider2D>(), hit.OtherCollider);
+        Assert.Same(floor, hit.SceneObject);
+        Assert.InRange(hit.ContactCount, 1, 2);
+        foreach (var c in hit.Contacts)
+        {
+            Assert.Equal(0f, c.Normal.X, 3);
+            Assert.Equal(1f, c.Normal.Y, 3);
+            Assert.Equal(-0.5f, c.Point.Y, 1);
+        }
+
+        var floorHit = floor.Get<PhysicsProbe>().Collisions.Single();
+        Assert.Same(body, floorHit.SceneObject);
+        Assert.Equal(-1f, floorHit.GetContact(0).Normal.Y, 3);
+    }
+
+    [Fact]
+    public void OverlapBoxHonoursTheLayerMaskAndTheAngle()
+    {
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            Box("ground", new Vector2(0, 0), new Vector2(4, 1), layer: 8);
+            Box("water", new Vector2(0, 0), new Vector2(4, 1), trigger: true, layer: 4);
+            Box("post", new Vector2(6, 0), new Vector2(0.2f, 0.2f), layer: 8);
+        });
+        var ground = LayerMask.Of(8);
+
+        Assert.Equal("ground", Physics2D.OverlapBox(new Vector2(1, 0.6f), new Vector2(0.5f, 0.5f), 0f, ground)?.SceneObject.Name);
+        Assert.Equal("water", Physics2D.OverlapBox(new Vector2(1, 0.6f), new Vector2(0.5f, 0.5f), 0f, LayerMask.Of(4))?.SceneObject.Name);
+        Assert.Null(Physics2D.OverlapBox(new Vector2(1, 0.6f), new Vector2(0.5f, 0.5f), 0f, LayerMask.Of(2, 5)));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(1, 1f), new Vector2(0.5f, 0.5f), 0f, ground));
+
+        // A thin bar beside the post misses it upright and reaches it turned by 90 degrees.
+        Assert.Null(Physics2D.OverlapBox(new Vector2(6.5f, 0), new Vector2(0.1f, 1.2f), 0f, ground));
+        Assert.NotNull(Physics2D.OverlapBox(new Vector2(6.5f, 0), new Vector2(0.1f, 1.2f), 90f, ground));
+        Assert.Null(Physics2D.OverlapBox(new Vector2(6.5f, 0.2f), new Vector2(0.1f, 1.2f), 90f, ground));
+
+        var found = new List<Collider2D>();
+        Assert.Equal(2, Physics2D.OverlapBoxAll(new Vector2(0, 0), new Vector2(20, 20), 0f, ground, found));
+        Assert.Equal(3, Physics2D.OverlapBoxAll(new Vector2(0, 0), new Vector2(20, 20), 0f, LayerMask.All, found));
+        Physics2D.QueriesHitTriggers = false;
+        try
+        {
+            Assert.Equal(2, Physics2D.OverlapBoxAll(new Vector2(0, 0), new Vector2(20, 20), 0f, LayerMask.All, found));
+        }
+        finally
+        {
+            Physics2D.QueriesHitTriggers = true;
+        }
+    }
+}
