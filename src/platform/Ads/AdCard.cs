@@ -10,6 +10,9 @@ internal sealed class AdCard
 {
     public const string CloseButtonName = "AdvertClose";
 
+    /// <summary>The picture of the card in the game's content, when it is loaded.</summary>
+    public const string PictureSprite = "advert_beach";
+
     private static readonly string[] Lines =
     [
         "Every piece you pick up keeps the seas clean.",
@@ -116,13 +119,18 @@ internal sealed class AdCard
             _close.SetActive(false);
     }
 
-    // A beach at low sun: sky bands, a round sun, a cloud, the sea with foam crests, and a bag of
-    // collected litter on the sand. Plain blocks of colour, in the pixel style of the game.
+    // The picture is the sprite "advert_beach" when the game's content is loaded; without it, a beach at
+    // a low sun in plain blocks of colour: sky bands, the sun, clouds, the sea with foam, a bag of litter.
     private void BuildPicture(Vector2 centre)
     {
         var art = new SceneObject("AdvertArt", _root.Transform);
         art.Transform.LocalPosition = new Vector3(centre, 0f);
         Box("AdvertFrame", art, Vector2.Zero, new Vector2(1248f, 568f), Rgb(0xeaf6f6));
+        if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(PictureSprite, out var picture))
+        {
+            Box("AdvertPicture", art, Vector2.Zero, new Vector2(1232f, 534f), Vector4.One).Get<Image>().Sprite = picture;
+            return;
+        }
 
         float[] skyTop = [260f, 180f, 100f, 30f];
         int[] skyColours = [0x4aa3df, 0x6cb8e6, 0x93cdee, 0xbfe2f3];
