@@ -21,8 +21,10 @@ internal readonly struct SquareWave(float duty) : IWave
 
     public float Sample(float phase, float step, float held)
     {
+        // A pulse narrower than half spends longer low than high: take its mean away so it sits around zero.
         var falling = phase - duty;
-        return (phase < duty ? 1f : -1f) + SoundSynthesizer.Blep(phase, step) - SoundSynthesizer.Blep(falling < 0f ? falling + 1f : falling, step);
+        return (phase < duty ? 1f : -1f) + 1f - 2f * duty
+            + SoundSynthesizer.Blep(phase, step) - SoundSynthesizer.Blep(falling < 0f ? falling + 1f : falling, step);
     }
 }
 
