@@ -92,10 +92,16 @@ public static class PngReader
         {
             var row = raw.AsSpan(y * (stride + 1) + 1, stride);
             Unfilter(raw[y * (stride + 1)], row, previous, filterStep, file);
-            for (var x = 0; x < width; x++)
+            if (colour == 6 && depth == 8)
             {
-                var o = (y * width + x) * 4;
-                Convert(row, x, colour, depth, palette, alphas, pixels.AsSpan(o, 4));
+                row.CopyTo(pixels.AsSpan(y * width * 4, width * 4));
+            }
+            else
+            {
+                for (var x = 0; x < width; x++)
+                {
+                    Convert(row, x, colour, depth, palette, alphas, pixels.AsSpan((y * width + x) * 4, 4));
+                }
             }
 
             row.CopyTo(previous);
