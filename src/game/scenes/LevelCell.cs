@@ -7,6 +7,8 @@ public enum LevelCell
     Sand,
     Rock,
     Coral,
+    Wood,
+    Cave,
     PlayerStart,
     Trashcan,
     GravityZone,

@@ -66,7 +66,7 @@ public sealed class LevelFile
     public LevelCell CellAt(int x, int y) => LevelFileReader.Classify(MarkAt(x, y));
 
     /// <summary>Whether the cell is terrain the character stands on.</summary>
-    public bool IsSolid(int x, int y) => CellAt(x, y) is LevelCell.Sand or LevelCell.Rock or LevelCell.Coral;
+    public bool IsSolid(int x, int y) => LevelFileReader.IsSolid(CellAt(x, y));
 
     /// <summary>The line of the file that holds a map row.</summary>
     public int LineOfRow(int y) => _rowLines[y];

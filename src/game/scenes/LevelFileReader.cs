@@ -12,7 +12,7 @@ namespace Tidewrack.SceneData;
 /// countdown 90              seconds of the countdown (above 0)                      required
 /// requirement 0.6           share of the level's trash to collect, 0 to 1           required
 /// zoom 6                    the camera's zoom size (above 0)                        required
-/// theme beach               beach, reef or cave: the tiles, background and music    default beach
+/// theme beach               beach, reef, cave or wreck: the background and music    default beach
 /// dark no                   yes: the level is dark and the flashlight shows the way default no
 /// music music_beach         the music clip                                          default music_THEME
 /// cluster 1 trashVal=0 amount=3,6 ...
@@ -27,6 +27,8 @@ namespace Tidewrack.SceneData;
 /// #             sand        (solid)
 /// %             rock        (solid)
 /// &amp;             coral       (solid)
+/// =             wreck wood  (solid)
+/// @             cave stone  (solid)
 /// P             where the character starts, standing on the cell's floor (exactly one)
 /// T             the trash can, standing on the cell's floor (exactly one)
 /// G             gravity zone: a rectangle of G cells is one zone that turns gravity over
@@ -60,7 +62,7 @@ public static class LevelFileReader
     public const string DefaultTheme = "beach";
 
     /// <summary>The themes a level may name.</summary>
-    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave"];
+    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck"];
 
     private static readonly string[] Required = ["countdown", "requirement", "zoom"];
 
@@ -157,6 +159,8 @@ public static class LevelFileReader
         '#' => LevelCell.Sand,
         '%' => LevelCell.Rock,
         '&' => LevelCell.Coral,
+        '=' => LevelCell.Wood,
+        '@' => LevelCell.Cave,
         'P' => LevelCell.PlayerStart,
         'T' => LevelCell.Trashcan,
         'G' => LevelCell.GravityZone,
@@ -165,6 +169,8 @@ public static class LevelFileReader
         >= 'a' and <= 'z' => LevelCell.Scenery,
         _ => LevelCell.Open,
     };
+
+    public static bool IsSolid(LevelCell cell) => cell is LevelCell.Sand or LevelCell.Rock or LevelCell.Coral or LevelCell.Wood or LevelCell.Cave;
 
     private static bool IsKnown(char c) => c is OpenMark or ' ' || Classify(c) != LevelCell.Open;
 

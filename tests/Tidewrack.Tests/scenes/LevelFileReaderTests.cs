@@ -46,7 +46,7 @@ public class LevelFileReaderTests
     }
 
     [Theory]
-    [InlineData("countdown 45\nrequirement 0.6\nzoom 6\nmap\nP.@.T\n####", 5, 3, "unknown map character '@'")]
+    [InlineData("countdown 45\nrequirement 0.6\nzoom 6\nmap\nP.!.T\n####", 5, 3, "unknown map character '!'")]
     [InlineData("countdown 45\nrequirement 0.6\nzoom six\nmap\nP..T\n####", 3, 6, "'zoom' needs a number, not 'six'")]
     [InlineData("countdown 45\nrequirement 1.5\nzoom 6\nmap\nP..T\n####", 2, 13, "'requirement' is a share from 0 to 1")]
     [InlineData("countdown 45\nzoom 6\nmap\nP..T\n####", 3, 1, "the header lacks 'requirement'")]
@@ -57,7 +57,7 @@ public class LevelFileReaderTests
     [InlineData("countdown 45\nrequirement 0.5\nzoom 6\nmap\nP...\n####", 5, 1, "the map has no 'T' for the trash can")]
     [InlineData("countdown 45\nrequirement 0.5\nzoom 6\nmap\n..3.\nP..T", 5, 3, "cluster '3' has no 'cluster 3' line in the header")]
     [InlineData("countdown 45\nrequirement 0.5\nzoom 6\nmap\n.GG.\n.G..\nP..T", 5, 2, "the 'G' cells from here must form a rectangle")]
-    [InlineData("countdown 45\nrequirement 0.5\nzoom 6\ntheme moon\nmap\nP..T", 4, 7, "unknown theme 'moon' (one of beach, reef, cave)")]
+    [InlineData("countdown 45\nrequirement 0.5\nzoom 6\ntheme moon\nmap\nP..T", 4, 7, "unknown theme 'moon' (one of beach, reef, cave, wreck)")]
     [InlineData("countdown 45\nrequirement 0.5\nzoom 6\ncluster 1 amount=3;6\nmap\n1P..T", 4, 18, "'amount' needs a number, not '3;6'")]
     [InlineData("countdown 45\nrequirement 0.5\nzoom 6\ncluster 1 amount\nmap\n1P..T", 4, 11, "expected name=value, not 'amount'")]
     public void ABrokenFileNamesTheFileLineAndColumn(string text, int line, int column, string problem)

@@ -1,0 +1,55 @@
+namespace Tidewrack.SceneData;
+
+/// <summary>
+/// Chooses the terrain sprite of a solid cell by its neighbours: edges and corners where it meets open
+/// water, a ledge for a row one cell high, a lone block for a cell on its own. The map's sides and bottom
+/// count as solid (the ground goes on past them); above the map is open.
+/// </summary>
+public static class TerrainTiles
+{
+    /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood" or "cave".</summary>
+    public static string Family(LevelCell cell) => cell switch
+    {
+        LevelCell.Sand => "sand",
+        LevelCell.Rock => "rock",
+        LevelCell.Coral => "coral",
+        LevelCell.Wood => "wood",
+        LevelCell.Cave => "cave",
+        _ => null,
+    };
+
+    /// <summary>The sprite name of a solid cell, e.g. "sand_top_left"; null for a cell that is not solid.</summary>
+    public static string SpriteName(LevelFile level, int x, int y)
+    {
+        var family = Family(level.CellAt(x, y));
+        if (family == null)
+            return null;
+        var up = y + 1 < level.Height && level.IsSolid(x, y + 1);
+        var down = y == 0 || level.IsSolid(x, y - 1);
+        var left = x == 0 || level.IsSolid(x - 1, y);
+        var right = x == level.Width - 1 || level.IsSolid(x + 1, y);
+        return family + "_" + Piece(up, down, left, right);
+    }
+
+    private static string Piece(bool up, bool down, bool left, bool right)
+    {
+        if (!up && !down)
+            return (left, right) switch
+            {
+                (false, false) => "single",
+                (false, true) => "platform_left",
+                (true, false) => "platform_right",
+                _ => "platform",
+            };
+        var row = !up ? "top" : !down ? "bottom" : null;
+        // A column one cell wide takes the middle pieces.
+        var column = left == right ? null : !left ? "left" : "right";
+        return (row, column) switch
+        {
+            (null, null) => "fill",
+            (null, _) => column,
+            (_, null) => row,
+            _ => row + "_" + column,
+        };
+    }
+}
