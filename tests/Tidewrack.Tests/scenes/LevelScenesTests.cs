@@ -1,0 +1,54 @@
+using Tidewrack.Level;
+using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.State;
+using Xunit;
+
+namespace Tidewrack.Tests.SceneData;
+
+public class LevelScenesTests
+{
+    private static void RegisterLevels(EngineHarness h)
+    {
+        foreach (var (name, build) in new LevelScenes().Scenes())
+            h.Register(name, build);
+    }
+
+    [Fact]
+    public void EveryLevelFileIsAScene()
+    {
+        using var h = new EngineHarness();
+        RegisterLevels(h);
+        Assert.True(LevelCatalog.Count >= 2);
+        Assert.Equal(Enumerable.Range(0, LevelCatalog.Count).Select(Levels.SceneName), Scenes.Names);
+    }
+
+    [Fact]
+    public void Level0HasTheTableTheCharacterTheCanTheZonesAndTheCatalogue()
+    {
+        using var h = new EngineHarness();
+        RegisterLevels(h);
+        h.LoadNow("Level_0");
+        h.Step();
+
+        Assert.Equal(LevelCatalog.Count, Levels.Instance.lvls.Length);
+        Assert.Equal((90f, 0.6f, 6f), (Levels.Instance.GetLevelTimer(0), Levels.Instance.GetTrashAmountToProceedMultiplier(0), Levels.Instance.GetCamZoomSize(0)));
+
+        var hero = SceneObject.FindWithTag("Player");
+        Assert.Equal(new System.Numerics.Vector3(5f), hero.Transform.LocalScale);
+        var animator = hero.Get<Animator>();
+        Assert.True(animator.HasParameter("Speed") && animator.HasParameter("IsJumping"));
+        Assert.NotNull(hero.Get<SpriteRenderer>().Sprite);
+        Assert.True(hero.Get<AudioSource>().Loop);
+        var gear = hero.Transform.GetChild(0).SceneObject;
+        Assert.NotNull(gear.Get<AudioSource>());
+        Assert.NotNull(gear.Get<Light2D>());
+
+        var can = SceneObject.FindWithTag("Trashcan");
+        Assert.NotNull(can.Transform.GetChild(0).SceneObject.Get<ClipPlayer>());
+        Assert.Equal(2, SceneObject.FindAllWithTag("ChangeGravity").Count);
+        Assert.Equal(2, SceneObject.FindAllWithTag("Size").Count);
+        Assert.NotEmpty(TrashSprites.Instance.jumpAudios);
+        Assert.NotNull(h.Scene.FindFirst<Camera>());
+    }
+}
