@@ -1,0 +1,60 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.Menu;
+
+/// <summary>
+/// The menu's keys beyond what the engine's focus does: Escape or the gamepad's B goes back (closes the reset
+/// question, else returns to the main panel). When a panel opens while the keyboard or gamepad is in use, and
+/// when the first arrow is pressed, the focus goes to the panel's first button.
+/// </summary>
+public class MenuKeys : Behaviour
+{
+    public NavigateMenu menu;
+    public ResetPrompt resetPrompt;
+
+    /// <summary>The panels, and at the same index the button each one's focus starts on.</summary>
+    public SceneObject[] panels;
+    public Button[] firstButtons;
+
+    private SceneObject _shown;
+    private Button _focusBefore;
+
+    public override void OnStart() => _shown = menu.currnet;
+
+    public override void OnFrame()
+    {
+        var ui = Engine.Current.Ui;
+        var keyboard = ui.Focused != null;
+        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB))
+        {
+            keyboard = true;
+            GoBack();
+        }
+        var promptOpen = resetPrompt != null && resetPrompt.IsOpen;
+        var panelChanged = menu.currnet != _shown;
+        _shown = menu.currnet;
+        if (panelChanged && keyboard && !promptOpen)
+            ui.Focus(FirstButton(_shown));
+        else if (_focusBefore == null && ui.Focused != null && ArrowPressed() && !promptOpen)
+            ui.Focus(FirstButton(_shown));
+        _focusBefore = ui.Focused;
+    }
+
+    private void GoBack()
+    {
+        if (resetPrompt != null && resetPrompt.IsOpen)
+            resetPrompt.No();
+        else if (menu.currnet != menu.mainMenu)
+            menu.NavigateToLvls(menu.mainMenu);
+    }
+
+    private Button FirstButton(SceneObject panel)
+    {
+        var i = Array.IndexOf(panels, panel);
+        return i >= 0 && i < firstButtons.Length ? firstButtons[i] : null;
+    }
+
+    private static bool ArrowPressed() =>
+        Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right) ||
+        Input.GetKeyDown(Key.GamepadUp) || Input.GetKeyDown(Key.GamepadDown) || Input.GetKeyDown(Key.GamepadLeft) || Input.GetKeyDown(Key.GamepadRight);
+}

@@ -1,0 +1,85 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.SceneData;
+
+/// <summary>
+/// The menu's sprites and sounds from the content library, with stand-ins when the library or an entry is
+/// missing, so a menu always builds. Also makes whole-pixel enlargements of small icons for the places that
+/// size an image to its sprite's own pixels.
+/// </summary>
+internal static class MenuArt
+{
+    private static readonly Dictionary<(Sprite, int), Sprite> Enlarged = new();
+    private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+
+    /// <summary>A sprite of the library, or null (a plain colour) when there is none of that name.</summary>
+    public static Sprite Sprite(string name)
+    {
+        if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(name, out var sprite))
+            return sprite;
+        Report("sprite", name);
+        return null;
+    }
+
+    /// <summary>A sprite of the library, or a plain white stand-in of the given pixel size.</summary>
+    public static Sprite SpriteOrBlock(string name, int width, int height) =>
+        Sprite(name) ?? StandIn(name, width, height);
+
+    /// <summary>A sound of the library, or null.</summary>
+    public static AudioClip Clip(string name)
+    {
+        if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetClip(name, out var clip))
+            return clip;
+        Report("sound", name);
+        return null;
+    }
+
+    /// <summary>The sounds of these names that the library has.</summary>
+    public static AudioClip[] Clips(params string[] names) =>
+        names.Select(Clip).Where(c => c != null).ToArray();
+
+    /// <summary>
+    /// The sprite drawn <paramref name="factor"/> times larger in whole pixels, on a texture of its own,
+    /// made once per sprite and factor.
+    /// </summary>
+    public static Sprite Enlarge(Sprite sprite, int factor)
+    {
+        if (sprite == null || factor <= 1)
+            return sprite;
+        if (Enlarged.TryGetValue((sprite, factor), out var done))
+            return done;
+        var source = sprite.Texture;
+        var rect = sprite.Rect;
+        var texture = new Texture(rect.Width * factor, rect.Height * factor);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var from = ((rect.Y + y / factor) * source.Width + rect.X + x / factor) * 4;
+                var to = (y * texture.Width + x) * 4;
+                Array.Copy(source.Pixels, from, texture.Pixels, to, 4);
+            }
+        }
+        var enlarged = new Sprite(sprite.Name + "_x" + factor, texture, new RectInt(0, 0, texture.Width, texture.Height), sprite.PixelsPerUnit, sprite.Pivot);
+        Enlarged[(sprite, factor)] = enlarged;
+        return enlarged;
+    }
+
+    private static Sprite StandIn(string name, int width, int height)
+    {
+        if (StandIns.TryGetValue(name, out var block))
+            return block;
+        var texture = new Texture(width, height);
+        Array.Fill(texture.Pixels, (byte)255);
+        block = new Sprite(name, texture, new RectInt(0, 0, width, height));
+        StandIns[name] = block;
+        return block;
+    }
+
+    private static void Report(string kind, string name)
+    {
+        if (Reported.Add(kind + ":" + name))
+            Log.Warning($"The menu has no {kind} named \"{name}\"; it uses a plain stand-in.");
+    }
+}

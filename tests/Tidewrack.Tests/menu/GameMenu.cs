@@ -1,0 +1,89 @@
+using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.State;
+
+namespace Tidewrack.Tests.Menu;
+
+/// <summary>
+/// The game's own "MainMenu" scene with the shipped content, in a fresh data folder at a first start. Levels
+/// that have no scene of their own yet are stand-ins, so the level select has entries.
+/// </summary>
+internal sealed class GameMenu : IDisposable
+{
+    private static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.Load(ContentLibrary.DefaultFolder));
+
+    public GameMenu(bool consentGiven = true, int standInLevels = 12)
+    {
+        Harness = new EngineHarness();
+        ContentLibrary.Current = Content.Value;
+        SaveSystem.Files = DiskFileSystem.Instance;
+        SaveLoad.Apply(PlayerData.CreateDefault());
+        Levels.currentLevel = 0;
+        Loader.LoaderCallback();
+        GameScenes.RegisterAll();
+        for (var i = 0; i < standInLevels && !Scenes.Exists(Levels.SceneName(i)); i++)
+        {
+            var name = Levels.SceneName(i);
+            Harness.Register(name, () => new SceneObject(name));
+        }
+        if (consentGiven)
+            Prefs.SetInt("policy", 1);
+    }
+
+    public EngineHarness Harness { get; }
+
+    public Engine Engine => Harness.Engine;
+
+    public UiSystem Ui => Harness.Engine.Ui;
+
+    public GameMenu Start()
+    {
+        Harness.LoadNow(MainMenuScene.SceneName);
+        Harness.Step();
+        return this;
+    }
+
+    /// <summary>A program start: the progress back at its defaults, then the menu, which loads the save.</summary>
+    public void Restart()
+    {
+        SaveLoad.Apply(PlayerData.CreateDefault());
+        Start();
+    }
+
+    public SceneObject Find(string name) => Harness.Scene.FindAny(name);
+
+    public void Press(Key key)
+    {
+        Input.SetKey(key, true);
+        Harness.Step();
+        Input.SetKey(key, false);
+        Harness.Step();
+    }
+
+    /// <summary>Every button that the arrow keys reach from the focus, moving in every direction from each.</summary>
+    public HashSet<Button> ReachableByArrows(Button from)
+    {
+        var seen = new HashSet<Button> { from };
+        var queue = new Queue<Button>(seen);
+        while (queue.Count > 0)
+        {
+            var at = queue.Dequeue();
+            foreach (var key in new[] { Key.Up, Key.Down, Key.Left, Key.Right })
+            {
+                Ui.Focus(at);
+                Harness.Step();
+                Press(key);
+                if (Ui.Focused != null && seen.Add(Ui.Focused))
+                    queue.Enqueue(Ui.Focused);
+            }
+        }
+        return seen;
+    }
+
+    public void Dispose()
+    {
+        SaveLoad.Apply(PlayerData.CreateDefault());
+        Levels.currentLevel = 0;
+        Harness.Dispose();
+    }
+}

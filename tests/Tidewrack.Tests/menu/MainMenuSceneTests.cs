@@ -1,0 +1,262 @@
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.State;
+using Xunit;
+
+namespace Tidewrack.Tests.Menu;
+
+public sealed class MainMenuSceneTests : IDisposable
+{
+    private GameMenu _game;
+
+    public void Dispose() => _game?.Dispose();
+
+    private GameMenu Open(bool consentGiven = true, int levels = 12) => _game = new GameMenu(consentGiven, levels).Start();
+
+    private void Click(string name)
+    {
+        _game.Harness.Click(name);
+        _game.Harness.Step();
+    }
+
+    [Fact]
+    public void The_game_starts_in_the_main_menu_and_a_first_start_asks_for_consent()
+    {
+        var game = new GameMenu(consentGiven: false);
+        _game = game;
+        Assert.Equal(MainMenuScene.SceneName, Scenes.Names[0]);
+        Assert.Equal(MainMenuScene.SceneName, GameScenes.StartScene);
+        game.Start();
+
+        Assert.True(ConsentDialogs.Last.IsShowing);
+        Assert.Equal(OverlayConsentDialog.AcceptName, game.Ui.Focused?.SceneObject.Name);
+        game.Press(Key.Enter);
+
+        Assert.Single(Log.Captured(), l => l == new LogLine(LogLevel.Warning, "Privacy accepted"));
+        Assert.Equal(1, Prefs.GetInt("policy"));
+        Assert.Equal("Trash: 0", game.Harness.LabelText(NavigateMenu.TrashLabelName));
+        var song = game.Find("MenuSong").Get<AudioSource>();
+        Assert.True(song.IsPlaying);
+        Assert.Equal(MainMenuScene.MusicClip, song.Clip.Name);
+        Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        Assert.DoesNotContain(Log.Captured(), l => l.Text.StartsWith("The menu has no"));
+    }
+
+    [Fact]
+    public void The_panels_open_by_their_buttons_and_close_by_back_escape_or_b()
+    {
+        var game = Open();
+
+        Click(MainPanel.PlayName);
+        Assert.True(game.Find(LevelSelectPanel.PanelName).ActiveSelf);
+        Assert.False(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        game.Press(Key.Escape);
+        Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        Assert.True(SaveLoad.FileExist());
+        File.Delete(SaveSystem.SavePath);
+
+        Click(MainPanel.ShopName);
+        Assert.True(game.Find(ShopPanel.PanelName).ActiveSelf);
+        Assert.False(SaveLoad.FileExist());
+        game.Press(Key.GamepadB);
+        Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+
+        Click(MainPanel.ShopName);
+        Click(ShopPanel.BackName);
+        Click(MainPanel.PlayName);
+        Click(LevelSelectPanel.BackName);
+        Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        game.Press(Key.Escape);
+        Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(null, 12)]
+    [InlineData(MainPanel.PlayName, 13)]
+    [InlineData(MainPanel.ShopName, 18)]
+    public void The_arrows_reach_every_button_of_every_panel(string opener, int buttons)
+    {
+        var game = Open();
+        if (opener != null)
+            Click(opener);
+        game.Press(Key.Down);
+        var start = game.Ui.Focused;
+        Assert.NotNull(start);
+
+        var reached = game.ReachableByArrows(start);
+
+        var navigable = game.Ui.NavigableButtons();
+        Assert.Equal(buttons, navigable.Count);
+        Assert.Equal(navigable.ToHashSet(), reached);
+    }
+
+    [Fact]
+    public void The_keyboard_opens_a_panel_on_its_first_button_and_confirms_with_enter_or_a()
+    {
+        var game = Open();
+
+        game.Press(Key.Down);
+        Assert.Equal(MainPanel.PlayName, game.Ui.Focused.SceneObject.Name);
+        game.Press(Key.Enter);
+        Assert.Equal(LevelSelectPanel.EntryName(0), game.Ui.Focused.SceneObject.Name);
+        game.Press(Key.GamepadB);
+        Assert.Equal(MainPanel.PlayName, game.Ui.Focused.SceneObject.Name);
+
+        game.Ui.Focus(game.Ui.FindButton(MainPanel.ShopName));
+        game.Press(Key.GamepadA);
+        Assert.Equal(ShopPanel.ItemName(0, 0), game.Ui.Focused.SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_reset_asks_first_and_no_or_back_keeps_the_progress()
+    {
+        var game = Open();
+        Stats.trashTotal = 300;
+        Stats.levelsStatus[1] = 2;
+
+        Click(MainPanel.ResetName);
+        Assert.True(game.Find(ResetPromptPanel.DialogName).ActiveSelf);
+        Assert.Equal(ResetPromptPanel.NoName, game.Ui.Focused.SceneObject.Name);
+        Assert.DoesNotContain(game.Ui.NavigableButtons(), b => b.SceneObject.Name == MainPanel.QuitName);
+        Click(ResetPromptPanel.NoName);
+        Assert.False(game.Find(ResetPromptPanel.DialogName).ActiveSelf);
+
+        Click(MainPanel.ResetName);
+        game.Press(Key.Escape);
+        Assert.False(game.Find(ResetPromptPanel.DialogName).ActiveSelf);
+        Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        Assert.Equal(300, Stats.trashTotal);
+        Assert.False(SaveLoad.FileExist());
+    }
+
+    [Fact]
+    public void Yes_resets_saves_forgets_the_consent_and_loads_the_menu_again()
+    {
+        var game = Open();
+        Stats.trashTotal = 300;
+        Stats.b_Magnet[2] = true;
+
+        Click(MainPanel.ResetName);
+        Click(ResetPromptPanel.YesName);
+        Assert.Equal(Loader.LoadingSceneName, game.Harness.Scene.Name);
+        game.Harness.Step(2);
+
+        Assert.Equal(MainMenuScene.SceneName, game.Harness.Scene.Name);
+        Assert.Equal(0, Stats.trashTotal);
+        Assert.False(Stats.b_Magnet[2]);
+        Assert.True(SaveLoad.FileExist());
+        Assert.True(ConsentDialogs.Last.IsShowing);
+        Assert.False(Prefs.HasKey("policy"));
+    }
+
+    [Fact]
+    public void The_level_select_has_an_entry_per_level_that_starts_it_when_open()
+    {
+        var game = Open(levels: 5);
+        Stats.levelsStatus[2] = 2;
+        Stats.levelsStatus[3] = 3;
+        Click(MainPanel.PlayName);
+
+        var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
+        Assert.Equal(5, entries.ChildCount);
+        Assert.Equal("3", entries.GetChild(2).GetChild(0).SceneObject.Get<Label>().Text);
+        Assert.Equal("icon_check_x4", entries.GetChild(2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+        Assert.Equal("icon_crown_x4", entries.GetChild(3).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+        Assert.Equal(1, Stats.levelsStatus[4]);
+
+        Click(LevelSelectPanel.EntryName(1));
+        Assert.Equal(MainMenuScene.SceneName, game.Harness.Scene.Name);
+
+        Click(LevelSelectPanel.EntryName(3));
+        game.Harness.Step(2);
+        Assert.Equal("Level_3", game.Harness.Scene.Name);
+        Assert.Equal(3, Levels.currentLevel);
+    }
+
+    [Fact]
+    public void The_shop_sells_the_tiers_the_level_reads_at_rising_prices()
+    {
+        var game = Open();
+        Click(MainPanel.ShopName);
+
+        foreach (var (type, tiers) in new[] { (0, 5), (1, 6), (2, 6) })
+        {
+            var prices = Enumerable.Range(0, tiers).Select(id => game.Find(ShopPanel.ItemName(type, id)).Get<BuyItem>().itemCost).ToArray();
+            Assert.Equal(prices.Order().Distinct(), prices);
+            Assert.Null(game.Find(ShopPanel.ItemName(type, tiers)));
+        }
+
+        Stats.trashTotal = 1000;
+        Click(ShopPanel.ItemName(1, 5));
+        Assert.True(Stats.b_Speed[5]);
+        Assert.Equal("Speed: 6", game.Harness.LabelText(ShopPanel.SpeedLabelName));
+        Assert.Equal(1000 - ShopPanel.SpeedPrices[5], Stats.trashTotal);
+        Assert.Equal("Trash: " + Stats.trashTotal, game.Harness.LabelText(NavigateMenu.TrashLabelName));
+        var sound = game.Find(ShopPanel.PanelName).Get<AudioSource>();
+        Assert.True(sound.IsPlaying);
+        Assert.Equal(MainMenuScene.PurchaseClip, sound.Clip.Name);
+    }
+
+    [Fact]
+    public void With_sound_effects_off_the_purchase_plays_silently()
+    {
+        var game = Open();
+        Click(MainPanel.SfxName);
+        Assert.True(game.Find(MainPanel.SfxOffName).ActiveSelf);
+        Click(MainPanel.ShopName);
+        Stats.trashTotal = 100;
+
+        Click(ShopPanel.ItemName(0, 0));
+
+        var sound = game.Find(ShopPanel.PanelName).Get<AudioSource>();
+        Assert.True(Stats.b_FlashLight[0]);
+        Assert.True(sound.Mute);
+    }
+
+    [Theory]
+    [InlineData(MainPanel.VideoName, 50)]
+    [InlineData(MainPanel.PortalName, 0)]
+    [InlineData(MainPanel.StreamName, 25)]
+    [InlineData(MainPanel.PrivacyName, 0)]
+    [InlineData(MainPanel.TermsName, 0)]
+    public void Each_link_button_opens_its_page_and_pays_at_most_once(string button, int reward)
+    {
+        var game = Open();
+
+        Click(button);
+        if (game.Ui.FindButton(button) != null)
+            Click(button);
+
+        Assert.Equal(reward, Stats.trashTotal);
+        Assert.NotEmpty(Browser.Opened);
+        Assert.All(Browser.Opened, a => Assert.StartsWith("https://", a));
+        Assert.Equal(button != MainPanel.VideoName, game.Find(button).ActiveSelf);
+    }
+
+    [Fact]
+    public void The_rewarded_advert_button_pays_fifty_when_watched()
+    {
+        var game = _game = new GameMenu();
+        Settings.Override("ads.readyAfter", 0f);
+        game.Start();
+        game.Harness.Step();
+
+        Click(MainPanel.RewardedName);
+        game.Harness.Run(10.1f);
+        game.Harness.Click("AdvertClose");
+        game.Harness.Step();
+
+        Assert.Equal(50, Stats.trashTotal);
+        Assert.Equal("Trash: 50", game.Harness.LabelText(NavigateMenu.TrashLabelName));
+    }
+
+    [Fact]
+    public void Quit_asks_the_program_to_end()
+    {
+        Open();
+        Click(MainPanel.QuitName);
+        Assert.True(App.QuitRequested);
+        App.Reset();
+    }
+}
