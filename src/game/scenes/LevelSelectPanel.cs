@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.State;
 
 namespace Tidewrack.SceneData;
 
@@ -13,7 +14,7 @@ namespace Tidewrack.SceneData;
 internal static class LevelSelectPanel
 {
     public const string PanelName = "LevelSelect";
-    public const string EntriesName = "Levels";
+    public const string EntriesName = "LevelEntries";
     public const string BackName = "LevelsBack";
     public const int Columns = 9;
 
@@ -35,7 +36,7 @@ internal static class LevelSelectPanel
 
         var list = new SceneObject(EntriesName, root);
         list.Transform.LocalPosition = new Vector3(0f, -25f, 0f);
-        var count = LevelTable.PlayableCount();
+        var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
         var face = MenuArt.Sprite("ui_level_locked");
         var lockIcon = MenuArt.Sprite("icon_lock");
@@ -64,5 +65,14 @@ internal static class LevelSelectPanel
         var back = MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),
             MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
         parts.LevelFirst ??= back;
+    }
+
+    /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>
+    public static int PlayableCount()
+    {
+        var n = 0;
+        while (n < Stats.LevelCount && Scenes.Exists(Levels.SceneName(n)))
+            n++;
+        return n;
     }
 }

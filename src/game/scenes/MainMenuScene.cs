@@ -1,6 +1,5 @@
 using System.Numerics;
 using Tidewrack.Flow;
-using Tidewrack.Level;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -16,7 +15,6 @@ public sealed class MainMenuScene : ISceneSource
 {
     public const string SceneName = "MainMenu";
     public const string MusicClip = "music_menu";
-    public const string PurchaseClip = "buy";
 
     public int Order => 0;
 
@@ -36,11 +34,11 @@ public sealed class MainMenuScene : ISceneSource
         var reset = controller.Add<ResetPrompt>();
         var keys = controller.Add<MenuKeys>();
 
-        var table = LevelTable.Create();
-        new SceneObject("TrashSprites").Add<TrashSprites>().buyAudios = MenuArt.Clips(PurchaseClip);
+        var table = LevelScenes.BuildTable();
+        LevelScenes.BuildCatalogue(MenuArt.Art);
 
         var song = new SceneObject("MenuSong").Add<AudioSource>();
-        song.Clip = MenuArt.Clip(MusicClip);
+        song.Clip = MenuArt.Art.Clip(MusicClip);
         song.Loop = true;
         song.Play();
         var ads = new SceneObject("AdsManager").Add<AdsManager>();

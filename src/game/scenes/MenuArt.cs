@@ -3,41 +3,34 @@ using Tidewrack.Platform;
 namespace Tidewrack.SceneData;
 
 /// <summary>
-/// The menu's sprites and sounds from the content library, with stand-ins when the library or an entry is
-/// missing, so a menu always builds. Also makes whole-pixel enlargements of small icons for the places that
-/// size an image to its sprite's own pixels.
+/// The menu's sprites from the content library (a missing one is a plain colour, or a white block where a
+/// sprite must exist), and whole-pixel enlargements of small icons for the places that size an image to
+/// its sprite's own pixels.
 /// </summary>
 internal static class MenuArt
 {
     private static readonly Dictionary<(Sprite, int), Sprite> Enlarged = new();
     private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static LevelArt _art;
+
+    /// <summary>The game's content, loaded on first use when the host has not loaded it yet.</summary>
+    public static LevelArt Art
+    {
+        get
+        {
+            var content = LevelArt.CurrentContent;
+            if (_art?.Content != content)
+                _art = new LevelArt(content);
+            return _art;
+        }
+    }
 
     /// <summary>A sprite of the library, or null (a plain colour) when there is none of that name.</summary>
-    public static Sprite Sprite(string name)
-    {
-        if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(name, out var sprite))
-            return sprite;
-        Report("sprite", name);
-        return null;
-    }
+    public static Sprite Sprite(string name) => Art.Sprite(name);
 
     /// <summary>A sprite of the library, or a plain white stand-in of the given pixel size.</summary>
     public static Sprite SpriteOrBlock(string name, int width, int height) =>
         Sprite(name) ?? StandIn(name, width, height);
-
-    /// <summary>A sound of the library, or null.</summary>
-    public static AudioClip Clip(string name)
-    {
-        if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetClip(name, out var clip))
-            return clip;
-        Report("sound", name);
-        return null;
-    }
-
-    /// <summary>The sounds of these names that the library has.</summary>
-    public static AudioClip[] Clips(params string[] names) =>
-        names.Select(Clip).Where(c => c != null).ToArray();
 
     /// <summary>
     /// The sprite drawn <paramref name="factor"/> times larger in whole pixels, on a texture of its own,
@@ -75,11 +68,5 @@ internal static class MenuArt
         block = new Sprite(name, texture, new RectInt(0, 0, width, height));
         StandIns[name] = block;
         return block;
-    }
-
-    private static void Report(string kind, string name)
-    {
-        if (Reported.Add(kind + ":" + name))
-            Log.Warning($"The menu has no {kind} named \"{name}\"; it uses a plain stand-in.");
     }
 }

@@ -21,10 +21,11 @@ internal sealed class GameMenu : IDisposable
         Levels.currentLevel = 0;
         Loader.LoaderCallback();
         GameScenes.RegisterAll();
-        for (var i = 0; i < standInLevels && !Scenes.Exists(Levels.SceneName(i)); i++)
+        for (var i = 0; i < standInLevels; i++)
         {
             var name = Levels.SceneName(i);
-            Harness.Register(name, () => new SceneObject(name));
+            if (!Scenes.Exists(name))
+                Harness.Register(name, () => new SceneObject(name));
         }
         if (consentGiven)
             Prefs.SetInt("policy", 1);

@@ -40,7 +40,7 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.True(song.IsPlaying);
         Assert.Equal(MainMenuScene.MusicClip, song.Clip.Name);
         Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
-        Assert.DoesNotContain(Log.Captured(), l => l.Text.StartsWith("The menu has no"));
+        Assert.DoesNotContain(Log.Captured(), l => l.Level != LogLevel.Info && l.Text != "Privacy accepted");
     }
 
     [Fact]
@@ -195,7 +195,7 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("Trash: " + Stats.trashTotal, game.Harness.LabelText(NavigateMenu.TrashLabelName));
         var sound = game.Find(ShopPanel.PanelName).Get<AudioSource>();
         Assert.True(sound.IsPlaying);
-        Assert.Equal(MainMenuScene.PurchaseClip, sound.Clip.Name);
+        Assert.Equal("buy", sound.Clip.Name);
     }
 
     [Fact]
