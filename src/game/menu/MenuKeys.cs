@@ -12,7 +12,7 @@ public class MenuKeys : Behaviour
     public NavigateMenu menu;
     public ResetPrompt resetPrompt;
 
-    /// <summary>The panels, and at the same index the button each one's focus starts on.</summary>
+    /// <summary>The panels, and at the same index the button each one's focus starts on; a panel not listed keeps the engine's choice.</summary>
     public SceneObject[] panels;
     public Button[] firstButtons;
 
@@ -33,10 +33,11 @@ public class MenuKeys : Behaviour
         var promptOpen = resetPrompt != null && resetPrompt.IsOpen;
         var panelChanged = menu.currnet != _shown;
         _shown = menu.currnet;
-        if (panelChanged && keyboard && !promptOpen)
-            ui.Focus(FirstButton(_shown));
-        else if (_focusBefore == null && ui.Focused != null && ArrowPressed() && !promptOpen)
-            ui.Focus(FirstButton(_shown));
+        var first = promptOpen ? null : FirstButton(_shown);
+        if (first != null && panelChanged && keyboard)
+            ui.Focus(first);
+        else if (first != null && _focusBefore == null && ui.Focused != null && ArrowPressed())
+            ui.Focus(first);
         _focusBefore = ui.Focused;
     }
 

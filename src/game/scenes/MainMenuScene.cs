@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
-using Tidewrack.State;
 
 namespace Tidewrack.SceneData;
 

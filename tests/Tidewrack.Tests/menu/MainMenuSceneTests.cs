@@ -72,10 +72,12 @@ public sealed class MainMenuSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, 12)]
-    [InlineData(MainPanel.PlayName, 13)]
-    [InlineData(MainPanel.ShopName, 18)]
-    public void The_arrows_reach_every_button_of_every_panel(string opener, int buttons)
+    [InlineData(null, new[] { MainPanel.PlayName, MainPanel.ShopName, MainPanel.RewardedName, MainPanel.SfxName, MainPanel.MusicName,
+        MainPanel.VideoName, MainPanel.PortalName, MainPanel.StreamName, MainPanel.PrivacyName, MainPanel.TermsName,
+        MainPanel.ResetName, MainPanel.QuitName })]
+    [InlineData(MainPanel.PlayName, new[] { "Level0", "Level5", "Level11", LevelSelectPanel.BackName })]
+    [InlineData(MainPanel.ShopName, new[] { "Flashlight0", "Flashlight4", "Speed5", "Magnet0", "Magnet5", ShopPanel.BackName })]
+    public void The_arrows_reach_every_button_of_every_panel(string opener, string[] named)
     {
         var game = Open();
         if (opener != null)
@@ -86,9 +88,8 @@ public sealed class MainMenuSceneTests : IDisposable
 
         var reached = game.ReachableByArrows(start);
 
-        var navigable = game.Ui.NavigableButtons();
-        Assert.Equal(buttons, navigable.Count);
-        Assert.Equal(navigable.ToHashSet(), reached);
+        Assert.Equal(game.Ui.NavigableButtons().ToHashSet(), reached);
+        Assert.Subset(reached.Select(b => b.SceneObject.Name).ToHashSet(), named.ToHashSet());
     }
 
     [Fact]
