@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.Samples;
+using Xunit;
+
+namespace Tidewrack.Tests.Samples;
+
+public class IsometricHelperTests
+{
+    private static (EngineHarness Harness, SceneObject Follower, SceneObject Target) Follow(Vector3 from, Vector3 to, float speed, bool withTarget = true)
+    {
+        SceneObject follower = null;
+        SceneObject target = null;
+        var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            target = new SceneObject("target");
+            target.Transform.Position = to;
+            follower = new SceneObject("camera");
+            follower.Transform.Position = from;
+            var f = follower.Add<BasicCameraFollow>();
+            f.followTarget = withTarget ? target.Transform : null;
+            f.moveSpeed = speed;
+        });
+        return (h, follower, target);
+    }
+
+    [Fact]
+    public void WithoutATargetTheFollowerStays()
+    {
+        var (h, follower, _) = Follow(new Vector3(1, 2, -10), new Vector3(5, 5, 0), 3f, withTarget: false);
+        using (h)
+        {
+            h.Step(30);
+            Assert.Equal(new Vector3(1, 2, -10), follower.Transform.Position);
+        }
+    }
+
+    [Theory]
+    [InlineData(2f, 0.31f, 0.34f)]
+    [InlineData(0f, 0f, 0.001f)]
+    public void EachFrameClosesAboutMoveSpeedTimesTheFrameOfTheDistance(float speed, float least, float most)
+    {
+        var (h, follower, _) = Follow(new Vector3(0, 0, -10), new Vector3(10, 0, 3), speed);
+        using (h)
+        {
+            h.Step();
+            var p = follower.Transform.Position;
+            // 10 units away, one frame of 1/60 s: about 10 x speed / 60.
+            Assert.InRange(p.X, least, most);
+            Assert.Equal(-10f, p.Z);
+            Assert.Equal(0f, p.Y);
+        }
+    }
+
+    [Fact]
+    public void TheFollowerArrivesInXAndYAndKeepsItsZ()
+    {
+        var (h, follower, target) = Follow(new Vector3(-4, 6, -10), new Vector3(3, -2, 7), 3f);
+        using (h)
+        {
+            h.Run(4f);
+            var p = follower.Transform.Position;
+            Assert.Equal(3f, p.X, 1);
+            Assert.Equal(-2f, p.Y, 1);
+            Assert.Equal(-10f, p.Z);
+
+            // Standing on the target it stays there; a moving target is followed.
+            target.Transform.Position = new Vector3(p.X, p.Y, 7);
+            h.Step();
+            Assert.Equal(new Vector3(p.X, p.Y, -10), follower.Transform.Position);
+            Clock.TimeScale = 0f;
+            target.Transform.Position = new Vector3(20, 20, 0);
+            h.Step(10);
+            Assert.Equal(new Vector3(p.X, p.Y, -10), follower.Transform.Position);
+            Clock.TimeScale = 1f;
+        }
+    }
+
+    [Fact]
+    public void TheSortCameraSortsAlongHeightAndDepth()
+    {
+        Camera camera = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            var o = new SceneObject("camera");
+            camera = o.Add<Camera>();
+            o.Add<CustomAxisSortCamera>();
+        });
+        Assert.Equal(CameraSortMode.CustomAxis, camera.SortMode);
+        Assert.Equal(new Vector3(0f, 0.5f, -0.25f), camera.SortAxis);
+    }
+}

@@ -1,0 +1,28 @@
+using Tidewrack.Platform;
+using Tidewrack.Samples;
+using Tidewrack.SceneData;
+using Xunit;
+
+namespace Tidewrack.Tests.Samples;
+
+public class LeaveSampleTests
+{
+    [Fact]
+    public void EscapeGoesThroughTheLoadingScreenToTheMainMenu()
+    {
+        using var h = new EngineHarness();
+        h.Register("MainMenu", () => new SceneObject("menu"));
+        h.Register("LoadingScreen", LoadingScreenScene.Build);
+        h.Start("Sample", () => new SceneObject("exit").Add<LeaveSample>());
+        h.Step(5);
+        Assert.Equal("Sample", h.Scene.Name);
+
+        Input.SetKey(Key.Escape, true);
+        h.Step();
+        Input.SetKey(Key.Escape, false);
+        h.Step();
+        Assert.Equal("LoadingScreen", h.Scene.Name);
+        h.Step(2);
+        Assert.Equal("MainMenu", h.Scene.Name);
+    }
+}
