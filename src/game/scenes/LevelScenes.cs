@@ -16,9 +16,9 @@ public sealed class LevelScenes : ISceneSource
     // (11.7 units a second); running pushes with Speed x TimeFixSpeed x step (11.5), which drag and mass
     // turn into a top speed of about force / (mass x drag).
     public const float CharacterScale = 5f;
-    public const float CharacterMass = 0.5f;
-    public const float CharacterDrag = 4f;
-    public const float TimeFixSpeed = 50f;
+    public const float CharacterMass = 0.3f;
+    public const float CharacterDrag = 6f;
+    public const float TimeFixSpeed = 80f;
     public const float GravityScale = 4f;
 
     // The ground check: a box below the feet, as wide as the collider plus MinX and as high as it plus MinY,
@@ -53,9 +53,11 @@ public sealed class LevelScenes : ISceneSource
     }
 
     /// <summary>Builds the scene of a level from its file.</summary>
-    public static LevelBuild Build(int number)
+    public static LevelBuild Build(int number) => Build(LevelCatalog.Get(number));
+
+    /// <summary>Builds a level scene from a level as read (tests build maps of their own).</summary>
+    public static LevelBuild Build(LevelFile level)
     {
-        var level = LevelCatalog.Get(number);
         var layout = new LevelLayout(level);
         var art = new LevelArt(LevelArt.CurrentContent);
 
@@ -68,6 +70,8 @@ public sealed class LevelScenes : ISceneSource
         BuildZones(level, layout, art);
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
+        FollowWithCamera(camera, player);
+        BuildControls(player);
         return new LevelBuild(level, layout, art.Content, player, camera);
     }
 
@@ -138,6 +142,48 @@ public sealed class LevelScenes : ISceneSource
                 cell.Transform.Position = layout.Corner(x, y) + new Vector3(0.5f, 0.5f, 0f);
                 cell.Add<SpriteRenderer>().Sprite = art.Sprite(name);
             }
+        AddTerrainColliders(root, level, layout);
+        AddBounds(level, layout);
+    }
+
+    // Every row's runs of solid cells as one box each, so nothing catches on a seam along the floor.
+    private static void AddTerrainColliders(SceneObject root, LevelFile level, LevelLayout layout)
+    {
+        for (var y = 0; y < level.Height; y++)
+            for (var x = 0; x < level.Width;)
+            {
+                if (!level.IsSolid(x, y))
+                {
+                    x++;
+                    continue;
+                }
+                var start = x;
+                while (x < level.Width && level.IsSolid(x, y))
+                    x++;
+                var box = root.Add<BoxCollider2D>();
+                var corner = layout.Corner(start, y);
+                box.Size = new Vector2(x - start, 1f);
+                box.Offset = new Vector2(corner.X + box.Size.X / 2f, corner.Y + 0.5f);
+            }
+    }
+
+    // Walls round the map, so the character never leaves it, whichever way gravity pulls.
+    private static void AddBounds(LevelFile level, LevelLayout layout)
+    {
+        var bounds = new SceneObject("Bounds") { Layer = PlatformsLayer };
+        const float thick = 2f;
+        var w = layout.Width;
+        var h = layout.Top - layout.Bottom;
+        void Wall(float cx, float cy, float sx, float sy)
+        {
+            var box = bounds.Add<BoxCollider2D>();
+            box.Size = new Vector2(sx, sy);
+            box.Offset = new Vector2(cx, cy);
+        }
+        Wall(-thick / 2f, layout.Bottom + h / 2f, thick, h + 2f * thick);
+        Wall(w + thick / 2f, layout.Bottom + h / 2f, thick, h + 2f * thick);
+        Wall(w / 2f, layout.Bottom - thick / 2f, w, thick);
+        Wall(w / 2f, layout.Top + thick / 2f, w, thick);
     }
 
     private static void BuildScenery(LevelFile level, LevelLayout layout, LevelArt art)
@@ -162,9 +208,9 @@ public sealed class LevelScenes : ISceneSource
     private static void BuildZones(LevelFile level, LevelLayout layout, LevelArt art)
     {
         foreach (var zone in level.GravityZones)
-            BuildZone(zone, layout, art, "Gravity Zone", "ChangeGravity", y => y * 2 < zone.Height ? "zone_gravity_up" : "zone_gravity_down", new Vector4(0.6f, 0.9f, 1f, 0.7f));
+            BuildZone(zone, layout, art, "Gravity Zone", Movements.GravityZoneTag, y => y * 2 < zone.Height ? "zone_gravity_up" : "zone_gravity_down", new Vector4(0.6f, 0.9f, 1f, 0.7f));
         foreach (var zone in level.SizeZones)
-            BuildZone(zone, layout, art, "Size Zone", "Size", _ => "zone_size", new Vector4(1f, 0.85f, 0.6f, 0.7f));
+            BuildZone(zone, layout, art, "Size Zone", Movements.SizeZoneTag, _ => "zone_size", new Vector4(1f, 0.85f, 0.6f, 0.7f));
     }
 
     private static void BuildZone(LevelArea zone, LevelLayout layout, LevelArt art, string name, string tag, Func<int, string> marker, Vector4 tint)
@@ -188,6 +234,9 @@ public sealed class LevelScenes : ISceneSource
                 r.Lit = false;
                 cell.Add<ClipPlayer>().Add(shimmer).PlayOnStart = true;
             }
+        var trigger = o.Add<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(zone.Width, zone.Height);
     }
 
     /// <summary>The trash can: the object pieces fly to, at its mouth; its first child shows it and plays its opening.</summary>
@@ -240,7 +289,37 @@ public sealed class LevelScenes : ISceneSource
         flashlight.Color = new Vector4(1f, 0.93f, 0.72f, 1f);
         gear.Add<FlashlightAim>();
 
+        var body = hero.Add<Body2D>();
+        body.Type = BodyType.Dynamic;
+        body.Mass = CharacterMass;
+        body.LinearDrag = CharacterDrag;
+        body.GravityScale = GravityScale;
+        body.FixedRotation = true;
+        var box = hero.Add<BoxCollider2D>();
+        box.Size = CharacterCollider;
+        box.Friction = 0f;
+
+        var movements = hero.Add<Movements>();
+        movements.timeFixSpeed = TimeFixSpeed;
+        movements.platforms = LayerMask.Of(PlatformsLayer);
+        movements.minX = MinX;
+        movements.minY = MinY;
+        movements.minx2 = Minx2;
         return hero;
+    }
+
+    private static void FollowWithCamera(SceneObject camera, SceneObject player)
+    {
+        var follow = camera.Add<CamMovement>();
+        follow.player = player.Transform;
+        follow.mainCam = camera.Get<Camera>();
+        follow.zoomTime = ZoomTime;
+    }
+
+    /// <summary>Keyboard and gamepad steering, beside the on-screen buttons.</summary>
+    private static void BuildControls(SceneObject player)
+    {
+        new SceneObject("Keyboard Steering").Add<KeyboardSteering>().movements = player.Get<Movements>();
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>

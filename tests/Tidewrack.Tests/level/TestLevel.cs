@@ -1,0 +1,62 @@
+using Tidewrack.Level;
+using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.State;
+
+namespace Tidewrack.Tests.Level;
+
+/// <summary>A level scene built from a map of the test's own, with fresh progress, and its character.</summary>
+internal sealed class TestLevel : IDisposable
+{
+    public const string Flat = """
+        countdown 30
+        requirement 0.5
+        zoom 6
+        map
+        ....................................
+        ....................................
+        ....................................
+        ....................................
+        ....................................
+        ....................................
+        ..........P.......................T.
+        ####################################
+        """;
+
+    public TestLevel(string map = Flat, Action beforeBuild = null)
+    {
+        Stats.ResetInPlace();
+        Levels.currentLevel = 0;
+        Harness = new EngineHarness();
+        beforeBuild?.Invoke();
+        var level = LevelFileReader.Read(map, "Level_0.txt", 0);
+        Harness.Start("Level_0", () => Build = LevelScenes.Build(level));
+        Hero = Build.Player;
+        Movements = Hero.Get<Movements>();
+        Body = Hero.Get<Body2D>();
+    }
+
+    public EngineHarness Harness { get; }
+
+    public LevelBuild Build { get; private set; }
+
+    public SceneObject Hero { get; }
+
+    public Movements Movements { get; }
+
+    public Body2D Body { get; }
+
+    public Animator Animator => Hero.Get<Animator>();
+
+    /// <summary>Height of the character's feet above the map's floor row (row 0's top).</summary>
+    public float FeetHeight => Hero.Transform.Position.Y - Hero.Transform.LocalScale.Y * LevelScenes.CharacterCollider.Y / 2f - (Build.Layout.Bottom + 1f);
+
+    /// <summary>Runs physics steps of 0.02 s (frames of 0.02 s, one step each).</summary>
+    public void Steps(int count) => Harness.Step(count, 0.02f);
+
+    public void Dispose()
+    {
+        Harness.Dispose();
+        Stats.ResetInPlace();
+    }
+}
