@@ -16,7 +16,7 @@ internal sealed class ContactTracker
     private readonly PhysicsWorld2D _world;
     private readonly QueryReportFixtureDelegate _triggerQuery;
     private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactPoint2D> _points = new();
+    private readonly List<ContactSample> _points = new();
     private readonly Collision2D _collision = new();
     private Dictionary<long, PairState> _previous = new();
     private Dictionary<long, PairState> _current = new();
@@ -140,11 +140,17 @@ internal sealed class ContactTracker
             // The normal points from fixture A to fixture B; store it from the pair's first collider to its second.
             c.GetWorldManifold(out var normal, out var points);
             var n = PhysicsLink.ToNumerics(normal);
+            var (first, second) = aFirst ? (sa, sb) : (sb, sa);
             if (!aFirst)
                 n = -n;
+            var firstBox = first.WorldBox();
+            var secondBox = second.WorldBox();
             var count = c.Manifold.PointCount;
             for (var i = 0; i < count; i++)
-                _points.Add(new ContactPoint2D(PhysicsLink.ToNumerics(points[i]), n));
+            {
+                var p = PhysicsLink.ToNumerics(points[i]);
+                _points.Add(new ContactSample(firstBox.ProjectOnSurface(p, n), secondBox.ProjectOnSurface(p, -n), n));
+            }
             CollectionsMarshal.AsSpan(_events)[state.Event].PointCount += count;
         }
     }
@@ -172,13 +178,13 @@ internal sealed class ContactTracker
         var o = own.SceneObject;
         if (!o.IsAlive || !o.ActiveInHierarchy)
             return;
-        // Stored normals point from A to B; the receiver sees them pointing at itself.
+        // The receiver sees the point on the surface it hit and the normal pointing at itself.
         _collision.Reset(receiverIsA ? e.B : e.A, own);
         var list = _collision.ContactList;
         for (var i = 0; i < e.PointCount; i++)
         {
             var p = _points[e.PointStart + i];
-            list.Add(receiverIsA ? p with { Normal = -p.Normal } : p);
+            list.Add(receiverIsA ? new ContactPoint2D(p.OnSecond, -p.Normal) : new ContactPoint2D(p.OnFirst, p.Normal));
         }
         var components = o.Components;
         for (var i = 0; i < components.Count; i++)
@@ -190,6 +196,9 @@ internal sealed class ContactTracker
         a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
 
     private record struct PairState(Collider2D A, Collider2D B, bool Trigger, int Event);
+
+    /// <summary>A contact point placed on each collider's surface, and the normal from the first to the second.</summary>
+    private readonly record struct ContactSample(Vector2 OnFirst, Vector2 OnSecond, Vector2 Normal);
 
     private record struct ContactEvent(EventKind Kind, Collider2D A, Collider2D B, int PointStart, int PointCount);
 }

@@ -50,6 +50,27 @@ internal readonly struct OrientedBox
             && !Separated(other.AxisX, other.Half.X, -d, this) && !Separated(other.AxisY, other.Half.Y, -d, this);
     }
 
+    /// <summary>
+    /// Moves a point along <paramref name="outward"/> onto the face of this box that faces that way: contact
+    /// points of the world lie between the two shapes' thin skins, this puts them on the true surface.
+    /// </summary>
+    public Vector2 ProjectOnSurface(Vector2 point, Vector2 outward)
+    {
+        var dx = Vector2.Dot(AxisX, outward);
+        var dy = Vector2.Dot(AxisY, outward);
+        Vector2 face;
+        float half;
+        if (MathF.Abs(dx) >= MathF.Abs(dy))
+            (face, half) = (dx >= 0f ? AxisX : -AxisX, Half.X);
+        else
+            (face, half) = (dy >= 0f ? AxisY : -AxisY, Half.Y);
+        var along = Vector2.Dot(outward, face);
+        if (along < 1e-3f)
+            return point;
+        var distance = Vector2.Dot(point - Center, face) - half;
+        return point - distance / along * outward;
+    }
+
     private static bool Separated(Vector2 axis, float half, Vector2 d, in OrientedBox other)
     {
         var reach = half + MathF.Abs(Vector2.Dot(other.AxisX, axis)) * other.Half.X

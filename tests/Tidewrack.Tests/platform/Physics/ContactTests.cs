@@ -108,7 +108,7 @@ public class ContactTests
         {
             Assert.Equal(0f, c.Normal.X, 3);
             Assert.Equal(1f, c.Normal.Y, 3);
-            Assert.Equal(-0.5f, c.Point.Y, 1);
+            Assert.Equal(-0.5f, c.Point.Y, 3);
         }
 
         var floorHit = floor.Get<PhysicsProbe>().Collisions.Single();
