@@ -115,18 +115,32 @@ public abstract class Collider2D : Component
         }
     }
 
-    /// <summary>Whether true means the shapes must be built anew before the next step or query.</summary>
+    /// <summary>Whether the shapes must be built anew before the next step or query.</summary>
     internal virtual bool NeedsRebuild => ShapeDirty;
+
+    /// <summary>Whether the world must ask <see cref="NeedsRebuild"/> at every sync (shapes drawn from other data).</summary>
+    internal virtual bool WatchesSource => false;
 
     /// <summary>The collider's rectangles in the object's local space, before scale.</summary>
     internal abstract void CollectRects(List<ShapeRect> rects);
 
     /// <summary>Marks the shapes out of date after a change of size or offset.</summary>
-    protected void MarkShapeDirty() => ShapeDirty = true;
+    protected void MarkShapeDirty()
+    {
+        ShapeDirty = true;
+        if (Link != null)
+            Link.ShapesDirty = true;
+    }
 
     protected internal override void OnAttached() => PhysicsWorld2D.For(SceneObject.Scene).Attach(this);
 
-    protected internal override void OnRemoved() => Link?.Detach(this);
+    protected internal override void OnRemoved()
+    {
+        if (Link == null)
+            return;
+        Link.World.Forget(this);
+        Link.Detach(this);
+    }
 
     protected internal override void OnActiveChanged(bool activeInHierarchy) => Link?.RefreshActive();
 

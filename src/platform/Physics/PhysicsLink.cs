@@ -16,6 +16,7 @@ internal sealed class PhysicsLink
     private const float AngleTolerance = 1e-6f;
     private const float PositionTolerance = 1e-10f;
 
+    private readonly Transform _transform;
     private Vector2 _lastPosition;
     private float _lastAngle;
     private Vector2 _scale;
@@ -25,7 +26,8 @@ internal sealed class PhysicsLink
     {
         World = world;
         Owner = owner;
-        var t = owner.Transform;
+        _transform = owner.Transform;
+        var t = _transform;
         var p = t.Position;
         _lastPosition = new Vector2(p.X, p.Y);
         _lastAngle = Radians(t);
@@ -49,6 +51,9 @@ internal sealed class PhysicsLink
     public List<Collider2D> Colliders { get; } = new(1);
 
     public bool Removed { get; set; }
+
+    /// <summary>Set when a collider's size or offset changed; its shapes are rebuilt at the next sync.</summary>
+    public bool ShapesDirty { get; set; }
 
     /// <summary>The smallest side of the solid shapes, capped at one unit; decides when a body moves fast.</summary>
     public float MinExtent { get; private set; } = 1f;
@@ -175,7 +180,7 @@ internal sealed class PhysicsLink
     /// <summary>Game code moved, turned or scaled the object: teleport the body and refit the shapes.</summary>
     public void SyncFromTransform()
     {
-        var t = Owner.Transform;
+        var t = _transform;
         if (t.Version != _version)
         {
             _version = t.Version;
@@ -186,6 +191,7 @@ internal sealed class PhysicsLink
                 _scale = scale;
                 foreach (var c in Colliders)
                     c.ShapeDirty = true;
+                ShapesDirty = true;
             }
             var p3 = t.Position;
             var p = new Vector2(p3.X, p3.Y);
@@ -197,6 +203,9 @@ internal sealed class PhysicsLink
                 Body.SetTransform(ToAether(p), angle);
             }
         }
+        if (!ShapesDirty)
+            return;
+        ShapesDirty = false;
         for (var i = 0; i < Colliders.Count; i++)
             if (Colliders[i].NeedsRebuild)
                 Rebuild(Colliders[i]);
@@ -210,7 +219,7 @@ internal sealed class PhysicsLink
         var bp = Body.Position;
         var p = new Vector2(bp.X, bp.Y);
         var angle = Body.Rotation;
-        var t = Owner.Transform;
+        var t = _transform;
         var moved = false;
         if (p != _lastPosition)
         {
@@ -233,8 +242,7 @@ internal sealed class PhysicsLink
         get => _lastPosition;
         set
         {
-            var t = Owner.Transform;
-            t.Position = new Vector3(value, t.Position.Z);
+            _transform.Position = new Vector3(value, _transform.Position.Z);
             SyncFromTransform();
         }
     }

@@ -16,6 +16,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
 {
     private readonly List<PhysicsLink> _links = new();
     private readonly List<PhysicsLink> _bodies = new();
+    private readonly List<Collider2D> _watched = new();
     private readonly ContactTracker _contacts;
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private OrientedBox _queryBox;
@@ -97,6 +98,12 @@ public sealed class PhysicsWorld2D : IScenePhysics
             return;
         for (var i = 0; i < _links.Count; i++)
             _links[i].SyncFromTransform();
+        for (var i = 0; i < _watched.Count; i++)
+        {
+            var c = _watched[i];
+            if (c.NeedsRebuild && c.Link is { Removed: false } link)
+                link.Rebuild(c);
+        }
     }
 
     public void Dispose()
@@ -104,6 +111,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
         _disposed = true;
         _links.Clear();
         _bodies.Clear();
+        _watched.Clear();
     }
 
     internal void Attach(Collider2D collider)
@@ -111,6 +119,14 @@ public sealed class PhysicsWorld2D : IScenePhysics
         if (_disposed)
             return;
         LinkOf(collider.SceneObject).Attach(collider);
+        if (collider.WatchesSource)
+            _watched.Add(collider);
+    }
+
+    internal void Forget(Collider2D collider)
+    {
+        if (collider.WatchesSource)
+            _watched.Remove(collider);
     }
 
     internal void Attach(Body2D body)

@@ -19,6 +19,8 @@ public sealed class TilemapCollider2D : Collider2D
     private Vector3 _builtCellSize;
     private Vector3 _builtAnchor;
 
+    internal override bool WatchesSource => true;
+
     internal override bool NeedsRebuild
     {
         get

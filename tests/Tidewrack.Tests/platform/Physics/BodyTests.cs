@@ -129,6 +129,32 @@ public class BodyTests
         Assert.Same(b.Get<BoxCollider2D>(), Physics2D.OverlapBox(new Vector2(5, 0), Vector2.One, 0f));
     }
 
+    [Fact]
+    public void DebugShapesFollowTheObjectsTurnScaleAndOffset()
+    {
+        SceneObject o = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            o = Box("sign", new Vector2(3, 1), new Vector2(2, 1));
+            o.Get<BoxCollider2D>().Offset = new Vector2(1, 0);
+            o.Get<BoxCollider2D>().IsTrigger = true;
+        });
+        o.Transform.LocalScale = new Vector3(2, 1, 1);
+        o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
+
+        var shapes = new List<DebugShape>();
+        PhysicsDebug.Collect(shapes);
+        var s = Assert.Single(shapes);
+        Assert.True(s.IsTrigger);
+        Assert.Equal(BodyType.Static, s.BodyType);
+        Assert.Equal(3f, s.Center.X, 4);
+        Assert.Equal(3f, s.Center.Y, 4);
+        Assert.Equal(new Vector2(4, 1), s.Size);
+        Assert.Equal(90f, s.Angle, 3);
+        Assert.Equal(2f, s.Corner(2).Y - s.Center.Y, 4);
+    }
+
     private sealed class Pusher : Behaviour
     {
         public override void OnPhysicsStep() => Get<Body2D>().AddForce(new Vector2(4, 0));

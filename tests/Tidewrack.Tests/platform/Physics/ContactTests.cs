@@ -50,6 +50,11 @@ public class ContactTests
         // 0.2 x 5 = 1 unit wide now: its edge reaches x = 0.5.
         Assert.NotNull(Physics2D.OverlapBox(new Vector2(0.45f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
         Assert.Null(Physics2D.OverlapBox(new Vector2(0.6f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
+
+        player.Get<BoxCollider2D>().Size = new Vector2(0.1f, 0.1f);
+        Assert.Null(Physics2D.OverlapBox(new Vector2(0.45f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
+        h.Step(3);
+        Assert.Equal(new[] { "enter zone" }, player.Get<PhysicsProbe>().Log);
     }
 
     [Fact]
