@@ -127,44 +127,28 @@ public sealed class LevelScenes : ISceneSource
         return o;
     }
 
-    /// <summary>One sprite object per terrain cell, its piece chosen by its neighbours.</summary>
+    /// <summary>The terrain: a tilemap whose cells take their pieces by their neighbours, merged into few solid shapes.</summary>
     private static void BuildTerrain(LevelFile level, LevelLayout layout, LevelArt art)
     {
-        var root = new SceneObject("Terrain");
-        root.Layer = PlatformsLayer;
+        var grid = new SceneObject("Grid");
+        grid.Transform.Position = layout.Corner(0, 0);
+        grid.Add<Grid>().CellSize = new Vector3(1f, 1f, 0f);
+        var terrain = new SceneObject("Terrain", grid.Transform) { Layer = PlatformsLayer };
+        var map = terrain.Add<Tilemap>();
+        var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
         for (var y = 0; y < level.Height; y++)
             for (var x = 0; x < level.Width; x++)
             {
                 var name = TerrainTiles.SpriteName(level, x, y);
                 if (name == null)
                     continue;
-                var cell = new SceneObject(name, root.Transform);
-                cell.Transform.Position = layout.Corner(x, y) + new Vector3(0.5f, 0.5f, 0f);
-                cell.Add<SpriteRenderer>().Sprite = art.Sprite(name);
+                if (!tiles.TryGetValue(name, out var tile))
+                    tiles[name] = tile = new Tile { Name = name, Sprite = art.Sprite(name), ColliderType = TileColliderType.Grid };
+                map.SetTile(new Vector3Int(x, y), tile);
             }
-        AddTerrainColliders(root, level, layout);
+        terrain.Add<TilemapRenderer>();
+        terrain.Add<TilemapCollider2D>();
         AddBounds(level, layout);
-    }
-
-    // Every row's runs of solid cells as one box each, so nothing catches on a seam along the floor.
-    private static void AddTerrainColliders(SceneObject root, LevelFile level, LevelLayout layout)
-    {
-        for (var y = 0; y < level.Height; y++)
-            for (var x = 0; x < level.Width;)
-            {
-                if (!level.IsSolid(x, y))
-                {
-                    x++;
-                    continue;
-                }
-                var start = x;
-                while (x < level.Width && level.IsSolid(x, y))
-                    x++;
-                var box = root.Add<BoxCollider2D>();
-                var corner = layout.Corner(start, y);
-                box.Size = new Vector2(x - start, 1f);
-                box.Offset = new Vector2(corner.X + box.Size.X / 2f, corner.Y + 0.5f);
-            }
     }
 
     // Walls round the map, so the character never leaves it, whichever way gravity pulls.
