@@ -40,6 +40,12 @@ public static class PhysicsBench
         var events = counter == null ? "" : $", {counter.Enters} enters and {counter.Exits} exits";
         Console.WriteLine($"{name}: {steps / time.Elapsed.TotalSeconds:N0} steps/s " +
             $"({time.Elapsed.TotalMilliseconds * 1000 / steps:F1} us a step), {(double)bytes / steps:F1} bytes a step{events}");
+
+        var objects = world.ObjectCount;
+        Scenes.Register("Empty", () => { });
+        var end = Stopwatch.StartNew();
+        engine.LoadNow("Empty");
+        Console.WriteLine($"  ending the scene ({objects} objects in the world): {end.Elapsed.TotalMilliseconds:F1} ms");
     }
 
     private static void StepOnce(Engine engine, PhysicsWorld2D world)

@@ -11,8 +11,9 @@ namespace Tidewrack.Platform;
 /// Trigger and contact notifications come after each physics step, to every live behaviour of both objects.
 /// When a trigger pair stops overlapping for any reason (moved apart, collider disabled, object deactivated
 /// or destroyed), the next step sends OnTriggerExit, so every enter is matched by one exit; behaviours of an
-/// object that is inactive or gone by then get nothing. Overlaps need a moving body (dynamic or kinematic)
-/// on at least one side; solid contacts need a dynamic body.
+/// object that is inactive or gone by then get nothing. Overlaps begin only with a moving body (dynamic or
+/// kinematic) on at least one side; a body switched to static keeps the overlaps it has. Solid contacts need
+/// a dynamic body.
 /// </remarks>
 public abstract class Collider2D : Component
 {
@@ -128,8 +129,7 @@ public abstract class Collider2D : Component
     protected void MarkShapeDirty()
     {
         ShapeDirty = true;
-        if (Link != null)
-            Link.ShapesDirty = true;
+        Link?.MarkShapesDirty();
     }
 
     protected internal override void OnAttached() => PhysicsWorld2D.For(SceneObject.Scene).Attach(this);

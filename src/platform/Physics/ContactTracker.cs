@@ -22,6 +22,7 @@ internal sealed class ContactTracker
     private Dictionary<long, PairState> _current = new();
     private ShapeFixture _probe;
     private OrientedBox _probeBox;
+    private bool _probeKeepsOnly;
 
     public ContactTracker(PhysicsWorld2D world)
     {
@@ -80,9 +81,11 @@ internal sealed class ContactTracker
         var bodies = _world.Bodies;
         for (var i = 0; i < bodies.Count; i++)
         {
+            // A body made static keeps the overlaps it had (switching the type is not leaving), but starts none.
             var link = bodies[i];
-            if (!link.IsMover)
+            if (!link.Body.Enabled)
                 continue;
+            _probeKeepsOnly = !link.IsMover;
             foreach (var c in link.Colliders)
                 foreach (var s in c.Shapes)
                 {
@@ -105,7 +108,7 @@ internal sealed class ContactTracker
         if (a.Link == b.Link || !(a.IsTrigger || b.IsTrigger) || !b.Enabled)
             return true;
         var key = Key(a, b);
-        if (_current.ContainsKey(key) || !other.WorldBox().Overlaps(_probeBox))
+        if (_current.ContainsKey(key) || (_probeKeepsOnly && !_previous.ContainsKey(key)) || !other.WorldBox().Overlaps(_probeBox))
             return true;
         var (first, second) = a.Id < b.Id ? (a, b) : (b, a);
         _current[key] = new PairState(first, second, true, -1);

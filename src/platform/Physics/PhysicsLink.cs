@@ -13,8 +13,8 @@ namespace Tidewrack.Platform;
 internal sealed class PhysicsLink
 {
     private const float MinShapeSize = 1e-3f;
-    private const float AngleTolerance = 1e-6f;
-    private const float PositionTolerance = 1e-10f;
+    private const float AngleTolerance = 1e-5f;
+    private const float PositionTolerance = 1e-8f;
 
     private readonly Transform _transform;
     private Vector2 _lastPosition;
@@ -52,8 +52,17 @@ internal sealed class PhysicsLink
 
     public bool Removed { get; set; }
 
+    /// <summary>Place in the world's list of links.</summary>
+    public int Index { get; set; }
+
     /// <summary>Set when a collider's size or offset changed; its shapes are rebuilt at the next sync.</summary>
-    public bool ShapesDirty { get; set; }
+    public bool ShapesDirty { get; private set; }
+
+    public void MarkShapesDirty()
+    {
+        ShapesDirty = true;
+        World.AnyShapesDirty = true;
+    }
 
     /// <summary>The smallest side of the solid shapes, capped at one unit; decides when a body moves fast.</summary>
     public float MinExtent { get; private set; } = 1f;
@@ -191,7 +200,7 @@ internal sealed class PhysicsLink
                 _scale = scale;
                 foreach (var c in Colliders)
                     c.ShapeDirty = true;
-                ShapesDirty = true;
+                MarkShapesDirty();
             }
             var p3 = t.Position;
             var p = new Vector2(p3.X, p3.Y);

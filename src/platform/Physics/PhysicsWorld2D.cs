@@ -17,6 +17,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
     private readonly List<PhysicsLink> _links = new();
     private readonly List<PhysicsLink> _bodies = new();
     private readonly List<Collider2D> _watched = new();
+    private SyncEntry[] _sync = new SyncEntry[16];
     private readonly ContactTracker _contacts;
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private OrientedBox _queryBox;
@@ -60,6 +61,9 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     internal List<PhysicsLink> Bodies => _bodies;
 
+    /// <summary>Set when some link has shapes to rebuild.</summary>
+    internal bool AnyShapesDirty { get; set; }
+
     /// <summary>Scratch list for building shapes.</summary>
     internal List<ShapeRect> RectBuffer { get; } = new();
 
@@ -96,8 +100,19 @@ public sealed class PhysicsWorld2D : IScenePhysics
     {
         if (_disposed)
             return;
+        // Most objects never move: one look at each transform's version, in a flat array, finds those that did.
+        var anyDirty = AnyShapesDirty;
+        AnyShapesDirty = false;
         for (var i = 0; i < _links.Count; i++)
-            _links[i].SyncFromTransform();
+        {
+            ref var entry = ref _sync[i];
+            var version = entry.Transform.Version;
+            if (version != entry.Version || (anyDirty && _links[i].ShapesDirty))
+            {
+                entry.Version = version;
+                _links[i].SyncFromTransform();
+            }
+        }
         for (var i = 0; i < _watched.Count; i++)
         {
             var c = _watched[i];
@@ -112,6 +127,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
         _links.Clear();
         _bodies.Clear();
         _watched.Clear();
+        _sync = Array.Empty<SyncEntry>();
     }
 
     internal void Attach(Collider2D collider)
@@ -145,10 +161,17 @@ public sealed class PhysicsWorld2D : IScenePhysics
         if (link.Removed)
             return;
         link.Removed = true;
-        _links.Remove(link);
+        if (_disposed)
+            return;
+        var last = _links.Count - 1;
+        var moved = _links[last];
+        _links[link.Index] = moved;
+        _sync[link.Index] = _sync[last];
+        moved.Index = link.Index;
+        _links.RemoveAt(last);
+        _sync[last] = default;
         _bodies.Remove(link);
-        if (!_disposed)
-            Aether.Remove(link.Body);
+        Aether.Remove(link.Body);
     }
 
     internal Collider2D OverlapBox(Vector2 centre, Vector2 size, float degrees, int layerMask, List<Collider2D> results)
@@ -192,7 +215,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
             if (c is Collider2D { Link: { Removed: false } } col)
                 return col.Link;
         }
-        var link = new PhysicsLink(this, owner);
+        var link = new PhysicsLink(this, owner) { Index = _links.Count };
+        if (_links.Count == _sync.Length)
+            Array.Resize(ref _sync, _sync.Length * 2);
+        _sync[_links.Count] = new SyncEntry(owner.Transform, owner.Transform.Version);
         _links.Add(link);
         return link;
     }
@@ -219,6 +245,8 @@ public sealed class PhysicsWorld2D : IScenePhysics
         // could pass through a shape within one step.
         AetherSettings.ContinuousPhysics = fast;
     }
+
+    private record struct SyncEntry(Transform Transform, int Version);
 
     private bool OverlapFound(Fixture fixture)
     {

@@ -88,6 +88,32 @@ public class ContactTests
     }
 
     [Fact]
+    public void ABodyMadeStaticInsideATriggerStaysInsideAndStartsNoNewOverlaps()
+    {
+        SceneObject player = null, zone = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            zone = Box("zone", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            Box("pickup", new Vector2(5, 0), Vector2.One, trigger: true);
+            player = Box("player", Vector2.Zero, Vector2.One, BodyType.Dynamic);
+            player.Get<Body2D>().GravityScale = 0f;
+            player.Add<PhysicsProbe>();
+        });
+        h.Step(2);
+        var body = player.Get<Body2D>();
+        body.Type = BodyType.Static;
+        h.Step(3);
+        player.Transform.Position = new Vector3(5, 0, 0);
+        h.Step(3);
+        player.Transform.Position = Vector3.Zero;
+        h.Step(3);
+        body.Type = BodyType.Dynamic;
+        h.Step(3);
+        Assert.Equal(new[] { "enter zone", "exit zone", "enter zone" }, player.Get<PhysicsProbe>().Log);
+    }
+
+    [Fact]
     public void CollisionBeginReportsTheOtherColliderAndNormalsTowardsTheReceiver()
     {
         SceneObject floor = null, body = null;
