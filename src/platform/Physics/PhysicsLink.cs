@@ -81,6 +81,7 @@ internal sealed class PhysicsLink
         Body2D = null;
         if (Removed)
             return;
+        World.Bodies.Remove(this);
         if (Colliders.Count == 0)
             World.RemoveLink(this);
         else
