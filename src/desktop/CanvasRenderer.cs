@@ -1,0 +1,171 @@
+using Microsoft.Xna.Framework;
+using Tidewrack.Platform;
+using NVector2 = System.Numerics.Vector2;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// Draws the on-screen controls: every canvas of the scene, then of the overlay, by sort order, each in tree
+/// order (images and labels), and a ring around the button that has the keyboard focus.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    private static readonly Color FocusColour = new(255, 220, 90);
+    private readonly SpriteDrawer _drawer;
+    private readonly TextDrawer _text;
+    private readonly List<Canvas> _canvases = new();
+    private readonly Comparison<Canvas> _bySortOrder;
+
+    public CanvasRenderer(SpriteDrawer drawer, TextDrawer text)
+    {
+        _drawer = drawer;
+        _text = text;
+        _bySortOrder = (a, b) => a.SortOrder.CompareTo(b.SortOrder);
+    }
+
+    public void Draw(Engine engine, CanvasView view)
+    {
+        _drawer.Begin();
+        DrawScene(engine.ActiveScene, view);
+        DrawScene(engine.Overlay, view);
+        var focused = engine.Ui.Focused;
+        if (focused != null && focused.IsAlive && focused.SceneObject.ActiveInHierarchy && focused.Get<UiRect>() is { } rect)
+            DrawFocusRing(rect, view);
+        _drawer.End();
+    }
+
+    private void DrawScene(Scene scene, CanvasView view)
+    {
+        if (scene == null)
+            return;
+        _canvases.Clear();
+        var all = scene.All<Canvas>();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].SceneObject.ActiveInHierarchy)
+                _canvases.Add(all[i]);
+        // A stable sort: canvases of one order keep their creation order.
+        for (var i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            var j = i - 1;
+            while (j >= 0 && _bySortOrder(_canvases[j], c) > 0)
+            {
+                _canvases[j + 1] = _canvases[j];
+                j--;
+            }
+            _canvases[j + 1] = c;
+        }
+        for (var i = 0; i < _canvases.Count; i++)
+            DrawTree(_canvases[i].Transform, view);
+    }
+
+    private void DrawTree(Transform t, CanvasView view)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveInHierarchy)
+            return;
+        var rect = o.Get<UiRect>();
+        var image = o.Get<Image>();
+        if (image != null)
+            DrawImage(image, rect, view);
+        var label = o.Get<Label>();
+        if (label != null)
+            DrawLabel(label, rect, view);
+        for (var i = 0; i < t.ChildCount; i++)
+            DrawTree(t.GetChild(i), view);
+    }
+
+    private static (float X, float Y, float W, float H) Box(UiRect rect, Transform t, CanvasView view)
+    {
+        NVector2 centre, size;
+        if (rect != null)
+        {
+            centre = rect.Centre;
+            size = rect.WorldSize;
+        }
+        else
+        {
+            var p = t.Position;
+            centre = new NVector2(p.X, p.Y);
+            size = NVector2.Zero;
+        }
+        var topLeft = view.ToPixels(new NVector2(centre.X - size.X / 2f, centre.Y + size.Y / 2f));
+        return (topLeft.X, topLeft.Y, size.X * view.Scale, size.Y * view.Scale);
+    }
+
+    private void DrawImage(Image image, UiRect rect, CanvasView view)
+    {
+        if (rect == null || image.Color.W <= 0f)
+            return;
+        var (x, y, w, h) = Box(rect, image.Transform, view);
+        var fill = Math.Clamp(image.FillAmount, 0f, 1f);
+        if (fill <= 0f)
+            return;
+        var tint = SpriteDrawer.Tint(image.Color);
+        var button = image.Get<Button>();
+        if (button != null && button.IsHeld)
+            tint = SpriteDrawer.Tint(image.Color * button.PressedTint);
+        var sprite = image.Sprite;
+        if (sprite == null)
+        {
+            if (image.FillVertical)
+                _drawer.Fill(x, y + h * (1f - fill), w, h * fill, tint);
+            else
+                _drawer.Fill(x, y, w * fill, h, tint);
+            return;
+        }
+        var border = image.SliceBorder > 0 ? image.SliceBorder : sprite.SliceBorder;
+        if (border > 0 && fill >= 1f)
+        {
+            DrawSliced(sprite, border, x, y, w, h, view, tint);
+            return;
+        }
+        var sw = (float)sprite.Rect.Width;
+        var sh = (float)sprite.Rect.Height;
+        if (image.FillVertical)
+            _drawer.Region(sprite, 0f, sh * (1f - fill), sw, sh * fill, x, y + h * (1f - fill), w, h * fill, tint);
+        else
+            _drawer.Region(sprite, 0f, 0f, sw * fill, sh, x, y, w * fill, h, tint);
+    }
+
+    /// <summary>Nine slices: the corners keep their size (one sprite pixel is 100 / ppu canvas units), edges and centre stretch.</summary>
+    private void DrawSliced(Sprite sprite, int border, float x, float y, float w, float h, CanvasView view, Color tint)
+    {
+        var sw = sprite.Rect.Width;
+        var sh = sprite.Rect.Height;
+        var b = Math.Min(border, Math.Min(sw, sh) / 2);
+        var corner = b * (100f / sprite.PixelsPerUnit) * view.Scale;
+        corner = MathF.Min(corner, MathF.Min(w, h) / 2f);
+        Span<float> sx = stackalloc float[] { 0f, b, sw - b };
+        Span<float> sWidths = stackalloc float[] { b, sw - 2 * b, b };
+        Span<float> sy = stackalloc float[] { 0f, b, sh - b };
+        Span<float> sHeights = stackalloc float[] { b, sh - 2 * b, b };
+        Span<float> dx = stackalloc float[] { x, x + corner, x + w - corner };
+        Span<float> dWidths = stackalloc float[] { corner, w - 2f * corner, corner };
+        Span<float> dy = stackalloc float[] { y, y + corner, y + h - corner };
+        Span<float> dHeights = stackalloc float[] { corner, h - 2f * corner, corner };
+        for (var row = 0; row < 3; row++)
+            for (var col = 0; col < 3; col++)
+                _drawer.Region(sprite, sx[col], sy[row], sWidths[col], sHeights[row], dx[col], dy[row], dWidths[col], dHeights[row], tint);
+    }
+
+    private void DrawLabel(Label label, UiRect rect, CanvasView view)
+    {
+        if (string.IsNullOrEmpty(label.Text) || label.Color.W <= 0f || _text.Font == null)
+            return;
+        var (x, y, w, h) = Box(rect, label.Transform, view);
+        var scale = label.Transform.LossyScale;
+        var pixel = label.FontSize / _text.Font.Height * view.Scale * MathF.Abs(scale.Y);
+        var size = _text.Measure(label.Text, pixel);
+        var top = y + (h - size.Y) / 2f;
+        _text.Draw(label.Text, x, top, w, pixel, label.Align, SpriteDrawer.Tint(label.Color), label.Shadow);
+    }
+
+    private void DrawFocusRing(UiRect rect, CanvasView view)
+    {
+        var (x, y, w, h) = Box(rect, rect.Transform, view);
+        var thickness = MathF.Max(2f, 6f * view.Scale);
+        var pad = thickness * 1.5f;
+        _drawer.Outline(x - pad, y - pad, w + 2f * pad, h + 2f * pad, thickness, FocusColour);
+    }
+}

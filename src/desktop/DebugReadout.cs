@@ -1,0 +1,100 @@
+using Microsoft.Xna.Framework;
+using Tidewrack.Platform;
+using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// The F3 read-out: frame time, object count and draw calls in the top left corner, and the outlines of the
+/// shapes that the physics world (or another <see cref="IDebugShapeSource"/>) shows.
+/// </summary>
+internal sealed class DebugReadout
+{
+    private static readonly Color Backing = new(0f, 0f, 0f, 0.6f);
+    private readonly SpriteDrawer _drawer;
+    private readonly TextDrawer _text;
+    private readonly List<DebugShape> _shapes = new();
+    private readonly char[] _buffer = new char[160];
+    private string _shown = "";
+    private int _shownHash;
+
+    public DebugReadout(SpriteDrawer drawer, TextDrawer text)
+    {
+        _drawer = drawer;
+        _text = text;
+    }
+
+    public void Draw(Engine engine, WorldView world, CanvasView canvas, float frameMilliseconds, int drawCalls, int sprites)
+    {
+        _drawer.Begin();
+        DebugShapes.Collect(engine.ActiveScene, _shapes);
+        for (var i = 0; i < _shapes.Count; i++)
+            DrawShape(_shapes[i], world);
+
+        var objects = (engine.ActiveScene?.ObjectCount ?? 0) + engine.Overlay.ObjectCount;
+        var text = Format(frameMilliseconds, objects, drawCalls, sprites, engine.ActiveScene?.Name);
+        var pixel = MathF.Max(1f, MathF.Round(canvas.Scale * 3f));
+        var size = _text.Measure(text, pixel);
+        _drawer.Fill(4f, 4f, size.X + 4f * pixel, size.Y + 4f * pixel, Backing);
+        _text.Draw(text, 4f + 2f * pixel, 4f + 2f * pixel, size.X, pixel, TextAlign.Left, Color.White, shadow: false);
+        _drawer.End();
+    }
+
+    /// <summary>The read-out's text, rebuilt only when a shown number changes.</summary>
+    private string Format(float ms, int objects, int drawCalls, int sprites, string scene)
+    {
+        var tenths = (int)MathF.Round(ms * 10f);
+        var hash = HashCode.Combine(tenths, objects, drawCalls, sprites, scene);
+        if (hash == _shownHash && _shown.Length > 0)
+            return _shown;
+        _shownHash = hash;
+        var span = _buffer.AsSpan();
+        var n = 0;
+        Append(span, ref n, "frame ");
+        Append(span, ref n, tenths / 10);
+        Append(span, ref n, ".");
+        Append(span, ref n, tenths % 10);
+        Append(span, ref n, " ms\nobjects ");
+        Append(span, ref n, objects);
+        Append(span, ref n, "\ndraw calls ");
+        Append(span, ref n, drawCalls);
+        Append(span, ref n, "\nsprites ");
+        Append(span, ref n, sprites);
+        Append(span, ref n, "\nscene ");
+        Append(span, ref n, scene ?? "-");
+        _shown = new string(span[..n]);
+        return _shown;
+    }
+
+    private static void Append(Span<char> span, ref int n, ReadOnlySpan<char> text)
+    {
+        var count = Math.Min(text.Length, span.Length - n);
+        text[..count].CopyTo(span[n..]);
+        n += count;
+    }
+
+    private static void Append(Span<char> span, ref int n, int value)
+    {
+        if (value.TryFormat(span[n..], out var written, default, System.Globalization.CultureInfo.InvariantCulture))
+            n += written;
+    }
+
+    private void DrawShape(DebugShape shape, WorldView world)
+    {
+        var half = shape.Size / 2f;
+        var angle = shape.AngleDegrees * MathF.PI / 180f;
+        var (sin, cos) = MathF.SinCos(angle);
+        NVector2 Corner(float x, float y) =>
+            world.ToPixels(new System.Numerics.Vector3(shape.Center.X + x * cos - y * sin, shape.Center.Y + x * sin + y * cos, 0f));
+        var a = Corner(-half.X, -half.Y);
+        var b = Corner(half.X, -half.Y);
+        var c = Corner(half.X, half.Y);
+        var d = Corner(-half.X, half.Y);
+        var tint = SpriteDrawer.Tint(shape.Color == NVector4.Zero ? new NVector4(0.3f, 1f, 0.4f, 1f) : shape.Color);
+        _drawer.Line(a, b, 2f, tint);
+        _drawer.Line(b, c, 2f, tint);
+        _drawer.Line(c, d, 2f, tint);
+        _drawer.Line(d, a, 2f, tint);
+    }
+}

@@ -1,0 +1,15 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>One entry of the world's draw order: a sprite renderer or a many-sprite source, with its sort keys.</summary>
+internal struct DrawItem
+{
+    public int Layer;
+    public int Order;
+    public float Depth;
+    public int Index;
+    public bool Lit;
+    public SpriteRenderer Renderer;
+    public ISpriteQuadSource Source;
+}

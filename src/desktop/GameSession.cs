@@ -1,0 +1,76 @@
+using System.Diagnostics;
+using Tidewrack.Platform;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// One run of the game, window or headless: the options, the engine, the script player, the frames run so
+/// far, screenshots asked for, and when to stop.
+/// </summary>
+internal sealed class GameSession
+{
+    private readonly List<string> _screenshots = new();
+    private readonly List<string> _taken = new();
+
+    public GameSession(LaunchOptions options, Engine engine, ScriptPlayer script, TextWriter output, TextWriter error)
+    {
+        Options = options;
+        Engine = engine;
+        Script = script;
+        Output = output;
+        Error = error;
+        if (script != null)
+            script.Screenshot = path => _screenshots.Add(path);
+    }
+
+    public LaunchOptions Options { get; }
+
+    public Engine Engine { get; }
+
+    public ScriptPlayer Script { get; }
+
+    public TextWriter Output { get; }
+
+    public TextWriter Error { get; }
+
+    public int FramesRun { get; set; }
+
+    /// <summary>The screenshots the script asked for in the frame just run; the list is reused.</summary>
+    public List<string> TakeScreenshotRequests()
+    {
+        _taken.Clear();
+        _taken.AddRange(_screenshots);
+        _screenshots.Clear();
+        return _taken;
+    }
+
+    public bool HasScreenshotRequests => _screenshots.Count > 0;
+
+    /// <summary>Whether the run is over after this frame: the frame count reached, a quit, a failed or (headless) finished script.</summary>
+    public bool ShouldStop(out int exitCode)
+    {
+        exitCode = 0;
+        if (Script?.Error != null)
+        {
+            Error.WriteLine($"Tidewrack: {Script.Error.Message}");
+            exitCode = 1;
+            return true;
+        }
+        if (App.QuitRequested)
+            return true;
+        if (Options.Frames is int frames && FramesRun >= frames)
+            return true;
+        // Without a frame count a headless run ends with its script (or after ten seconds of frames).
+        if (Options.Headless && Options.Frames == null)
+            return Script == null ? FramesRun >= HeadlessRunner.DefaultFrames : Script.Finished;
+        return false;
+    }
+
+    public void ReportFirstFrame()
+    {
+        if (!Options.ReportStartup)
+            return;
+        var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        Output.WriteLine($"first frame drawn {since.TotalMilliseconds:F0} ms after start");
+    }
+}

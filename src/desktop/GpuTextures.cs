@@ -1,0 +1,91 @@
+using Microsoft.Xna.Framework.Graphics;
+using Tidewrack.Platform;
+using Texture = Tidewrack.Platform.Texture;
+using XnaRectangle = Microsoft.Xna.Framework.Rectangle;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// Uploads engine textures to the graphics device once (again when their Version changes). Every upload gets
+/// a white 4 x 4 block in extra rows below the image, so solid rectangles draw from the same texture as the
+/// sprites around them and stay in one batch. Pixels are premultiplied by alpha on the way.
+/// </summary>
+internal sealed class GpuTextures : IDisposable
+{
+    private const int Pad = 4;
+    private readonly GraphicsDevice _device;
+    private readonly List<Uploaded> _all = new();
+    private Texture2D _fallbackWhite;
+
+    public GpuTextures(GraphicsDevice device) => _device = device;
+
+    /// <summary>The texture solid colours are drawn from when nothing else is at hand.</summary>
+    public Texture2D FallbackWhite => _fallbackWhite ??= Upload(new Texture(1, 1, [255, 255, 255, 255])).Gpu;
+
+    /// <summary>The white block of any uploaded texture.</summary>
+    public static XnaRectangle WhiteRect(Texture texture) => new(1, texture.Height + 1, 2, 2);
+
+    public Texture2D Get(Texture texture)
+    {
+        if (texture.HostHandle is Uploaded up && up.Device == _device && !up.Gpu.IsDisposed)
+        {
+            if (up.Version != texture.Version)
+                Fill(up, texture);
+            return up.Gpu;
+        }
+        return Upload(texture).Gpu;
+    }
+
+    private Uploaded Upload(Texture texture)
+    {
+        var width = Math.Max(texture.Width, Pad);
+        var up = new Uploaded(_device, new Texture2D(_device, width, texture.Height + Pad, false, SurfaceFormat.Color));
+        Fill(up, texture);
+        texture.HostHandle = up;
+        _all.Add(up);
+        return up;
+    }
+
+    private static void Fill(Uploaded up, Texture texture)
+    {
+        var width = up.Gpu.Width;
+        var data = up.Staging ??= new byte[width * up.Gpu.Height * 4];
+        Array.Clear(data);
+        var src = texture.Pixels;
+        for (var y = 0; y < texture.Height; y++)
+        {
+            var from = y * texture.Width * 4;
+            var to = y * width * 4;
+            for (var x = 0; x < texture.Width * 4; x += 4)
+            {
+                var a = src[from + x + 3];
+                data[to + x] = (byte)((src[from + x] * a + 127) / 255);
+                data[to + x + 1] = (byte)((src[from + x + 1] * a + 127) / 255);
+                data[to + x + 2] = (byte)((src[from + x + 2] * a + 127) / 255);
+                data[to + x + 3] = a;
+            }
+        }
+        for (var y = texture.Height; y < texture.Height + Pad; y++)
+            data.AsSpan(y * width * 4, Pad * 4).Fill(255);
+        up.Gpu.SetData(data);
+        up.Version = texture.Version;
+    }
+
+    public void Dispose()
+    {
+        foreach (var up in _all)
+            up.Gpu.Dispose();
+        _all.Clear();
+    }
+
+    private sealed class Uploaded(GraphicsDevice device, Texture2D gpu)
+    {
+        public GraphicsDevice Device { get; } = device;
+
+        public Texture2D Gpu { get; } = gpu;
+
+        public int Version { get; set; }
+
+        public byte[] Staging { get; set; }
+    }
+}

@@ -1,0 +1,141 @@
+using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.State;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// From the command line to a running game: options, data folder, scene catalogue, script, content, random
+/// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content,
+/// a script step that cannot be done, a screenshot that cannot be had), 2 a mistake on the command line or in
+/// the script, 3 no window could be opened.
+/// </summary>
+internal static class Launcher
+{
+    /// <summary>The scene the game starts in while there is no main menu yet.</summary>
+    public const string FallbackStartScene = "Demo";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
+    {
+        var options = CommandLine.Parse(args, out var problem);
+        if (options == null)
+        {
+            error.WriteLine($"Tidewrack: {problem} (Tidewrack --help lists the options)");
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+        if (options.DataDir != null)
+            DataFolder.Path = options.DataDir;
+        if (options.Command == ProgressCommand.Name)
+            return ProgressCommand.Run(options.DataDir, output, error);
+
+        App.Reset();
+        Scenes.Clear();
+        GameScenes.RegisterAll();
+        var sceneName = options.Scene ?? StartScene();
+        if (sceneName == null || !Scenes.Exists(sceneName))
+        {
+            error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
+            return 2;
+        }
+
+        PlayScript script = null;
+        if (options.Script != null)
+        {
+            try
+            {
+                script = PlayScript.Load(options.Script);
+            }
+            catch (ScriptException e)
+            {
+                error.WriteLine($"Tidewrack: {e.Message}");
+                return 2;
+            }
+        }
+
+        try
+        {
+            ContentLibrary.LoadDefault();
+        }
+        catch (ContentException e)
+        {
+            error.WriteLine($"Tidewrack: the game's content is broken: {e.Message}");
+            return 1;
+        }
+
+        return options.Headless ? RunHeadless(options, sceneName, script, output, error) : RunWindow(options, sceneName, script, output, error);
+    }
+
+    /// <summary>The main menu when the game has one, else the demo.</summary>
+    public static string StartScene() =>
+        Scenes.Exists(GameScenes.First) ? GameScenes.First : Scenes.Exists(FallbackStartScene) ? FallbackStartScene : GameScenes.StartScene;
+
+    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript script, IAudioDevice audio, TextWriter output, TextWriter error)
+    {
+        var engine = new Engine(new EngineOptions { AudioDevice = audio });
+        if (options.Mute)
+            engine.Audio.MasterVolume = 0f;
+        if (options.Seed is int seed)
+            Rand.Seed(seed);
+        else
+            Rand.SeedFromTime();
+        ScriptPlayer player = null;
+        if (script != null)
+        {
+            player = new ScriptPlayer(script);
+            player.Attach(engine);
+        }
+        var session = new GameSession(options, engine, player, output, error);
+        engine.LoadNow(sceneName);
+        return session;
+    }
+
+    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript script, TextWriter output, TextWriter error)
+    {
+        var session = Start(options, sceneName, script, null, output, error);
+        var wantsScreenshots = options.Screenshot != null || (script?.Steps.Any(s => s.Kind == ScriptStepKind.Screenshot) ?? false);
+        return HeadlessRunner.Run(session, wantsScreenshots);
+    }
+
+    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, TextWriter output, TextWriter error)
+    {
+        var missing = Display.Missing();
+        if (missing != null)
+        {
+            error.WriteLine($"Tidewrack: no display to open a window on ({missing}); run under a desktop session or xvfb-run, or use --headless.");
+            return 3;
+        }
+        var audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
+        try
+        {
+            var session = Start(options, sceneName, script, audio, output, error);
+            var game = Display.Open(session, offscreen: false, out var problem);
+            if (game == null)
+            {
+                error.WriteLine($"Tidewrack: cannot open a window ({problem}); run under a desktop session or xvfb-run, or use --headless.");
+                return 3;
+            }
+            using (game)
+            {
+                try
+                {
+                    game.Run();
+                }
+                catch (Exception e) when (!game.Started)
+                {
+                    error.WriteLine($"Tidewrack: cannot open a window ({Display.Describe(e)}); run under a desktop session or xvfb-run, or use --headless.");
+                    return 3;
+                }
+                return game.ExitCode;
+            }
+        }
+        finally
+        {
+            audio?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,148 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Tidewrack.Platform;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// The light that falls on the world this frame, in a render target the size of the view: black where no
+/// light reaches, plus the global light level, plus every point light as a soft disc or cone (full within its
+/// inner radius and angle, fading to nothing at the outer ones), tinted by its colour.
+/// </summary>
+internal sealed class LightMap : IDisposable
+{
+    private const int Rays = 40;
+    private readonly GraphicsDevice _device;
+    private readonly BasicEffect _effect;
+    private VertexPositionColor[] _vertices = new VertexPositionColor[Rays * 9 * 4];
+    private int _count;
+
+    public LightMap(GraphicsDevice device)
+    {
+        _device = device;
+        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
+    }
+
+    public RenderTarget2D Target { get; private set; }
+
+    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view.</summary>
+    public void Render(IReadOnlyList<Light2D> lights, WorldView view, SpriteDrawer drawer)
+    {
+        if (Target == null || Target.Width != view.Width || Target.Height != view.Height)
+        {
+            Target?.Dispose();
+            Target = new RenderTarget2D(_device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        _device.SetRenderTarget(Target);
+        _device.Clear(Color.Black);
+
+        _count = 0;
+        var global = System.Numerics.Vector4.Zero;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (!light.SceneObject.ActiveInHierarchy || light.Intensity <= 0f)
+                continue;
+            if (light.Kind == LightKind.Global)
+                global += light.Color * light.Intensity;
+            else if (view.Sees(light.Transform.Position, light.OuterRadius))
+                AddPoint(light, view);
+        }
+
+        if (global != System.Numerics.Vector4.Zero)
+        {
+            drawer.Begin(BlendState.Additive);
+            drawer.Fill(0f, 0f, view.Width, view.Height, new Color(Math.Clamp(global.X, 0f, 1f), Math.Clamp(global.Y, 0f, 1f), Math.Clamp(global.Z, 0f, 1f), 1f));
+            drawer.End();
+        }
+
+        if (_count > 0)
+        {
+            _device.BlendState = BlendState.Additive;
+            _device.DepthStencilState = DepthStencilState.None;
+            _device.RasterizerState = RasterizerState.CullNone;
+            _effect.World = Matrix.Identity;
+            _effect.View = Matrix.Identity;
+            _effect.Projection = Matrix.CreateOrthographicOffCenter(0f, view.Width, view.Height, 0f, 0f, 1f);
+            foreach (var pass in _effect.CurrentTechnique.Passes)
+            {
+                pass.Apply();
+                _device.DrawUserPrimitives(PrimitiveType.TriangleList, _vertices, 0, _count / 3);
+            }
+        }
+    }
+
+    private void AddPoint(Light2D light, WorldView view)
+    {
+        var centre = view.ToPixels(light.Transform.Position);
+        var inner = Math.Clamp(light.InnerRadius, 0f, light.OuterRadius) * view.PixelsPerUnit;
+        var outer = light.OuterRadius * view.PixelsPerUnit;
+        if (outer <= 0.5f)
+            return;
+        var c = light.Color * light.Intensity;
+        var full = new Color(Math.Clamp(c.X, 0f, 1f), Math.Clamp(c.Y, 0f, 1f), Math.Clamp(c.Z, 0f, 1f), 1f);
+
+        var circle = light.OuterAngle >= 360f;
+        var spread = circle ? MathF.Tau : MathF.Max(0f, light.OuterAngle) * MathF.PI / 180f;
+        var halfInner = MathF.Max(0f, light.InnerAngle) * MathF.PI / 360f;
+        var halfOuter = spread / 2f;
+        // The cone points along the object's up direction; on screen y runs down.
+        var facing = -MathF.PI / 2f - light.Transform.RotationZ * MathF.PI / 180f;
+
+        var needed = _count + Rays * 9;
+        if (needed > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(needed, _vertices.Length * 2));
+
+        var centreVertex = new VertexPositionColor(new Vector3(centre.X, centre.Y, 0f), full);
+        for (var r = 0; r < Rays; r++)
+        {
+            var t0 = -halfOuter + spread * r / Rays;
+            var t1 = -halfOuter + spread * (r + 1) / Rays;
+            var k0 = circle ? 1f : Angular(MathF.Abs(t0), halfInner, halfOuter);
+            var k1 = circle ? 1f : Angular(MathF.Abs(t1), halfInner, halfOuter);
+            var d0 = new Vector2(MathF.Cos(facing + t0), MathF.Sin(facing + t0));
+            var d1 = new Vector2(MathF.Cos(facing + t1), MathF.Sin(facing + t1));
+            var in0 = Vertex(centre, d0, inner, Scale(full, k0));
+            var in1 = Vertex(centre, d1, inner, Scale(full, k1));
+            var out0 = Vertex(centre, d0, outer, Color.Black);
+            var out1 = Vertex(centre, d1, outer, Color.Black);
+            if (inner > 0.5f)
+            {
+                _vertices[_count++] = centreVertex;
+                _vertices[_count++] = in0;
+                _vertices[_count++] = in1;
+            }
+            else
+            {
+                in0 = new VertexPositionColor(centreVertex.Position, Scale(full, k0));
+                in1 = new VertexPositionColor(centreVertex.Position, Scale(full, k1));
+            }
+            _vertices[_count++] = in0;
+            _vertices[_count++] = out0;
+            _vertices[_count++] = out1;
+            _vertices[_count++] = in0;
+            _vertices[_count++] = out1;
+            _vertices[_count++] = in1;
+        }
+    }
+
+    private static float Angular(float angle, float halfInner, float halfOuter)
+    {
+        if (angle <= halfInner)
+            return 1f;
+        if (angle >= halfOuter)
+            return 0f;
+        return 1f - (angle - halfInner) / MathF.Max(1e-4f, halfOuter - halfInner);
+    }
+
+    private static Color Scale(Color c, float k) => new((byte)(c.R * k), (byte)(c.G * k), (byte)(c.B * k), (byte)255);
+
+    private static VertexPositionColor Vertex(System.Numerics.Vector2 centre, Vector2 direction, float radius, Color colour) =>
+        new(new Vector3(centre.X + direction.X * radius, centre.Y + direction.Y * radius, 0f), colour);
+
+    public void Dispose()
+    {
+        Target?.Dispose();
+        _effect.Dispose();
+    }
+}

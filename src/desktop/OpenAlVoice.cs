@@ -1,0 +1,124 @@
+using Microsoft.Xna.Framework.Audio;
+using Tidewrack.Platform;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// One playing channel: feeds the clip from its position in buffers of 16-bit samples as the sound
+/// instance asks for them, wrapping around when it loops and ending after the last frame when it does not.
+/// </summary>
+internal sealed class OpenAlVoice : IAudioVoice
+{
+    private const int FramesPerBuffer = 2048;
+    private const int Queued = 3;
+    private readonly OpenAlAudioDevice _device;
+    private readonly byte[][] _buffers = new byte[Queued + 1][];
+    private DynamicSoundEffectInstance _instance;
+    private int _rate;
+    private int _channels;
+    private AudioClip _clip;
+    private int _position;
+    private bool _loop;
+    private bool _ended;
+    private int _nextBuffer;
+    private float _volume = 1f;
+
+    public OpenAlVoice(OpenAlAudioDevice device) => _device = device;
+
+    public void Play(AudioClip clip, int startFrame, bool loop)
+    {
+        Stop();
+        if (clip == null || clip.SampleCount == 0 || clip.Channels > 2)
+            return;
+        if (_instance == null || _rate != clip.Frequency || _channels != clip.Channels)
+        {
+            _instance?.Dispose();
+            _rate = clip.Frequency;
+            _channels = clip.Channels;
+            _instance = new DynamicSoundEffectInstance(_rate, _channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
+            _instance.BufferNeeded += OnBufferNeeded;
+            for (var i = 0; i < _buffers.Length; i++)
+                _buffers[i] = new byte[FramesPerBuffer * _channels * 2];
+        }
+        _clip = clip;
+        _position = Math.Clamp(startFrame, 0, clip.SampleCount);
+        _loop = loop;
+        _ended = false;
+        _instance.Volume = _volume;
+        for (var i = 0; i < Queued; i++)
+            Submit();
+        _instance.Play();
+    }
+
+    public void Pause() => _instance?.Pause();
+
+    public void Resume()
+    {
+        if (_instance != null && _instance.State == SoundState.Paused)
+            _instance.Resume();
+    }
+
+    public void Stop()
+    {
+        _clip = null;
+        _instance?.Stop();
+    }
+
+    public void SetVolume(float volume)
+    {
+        _volume = Math.Clamp(volume, 0f, 1f);
+        if (_instance != null)
+            _instance.Volume = _volume;
+    }
+
+    private void OnBufferNeeded(object sender, EventArgs e)
+    {
+        while (_clip != null && !_ended && _instance.PendingBufferCount < Queued)
+            Submit();
+    }
+
+    private void Submit()
+    {
+        if (_clip == null || _ended)
+            return;
+        var buffer = _buffers[_nextBuffer];
+        _nextBuffer = (_nextBuffer + 1) % _buffers.Length;
+        var samples = _clip.Samples;
+        var channels = _channels;
+        var frames = _clip.SampleCount;
+        var written = 0;
+        while (written < FramesPerBuffer)
+        {
+            if (_position >= frames)
+            {
+                if (!_loop)
+                {
+                    _ended = true;
+                    break;
+                }
+                _position = 0;
+            }
+            var count = Math.Min(FramesPerBuffer - written, frames - _position);
+            for (var i = 0; i < count * channels; i++)
+            {
+                var s = Math.Clamp(samples[_position * channels + i], -1f, 1f);
+                var value = (short)(s * 32767f);
+                var at = (written * channels + i) * 2;
+                buffer[at] = (byte)value;
+                buffer[at + 1] = (byte)(value >> 8);
+            }
+            written += count;
+            _position += count;
+        }
+        if (written > 0)
+            _instance.SubmitBuffer(buffer, 0, written * channels * 2);
+    }
+
+    public void Dispose()
+    {
+        Stop();
+        _instance?.Dispose();
+        _instance = null;
+        _device.Forget(this);
+    }
+}

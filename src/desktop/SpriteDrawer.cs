@@ -1,0 +1,124 @@
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
+using Tidewrack.Platform;
+using Texture = Tidewrack.Platform.Texture;
+using NVector2 = System.Numerics.Vector2;
+using NVector4 = System.Numerics.Vector4;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// One sprite batch over the game's textures: sprites at a pivot with rotation, scale and flips, stretched
+/// sprite regions and solid rectangles, in target pixels (origin top left, y down).
+/// </summary>
+internal sealed class SpriteDrawer : IDisposable
+{
+    private readonly SpriteBatch _batch;
+    private Texture _solidSource;
+
+    public SpriteDrawer(GraphicsDevice device, GpuTextures textures)
+    {
+        Device = device;
+        Textures = textures;
+        _batch = new SpriteBatch(device);
+    }
+
+    public GraphicsDevice Device { get; }
+
+    public GpuTextures Textures { get; }
+
+    /// <summary>The texture whose white block solid rectangles use (the first atlas page), so they batch with sprites.</summary>
+    public Texture SolidSource
+    {
+        get => _solidSource;
+        set => _solidSource = value;
+    }
+
+    public void Begin(BlendState blend = null) =>
+        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+
+    public void End() => _batch.End();
+
+    /// <summary>A straight-alpha colour as the premultiplied tint the batch expects.</summary>
+    public static Color Tint(NVector4 c)
+    {
+        var a = Math.Clamp(c.W, 0f, 1f);
+        return new Color(Math.Clamp(c.X, 0f, 1f) * a, Math.Clamp(c.Y, 0f, 1f) * a, Math.Clamp(c.Z, 0f, 1f) * a, a);
+    }
+
+    /// <summary>Draws a sprite with its pivot at <paramref name="at"/>; <paramref name="pixelScale"/> is target pixels per sprite pixel.</summary>
+    public void Sprite(Sprite sprite, NVector2 at, float rotation, NVector2 pixelScale, Color tint, bool flipX, bool flipY)
+    {
+        var rect = sprite.Rect;
+        if (rect.Width <= 0 || rect.Height <= 0)
+            return;
+        var fx = flipX ^ (pixelScale.X < 0f);
+        var fy = flipY ^ (pixelScale.Y < 0f);
+        var pivot = sprite.Pivot;
+        var origin = new Vector2((fx ? 1f - pivot.X : pivot.X) * rect.Width, (fy ? pivot.Y : 1f - pivot.Y) * rect.Height);
+        var effects = (fx ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (fy ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        _batch.Draw(Textures.Get(sprite.Texture), new Vector2(at.X, at.Y), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
+            rotation, origin, new Vector2(MathF.Abs(pixelScale.X), MathF.Abs(pixelScale.Y)), effects, 0f);
+    }
+
+    /// <summary>Stretches a region of a sprite (in its own pixels, from its top left) over a target rectangle.</summary>
+    public void Region(Sprite sprite, float sx, float sy, float sw, float sh, float x, float y, float w, float h, Color tint)
+    {
+        if (sw <= 0f || sh <= 0f || w <= 0f || h <= 0f)
+            return;
+        var rect = sprite.Rect;
+        var src = new Rectangle(rect.X + (int)sx, rect.Y + (int)sy, Math.Max(1, (int)MathF.Round(sw)), Math.Max(1, (int)MathF.Round(sh)));
+        _batch.Draw(Textures.Get(sprite.Texture), new Vector2(x, y), src, tint, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
+    }
+
+    /// <summary>A solid rectangle, optionally turned by <paramref name="rotation"/> radians around its centre.</summary>
+    public void Fill(float x, float y, float w, float h, Color tint, float rotation = 0f)
+    {
+        if (w <= 0f || h <= 0f)
+            return;
+        Texture2D texture;
+        Rectangle src;
+        if (_solidSource != null)
+        {
+            texture = Textures.Get(_solidSource);
+            src = GpuTextures.WhiteRect(_solidSource);
+        }
+        else
+        {
+            texture = Textures.FallbackWhite;
+            src = new Rectangle(1, 2, 2, 2);
+        }
+        if (rotation == 0f)
+        {
+            _batch.Draw(texture, new Vector2(x, y), src, tint, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
+            return;
+        }
+        _batch.Draw(texture, new Vector2(x + w / 2f, y + h / 2f), src, tint, rotation, new Vector2(src.Width / 2f, src.Height / 2f),
+            new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
+    }
+
+    /// <summary>The outline of a rectangle, <paramref name="thickness"/> pixels wide, inside its edges.</summary>
+    public void Outline(float x, float y, float w, float h, float thickness, Color tint)
+    {
+        Fill(x, y, w, thickness, tint);
+        Fill(x, y + h - thickness, w, thickness, tint);
+        Fill(x, y + thickness, thickness, h - 2f * thickness, tint);
+        Fill(x + w - thickness, y + thickness, thickness, h - 2f * thickness, tint);
+    }
+
+    /// <summary>A line as a thin turned rectangle.</summary>
+    public void Line(NVector2 a, NVector2 b, float thickness, Color tint)
+    {
+        var d = b - a;
+        var length = d.Length();
+        if (length < 1e-3f)
+            return;
+        var mid = (a + b) / 2f;
+        Fill(mid.X - length / 2f, mid.Y - thickness / 2f, length, thickness, tint, MathF.Atan2(d.Y, d.X));
+    }
+
+    /// <summary>Draws a whole render target (or texture) at a position.</summary>
+    public void Texture(Texture2D texture, Rectangle destination, Color tint) => _batch.Draw(texture, destination, tint);
+
+    public void Dispose() => _batch.Dispose();
+}

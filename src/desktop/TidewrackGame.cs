@@ -1,0 +1,160 @@
+using System.Diagnostics;
+using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Input;
+using Tidewrack.Platform;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>
+/// The window: a resizable 1280 x 720 view (F11 full screen, F3 read-out) that runs the engine at a fixed step
+/// of 1 / App.TargetFrameRate and draws each frame letterboxed to 16:9. In offscreen mode it only lends its
+/// graphics device to headless runs that take screenshots.
+/// </summary>
+internal sealed class TidewrackGame : Game
+{
+    private readonly GraphicsDeviceManager _graphics;
+    private readonly GameSession _session;
+    private readonly bool _offscreen;
+    private readonly InputMapper _input = new();
+    private readonly Stopwatch _frameWatch = new();
+    private SceneRenderer _renderer;
+    private KeyboardState _lastKeys;
+    private int _frameRate;
+    private float _frameMs;
+    private bool _firstFrameReported;
+    private bool _closing;
+
+    public TidewrackGame(GameSession session, bool offscreen = false)
+    {
+        _session = session;
+        _offscreen = offscreen;
+        _graphics = new GraphicsDeviceManager(this)
+        {
+            PreferredBackBufferWidth = 1280,
+            PreferredBackBufferHeight = 720,
+            SynchronizeWithVerticalRetrace = !offscreen,
+        };
+        IsMouseVisible = true;
+        IsFixedTimeStep = true;
+        ApplyFrameRate();
+        Window.Title = "Tidewrack";
+        Window.AllowUserResizing = !offscreen;
+    }
+
+    /// <summary>True once the window is open and the graphics device exists.</summary>
+    public bool Started { get; private set; }
+
+    /// <summary>The exit code the program ends with.</summary>
+    public int ExitCode { get; private set; }
+
+    protected override void Initialize()
+    {
+        base.Initialize();
+        Window.ClientSizeChanged += (_, _) => SyncScreenSize();
+        SyncScreenSize();
+        Started = true;
+    }
+
+    protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice, ContentLibrary.Current);
+
+    private void ApplyFrameRate()
+    {
+        _frameRate = Math.Clamp(App.TargetFrameRate <= 0 ? 60 : App.TargetFrameRate, 10, 500);
+        TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / _frameRate);
+    }
+
+    private void SyncScreenSize()
+    {
+        var pp = GraphicsDevice.PresentationParameters;
+        _session.Engine.ScreenWidth = Math.Max(1, pp.BackBufferWidth);
+        _session.Engine.ScreenHeight = Math.Max(1, pp.BackBufferHeight);
+    }
+
+    protected override void Update(GameTime gameTime)
+    {
+        if (_offscreen || _closing)
+            return;
+        var engine = _session.Engine;
+        if (App.TargetFrameRate != _frameRate)
+            ApplyFrameRate();
+        HandleHostKeys();
+        _input.Update(IsActive);
+        _frameWatch.Restart();
+        engine.Tick((float)TargetElapsedTime.TotalSeconds);
+        _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
+        _session.FramesRun++;
+        base.Update(gameTime);
+    }
+
+    private void HandleHostKeys()
+    {
+        var keys = Keyboard.GetState();
+        if (keys.IsKeyDown(Keys.F11) && !_lastKeys.IsKeyDown(Keys.F11))
+        {
+            _graphics.ToggleFullScreen();
+            SyncScreenSize();
+        }
+        if (keys.IsKeyDown(Keys.F3) && !_lastKeys.IsKeyDown(Keys.F3))
+        {
+            _renderer.ShowDebug = !_renderer.ShowDebug;
+            DebugShapes.Enabled = _renderer.ShowDebug;
+        }
+        _lastKeys = keys;
+    }
+
+    protected override void Draw(GameTime gameTime)
+    {
+        if (_offscreen || _closing)
+            return;
+        SyncScreenSize();
+        var pp = GraphicsDevice.PresentationParameters;
+        var view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        _renderer.Render(_session.Engine, view.Width, view.Height, _frameMs);
+        _renderer.Present(view);
+        base.Draw(gameTime);
+
+        if (!_firstFrameReported)
+        {
+            _firstFrameReported = true;
+            _session.ReportFirstFrame();
+        }
+        foreach (var path in _session.TakeScreenshotRequests())
+            Save(path);
+
+        if (_session.ShouldStop(out var code))
+        {
+            if (_session.Options.Screenshot != null)
+                Save(_session.Options.Screenshot);
+            ExitCode = ExitCode == 0 ? code : ExitCode;
+            _closing = true;
+            Exit();
+        }
+    }
+
+    private void Save(string path)
+    {
+        try
+        {
+            _renderer.SaveFrame(path);
+            Log.Info($"Screenshot saved to {path}.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _session.Error.WriteLine($"Tidewrack: cannot save the screenshot {path}: {e.Message}");
+            ExitCode = 1;
+        }
+    }
+
+    /// <summary>Draws the engine's present state offscreen and saves it (headless runs).</summary>
+    public void Capture(string path, int width, int height)
+    {
+        _renderer.Render(_session.Engine, width, height, 0f);
+        Save(path);
+    }
+
+    protected override void UnloadContent()
+    {
+        _renderer?.Dispose();
+        base.UnloadContent();
+    }
+}

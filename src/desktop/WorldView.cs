@@ -1,0 +1,40 @@
+using Tidewrack.Platform;
+using NVector2 = System.Numerics.Vector2;
+using NVector3 = System.Numerics.Vector3;
+
+namespace Tidewrack.Desktop;
+
+/// <summary>Maps world units to the pixels of the view the camera shows (origin top left, y down).</summary>
+internal readonly struct WorldView
+{
+    public WorldView(Camera camera, int width, int height)
+    {
+        Width = width;
+        Height = height;
+        var size = camera == null ? 5f : MathF.Max(1e-3f, camera.OrthographicSize);
+        PixelsPerUnit = height / (2f * size);
+        var p = camera?.Transform.Position ?? NVector3.Zero;
+        Centre = new NVector2(p.X, p.Y);
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    /// <summary>View pixels per world unit.</summary>
+    public float PixelsPerUnit { get; }
+
+    /// <summary>The world point at the middle of the view.</summary>
+    public NVector2 Centre { get; }
+
+    public NVector2 ToPixels(NVector3 world) =>
+        new(Width / 2f + (world.X - Centre.X) * PixelsPerUnit, Height / 2f - (world.Y - Centre.Y) * PixelsPerUnit);
+
+    /// <summary>Whether a circle of the given world radius around a point touches the view.</summary>
+    public bool Sees(NVector3 world, float radius)
+    {
+        var p = ToPixels(world);
+        var r = radius * PixelsPerUnit;
+        return p.X + r >= 0f && p.X - r <= Width && p.Y + r >= 0f && p.Y - r <= Height;
+    }
+}

@@ -1,0 +1,116 @@
+using System.Globalization;
+
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// A play-through written as text, one step a line; '#' starts a comment, blank lines are skipped.
+/// <code>
+/// wait 1.5          # seconds of real time
+/// frames 30         # whole frames
+/// click PlayButton  # the on-screen button of that object name
+/// press Space       # a key (Key names) for one frame
+/// hold Right        # a key held ...
+/// release Right     # ... until released
+/// screenshot menu.png
+/// quit
+/// </code>
+/// </summary>
+public sealed class PlayScript
+{
+    private PlayScript(string file, IReadOnlyList<ScriptStep> steps)
+    {
+        File = file;
+        Steps = steps;
+    }
+
+    /// <summary>The file name shown in messages.</summary>
+    public string File { get; }
+
+    public IReadOnlyList<ScriptStep> Steps { get; }
+
+    /// <summary>Reads a script file; a missing file or a bad line throws a <see cref="ScriptException"/>.</summary>
+    public static PlayScript Load(string path)
+    {
+        string text;
+        try
+        {
+            text = System.IO.File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException(path, 0, "", $"cannot read the script ({e.Message})");
+        }
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads a script's text; <paramref name="file"/> names it in messages.</summary>
+    public static PlayScript Parse(string text, string file)
+    {
+        var steps = new List<ScriptStep>();
+        var lines = text.Replace("\r\n", "\n").Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+        {
+            var raw = lines[i];
+            var hash = raw.IndexOf('#');
+            var line = (hash >= 0 ? raw[..hash] : raw).Trim();
+            if (line.Length == 0)
+                continue;
+            steps.Add(ParseLine(line, raw, file, i + 1));
+        }
+        return new PlayScript(file, steps);
+    }
+
+    private static ScriptStep ParseLine(string line, string raw, string file, int number)
+    {
+        var space = line.IndexOfAny([' ', '\t']);
+        var word = space < 0 ? line : line[..space];
+        var rest = space < 0 ? "" : line[(space + 1)..].Trim();
+        ScriptException Bad(string problem) => new(file, number, raw, problem);
+
+        switch (word.ToLowerInvariant())
+        {
+            case "wait":
+                if (!float.TryParse(rest, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !float.IsFinite(seconds) || seconds < 0f)
+                    throw Bad("wait needs seconds (a number, 0 or more)");
+                return new ScriptStep(ScriptStepKind.Wait, number, raw, Seconds: seconds);
+            case "frames":
+                if (!int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+                    throw Bad("frames needs a whole number of frames");
+                return new ScriptStep(ScriptStepKind.Frames, number, raw, Count: count);
+            case "click":
+                if (rest.Length == 0)
+                    throw Bad("click needs the name of a button's object");
+                return new ScriptStep(ScriptStepKind.Click, number, raw, Argument: rest);
+            case "press":
+            case "hold":
+            case "release":
+                if (!TryKey(rest, out var key))
+                    throw Bad($"{word.ToLowerInvariant()} needs a key name (A..Z, D0..D9, Left, Right, Up, Down, Space, Enter, Escape, F1..F12, GamepadA, ...)");
+                var kind = word.ToLowerInvariant() switch
+                {
+                    "press" => ScriptStepKind.Press,
+                    "hold" => ScriptStepKind.Hold,
+                    _ => ScriptStepKind.Release,
+                };
+                return new ScriptStep(kind, number, raw, Key: key);
+            case "screenshot":
+                if (rest.Length == 0)
+                    throw Bad("screenshot needs a file name");
+                return new ScriptStep(ScriptStepKind.Screenshot, number, raw, Argument: rest);
+            case "quit":
+                if (rest.Length != 0)
+                    throw Bad("quit takes nothing after it");
+                return new ScriptStep(ScriptStepKind.Quit, number, raw);
+            default:
+                throw Bad($"unknown step '{word}' (wait, frames, click, press, hold, release, screenshot, quit)");
+        }
+    }
+
+    private static bool TryKey(string name, out Key key)
+    {
+        key = Key.None;
+        if (name.Length == 0 || char.IsDigit(name[0]) || name.Contains(' '))
+            return false;
+        return Enum.TryParse(name, ignoreCase: true, out key) && key != Key.None && key != Key.Count && Enum.IsDefined(key);
+    }
+}

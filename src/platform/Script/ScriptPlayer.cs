@@ -1,0 +1,89 @@
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// Plays a <see cref="PlayScript"/> into an engine: at the start of every frame it runs the steps that are due,
+/// up to the next wait. A press lasts one frame; a click presses the button by its object name at once.
+/// A step that cannot be carried out (no such button) stops the script with <see cref="Error"/> set.
+/// </summary>
+public sealed class ScriptPlayer
+{
+    private readonly PlayScript _script;
+    private int _next;
+    private float _secondsLeft;
+    private int _framesLeft;
+
+    public ScriptPlayer(PlayScript script) => _script = script ?? throw new ArgumentNullException(nameof(script));
+
+    /// <summary>Takes a screenshot of the frame being run into the file; set by the host.</summary>
+    public Action<string> Screenshot { get; set; }
+
+    /// <summary>True once every step has run (or the script stopped on an error).</summary>
+    public bool Finished => _next >= _script.Steps.Count || Error != null;
+
+    /// <summary>Why the script stopped early, naming its file, line and text; null while it goes well.</summary>
+    public ScriptException Error { get; private set; }
+
+    /// <summary>Runs the script from the start of the engine's next frame on.</summary>
+    public void Attach(Engine engine) => engine.AddFrameHook(OnFrame);
+
+    internal void OnFrame(Engine engine)
+    {
+        if (Finished)
+            return;
+        if (_framesLeft > 0 && --_framesLeft > 0)
+            return;
+        if (_secondsLeft > 0f)
+        {
+            _secondsLeft -= Clock.UnscaledFrameTime;
+            if (_secondsLeft > 1e-4f)
+                return;
+            _secondsLeft = 0f;
+        }
+        while (!Finished)
+        {
+            var step = _script.Steps[_next++];
+            if (!Run(engine, step))
+                return;
+        }
+    }
+
+    /// <summary>Carries out one step; false when the script waits for later frames.</summary>
+    private bool Run(Engine engine, ScriptStep step)
+    {
+        switch (step.Kind)
+        {
+            case ScriptStepKind.Wait:
+                _secondsLeft = step.Seconds;
+                return step.Seconds <= 0f;
+            case ScriptStepKind.Frames:
+                _framesLeft = step.Count;
+                return step.Count <= 0;
+            case ScriptStepKind.Click:
+                if (!engine.Ui.Click(step.Argument))
+                    Error = new ScriptException(_script.File, step.Line, step.Text, $"no active button named \"{step.Argument}\" in {engine.ActiveScene?.Name ?? "any scene"}");
+                return true;
+            case ScriptStepKind.Press:
+                Input.SetKey(step.Key, true);
+                Input.SetKey(step.Key, false);
+                _framesLeft = 1;
+                return false;
+            case ScriptStepKind.Hold:
+                Input.SetKey(step.Key, true);
+                return true;
+            case ScriptStepKind.Release:
+                Input.SetKey(step.Key, false);
+                return true;
+            case ScriptStepKind.Screenshot:
+                if (Screenshot == null)
+                    Log.Warning($"{_script.File}:{step.Line}: no screen to take a screenshot of; skipped.");
+                else
+                    Screenshot(step.Argument);
+                return true;
+            case ScriptStepKind.Quit:
+                App.Quit();
+                return true;
+            default:
+                return true;
+        }
+    }
+}

@@ -1,0 +1,29 @@
+namespace Tidewrack.Platform;
+
+/// <summary>What one line of a play-through script does.</summary>
+public enum ScriptStepKind
+{
+    /// <summary>Waits the given seconds of real time.</summary>
+    Wait,
+
+    /// <summary>Waits the given number of frames.</summary>
+    Frames,
+
+    /// <summary>Clicks the on-screen button of the given object name.</summary>
+    Click,
+
+    /// <summary>Presses a key for one frame.</summary>
+    Press,
+
+    /// <summary>Holds a key down until a release.</summary>
+    Hold,
+
+    /// <summary>Lets go of a held key.</summary>
+    Release,
+
+    /// <summary>Saves the next drawn frame as a PNG file.</summary>
+    Screenshot,
+
+    /// <summary>Ends the program.</summary>
+    Quit,
+}

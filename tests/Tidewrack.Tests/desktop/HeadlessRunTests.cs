@@ -1,0 +1,52 @@
+using Tidewrack.Desktop;
+using Tidewrack.Platform;
+using Xunit;
+
+namespace Tidewrack.Tests.Desktop;
+
+public sealed class HeadlessRunTests
+{
+    [Fact]
+    public void A_headless_run_of_120_frames_exits_0_after_exactly_two_seconds_of_game_time()
+    {
+        using var h = new EngineHarness();
+        var error = new StringWriter();
+
+        var code = Launcher.Run(["--headless", "--frames", "120", "--data-dir", h.DataDir, "--seed", "5"], TextWriter.Null, error);
+
+        Assert.Equal("", error.ToString());
+        Assert.Equal(0, code);
+        Assert.Equal(120, Clock.FrameCount);
+        Assert.Equal(2f, Clock.UnscaledTime, 3);
+        Assert.Equal("Demo", Engine.Current.ActiveScene.Name);
+    }
+
+    [Fact]
+    public void A_script_clicks_the_demo_button_by_name_and_the_label_answers()
+    {
+        using var h = new EngineHarness();
+        var path = Path.Combine(h.DataDir, "press.txt");
+        File.WriteAllText(path, "frames 5\nclick DemoButton\nframes 2\nclick DemoButton\nframes 2\n");
+
+        var code = Launcher.Run(["--headless", "--data-dir", h.DataDir, "--script", path, "--mute"], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.Equal("Pressed 2 times", Engine.Current.ActiveScene.Find("DemoStatus").Get<Label>().Text);
+        Assert.Equal(0f, Engine.Current.Audio.MasterVolume);
+    }
+
+    [Fact]
+    public void A_script_step_that_cannot_be_done_exits_1_naming_its_line()
+    {
+        using var h = new EngineHarness();
+        var path = Path.Combine(h.DataDir, "lost.txt");
+        File.WriteAllText(path, "frames 2\n\nclick Nowhere\nframes 100\n");
+        var error = new StringWriter();
+
+        var code = Launcher.Run(["--headless", "--data-dir", h.DataDir, "--script", path], TextWriter.Null, error);
+
+        Assert.Equal(1, code);
+        Assert.Equal($"Tidewrack: {path}:3: no active button named \"Nowhere\" in Demo: click Nowhere", error.ToString().TrimEnd());
+        Assert.True(Clock.FrameCount < 10);
+    }
+}

@@ -1,0 +1,58 @@
+using System.Diagnostics;
+
+namespace Tidewrack.Tests.Desktop;
+
+/// <summary>
+/// Runs the real program (the Tidewrack.dll beside the tests) in a process of its own, on the display there
+/// is or under xvfb-run, silent (OpenAL's null driver).
+/// </summary>
+internal static class ProgramProcess
+{
+    public static string Dll => Path.Combine(AppContext.BaseDirectory, "Tidewrack.dll");
+
+    /// <summary>Why no window can be had here, or null when one can.</summary>
+    public static string NoDisplayReason
+    {
+        get
+        {
+            if (!OperatingSystem.IsLinux())
+                return null;
+            if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+                return null;
+            return XvfbRun == null ? "no DISPLAY and no xvfb-run to make one (apt-get install xvfb xauth)" : null;
+        }
+    }
+
+    private static string XvfbRun =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
+            .Select(dir => Path.Combine(dir, "xvfb-run"))
+            .FirstOrDefault(File.Exists);
+
+    public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, params string[] args)
+    {
+        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var info = new ProcessStartInfo { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            info.FileName = XvfbRun;
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet })
+                info.ArgumentList.Add(a);
+        }
+        else
+            info.FileName = dotnet;
+        info.ArgumentList.Add(Dll);
+        foreach (var a in args)
+            info.ArgumentList.Add(a);
+        info.Environment["ALSOFT_DRIVERS"] = "null";
+
+        using var process = Process.Start(info)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"The program did not end within {timeout.TotalSeconds} s: {error.Result}");
+        }
+        return (process.ExitCode, output.Result, error.Result);
+    }
+}

@@ -1,0 +1,58 @@
+using Tidewrack.Platform;
+using Xunit;
+
+namespace Tidewrack.Tests.Desktop;
+
+public sealed class WindowTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-window-" + Guid.NewGuid().ToString("N"));
+
+    public WindowTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [WindowFact]
+    public void The_window_draws_the_demo_scene_and_saves_it_as_a_screenshot()
+    {
+        var shot = Path.Combine(_dir, "demo.png");
+
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
+            "--scene", "Demo", "--frames", "30", "--screenshot", shot, "--data-dir", _dir, "--seed", "1");
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        var image = PngReader.Read(File.ReadAllBytes(shot), shot, "demo");
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+
+        var colours = new Dictionary<int, int>();
+        for (var i = 0; i < image.Pixels.Length; i += 4)
+        {
+            var rgb = image.Pixels[i] << 16 | image.Pixels[i + 1] << 8 | image.Pixels[i + 2];
+            colours[rgb] = colours.GetValueOrDefault(rgb) + 1;
+        }
+        // The sky is the camera's background; the coral button and the sand title are drawn over it.
+        Assert.True(Share(colours, 0x5C9ED1) > 0.25, "the sky colour fills much of the view");
+        Assert.True(Share(colours, 0xED734D) > 0.01, "the coral button is there");
+        Assert.True(Share(colours, 0xF5E0A8) > 0.002, "the sand title is there");
+        Assert.True(colours.Count > 20, $"only {colours.Count} colours");
+    }
+
+    [WindowFact]
+    public void A_headless_run_takes_its_screenshot_offscreen()
+    {
+        var shot = Path.Combine(_dir, "headless.png");
+
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
+            "--headless", "--frames", "10", "--screenshot", shot, "--data-dir", _dir);
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        var image = PngReader.Read(File.ReadAllBytes(shot), shot, "headless");
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+    }
+
+    private static double Share(Dictionary<int, int> colours, int rgb)
+    {
+        // Colours within a step or two of rounding count as the same.
+        var near = colours.Where(c => Math.Abs((c.Key >> 16) - (rgb >> 16)) <= 2 && Math.Abs((c.Key >> 8 & 255) - (rgb >> 8 & 255)) <= 2 && Math.Abs((c.Key & 255) - (rgb & 255)) <= 2);
+        return near.Sum(c => c.Value) / (1280.0 * 720.0);
+    }
+}
