@@ -7,7 +7,7 @@ namespace Tidewrack.Desktop;
 
 /// <summary>
 /// The F3 read-out: frame time, object count and draw calls in the top left corner, and the outlines of the
-/// shapes that the physics world (or another <see cref="IDebugShapeSource"/>) shows.
+/// physics shapes (solid bodies green, moving ones blue, triggers yellow).
 /// </summary>
 internal sealed class DebugReadout
 {
@@ -28,7 +28,8 @@ internal sealed class DebugReadout
     public void Draw(Engine engine, WorldView world, CanvasView canvas, float frameMilliseconds, int drawCalls, int sprites)
     {
         _drawer.Begin();
-        DebugShapes.Collect(engine.ActiveScene, _shapes);
+        _shapes.Clear();
+        PhysicsDebug.Collect(_shapes);
         for (var i = 0; i < _shapes.Count; i++)
             DrawShape(_shapes[i], world);
 
@@ -82,16 +83,19 @@ internal sealed class DebugReadout
 
     private void DrawShape(DebugShape shape, WorldView world)
     {
-        var half = shape.Size / 2f;
-        var angle = shape.AngleDegrees * MathF.PI / 180f;
-        var (sin, cos) = MathF.SinCos(angle);
-        NVector2 Corner(float x, float y) =>
-            world.ToPixels(new System.Numerics.Vector3(shape.Center.X + x * cos - y * sin, shape.Center.Y + x * sin + y * cos, 0f));
-        var a = Corner(-half.X, -half.Y);
-        var b = Corner(half.X, -half.Y);
-        var c = Corner(half.X, half.Y);
-        var d = Corner(-half.X, half.Y);
-        var tint = SpriteDrawer.Tint(shape.Color == NVector4.Zero ? new NVector4(0.3f, 1f, 0.4f, 1f) : shape.Color);
+        NVector2 Corner(int i)
+        {
+            var p = shape.Corner(i);
+            return world.ToPixels(new System.Numerics.Vector3(p.X, p.Y, 0f));
+        }
+        var a = Corner(0);
+        var b = Corner(1);
+        var c = Corner(2);
+        var d = Corner(3);
+        var colour = shape.IsTrigger ? new NVector4(1f, 0.85f, 0.2f, 1f)
+            : shape.BodyType == BodyType.Static ? new NVector4(0.3f, 1f, 0.4f, 1f)
+            : new NVector4(0.35f, 0.7f, 1f, 1f);
+        var tint = SpriteDrawer.Tint(colour);
         _drawer.Line(a, b, 2f, tint);
         _drawer.Line(b, c, 2f, tint);
         _drawer.Line(c, d, 2f, tint);

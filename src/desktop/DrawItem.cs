@@ -2,7 +2,7 @@ using Tidewrack.Platform;
 
 namespace Tidewrack.Desktop;
 
-/// <summary>One entry of the world's draw order: a sprite renderer or a many-sprite source, with its sort keys.</summary>
+/// <summary>One entry of the world's draw order: a sprite renderer or a tilemap, with its sort keys.</summary>
 internal struct DrawItem
 {
     public int Layer;
@@ -11,5 +11,5 @@ internal struct DrawItem
     public int Index;
     public bool Lit;
     public SpriteRenderer Renderer;
-    public ISpriteQuadSource Source;
+    public TilemapRenderer Tilemap;
 }

@@ -97,7 +97,6 @@ internal sealed class TidewrackGame : Game
         if (keys.IsKeyDown(Keys.F3) && !_lastKeys.IsKeyDown(Keys.F3))
         {
             _renderer.ShowDebug = !_renderer.ShowDebug;
-            DebugShapes.Enabled = _renderer.ShowDebug;
         }
         _lastKeys = keys;
     }

@@ -7,7 +7,7 @@ using NVector3 = System.Numerics.Vector3;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// Draws the world of a scene as its main camera sees it: sprite renderers and many-sprite sources (tilemaps)
+/// Draws the world of a scene as its main camera sees it: sprite renderers and tilemaps (their visible cells)
 /// sorted by layer, order and depth, in one batch per run. With lights in the scene, runs of lit sprites are
 /// drawn apart, multiplied by the light map, and laid over the view; unlit sprites stay as they are.
 /// </summary>
@@ -25,6 +25,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly LightMap _lightMap;
     private readonly List<DrawItem> _items = new();
     private readonly List<Light2D> _lights = new();
+    private readonly List<TileDraw> _cells = new();
     private RenderTarget2D _litLayer;
 
     public WorldRenderer(SpriteDrawer drawer)
@@ -103,22 +104,21 @@ internal sealed class WorldRenderer : IDisposable
                 Renderer = r,
             });
         }
-        var sources = scene.All<ISpriteQuadSource>();
-        for (var i = 0; i < sources.Count; i++)
+        var tilemaps = scene.All<TilemapRenderer>();
+        for (var i = 0; i < tilemaps.Count; i++)
         {
-            var s = sources[i];
-            var component = (Component)s;
-            if (!component.SceneObject.ActiveInHierarchy || s.QuadCount == 0)
+            var m = tilemaps[i];
+            if (!m.Visible || !m.SceneObject.ActiveInHierarchy)
                 continue;
-            var position = component.Transform.Position;
+            var position = m.Transform.Position;
             _items.Add(new DrawItem
             {
-                Layer = s.SortingLayer,
-                Order = s.SortingOrder,
+                Layer = m.SortingLayer,
+                Order = m.SortingOrder,
                 Depth = custom ? NVector3.Dot(position, axis) : position.Z,
                 Index = renderers.Count + i,
-                Lit = s.Lit,
-                Source = s,
+                Lit = m.Lit,
+                Tilemap = m,
             });
         }
         _items.Sort(DrawItemOrder.Instance);
@@ -155,7 +155,7 @@ internal sealed class WorldRenderer : IDisposable
             if (item.Renderer != null)
                 DrawRenderer(item.Renderer, view);
             else
-                DrawSource(item.Source, view);
+                DrawTilemap(item.Tilemap, view);
         }
         _drawer.End();
     }
@@ -170,21 +170,25 @@ internal sealed class WorldRenderer : IDisposable
         SpriteCount++;
     }
 
-    private void DrawSource(ISpriteQuadSource source, WorldView view)
+    private void DrawTilemap(TilemapRenderer tilemap, WorldView view)
     {
-        var count = source.QuadCount;
-        for (var q = 0; q < count; q++)
+        _cells.Clear();
+        tilemap.Collect(view.WorldMin, view.WorldMax, _cells);
+        for (var i = 0; i < _cells.Count; i++)
         {
-            var quad = source.GetQuad(q);
-            if (quad.Sprite == null)
+            var cell = _cells[i];
+            if (cell.Sprite == null)
                 continue;
-            var rect = quad.Sprite.Rect;
-            var radius = MathF.Max(rect.Width, rect.Height) / quad.Sprite.PixelsPerUnit * MathF.Max(MathF.Abs(quad.Scale.X), MathF.Abs(quad.Scale.Y));
-            if (!view.Sees(quad.Position, radius))
-                continue;
-            var k = view.PixelsPerUnit / quad.Sprite.PixelsPerUnit;
-            _drawer.Sprite(quad.Sprite, view.ToPixels(quad.Position), -quad.RotationZ * MathF.PI / 180f, quad.Scale * k,
-                SpriteDrawer.Tint(quad.Color), quad.FlipX, quad.FlipY);
+            // The cell's matrix takes the sprite's own units (around its pivot) to the world.
+            var m = cell.World;
+            var scaleX = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+            var scaleY = MathF.Sqrt(m.M21 * m.M21 + m.M22 * m.M22);
+            if (m.M11 * m.M22 - m.M12 * m.M21 < 0f)
+                scaleY = -scaleY;
+            var rotation = MathF.Atan2(m.M12, m.M11);
+            var k = view.PixelsPerUnit / cell.Sprite.PixelsPerUnit;
+            _drawer.Sprite(cell.Sprite, view.ToPixels(m.Translation), -rotation, new NVector2(scaleX * k, scaleY * k),
+                SpriteDrawer.Tint(cell.Color), false, false);
             SpriteCount++;
         }
     }

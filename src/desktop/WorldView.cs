@@ -27,6 +27,12 @@ internal readonly struct WorldView
     /// <summary>The world point at the middle of the view.</summary>
     public NVector2 Centre { get; }
 
+    /// <summary>The lower left corner of the view in the world.</summary>
+    public NVector2 WorldMin => Centre - new NVector2(Width / 2f, Height / 2f) / PixelsPerUnit;
+
+    /// <summary>The upper right corner of the view in the world.</summary>
+    public NVector2 WorldMax => Centre + new NVector2(Width / 2f, Height / 2f) / PixelsPerUnit;
+
     public NVector2 ToPixels(NVector3 world) =>
         new(Width / 2f + (world.X - Centre.X) * PixelsPerUnit, Height / 2f - (world.Y - Centre.Y) * PixelsPerUnit);
 

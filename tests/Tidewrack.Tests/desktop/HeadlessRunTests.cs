@@ -12,7 +12,7 @@ public sealed class HeadlessRunTests
         using var h = new EngineHarness();
         var error = new StringWriter();
 
-        var code = Launcher.Run(["--headless", "--frames", "120", "--data-dir", h.DataDir, "--seed", "5"], TextWriter.Null, error);
+        var code = Launcher.Run(["--headless", "--frames", "120", "--scene", "Demo", "--data-dir", h.DataDir, "--seed", "5"], TextWriter.Null, error);
 
         Assert.Equal("", error.ToString());
         Assert.Equal(0, code);
@@ -28,7 +28,7 @@ public sealed class HeadlessRunTests
         var path = Path.Combine(h.DataDir, "press.txt");
         File.WriteAllText(path, "frames 5\nclick DemoButton\nframes 2\nclick DemoButton\nframes 2\n");
 
-        var code = Launcher.Run(["--headless", "--data-dir", h.DataDir, "--script", path, "--mute"], TextWriter.Null, TextWriter.Null);
+        var code = Launcher.Run(["--headless", "--scene", "Demo", "--data-dir", h.DataDir, "--script", path, "--mute"], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, code);
         Assert.Equal("Pressed 2 times", Engine.Current.ActiveScene.Find("DemoStatus").Get<Label>().Text);
@@ -43,7 +43,7 @@ public sealed class HeadlessRunTests
         File.WriteAllText(path, "frames 2\n\nclick Nowhere\nframes 100\n");
         var error = new StringWriter();
 
-        var code = Launcher.Run(["--headless", "--data-dir", h.DataDir, "--script", path], TextWriter.Null, error);
+        var code = Launcher.Run(["--headless", "--scene", "Demo", "--data-dir", h.DataDir, "--script", path], TextWriter.Null, error);
 
         Assert.Equal(1, code);
         Assert.Equal($"Tidewrack: {path}:3: no active button named \"Nowhere\" in Demo: click Nowhere", error.ToString().TrimEnd());
