@@ -6,5 +6,6 @@ public static class Program
         ? ContentLoadBench.Run(args[1..])
         : args.Length > 0 && args[0] == "physics" ? PhysicsBench.Run(args[1..])
         : args.Length > 0 && args[0] == "level" ? LevelBench.Run(args[1..])
+        : args.Length > 0 && args[0] == "trash" ? TrashBench.Run(args[1..])
         : 0;
 }

@@ -71,7 +71,8 @@ public sealed class LevelScenes : ISceneSource
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
         FollowWithCamera(camera, player);
-        BuildControls(player);
+        TrashClusters.Build(level, layout);
+        LevelHud.Build(camera, player.Get<Movements>());
         return new LevelBuild(level, layout, art.Content, player, camera);
     }
 
@@ -92,8 +93,8 @@ public sealed class LevelScenes : ISceneSource
     public static TrashSprites BuildCatalogue(LevelArt art)
     {
         var catalogue = new SceneObject("TrashSprites").Add<TrashSprites>();
-        catalogue.trash = art.Set("trash");
-        catalogue.trash2 = art.Set("trash2");
+        catalogue.trash = TrashPiece.AtPieceScale(art.Set("trash"));
+        catalogue.trash2 = TrashPiece.AtPieceScale(art.Set("trash2"));
         catalogue.buyAudios = art.Clips("buy");
         catalogue.jumpAudios = art.Clips("jump_1", "jump_2", "jump_3");
         catalogue.collectTrashAudios = art.Clips("collect_1", "collect_2", "collect_3");
@@ -298,12 +299,6 @@ public sealed class LevelScenes : ISceneSource
         follow.player = player.Transform;
         follow.mainCam = camera.Get<Camera>();
         follow.zoomTime = ZoomTime;
-    }
-
-    /// <summary>Keyboard and gamepad steering, beside the on-screen buttons.</summary>
-    private static void BuildControls(SceneObject player)
-    {
-        new SceneObject("Keyboard Steering").Add<KeyboardSteering>().movements = player.Get<Movements>();
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>

@@ -176,6 +176,12 @@ public sealed class Engine
             return;
         var name = _pendingLoad;
         _pendingLoad = null;
+        Load(name);
+    }
+
+    // Apart from ApplyPendingLoad, whose every frame would otherwise pay for the builder's closure.
+    private void Load(string name)
+    {
         ActiveScene?.End();
         _physicsAccumulator = 0f;
         var scene = new Scene(name, this);

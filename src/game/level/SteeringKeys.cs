@@ -1,0 +1,87 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.Level;
+
+/// <summary>
+/// Keyboard and gamepad steering of a level: the "Horizontal" axis and the jump keys reach the player through
+/// the same forwarding operations as the on-screen buttons. While the player can steer, the arrow keys steer
+/// instead of moving the button focus; once the level hides the player's gear (a popup is open), the focus
+/// comes back for the popup's buttons and the keys are left alone.
+/// </summary>
+public class SteeringKeys : Behaviour
+{
+    private const float StickDeadZone = 0.2f;
+
+    private static readonly Key[] JumpKeys = { Key.Space, Key.Up, Key.W, Key.GamepadA };
+
+    private float _sent;
+    private bool _jumpHeld;
+
+    public override void OnFrame()
+    {
+        var progress = randomTrashGenerator.Instance;
+        if (progress == null || !progress.IsAlive || progress.movementScript == null)
+            return;
+        var ui = Engine.Current.Ui;
+        var steering = CanSteer(progress.movementScript);
+        ui.FocusEnabled = !steering;
+        if (!steering)
+        {
+            Release(progress);
+            return;
+        }
+        if (ui.Focused != null)
+            ui.Focus(null);
+
+        // Whole steps only: the character's facing scales by the steering value.
+        var axis = Input.GetAxis("Horizontal");
+        var direction = axis > StickDeadZone ? 1f : axis < -StickDeadZone ? -1f : 0f;
+        if (direction != _sent)
+        {
+            _sent = direction;
+            progress.move(direction);
+        }
+
+        var held = AnyJumpKey();
+        if (held && !_jumpHeld)
+            progress.jump();
+        else if (!held && _jumpHeld)
+            progress.reJump();
+        _jumpHeld = held;
+    }
+
+    protected override void OnRemoved()
+    {
+        if (Engine.Current != null)
+            Engine.Current.Ui.FocusEnabled = true;
+    }
+
+    // The popups of a level switch off the player's first child (its light and jump sound).
+    private static bool CanSteer(Movements player)
+    {
+        var t = player.Transform;
+        return player.IsAlive && (t.ChildCount == 0 || t.GetChild(0).SceneObject.ActiveSelf);
+    }
+
+    private void Release(randomTrashGenerator progress)
+    {
+        if (_sent != 0f)
+        {
+            _sent = 0f;
+            progress.move(0f);
+        }
+        if (_jumpHeld)
+        {
+            _jumpHeld = false;
+            progress.reJump();
+        }
+    }
+
+    private static bool AnyJumpKey()
+    {
+        foreach (var key in JumpKeys)
+            if (Input.GetKey(key))
+                return true;
+        return false;
+    }
+}

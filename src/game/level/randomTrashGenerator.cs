@@ -1,0 +1,93 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.State;
+
+namespace Tidewrack.Level;
+
+#pragma warning disable CS8981 // the game's own name
+/// <summary>
+/// The level's collection progress: counts every collected piece into the level's count and the player's
+/// total, raises the two bars (green once at the requirement), bursts particles and writes the count labels.
+/// It also holds the two sound switches of the level screen and passes the steering buttons on to the player.
+/// </summary>
+public class randomTrashGenerator : Behaviour
+{
+    public const float ParticleTime = 0.5f;
+
+    public static int trashCount;
+    public static randomTrashGenerator _instance;
+
+    public Label[] trashCountTxt;
+    public Label maxTxt;
+    public Label reqTxt;
+    public Slider[] progressSlider;
+    public Image[] fill;
+    public Transform[] line;
+    public ParticleEmitter fillParticleSystem;
+    public AudioSource lvlTrack;
+    public SceneObject muteSFX;
+    public SceneObject muteMusic;
+    public Movements movementScript;
+
+    private static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
+
+    public static randomTrashGenerator Instance => _instance;
+
+    public override void OnCreate() => SharedInstance.Claim(ref _instance, this);
+
+    public override void OnStart()
+    {
+        trashCount = 0;
+        lvlTrack = movementScript.SceneObject.Get<AudioSource>();
+        muteSFX.SetActive(!Stats.sfx);
+        muteMusic.SetActive(!Stats.music);
+    }
+
+    public void addTrash(int amount)
+    {
+        var requirement = Levels.Instance.GetTrashAmountToProceed(Levels.currentLevel);
+        for (var i = 0; i < progressSlider.Length; i++)
+        {
+            var bar = progressSlider[i];
+            bar.Value += amount;
+            if (bar.Value >= requirement)
+                fill[i].Color = Green;
+        }
+        fillParticleSystem.StartColor = fill[1].Color;
+        if (!fillParticleSystem.IsPlaying)
+            fillParticleSystem.Play();
+        StartSequence(destroyParticle());
+        Stats.trashTotal += amount;
+        trashCount += amount;
+        var text = "Trash: " + trashCount.ToString(CultureInfo.InvariantCulture);
+        trashCountTxt[0].Text = text;
+        trashCountTxt[1].Text = text;
+    }
+
+    private IEnumerator destroyParticle()
+    {
+        yield return Wait.Seconds(ParticleTime);
+        fillParticleSystem.Stop();
+    }
+
+    public void muteSound(bool sfx)
+    {
+        if (sfx)
+        {
+            Stats.sfx = !Stats.sfx;
+            muteSFX.SetActive(!Stats.sfx);
+            return;
+        }
+        Stats.music = !Stats.music;
+        muteMusic.SetActive(!Stats.music);
+        lvlTrack.Mute = !Stats.music;
+    }
+
+    public void move(float dir) => movementScript.onButtonMove(dir);
+
+    public void jump() => movementScript.jump();
+
+    public void reJump() => movementScript.reJump();
+}

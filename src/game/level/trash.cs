@@ -1,0 +1,119 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.State;
+
+namespace Tidewrack.Level;
+
+#pragma warning disable CS8981 // the game's own name
+/// <summary>
+/// One trash piece. Its pickup area is its sprite grown by every bought magnet tier; when the player walks
+/// into it, the piece counts its value (its name), shrinks away while it flies to the trash can, and is gone
+/// 1.5 seconds later.
+/// </summary>
+public class trash : Behaviour
+{
+    public const float FlightSpeed = 25f;
+    public const float Lifetime = 1.5f;
+
+    // Pixels of sprite per unit of extra pickup area, one entry per magnet tier.
+    private static readonly float[] MagnetDivisors = { 180f, 160f, 155f, 145f, 135f, 125f };
+
+    public BoxCollider2D bc;
+    public bool nabay = true;
+    public SpriteRenderer trashSprite;
+
+    private bool _warnedName;
+
+    public override void OnStart()
+    {
+        trashSprite = Get<SpriteRenderer>();
+        var sprite = trashSprite.Sprite;
+        bc = Get<BoxCollider2D>();
+        bc.Size = PickupSize(sprite.Bounds.Size.X, sprite.Bounds.Size.Y, sprite.Rect.Width, sprite.Rect.Height);
+    }
+
+    /// <summary>The pickup area of a sprite of the given bounds and pixel size under the bought magnet tiers.</summary>
+    public static Vector2 PickupSize(float width, float height, int pixelWidth, int pixelHeight)
+    {
+        for (var k = 0; k < MagnetDivisors.Length; k++)
+        {
+            if (!Stats.Has(Stats.b_Magnet, k))
+                continue;
+            width += pixelWidth / MagnetDivisors[k];
+            height += pixelHeight / MagnetDivisors[k];
+        }
+        return new Vector2(width, height);
+    }
+
+    public override void OnTriggerEnter(Collider2D other)
+    {
+        if (other.SceneObject.Tag != "Player")
+            return;
+        // One pickup per piece, even when two contacts arrive in the same step.
+        if (bc != null && !bc.Enabled)
+            return;
+        if (!int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
+        {
+            if (!_warnedName)
+            {
+                _warnedName = true;
+                Log.Warning($"Trash piece \"{SceneObject.Name}\" has no number for a name, so it cannot be collected.");
+            }
+            return;
+        }
+
+        randomTrashGenerator.Instance.addTrash(value);
+        if (Stats.sfx)
+            CamMovement.playCollectSound();
+        bc.Enabled = false;
+        Get<ClipPlayer>()?.Play();
+        StartSequence(moveTrash());
+        Tween.Scale(Transform, Vector3.Zero, Lifetime, Ease.InBack);
+        PlayCanOpening();
+        StartSequence(destoryTrash());
+    }
+
+    private IEnumerator moveTrash()
+    {
+        if (!nabay)
+            yield break;
+        yield return Wait.Seconds(Clock.SmoothFrameTime);
+        while (true)
+        {
+            var can = Movements.trashcan;
+            if (can == null || !can.IsAlive)
+                yield break;
+            var from = Transform.Position;
+            var to = can.Transform.Position;
+            var next = MoveTowards(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), FlightSpeed * Clock.FrameTime);
+            Transform.Position = new Vector3(next, 0f);
+            if (!nabay)
+                yield break;
+            yield return Wait.Seconds(Clock.SmoothFrameTime);
+        }
+    }
+
+    private static void PlayCanOpening()
+    {
+        var can = Movements.trashcan;
+        if (can != null && can.IsAlive && can.Transform.ChildCount > 0)
+            can.Transform.GetChild(0).SceneObject.Get<ClipPlayer>()?.Play();
+    }
+
+    private IEnumerator destoryTrash()
+    {
+        yield return Wait.Seconds(Lifetime);
+        SceneObject.Destroy();
+    }
+
+    private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var delta = to - from;
+        var distance = delta.Length();
+        if (distance <= maxStep || distance == 0f)
+            return to;
+        return from + delta / distance * maxStep;
+    }
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tidewrack.Level;
+using Tidewrack.Platform;
+
+namespace Tidewrack.SceneData;
+
+/// <summary>
+/// The trash piece that clusters copy: a sprite, a trigger box the player walks through, a short flash when it
+/// is collected, a bobbing float for floating clusters, and the pickup behaviour.
+/// </summary>
+public static class TrashPiece
+{
+    public const int SortingOrder = 5;
+
+    private static AnimatorController _floatController;
+    private static AnimationClip _collectClip;
+
+    /// <summary>The animator's states: still, and a slow bob once "isFloating" is set.</summary>
+    public static AnimatorController FloatController => _floatController ??= MakeFloatController();
+
+    /// <summary>A white flash that fades back to the piece's tint.</summary>
+    public static AnimationClip CollectClip => _collectClip ??= new AnimationClip("Collect")
+        .ColorKey(0f, new Vector4(2.5f, 2.5f, 2.5f, 1f))
+        .ColorKey(0.25f, Vector4.One);
+
+    /// <summary>Clusters scale their pieces 4 to 5.25 times; the piece sprites are taken at five times the world's pixels per unit, so they show at about the world's pixel size.</summary>
+    public const float PixelsPerUnit = 100f;
+
+    public static Template Template(string name = "Trash") => new(name, () => Build(name));
+
+    /// <summary>A set of piece sprites as the clusters draw them.</summary>
+    public static Sprite[] AtPieceScale(Sprite[] set) =>
+        set.Select(s => LevelArt.Rescaled(s, PixelsPerUnit, new Vector2(0.5f, 0.5f))).ToArray();
+
+    private static SceneObject Build(string name)
+    {
+        var o = new SceneObject(name);
+        o.Add<SpriteRenderer>().SortingOrder = SortingOrder;
+        o.Add<BoxCollider2D>().IsTrigger = true;
+        o.Add<ClipPlayer>().Add(CollectClip);
+        o.Add<Animator>().Controller = FloatController;
+        o.Add<trash>();
+        return o;
+    }
+
+    private static AnimatorController MakeFloatController()
+    {
+        var c = new AnimatorController();
+        c.AddBool("isFloating");
+        var still = c.AddState("Still", new AnimationClip("Still"));
+        var bob = new AnimationClip("Float") { Loop = true }
+            .PositionKey(0f, Vector3.Zero)
+            .PositionKey(1f, new Vector3(0f, 0.18f, 0f))
+            .PositionKey(2f, Vector3.Zero);
+        var floating = c.AddState("Float", bob);
+        c.AddTransition(still, floating).WhenTrue("isFloating");
+        c.AddTransition(floating, still).WhenFalse("isFloating");
+        return c;
+    }
+}
