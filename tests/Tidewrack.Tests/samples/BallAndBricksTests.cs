@@ -101,4 +101,87 @@ public class BallAndBricksTests
         h.Step(3);
         Assert.Equal("Bricks", h.Scene.Name);
     }
+
+    private static readonly Tile BrickTile = new() { Name = "brick", ColliderType = TileColliderType.Grid };
+
+    private sealed class Court
+    {
+        public Ball Ball;
+        public Tilemap Bricks;
+        public Collider2D Wall;
+
+        public bool Has(int x, int y) => Bricks.HasTile(new Vector3Int(x, y));
+
+        public void Hit(Collider2D what, params (float X, float Y, float Nx, float Ny)[] contacts) =>
+            Ball.OnCollisionBegin(new Collision2D(what, Ball.Get<Collider2D>(),
+                contacts.Select(c => new ContactPoint2D(new Vector2(c.X, c.Y), new Vector2(c.Nx, c.Ny)))));
+    }
+
+    /// <summary>A row of bricks in cells (0..3, 0) of 1 x 0.5 units, with the ball above them.</summary>
+    private static Court Build(EngineHarness h, bool carrier = true)
+    {
+        var court = new Court();
+        h.Start("Bricks", () =>
+        {
+            var grid = new SceneObject("Grid");
+            grid.Add<Grid>().CellSize = new Vector3(1f, 0.5f, 0f);
+            var bricks = new SceneObject("Bricks", grid.Transform);
+            court.Bricks = bricks.Add<Tilemap>();
+            for (var x = 0; x < 4; x++)
+                court.Bricks.SetTile(new Vector3Int(x, 0), BrickTile);
+            bricks.Add<TilemapCollider2D>();
+            court.Wall = Body("wall", new Vector2(-3f, 0f), BodyType.Static, new Vector2(1f, 10f)).Get<Collider2D>();
+            var ball = Body("ball", new Vector2(1.5f, 3f), BodyType.Dynamic, new Vector2(0.4f, 0.4f));
+            court.Ball = ball.Add<Ball>();
+            court.Ball.tilemapCarrier = carrier ? bricks : null;
+        });
+        return court;
+    }
+
+    [Fact]
+    public void AHitClearsTheCellJustInsideTheSurfaceAtEachContact()
+    {
+        using var h = new EngineHarness();
+        var court = Build(h);
+        var bricks = court.Bricks.Get<Collider2D>();
+        // On the top face at y 0.5, the edge shared with the empty row above: the brick's cell goes.
+        court.Hit(bricks, (1.5f, 0.5f, 0f, 1f));
+        Assert.False(court.Has(1, 0));
+        // On the right face of cell 2 at x 3, shared with cell 3: the cell on the ball's far side of the normal goes.
+        court.Hit(bricks, (3f, 0.2f, 1f, 0f));
+        Assert.False(court.Has(2, 0));
+        Assert.True(court.Has(3, 0));
+        // Two contacts in one cell, and one in a cell already empty.
+        court.Hit(bricks, (0.2f, 0.5f, 0f, 1f), (0.8f, 0.5f, 0f, 1f), (1.5f, 0.5f, 0f, 1f));
+        Assert.False(court.Has(0, 0));
+        Assert.Equal(1, court.Bricks.TileCount);
+    }
+
+    [Fact]
+    public void OtherObjectsAndABallWithoutCarrierClearNothing()
+    {
+        using (var h = new EngineHarness())
+        {
+            var court = Build(h);
+            court.Hit(court.Wall, (1.5f, 0.5f, 0f, 1f));
+            Assert.Equal(4, court.Bricks.TileCount);
+        }
+        using (var h = new EngineHarness())
+        {
+            var court = Build(h, carrier: false);
+            court.Hit(court.Bricks.Get<Collider2D>(), (1.5f, 0.5f, 0f, 1f));
+            Assert.Equal(4, court.Bricks.TileCount);
+        }
+    }
+
+    [Fact]
+    public void AFallingBallKnocksOutTheBrickBelowIt()
+    {
+        using var h = new EngineHarness(seed: 2);
+        var court = Build(h);
+        // Three units above the row at 10 units a second, drifting at most 0.3 sideways on the way.
+        h.Run(1.5f);
+        Assert.Equal(3, court.Bricks.TileCount);
+        Assert.False(court.Has(1, 0));
+    }
 }
