@@ -6,7 +6,7 @@ namespace Tidewrack.Desktop;
 
 /// <summary>
 /// Draws the on-screen controls: every canvas of the scene, then of the overlay, by sort order, each in tree
-/// order (images and labels), and a ring around the button that has the keyboard focus.
+/// order (images, labels and particles), and a ring around the button that has the keyboard focus.
 /// </summary>
 internal sealed class CanvasRenderer
 {
@@ -71,6 +71,8 @@ internal sealed class CanvasRenderer
         var label = o.Get<Label>();
         if (label != null)
             DrawLabel(label, rect, view);
+        if (o.Get<ParticleEmitter>() is { ParticleCount: > 0 } particles)
+            ParticleDrawer.Draw(particles, view, _drawer);
         for (var i = 0; i < t.ChildCount; i++)
             DrawTree(t.GetChild(i), view);
     }

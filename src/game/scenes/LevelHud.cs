@@ -5,8 +5,8 @@ using Tidewrack.Platform;
 namespace Tidewrack.SceneData;
 
 /// <summary>
-/// The level screen over the play: the trash count with the level's maximum and requirement and a short bar
-/// at the top left, the long bar down the right edge, the two sound switches, and the steering buttons in the
+/// The level screen over the play: the trash count with the level's maximum and requirement, a short bar and
+/// the two sound switches at the top left, the long bar down the right edge, and the steering buttons in the
 /// bottom corners. The collection progress that drives it goes on the level camera's object.
 /// </summary>
 public static class LevelHud
@@ -24,7 +24,7 @@ public static class LevelHud
 
     private static readonly Vector4 FillColour = new(1f, 0.62f, 0.2f, 1f);
     private static readonly Vector4 LineColour = new(1f, 1f, 1f, 0.95f);
-    private static readonly Vector4 ControlTint = new(1f, 1f, 1f, 0.75f);
+    private static readonly Vector4 ControlTint = new(1f, 1f, 1f, 0.6f);
     private static readonly Vector4 PanelTint = new(1f, 1f, 1f, 0.8f);
 
     /// <summary>Builds the level screen and puts the collection progress on <paramref name="cameraObject"/>.</summary>
@@ -38,17 +38,20 @@ public static class LevelHud
         progress.movementScript = player;
         cameraObject.Add<SteeringKeys>();
 
-        // Top left: the count, the maximum and the requirement beside the short bar.
-        Panel(canvas, "CountPanel", new Vector2(-745f, 400f), new Vector2(410f, 260f));
-        var count = Text(canvas, "TrashCount", "Trash: 0", new Vector2(-705f, 475f), 44f, new Vector2(300f, 50f));
-        progress.maxTxt = Text(canvas, "MaxTrash", "Max. 0", new Vector2(-705f, 410f), 34f, new Vector2(300f, 40f));
-        progress.reqTxt = Text(canvas, "ReqTrash", "Req. 0", new Vector2(-705f, 360f), 34f, new Vector2(300f, 40f));
-        Icon(canvas, "TrashIcon", "icon_trash", new Vector2(-705f, 305f), new Vector2(48f, 48f));
-        var shortBar = Bar(canvas, "ShortBar", new Vector2(-900f, 280f), ShortBarLength, out var shortFill, out var shortLine);
+        // Top left, in one panel: the count, the maximum and the requirement beside the short bar, and the
+        // two sound switches, each with the mark that shows it is off.
+        Panel(canvas, "CountPanel", new Vector2(-765f, 400f), new Vector2(380f, 270f));
+        var shortBar = Bar(canvas, "ShortBar", new Vector2(-920f, 280f), ShortBarLength, out var shortFill, out var shortLine);
+        Icon(canvas, "TrashIcon", "icon_trash", new Vector2(-853f, 492f), new Vector2(44f, 44f));
+        var count = Text(canvas, "TrashCount", "Trash: 0", new Vector2(-670f, 490f), 44f, new Vector2(300f, 50f));
+        progress.maxTxt = Text(canvas, "MaxTrash", "Max. 0", new Vector2(-725f, 428f), 34f, new Vector2(300f, 40f));
+        progress.reqTxt = Text(canvas, "ReqTrash", "Req. 0", new Vector2(-725f, 382f), 34f, new Vector2(300f, 40f));
+        progress.muteSFX = Switch(canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-835f, 318f), () => progress.muteSound(true));
+        progress.muteMusic = Switch(canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-745f, 318f), () => progress.muteSound(false));
 
-        // Down the right edge: the long bar, its count above it.
-        var longBar = Bar(canvas, "LongBar", new Vector2(905f, -470f), LongBarLength, out var longFill, out var longLine);
-        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(790f, 505f), 34f, new Vector2(300f, 40f));
+        // The right edge: the long bar, with the count at its top.
+        var longBar = Bar(canvas, "LongBar", new Vector2(915f, -470f), LongBarLength, out var longFill, out var longLine);
+        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(730f, 505f), 36f, new Vector2(300f, 44f));
         endCount.Align = TextAlign.Right;
 
         progress.trashCountTxt = new[] { count, endCount };
@@ -57,14 +60,10 @@ public static class LevelHud
         progress.line = new[] { shortLine, longLine };
         progress.fillParticleSystem = Burst(shortBar.Transform);
 
-        // Top, right of centre: the sound switches, each with the mark that shows it is off.
-        progress.muteSFX = Switch(canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(700f, 480f), () => progress.muteSound(true));
-        progress.muteMusic = Switch(canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(800f, 480f), () => progress.muteSound(false));
-
-        // Bottom corners: steering on the left, jump on the right, clear of the middle of the view.
-        Control(canvas, LeftButton, "ui_control_left", new Vector2(-810f, -405f), () => progress.move(-1f), () => progress.move(0f));
-        Control(canvas, RightButton, "ui_control_right", new Vector2(-600f, -405f), () => progress.move(1f), () => progress.move(0f));
-        Control(canvas, JumpButton, "ui_control_jump", new Vector2(720f, -405f), progress.jump, progress.reJump);
+        // The bottom corners: steering on the left, jump on the right, small and see-through over the play.
+        Control(canvas, LeftButton, "ui_control_left", new Vector2(-840f, -440f), () => progress.move(-1f), () => progress.move(0f));
+        Control(canvas, RightButton, "ui_control_right", new Vector2(-670f, -440f), () => progress.move(1f), () => progress.move(0f));
+        Control(canvas, JumpButton, "ui_control_jump", new Vector2(760f, -440f), progress.jump, progress.reJump);
         return progress;
     }
 
@@ -115,7 +114,7 @@ public static class LevelHud
         slider.Value = 0f;
         var middle = new Vector2(0f, length / 2f);
         Picture(Node(o.Transform, name + "Back", middle, new Vector2(BarWidth, length)), "ui_bar_bg", Vector4.One);
-        fill = Picture(Node(o.Transform, name + "Fill", middle, new Vector2(BarWidth - 8f, length - 8f)), "ui_bar_fill", FillColour);
+        fill = Picture(Node(o.Transform, name + "Fill", middle, new Vector2(BarWidth - 10f, length - 10f)), null, FillColour);
         fill.FillVertical = true;
         slider.Fill = fill;
         slider.Value = 0f;
@@ -146,19 +145,19 @@ public static class LevelHud
 
     private static SceneObject Switch(Transform parent, string name, string onSprite, string offSprite, Vector2 position, Action toggle)
     {
-        var size = new Vector2(84f, 84f);
+        var size = new Vector2(76f, 76f);
         var o = Node(parent, name, position, size);
         Picture(o, "ui_button", Vector4.One);
         o.Add<Button>().Click += toggle;
-        Icon(o.Transform, name + "Icon", onSprite, Vector2.Zero, new Vector2(60f, 60f));
-        var indicator = Node(o.Transform, name + "Off", Vector2.Zero, new Vector2(60f, 60f));
+        Icon(o.Transform, name + "Icon", onSprite, Vector2.Zero, new Vector2(54f, 54f));
+        var indicator = Node(o.Transform, name + "Off", Vector2.Zero, new Vector2(54f, 54f));
         Picture(indicator, offSprite, Vector4.One);
         return indicator;
     }
 
     private static void Control(Transform parent, string name, string sprite, Vector2 position, Action press, Action release)
     {
-        var o = Node(parent, name, position, new Vector2(180f, 180f));
+        var o = Node(parent, name, position, new Vector2(150f, 150f));
         Picture(o, sprite, ControlTint);
         var button = o.Add<Button>();
         button.Pressed += press;
