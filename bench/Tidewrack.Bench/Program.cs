@@ -2,10 +2,26 @@ namespace Tidewrack.Bench;
 
 public static class Program
 {
-    public static int Main(string[] args) => args.Length > 0 && args[0] == "content"
-        ? ContentLoadBench.Run(args[1..])
-        : args.Length > 0 && args[0] == "physics" ? PhysicsBench.Run(args[1..])
-        : args.Length > 0 && args[0] == "level" ? LevelBench.Run(args[1..])
-        : args.Length > 0 && args[0] == "trash" ? TrashBench.Run(args[1..])
-        : 0;
+    public static int Main(string[] args)
+    {
+        var rest = args.Length > 0 ? args[1..] : [];
+        switch (args.Length > 0 ? args[0] : "")
+        {
+            case "frames":
+                return FrameBench.Run(rest);
+            case "startup":
+                return StartupBench.Run(rest);
+            case "content":
+                return ContentLoadBench.Run(rest);
+            case "physics":
+                return PhysicsBench.Run(rest);
+            case "level":
+                return LevelBench.Run(rest);
+            case "trash":
+                return TrashBench.Run(rest);
+            default:
+                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash");
+                return 2;
+        }
+    }
 }

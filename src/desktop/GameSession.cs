@@ -66,6 +66,28 @@ internal sealed class GameSession
         return false;
     }
 
+    private long _steadyBytes = -1;
+    private int _steadyFrom;
+
+    /// <summary>With --report-startup, counts heap bytes from the 60th frame on, for <see cref="ReportSteadyFrames"/>.</summary>
+    public void NoteFrameDrawn()
+    {
+        if (Options.ReportStartup && FramesRun == 60)
+        {
+            _steadyFrom = FramesRun;
+            _steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+        }
+    }
+
+    /// <summary>With --report-startup, prints the heap bytes a frame (update and draw) after the first 60 frames.</summary>
+    public void ReportSteadyFrames()
+    {
+        if (!Options.ReportStartup || _steadyBytes < 0 || FramesRun <= _steadyFrom)
+            return;
+        var bytes = GC.GetAllocatedBytesForCurrentThread() - _steadyBytes;
+        Output.WriteLine($"steady frames {_steadyFrom + 1} to {FramesRun}: {(double)bytes / (FramesRun - _steadyFrom):F1} bytes a frame");
+    }
+
     public void ReportFirstFrame()
     {
         if (!Options.ReportStartup)

@@ -119,9 +119,11 @@ internal sealed class TidewrackGame : Game
         }
         foreach (var path in _session.TakeScreenshotRequests())
             Save(path);
+        _session.NoteFrameDrawn();
 
         if (_session.ShouldStop(out var code))
         {
+            _session.ReportSteadyFrames();
             if (_session.Options.Screenshot != null)
                 Save(_session.Options.Screenshot);
             ExitCode = ExitCode == 0 ? code : ExitCode;

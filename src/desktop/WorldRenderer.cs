@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Graphics;
 using Tidewrack.Platform;
@@ -121,7 +122,8 @@ internal sealed class WorldRenderer : IDisposable
                 Tilemap = m,
             });
         }
-        _items.Sort(DrawItemOrder.Instance);
+        // A span sort with a cached comparison: List.Sort(IComparer) makes a delegate on every call.
+        CollectionsMarshal.AsSpan(_items).Sort(DrawItemOrder.Comparison);
     }
 
     private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target)

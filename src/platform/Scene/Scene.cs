@@ -69,9 +69,11 @@ public sealed class Scene
     /// <summary>The first live component of type T whose object is active.</summary>
     public T FindFirst<T>() where T : class
     {
-        foreach (var c in All<T>())
-            if (((Component)(object)c).SceneObject.ActiveInHierarchy)
-                return c;
+        // By index: a foreach over the read-only list would box its enumerator on every call.
+        var all = Registry<T>().Items;
+        for (var i = 0; i < all.Count; i++)
+            if (((Component)(object)all[i]).SceneObject.ActiveInHierarchy)
+                return all[i];
         return null;
     }
 

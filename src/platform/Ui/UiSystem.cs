@@ -100,7 +100,17 @@ public sealed class UiSystem
         return list;
     }
 
-    private bool Navigable(Button b) => b.IsAlive && b.SceneObject.ActiveInHierarchy && b.Interactable && NavigableButtons().Contains(b);
+    private bool Navigable(Button b)
+    {
+        if (!b.IsAlive || !b.SceneObject.ActiveInHierarchy || !b.Interactable)
+            return false;
+        // The same test as NavigableButtons, without building the list every frame.
+        CollectDrawOrder();
+        for (var i = 0; i < _order.Count; i++)
+            if (_order[i].Get<Button>() == b && !Covered(i))
+                return true;
+        return false;
+    }
 
     private bool Covered(int index)
     {
@@ -159,9 +169,10 @@ public sealed class UiSystem
         if (scene == null || scene.Paused)
             return;
         _canvases.Clear();
-        foreach (var c in scene.All<Canvas>())
-            if (c.SceneObject.ActiveInHierarchy)
-                _canvases.Add(c);
+        var all = scene.All<Canvas>();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].SceneObject.ActiveInHierarchy)
+                _canvases.Add(all[i]);
         _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         foreach (var c in _canvases)
             AddTree(c.Transform);
