@@ -4,45 +4,66 @@ using Tidewrack.Platform;
 namespace Tidewrack.Level;
 
 /// <summary>
-/// The sea-and-sky backdrop: layers that follow the camera, each a little slower than the one in front of it,
-/// tiled sideways so that they always fill the view whatever the zoom.
+/// The sea-and-sky backdrop: a sky that fills the view above the horizon, and rows of sprites (sun, clouds,
+/// islands, sea) that follow the camera, each row a little slower than the one in front of it, repeated
+/// sideways so that they fill the view whatever the zoom.
 /// </summary>
 public class Backdrop : Behaviour
 {
+    private const int SortingLayer = -10;
+
     public Camera view;
 
-    /// <summary>The world height the layers' heights are measured from.</summary>
+    /// <summary>The world height the rows' heights are measured from.</summary>
     public float horizon;
 
-    /// <summary>The widest view to fill, in world units: enough copies of each layer are made for it.</summary>
-    public float maxViewWidth = 40f;
+    /// <summary>A tint over every sprite of the backdrop (a dusk, a reef's green).</summary>
+    public Vector4 tint = Vector4.One;
 
-    private readonly List<Layer> _layers = new();
+    /// <summary>The widest view to fill, in world units: enough copies of each row are made for it.</summary>
+    public float maxViewWidth = 56f;
 
-    /// <summary>Adds a layer of copies of one sprite, placed at a height above the horizon.</summary>
-    /// <param name="parallax">0 stays with the camera, 1 stays with the world.</param>
-    /// <param name="stretch">Whether one copy is stretched over the view's width instead of tiled.</param>
-    public void AddLayer(Sprite sprite, float height, float parallax, int sortingOrder, bool stretch = false)
+    private readonly List<Row> _rows = new();
+    private Transform _sky;
+    private Vector2 _skySize;
+
+    /// <summary>The sky: one sprite stretched over the view from a little below the horizon to the view's top.</summary>
+    public void AddSky(Sprite sprite)
     {
         if (sprite == null)
             return;
-        var layer = new Layer(sprite.Bounds.Size.X, height, parallax, stretch);
-        var copies = stretch ? 1 : (int)MathF.Ceiling(maxViewWidth / MathF.Max(0.1f, layer.Width)) + 1;
+        _sky = Copy(sprite, 0).Transform;
+        _skySize = new Vector2(sprite.Bounds.Size.X, sprite.Bounds.Size.Y);
+    }
+
+    /// <summary>Adds a row of copies of one sprite at a height above the horizon.</summary>
+    /// <param name="parallax">0 stays with the camera, 1 stays with the world.</param>
+    /// <param name="gap">World units left between two copies.</param>
+    public void AddRow(Sprite sprite, float height, float parallax, int sortingOrder, float gap = 0f)
+    {
+        if (sprite == null)
+            return;
+        var row = new Row(sprite.Bounds.Size.X + gap, height, parallax);
+        var copies = (int)MathF.Ceiling(maxViewWidth / MathF.Max(0.1f, row.Period)) + 1;
         for (var i = 0; i < copies; i++)
-        {
-            var o = new SceneObject(sprite.Name, Transform);
-            var r = o.Add<SpriteRenderer>();
-            r.Sprite = sprite;
-            r.SortingLayer = -10;
-            r.SortingOrder = sortingOrder;
-            layer.Copies.Add(o.Transform);
-        }
-        _layers.Add(layer);
+            row.Copies.Add(Copy(sprite, sortingOrder).Transform);
+        _rows.Add(row);
     }
 
     public override void OnStart() => Place();
 
     public override void OnAfterFrame() => Place();
+
+    private SceneObject Copy(Sprite sprite, int sortingOrder)
+    {
+        var o = new SceneObject(sprite.Name, Transform);
+        var r = o.Add<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = SortingLayer;
+        r.SortingOrder = sortingOrder;
+        r.Color = tint;
+        return o;
+    }
 
     private void Place()
     {
@@ -50,30 +71,29 @@ public class Backdrop : Behaviour
             return;
         var eye = view.Transform.Position;
         var width = view.ViewWidth;
-        foreach (var layer in _layers)
+        if (_sky != null)
         {
-            if (layer.Stretch)
-            {
-                var t = layer.Copies[0];
-                var sx = width / MathF.Max(0.01f, layer.Width) * 1.1f;
-                t.LocalScale = new Vector3(sx, MathF.Max(1f, view.OrthographicSize / 6f), 1f);
-                t.Position = new Vector3(eye.X, horizon + layer.Height, 0f);
-                continue;
-            }
-            // Copies stand side by side; the row slides with the world by the layer's parallax.
-            var shift = eye.X * layer.Parallax;
-            var first = MathF.Floor((eye.X - shift - width / 2f) / layer.Width) * layer.Width;
-            for (var i = 0; i < layer.Copies.Count; i++)
-                layer.Copies[i].Position = new Vector3(shift + first + (i + 0.5f) * layer.Width, horizon + layer.Height, 0f);
+            var bottom = horizon - 1f;
+            var top = eye.Y + view.OrthographicSize + 0.5f;
+            var height = MathF.Max(top - bottom, _skySize.Y);
+            _sky.LocalScale = new Vector3(width * 1.1f / _skySize.X, height / _skySize.Y, 1f);
+            _sky.Position = new Vector3(eye.X, bottom + height / 2f, 0f);
+        }
+        foreach (var row in _rows)
+        {
+            // The row slides with the world by its parallax; its first copy starts at or left of the view's edge.
+            var shift = eye.X * row.Parallax;
+            var first = MathF.Floor((eye.X - shift - width / 2f) / row.Period) * row.Period;
+            for (var i = 0; i < row.Copies.Count; i++)
+                row.Copies[i].Position = new Vector3(shift + first + (i + 0.5f) * row.Period, horizon + row.Height, 0f);
         }
     }
 
-    private sealed class Layer(float width, float height, float parallax, bool stretch)
+    private sealed class Row(float period, float height, float parallax)
     {
         public readonly List<Transform> Copies = new();
-        public readonly float Width = width;
+        public readonly float Period = period;
         public readonly float Height = height;
         public readonly float Parallax = parallax;
-        public readonly bool Stretch = stretch;
     }
 }

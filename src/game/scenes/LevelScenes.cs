@@ -32,6 +32,10 @@ public sealed class LevelScenes : ISceneSource
 
     public const int PlayerLayer = 9;
 
+    // Terrain drawn past the map's sides and bottom, so that a camera zoomed out by speed never sees its end.
+    private const int TerrainMarginSide = 30;
+    private const int TerrainMarginBelow = 10;
+
     /// <summary>The camera's easing strength.</summary>
     public const float ZoomTime = 40f;
 
@@ -40,6 +44,9 @@ public sealed class LevelScenes : ISceneSource
 
     private const float WorldPixelsPerUnit = 20f;
     private static readonly Vector4 DaySea = new(0.16f, 0.47f, 0.66f, 1f);
+
+    // How much of its colour the background keeps in a dark level.
+    private const float DarkBackground = 0.15f;
 
     public int Order => 10;
 
@@ -64,13 +71,14 @@ public sealed class LevelScenes : ISceneSource
         BuildTable();
         BuildCatalogue(art);
         BuildLight(level);
-        var camera = BuildCamera(level, layout, art);
+        var camera = BuildCamera(level, layout);
         BuildTerrain(level, layout, art);
         BuildScenery(level, layout, art);
         BuildZones(level, layout, art);
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
         FollowWithCamera(camera, player);
+        BuildBackdrop(level, camera.Get<Camera>(), art);
         TrashClusters.Build(level, layout);
         LevelHud.Build(camera, player.Get<Movements>());
         return new LevelBuild(level, layout, art.Content, player, camera);
@@ -105,28 +113,47 @@ public sealed class LevelScenes : ISceneSource
     {
         var light = new SceneObject("Global Light").Add<Light2D>();
         light.Kind = LightKind.Global;
-        light.Intensity = level.Dark ? 0.12f : 1f;
+        light.Intensity = level.Dark ? 0.18f : 1f;
     }
 
-    private static SceneObject BuildCamera(LevelFile level, LevelLayout layout, LevelArt art)
+    private static SceneObject BuildCamera(LevelFile level, LevelLayout layout)
     {
         var o = new SceneObject("Main Camera");
         o.Transform.Position = new Vector3(layout.Level.PlayerStart.X, LevelLayout.CameraHeight, -10f);
         var camera = o.Add<Camera>();
         camera.OrthographicSize = level.Zoom;
-        camera.Background = DaySea;
+        var (sea, _) = ThemeColours(level.Theme);
+        camera.Background = level.Dark ? new Vector4(sea.X * DarkBackground, sea.Y * DarkBackground, sea.Z * DarkBackground, 1f) : sea;
         o.Add<AudioSource>();
+        return o;
+    }
 
+    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has only its dark.</summary>
+    private static void BuildBackdrop(LevelFile level, Camera camera, LevelArt art)
+    {
+        if (level.Theme == "cave")
+            return;
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;
         backdrop.horizon = LevelLayout.CameraHeight;
-        backdrop.AddLayer(art.Sprite("bg_sky"), 3f, 0f, 0, stretch: true);
-        backdrop.AddLayer(art.Sprite("bg_sun"), 4f, 0.02f, 1);
-        backdrop.AddLayer(art.Sprite("cloud_2"), 3.6f, 0.1f, 2);
-        backdrop.AddLayer(art.Sprite("bg_islands"), 0f, 0.2f, 3);
-        backdrop.AddLayer(art.Sprite("bg_sea"), 0f, 0.35f, 4);
-        return o;
+        backdrop.tint = ThemeColours(level.Theme).Tint;
+        backdrop.AddSky(art.Sprite("bg_sky"));
+        backdrop.AddRow(art.Sprite("bg_sun"), 4.8f, 0.02f, 1, gap: 70f);
+        backdrop.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 19f);
+        backdrop.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
+        backdrop.AddRow(art.Sprite("cloud_1"), 2.4f, 0.12f, 2, gap: 9f);
+        backdrop.AddRow(art.Sprite("bg_islands"), 0f, 0.2f, 3);
+        backdrop.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
     }
+
+    /// <summary>The colour behind everything (the deep sea below the horizon) and the backdrop's tint, by theme.</summary>
+    private static (Vector4 Sea, Vector4 Tint) ThemeColours(string theme) => theme switch
+    {
+        "reef" => (new Vector4(0.1f, 0.42f, 0.5f, 1f), new Vector4(0.8f, 1f, 0.95f, 1f)),
+        "wreck" => (new Vector4(0.2f, 0.3f, 0.45f, 1f), new Vector4(1f, 0.78f, 0.68f, 1f)),
+        "cave" => (new Vector4(0.09f, 0.07f, 0.13f, 1f), Vector4.One),
+        _ => (DaySea, Vector4.One),
+    };
 
     /// <summary>The terrain: a tilemap whose cells take their pieces by their neighbours, merged into few solid shapes.</summary>
     private static void BuildTerrain(LevelFile level, LevelLayout layout, LevelArt art)
@@ -137,8 +164,8 @@ public sealed class LevelScenes : ISceneSource
         var terrain = new SceneObject("Terrain", grid.Transform) { Layer = PlatformsLayer };
         var map = terrain.Add<Tilemap>();
         var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
-        for (var y = 0; y < level.Height; y++)
-            for (var x = 0; x < level.Width; x++)
+        for (var y = -TerrainMarginBelow; y < level.Height; y++)
+            for (var x = -TerrainMarginSide; x < level.Width + TerrainMarginSide; x++)
             {
                 var name = TerrainTiles.SpriteName(level, x, y);
                 if (name == null)
@@ -254,6 +281,8 @@ public sealed class LevelScenes : ISceneSource
 
         var looks = hero.Add<SpriteRenderer>();
         looks.SortingOrder = 5;
+        // The character shows in full even in the dark; its flashlight lights the way ahead.
+        looks.Lit = false;
         var animator = hero.Add<Animator>();
         animator.Controller = CharacterAnimation(art);
         looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames.FirstOrDefault();
@@ -266,9 +295,9 @@ public sealed class LevelScenes : ISceneSource
         gear.Add<AudioSource>();
         var flashlight = gear.Add<Light2D>();
         flashlight.Kind = LightKind.Point;
-        flashlight.Intensity = 0.8f;
-        flashlight.InnerRadius = 0.6f;
-        flashlight.OuterRadius = 5f;
+        flashlight.Intensity = 1f;
+        flashlight.InnerRadius = 1.5f;
+        flashlight.OuterRadius = 7f;
         flashlight.InnerAngle = 30f;
         flashlight.OuterAngle = 70f;
         flashlight.Color = new Vector4(1f, 0.93f, 0.72f, 1f);

@@ -2,8 +2,8 @@ namespace Tidewrack.SceneData;
 
 /// <summary>
 /// Chooses the terrain sprite of a solid cell by its neighbours: edges and corners where it meets open
-/// water, a ledge for a row one cell high, a lone block for a cell on its own. The map's sides and bottom
-/// count as solid (the ground goes on past them); above the map is open.
+/// water, a ledge for a row one cell high, a lone block for a cell on its own. Past the map's sides and
+/// bottom the terrain goes on as the nearest edge cell has it; above the map is open.
 /// </summary>
 public static class TerrainTiles
 {
@@ -18,18 +18,26 @@ public static class TerrainTiles
         _ => null,
     };
 
-    /// <summary>The sprite name of a solid cell, e.g. "sand_top_left"; null for a cell that is not solid.</summary>
+    /// <summary>
+    /// The sprite name of a solid cell, e.g. "sand_top_left"; null for an open cell. Cells outside the map
+    /// (left, right or below it) are the terrain that goes on past its edge.
+    /// </summary>
     public static string SpriteName(LevelFile level, int x, int y)
     {
-        var family = Family(level.CellAt(x, y));
+        var family = Family(CellAt(level, x, y));
         if (family == null)
             return null;
-        var up = y + 1 < level.Height && level.IsSolid(x, y + 1);
-        var down = y == 0 || level.IsSolid(x, y - 1);
-        var left = x == 0 || level.IsSolid(x - 1, y);
-        var right = x == level.Width - 1 || level.IsSolid(x + 1, y);
+        var up = Solid(level, x, y + 1);
+        var down = Solid(level, x, y - 1);
+        var left = Solid(level, x - 1, y);
+        var right = Solid(level, x + 1, y);
         return family + "_" + Piece(up, down, left, right);
     }
+
+    private static LevelCell CellAt(LevelFile level, int x, int y) =>
+        y >= level.Height ? LevelCell.Open : level.CellAt(Math.Clamp(x, 0, level.Width - 1), Math.Max(y, 0));
+
+    private static bool Solid(LevelFile level, int x, int y) => LevelFileReader.IsSolid(CellAt(level, x, y));
 
     private static string Piece(bool up, bool down, bool left, bool right)
     {

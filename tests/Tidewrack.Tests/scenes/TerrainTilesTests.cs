@@ -31,6 +31,12 @@ public class TerrainTilesTests
     [InlineData(5, 0, "rock_fill")]
     [InlineData(7, 0, "sand_top")]
     [InlineData(2, 2, null)]
+    [InlineData(-3, 0, "sand_top")] // past the left edge the floor goes on
+    [InlineData(12, 1, "coral_top")] // and past the right edge the coral
+    [InlineData(5, -4, "rock_fill")] // and below, the column of each bottom cell
+    [InlineData(3, -1, "sand_fill")]
+    [InlineData(-1, 3, null)]
+    [InlineData(4, 5, null)] // above the map is open
     public void ACellTakesItsPieceFromItsNeighbours(int x, int y, string expected)
     {
         var level = LevelFileReader.Read(Map, "Level_0.txt", 0);
