@@ -22,6 +22,9 @@ internal static class LevelSelectPanel
     private static readonly Vector2 EntrySize = new(112f, 112f);
     private static readonly Vector2 Spacing = new(172f, 168f);
 
+    /// <summary>The room for the entries between the title, the back button and the board's sides.</summary>
+    private static readonly Vector2 GridArea = new(1560f, 600f);
+
     public static string EntryName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
     public static void Build(MenuSceneParts parts)
@@ -34,11 +37,15 @@ internal static class LevelSelectPanel
         MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
         MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Choose a level", 64f, MenuPalette.Deep, width: 900f, shadow: false);
 
-        var list = new SceneObject(EntriesName, root);
-        list.Transform.LocalPosition = new Vector3(0f, -25f, 0f);
         var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
-        var face = MenuArt.Sprite("ui_level_locked");
+        var columns = Math.Min(count, Columns);
+        // A short list is drawn larger; a full one shrinks a little to keep clear of the title and the back button.
+        var scale = MathF.Min(1.6f, MathF.Min(GridArea.X / MathF.Max(1f, columns * Spacing.X), GridArea.Y / MathF.Max(1f, rows * Spacing.Y)));
+        var list = new SceneObject(EntriesName, root);
+        list.Transform.LocalPosition = new Vector3(0f, -30f, 0f);
+        list.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var face = MenuArt.Pale(MenuArt.Sprite("ui_level_locked"));
         var lockIcon = MenuArt.Sprite("icon_lock");
         for (var i = 0; i < count; i++)
         {
@@ -59,7 +66,7 @@ internal static class LevelSelectPanel
         stages.levels = list.Transform;
         stages.completedColor = MenuPalette.Won;
         stages.completedGood = MenuPalette.AllCollected;
-        stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_check", 14, 12), 4);
+        stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_check", 14, 12), 5);
         stages.crown = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_crown", 17, 13), 4);
 
         var back = MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),

@@ -52,7 +52,7 @@ internal static class MainPanel
             () => menu.NavigateToLvls(parts.LevelPanel));
         MenuWidgets.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), "Shop", teal, Color(teal, MenuPalette.Teal), 54f,
             () => menu.NavigateToLvls(parts.ShopPanel));
-        var rewarded = MenuWidgets.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), "Watch an advert: +50", teal, Color(teal, MenuPalette.Teal), 34f,
+        var rewarded = MenuWidgets.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), "Watch advert +50", teal, Color(teal, MenuPalette.Teal), 34f,
             () => parts.Ads.PlayRewardedAd());
         MenuWidgets.Icon("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), MenuArt.Sprite("icon_trash"), 4);
 

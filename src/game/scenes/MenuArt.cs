@@ -10,6 +10,7 @@ namespace Tidewrack.SceneData;
 internal static class MenuArt
 {
     private static readonly Dictionary<(Sprite, int), Sprite> Enlarged = new();
+    private static readonly Dictionary<Sprite, Sprite> Paled = new();
     private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
     private static LevelArt _art;
 
@@ -57,6 +58,42 @@ internal static class MenuArt
         var enlarged = new Sprite(sprite.Name + "_x" + factor, texture, new RectInt(0, 0, texture.Width, texture.Height), sprite.PixelsPerUnit, sprite.Pivot);
         Enlarged[(sprite, factor)] = enlarged;
         return enlarged;
+    }
+
+    /// <summary>
+    /// A pale copy of a sprite for faces that are tinted: every pixel but the dark outline moves most of the
+    /// way to white, keeping its shading. Made once per sprite.
+    /// </summary>
+    public static Sprite Pale(Sprite sprite)
+    {
+        if (sprite == null)
+            return null;
+        if (Paled.TryGetValue(sprite, out var done))
+            return done;
+        var source = sprite.Texture;
+        var rect = sprite.Rect;
+        var texture = new Texture(rect.Width, rect.Height);
+        for (var y = 0; y < rect.Height; y++)
+        {
+            for (var x = 0; x < rect.Width; x++)
+            {
+                var from = ((rect.Y + y) * source.Width + rect.X + x) * 4;
+                var to = (y * rect.Width + x) * 4;
+                Array.Copy(source.Pixels, from, texture.Pixels, to, 4);
+                var p = texture.Pixels;
+                var light = (p[to] + p[to + 1] + p[to + 2]) / 3;
+                if (light < 80)
+                    continue;
+                for (var c = 0; c < 3; c++)
+                    p[to + c] = (byte)(255 - (255 - p[to + c]) / 4);
+            }
+        }
+        var pale = new Sprite(sprite.Name + "_pale", texture, new RectInt(0, 0, rect.Width, rect.Height), sprite.PixelsPerUnit, sprite.Pivot)
+        {
+            SliceBorder = sprite.SliceBorder,
+        };
+        Paled[sprite] = pale;
+        return pale;
     }
 
     private static Sprite StandIn(string name, int width, int height)

@@ -89,8 +89,8 @@ internal static class ShopPanel
 
         MenuWidgets.Text("Tier", o.Transform, new Vector2(0f, 42f), "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Foam, width: ItemSize.X);
         MenuWidgets.Icon("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
-        var cost = MenuWidgets.Box("Cost", o.Transform, new Vector2(-30f, -44f), new Vector2(42f, 42f), MenuArt.Sprite("icon_trash"), MainPanel.Color(MenuArt.Sprite("icon_trash"), MenuPalette.Sun));
-        MenuWidgets.Text("Price", cost.Transform, new Vector2(56f, 0f), price.ToString(CultureInfo.InvariantCulture), 32f, MenuPalette.Sun, width: 100f);
+        var cost = MenuWidgets.Box("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), MenuArt.Sprite("icon_trash"), MainPanel.Color(MenuArt.Sprite("icon_trash"), MenuPalette.Sun));
+        MenuWidgets.Text("Price", cost.Transform, new Vector2(64f, 0f), price.ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Sun, width: 100f);
 
         var button = o.Add<Button>();
         button.Click += type switch

@@ -162,7 +162,7 @@ public sealed class MainMenuSceneTests : IDisposable
         var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
         Assert.Equal(5, entries.ChildCount);
         Assert.Equal("3", entries.GetChild(2).GetChild(0).SceneObject.Get<Label>().Text);
-        Assert.Equal("icon_check_x4", entries.GetChild(2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+        Assert.Equal("icon_check_x5", entries.GetChild(2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
         Assert.Equal("icon_crown_x4", entries.GetChild(3).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
         Assert.Equal(1, Stats.levelsStatus[4]);
 
