@@ -81,6 +81,7 @@ public sealed class LevelScenes : ISceneSource
         BuildBackdrop(level, camera.Get<Camera>(), art);
         TrashClusters.Build(level, layout);
         LevelHud.Build(camera, player.Get<Movements>());
+        LevelPopups.Build(camera);
         return new LevelBuild(level, layout, art.Content, player, camera);
     }
 

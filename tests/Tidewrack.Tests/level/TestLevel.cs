@@ -30,7 +30,13 @@ internal sealed class TestLevel : IDisposable
         Harness = new EngineHarness();
         beforeBuild?.Invoke();
         var level = LevelFileReader.Read(map, "Level_0.txt", 0);
-        Harness.Start("Level_0", () => Build = LevelScenes.Build(level));
+        // The character's tests keep the level flow out: a map without trash would be won at once and
+        // the character frozen under the result popup.
+        Harness.Start("Level_0", () =>
+        {
+            Build = LevelScenes.Build(level);
+            Build.Camera.Get<Tidewrack.Flow.uiStuff>().Enabled = false;
+        });
         Hero = Build.Player;
         Movements = Hero.Get<Movements>();
         Body = Hero.Get<Body2D>();
