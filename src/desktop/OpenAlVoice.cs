@@ -30,9 +30,10 @@ internal sealed class OpenAlVoice : IAudioVoice
         Stop();
         if (clip == null || clip.SampleCount == 0 || clip.Channels > 2)
             return;
-        if (_instance == null || _rate != clip.Frequency || _channels != clip.Channels)
+        if (!Usable || _rate != clip.Frequency || _channels != clip.Channels)
         {
-            _instance?.Dispose();
+            if (Usable)
+                _instance.Dispose();
             _rate = clip.Frequency;
             _channels = clip.Channels;
             _instance = new DynamicSoundEffectInstance(_rate, _channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
@@ -50,30 +51,38 @@ internal sealed class OpenAlVoice : IAudioVoice
         _instance.Play();
     }
 
-    public void Pause() => _instance?.Pause();
+    /// <summary>False once the sound system has been shut down under the voice (the window closing first).</summary>
+    private bool Usable => _instance != null && !_instance.IsDisposed;
+
+    public void Pause()
+    {
+        if (Usable)
+            _instance.Pause();
+    }
 
     public void Resume()
     {
-        if (_instance != null && _instance.State == SoundState.Paused)
+        if (Usable && _instance.State == SoundState.Paused)
             _instance.Resume();
     }
 
     public void Stop()
     {
         _clip = null;
-        _instance?.Stop();
+        if (Usable)
+            _instance.Stop();
     }
 
     public void SetVolume(float volume)
     {
         _volume = Math.Clamp(volume, 0f, 1f);
-        if (_instance != null)
+        if (Usable)
             _instance.Volume = _volume;
     }
 
     private void OnBufferNeeded(object sender, EventArgs e)
     {
-        while (_clip != null && !_ended && _instance.PendingBufferCount < Queued)
+        while (_clip != null && !_ended && Usable && _instance.PendingBufferCount < Queued)
             Submit();
     }
 
@@ -117,7 +126,8 @@ internal sealed class OpenAlVoice : IAudioVoice
     public void Dispose()
     {
         Stop();
-        _instance?.Dispose();
+        if (Usable)
+            _instance.Dispose();
         _instance = null;
         _device.Forget(this);
     }

@@ -22,30 +22,34 @@ public sealed class Camera : Component
     /// <summary>The first active camera of the loaded scene.</summary>
     public static Camera Main => Scene.Active?.FindFirst<Camera>();
 
+    /// <summary>The screen in pixels (origin top left).</summary>
     private static Vector2 ScreenSize
     {
         get
         {
             var e = Engine.Current;
-            return e == null ? new Vector2(1280f, 720f) : new Vector2(e.ScreenWidth, e.ScreenHeight);
+            return e == null ? new Vector2(1280f, 720f) : new Vector2(MathF.Max(1f, e.ScreenWidth), MathF.Max(1f, e.ScreenHeight));
         }
     }
 
-    /// <summary>Visible width in world units for the current screen shape.</summary>
-    public float ViewWidth
+    /// <summary>The height in pixels of the view: the largest 16:9 box centred on the screen (the rest are bars).</summary>
+    private static float ViewHeight
     {
         get
         {
             var s = ScreenSize;
-            return OrthographicSize * 2f * (s.X / MathF.Max(1f, s.Y));
+            return MathF.Min(s.Y, s.X * 9f / 16f);
         }
     }
+
+    /// <summary>Visible width in world units: the view keeps 16:9 whatever the window's shape.</summary>
+    public float ViewWidth => OrthographicSize * 2f * (16f / 9f);
 
     /// <summary>Converts screen pixels (origin top left) to a world point at the camera's depth plane z = 0.</summary>
     public Vector3 ScreenToWorld(Vector2 screen)
     {
         var size = ScreenSize;
-        var unitsPerPixel = OrthographicSize * 2f / MathF.Max(1f, size.Y);
+        var unitsPerPixel = OrthographicSize * 2f / ViewHeight;
         var p = Transform.Position;
         return new Vector3(p.X + (screen.X - size.X / 2f) * unitsPerPixel, p.Y - (screen.Y - size.Y / 2f) * unitsPerPixel, 0f);
     }
@@ -54,7 +58,7 @@ public sealed class Camera : Component
     public Vector2 WorldToScreen(Vector3 world)
     {
         var size = ScreenSize;
-        var pixelsPerUnit = MathF.Max(1f, size.Y) / (OrthographicSize * 2f);
+        var pixelsPerUnit = ViewHeight / (OrthographicSize * 2f);
         var p = Transform.Position;
         return new Vector2(size.X / 2f + (world.X - p.X) * pixelsPerUnit, size.Y / 2f - (world.Y - p.Y) * pixelsPerUnit);
     }

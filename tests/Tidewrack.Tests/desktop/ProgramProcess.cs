@@ -4,7 +4,7 @@ namespace Tidewrack.Tests.Desktop;
 
 /// <summary>
 /// Runs the real program (the Tidewrack.dll beside the tests) in a process of its own, on the display there
-/// is or under xvfb-run, silent (OpenAL's null driver).
+/// is or under xvfb-run, silent (OpenAL's null driver) unless told otherwise.
 /// </summary>
 internal static class ProgramProcess
 {
@@ -28,7 +28,10 @@ internal static class ProgramProcess
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
-    public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, params string[] args)
+    public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, params string[] args) =>
+        Run(workingDir, timeout, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, args);
+
+    public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
         var info = new ProcessStartInfo { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
@@ -43,7 +46,8 @@ internal static class ProgramProcess
         info.ArgumentList.Add(Dll);
         foreach (var a in args)
             info.ArgumentList.Add(a);
-        info.Environment["ALSOFT_DRIVERS"] = "null";
+        foreach (var (name, value) in environment)
+            info.Environment[name] = value;
 
         using var process = Process.Start(info)!;
         var output = process.StandardOutput.ReadToEndAsync();

@@ -49,6 +49,36 @@ public sealed class WindowTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 
+    [WindowFact]
+    public void A_press_of_the_demo_button_is_heard()
+    {
+        // OpenAL's wave driver records everything played into a file.
+        var wav = Path.Combine(_dir, "heard.wav");
+        var conf = Path.Combine(_dir, "alsoft.conf");
+        File.WriteAllText(conf, $"[general]\ndrivers=wave\n[wave]\nfile={wav}\n");
+        File.WriteAllText(Path.Combine(_dir, "press.txt"), "frames 10\nclick DemoButton\nframes 30\nquit\n");
+        var environment = new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "wave", ["ALSOFT_CONF"] = conf };
+
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90), environment,
+            "--scene", "Demo", "--script", "press.txt", "--data-dir", _dir);
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        Assert.True(Loudest(File.ReadAllBytes(wav)) > 0.1f, "the hop sound is in the recording");
+    }
+
+    /// <summary>The loudest sample of a 16-bit or float WAV file.</summary>
+    private static float Loudest(byte[] wav)
+    {
+        var fmt = wav.AsSpan().IndexOf("fmt "u8);
+        var bits = BitConverter.ToUInt16(wav, fmt + 22);
+        var data = wav.AsSpan().IndexOf("data"u8);
+        var length = Math.Min(BitConverter.ToInt32(wav, data + 4), wav.Length - data - 8);
+        var loudest = 0f;
+        for (var i = data + 8; i + bits / 8 <= data + 8 + length; i += bits / 8)
+            loudest = MathF.Max(loudest, MathF.Abs(bits == 16 ? BitConverter.ToInt16(wav, i) / 32768f : BitConverter.ToSingle(wav, i)));
+        return loudest;
+    }
+
     private static double Share(Dictionary<int, int> colours, int rgb)
     {
         // Colours within a step or two of rounding count as the same.
