@@ -9,10 +9,10 @@ public class LifetimeTests
     private sealed class Probe : Behaviour
     {
         public int Frames;
-        public bool Created;
+        public bool WasCreated;
         public bool StartedBeforeFirstFrame;
 
-        public override void OnCreate() => Created = true;
+        public override void OnCreate() => WasCreated = true;
         public override void OnStart() => StartedBeforeFirstFrame = Frames == 0;
         public override void OnFrame() => Frames++;
     }
@@ -97,7 +97,7 @@ public class LifetimeTests
 
         var copy = template.Instantiate(new Vector3(2, 3, 0), Quaternion.Identity, holder.Transform);
         var probe = copy.Get<Probe>();
-        Assert.True(probe.Created);
+        Assert.True(probe.WasCreated);
         Assert.Equal(holder.Transform, copy.Transform.Parent);
         Assert.Equal(new Vector3(2, 3, 0), copy.Transform.Position);
         Assert.Equal(new Vector3(3, 3, 0), copy.Transform.GetChild(0).Position);
