@@ -57,8 +57,23 @@ internal sealed class SpriteDrawer : IDisposable
         var pivot = sprite.Pivot;
         var origin = new Vector2((fx ? 1f - pivot.X : pivot.X) * rect.Width, (fy ? pivot.Y : 1f - pivot.Y) * rect.Height);
         var effects = (fx ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (fy ? SpriteEffects.FlipVertically : SpriteEffects.None);
+        var scale = new Vector2(MathF.Abs(pixelScale.X), MathF.Abs(pixelScale.Y));
+        if (rotation == 0f)
+        {
+            // Unturned sprites get their edges on whole pixels: crisp pixel art, and sprites laid edge to edge
+            // (tiles, backdrop copies) share their edge pixel instead of leaving a hairline between them.
+            var left = MathF.Round(at.X - origin.X * scale.X);
+            var top = MathF.Round(at.Y - origin.Y * scale.Y);
+            var right = MathF.Round(at.X + (rect.Width - origin.X) * scale.X);
+            var bottom = MathF.Round(at.Y + (rect.Height - origin.Y) * scale.Y);
+            if (right <= left || bottom <= top)
+                return;
+            _batch.Draw(Textures.Get(sprite.Texture), new Vector2(left, top), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
+                0f, Vector2.Zero, new Vector2((right - left) / rect.Width, (bottom - top) / rect.Height), effects, 0f);
+            return;
+        }
         _batch.Draw(Textures.Get(sprite.Texture), new Vector2(at.X, at.Y), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
-            rotation, origin, new Vector2(MathF.Abs(pixelScale.X), MathF.Abs(pixelScale.Y)), effects, 0f);
+            rotation, origin, scale, effects, 0f);
     }
 
     /// <summary>Stretches a region of a sprite (in its own pixels, from its top left) over a target rectangle.</summary>

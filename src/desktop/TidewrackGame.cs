@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
-using Microsoft.Xna.Framework.Input;
 using Tidewrack.Platform;
 
 namespace Tidewrack.Desktop;
@@ -18,7 +17,6 @@ internal sealed class TidewrackGame : Game
     private readonly InputMapper _input = new();
     private readonly Stopwatch _frameWatch = new();
     private SceneRenderer _renderer;
-    private KeyboardState _lastKeys;
     private int _frameRate;
     private float _frameMs;
     private bool _firstFrameReported;
@@ -77,28 +75,25 @@ internal sealed class TidewrackGame : Game
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
-        HandleHostKeys();
         _input.Update(IsActive);
         _frameWatch.Restart();
         engine.Tick((float)TargetElapsedTime.TotalSeconds);
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
+        HandleHostKeys();
         _session.FramesRun++;
         base.Update(gameTime);
     }
 
+    /// <summary>F11 and F3 as the engine saw them this frame, so that a script's presses count too.</summary>
     private void HandleHostKeys()
     {
-        var keys = Keyboard.GetState();
-        if (keys.IsKeyDown(Keys.F11) && !_lastKeys.IsKeyDown(Keys.F11))
+        if (Input.GetKeyDown(Key.F11))
         {
             _graphics.ToggleFullScreen();
             SyncScreenSize();
         }
-        if (keys.IsKeyDown(Keys.F3) && !_lastKeys.IsKeyDown(Keys.F3))
-        {
+        if (Input.GetKeyDown(Key.F3))
             _renderer.ShowDebug = !_renderer.ShowDebug;
-        }
-        _lastKeys = keys;
     }
 
     protected override void Draw(GameTime gameTime)
