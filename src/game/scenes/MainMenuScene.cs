@@ -49,6 +49,7 @@ public sealed class MainMenuScene : ISceneSource
         var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform };
 
         MainPanel.Build(parts);
+        ExtrasPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);
         TrashTotal.Build(parts.Canvas);

@@ -1,0 +1,168 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.Samples;
+using Tidewrack.SceneData;
+using Tidewrack.Tests.Menu;
+using Xunit;
+
+namespace Tidewrack.Tests.SceneData;
+
+public sealed class SampleScenesTests : IDisposable
+{
+    private readonly GameMenu _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    private EngineHarness H => _game.Harness;
+
+    private void Open(string scene)
+    {
+        H.LoadNow(scene);
+        H.Step(2);
+    }
+
+    private void Press(Key key, int frames = 1)
+    {
+        Input.SetKey(key, true);
+        H.Step(frames);
+        Input.SetKey(key, false);
+        H.Step();
+    }
+
+    private void ClickWorld(Vector3 world)
+    {
+        Input.SetPointerPosition(Camera.Main.WorldToScreen(world));
+        Input.SetPointer(0, true);
+        H.Step();
+        Input.SetPointer(0, false);
+        H.Step();
+    }
+
+    [Fact]
+    public void EverySampleRunsWithItsArtAndHelpAndEscapeGoesBackToTheMenu()
+    {
+        foreach (var (scene, _) in SampleScenes.All)
+        {
+            Log.ClearCaptured();
+            Open(scene);
+            H.Run(1f);
+            Assert.Equal(scene, H.Scene.Name);
+            Assert.Contains("Esc: menu", H.LabelText(SampleFrame.HelpName));
+            Assert.DoesNotContain(Log.Captured(), l => l.Level != LogLevel.Info);
+
+            Press(Key.Escape);
+            H.Step(3);
+            Assert.Equal(MainMenuScene.SceneName, H.Scene.Name);
+        }
+    }
+
+    [Fact]
+    public void TheMenusExtrasPanelOpensEverySample()
+    {
+        _game.Start();
+        H.Click(ExtrasPanel.OpenName);
+        H.Step();
+        Assert.True(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveSelf);
+        H.Click(ExtrasPanel.ButtonName(SampleScenes.RuleTiles));
+        H.Step(4);
+        Assert.Equal(SampleScenes.RuleTiles, H.Scene.Name);
+    }
+
+    [Fact]
+    public void ThePaletteSampleRepaintsTheValleyAndItsLegend()
+    {
+        Open(SampleScenes.PaletteSwap);
+        var map = H.Scene.Find("Tilemap").Get<Tilemap>();
+        var ground = new Vector3Int(0, 5);
+        Assert.Equal("palette_spring_grass", map.GetTile(ground).Name);
+        Press(Key.D);
+        Assert.Equal("palette_autumn_grass", map.GetTile(ground).Name);
+        Assert.Equal("Palette 2 of 3: Autumn", H.LabelText(SampleFrame.StatusName));
+        Press(Key.A);
+        Press(Key.A);
+        Assert.Equal("palette_winter_grass", map.GetTile(ground).Name);
+    }
+
+    [Fact]
+    public void AClickInTheBombSampleBlowsCratesAndCountsTheCells()
+    {
+        Open(SampleScenes.CellBomb);
+        var front = H.Scene.Find("Foreground").Get<Tilemap>();
+        // A crate two cells away from any steel, with the aisle above it.
+        Assert.Equal("bomb_crate", front.GetTile(new Vector3Int(-7, -1)).Name);
+        ClickWorld(new Vector3(-6.5f, -0.5f, 0f));
+        Assert.Null(front.GetTile(new Vector3Int(-7, -1)));
+        Assert.Equal("Cells blown: 9", H.LabelText(SampleFrame.StatusName));
+        Assert.Equal(9, H.Scene.Objects.Count(o => o.IsAlive && o.Name == "Explosion"));
+        H.Run(1f);
+        Assert.Equal(0, H.Scene.Objects.Count(o => o.IsAlive && o.Name == "Explosion"));
+    }
+
+    [Fact]
+    public void PaintingARuleTileRedrawsItsNeighbours()
+    {
+        Open(SampleScenes.RuleTiles);
+        var map = H.Scene.Find("Rule Tiles").Get<Tilemap>();
+        // The lone copper pipe of the upper row at x 1, between two empty cells.
+        var lone = new Vector3Int(1, 4);
+        Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone).Name);
+        Press(Key.D1);
+        ClickWorld(new Vector3(0.5f, 4.5f, 0f));
+        Assert.Equal("rules_pipe_teal_left", map.GetSprite(new Vector3Int(0, 4)).Name);
+        Assert.Equal("rules_pipe_copper_right", map.GetSprite(lone).Name);
+        ClickWorld(new Vector3(0.5f, 4.5f, 0f));
+        Assert.Null(map.GetTile(new Vector3Int(0, 4)));
+        Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone).Name);
+    }
+
+    [Fact]
+    public void TheBallSetsOffAndThePaddleFollowsTheAxis()
+    {
+        Open(SampleScenes.BallAndBricks);
+        var ball = H.Scene.Find("Ball").Transform;
+        var paddle = H.Scene.Find("Paddle").Transform;
+        var start = ball.Position;
+        Input.SetKey(Key.Right, true);
+        H.Run(0.25f);
+        Input.SetKey(Key.Right, false);
+        Assert.True(ball.Position.Y < start.Y);
+        Assert.InRange(paddle.Position.X, 1.5f, 2.5f);
+        Assert.Equal(-4.5f, paddle.Position.Y, 2);
+    }
+
+    [Fact]
+    public void TheWalkerClimbsTheStairsToTheTerraceAndComesBack()
+    {
+        Open(SampleScenes.Layered);
+        var carrier = H.Scene.Find(LayeredScene.CarrierName).Transform;
+        var lower = H.Scene.FindAny("LowerWalls");
+        var upper = H.Scene.FindAny("UpperWalls");
+        Assert.False(lower.Get<TilemapRenderer>().Visible);
+        Assert.True(lower.ActiveSelf);
+        Assert.False(upper.ActiveSelf);
+
+        Input.SetKey(Key.Up, true);
+        H.Run(3f);
+        Input.SetKey(Key.Up, false);
+        H.Step();
+        Assert.Equal(LayeredScene.Terrace, carrier.Position.Z);
+        Assert.True(carrier.Position.Y > 3f);
+        Assert.True(upper.ActiveSelf);
+        Assert.False(lower.ActiveSelf);
+        Assert.Equal("Height level 1: terrace", H.LabelText(SampleFrame.StatusName));
+
+        // The camera came along, keeping its own depth.
+        var camera = Camera.Main.Transform.Position;
+        Assert.Equal(-10f, camera.Z);
+        Assert.True(camera.Y > 0f);
+
+        // Walking off the terrace's edge is stopped by its walls; the stairs lead down again.
+        Input.SetKey(Key.Down, true);
+        H.Run(3f);
+        Input.SetKey(Key.Down, false);
+        H.Step();
+        Assert.Equal(LayeredScene.Meadow, carrier.Position.Z);
+        Assert.True(carrier.Position.Y < -1f);
+        Assert.True(lower.ActiveSelf);
+    }
+}
