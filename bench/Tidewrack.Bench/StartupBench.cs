@@ -6,6 +6,7 @@ namespace Tidewrack.Bench;
 /// <summary>
 /// The time from process start to the first drawn frame of the real program (the demo scene), as the
 /// program itself reports it with --report-startup; several runs, on the display there is or under xvfb-run.
+/// Then one longer run for the heap bytes of a steady window frame.
 /// </summary>
 public static partial class StartupBench
 {
@@ -29,15 +30,19 @@ public static partial class StartupBench
                 }
                 times.Add(double.Parse(match.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture));
             }
+            times.Sort();
+            Console.WriteLine($"startup: process start to first drawn frame of {scene}, {runs} runs: median {times[times.Count / 2]:F0} ms " +
+                $"(fastest {times[0]:F0}, slowest {times[^1]:F0}){(Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "" : " under xvfb-run")}");
+            var (_, steady, _) = RunProgram(dll, "--scene", scene, "--frames", "600", "--mute", "--report-startup", "--data-dir", data);
+            var bytes = SteadyFrames().Match(steady);
+            if (bytes.Success)
+                Console.WriteLine($"window: {bytes.Groups[1].Value} heap bytes a frame (update and draw) over frames 61 to 600 of {scene}");
         }
         finally
         {
             if (Directory.Exists(data))
                 Directory.Delete(data, recursive: true);
         }
-        times.Sort();
-        Console.WriteLine($"startup: process start to first drawn frame of {scene}, {runs} runs: median {times[times.Count / 2]:F0} ms " +
-            $"(fastest {times[0]:F0}, slowest {times[^1]:F0}){(Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 } ? "" : " under xvfb-run")}");
         return 0;
     }
 
@@ -63,6 +68,9 @@ public static partial class StartupBench
         process.WaitForExit();
         return (process.ExitCode, output.Result, error.Result);
     }
+
+    [GeneratedRegex(@"steady frames \d+ to \d+: ([\d.]+) bytes a frame")]
+    private static partial Regex SteadyFrames();
 
     [GeneratedRegex(@"first frame drawn (\d+) ms after start")]
     private static partial Regex FirstFrame();

@@ -33,6 +33,8 @@ internal sealed class InputMapper
                     _keyboardDown[(int)to] = true;
             Input.StickX = pad.ThumbSticks.Left.X;
         }
+        else
+            Input.StickX = 0f;
 
         for (var k = 1; k < (int)Key.Count; k++)
             if (_keyboardDown[k] != _previous[k])
