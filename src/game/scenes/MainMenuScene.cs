@@ -49,7 +49,7 @@ public sealed class MainMenuScene : ISceneSource
         var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform };
 
         MainPanel.Build(parts);
-        ExtrasPanel.Build(parts);
+        var extras = ExtrasPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);
         TrashTotal.Build(parts.Canvas);
@@ -62,8 +62,8 @@ public sealed class MainMenuScene : ISceneSource
         reset.table = table;
         keys.menu = menu;
         keys.resetPrompt = reset;
-        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel];
-        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst];
+        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras];
+        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true)];
 
         ConsentDialogs.Look = new DialogLook
         {

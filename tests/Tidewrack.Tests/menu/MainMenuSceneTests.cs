@@ -74,9 +74,10 @@ public sealed class MainMenuSceneTests : IDisposable
     [Theory]
     [InlineData(null, new[] { MainPanel.PlayName, MainPanel.ShopName, MainPanel.RewardedName, MainPanel.SfxName, MainPanel.MusicName,
         MainPanel.VideoName, MainPanel.PortalName, MainPanel.StreamName, MainPanel.PrivacyName, MainPanel.TermsName,
-        MainPanel.ResetName, MainPanel.QuitName })]
+        MainPanel.ResetName, MainPanel.QuitName, ExtrasPanel.OpenName })]
     [InlineData(MainPanel.PlayName, new[] { "Level0", "Level5", "Level11", LevelSelectPanel.BackName })]
     [InlineData(MainPanel.ShopName, new[] { "Flashlight0", "Flashlight4", "Speed5", "Magnet0", "Magnet5", ShopPanel.BackName })]
+    [InlineData(ExtrasPanel.OpenName, new[] { ExtrasPanel.BackName })]
     public void The_arrows_reach_every_button_of_every_panel(string opener, string[] named)
     {
         var game = Open();
