@@ -56,7 +56,7 @@ internal static class LevelSelectPanel
             var entry = MenuWidgets.Button(EntryName(i), list.Transform, at, EntrySize, null, face, MenuPalette.Locked, click: () => parts.Table.PlayLevel(level));
             if (i == 0)
                 parts.LevelFirst = entry;
-            MenuWidgets.Text("Number", entry.Transform, new Vector2(0f, -26f), (i + 1).ToString(CultureInfo.InvariantCulture), 40f, MenuPalette.Foam, width: EntrySize.X);
+            MenuWidgets.Text("Number", entry.Transform, new Vector2(0f, -26f), (i + 1).ToString(CultureInfo.InvariantCulture), 40f, MenuPalette.Ink, width: EntrySize.X, shadow: false);
             MenuWidgets.Icon("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? MenuPalette.Ink : Vector4.One);
             MenuWidgets.Text("Best", entry.Transform, new Vector2(0f, -76f), "", 22f, MenuPalette.Ink, width: Spacing.X, shadow: false);
         }

@@ -18,7 +18,7 @@ internal static class MenuPalette
     public static readonly Vector4 Sea = Rgb(0x1f, 0x8a, 0x8f);
 
     /// <summary>A level entry before it opens.</summary>
-    public static readonly Vector4 Locked = new(0.42f, 0.45f, 0.52f, 1f);
+    public static readonly Vector4 Locked = new(0.58f, 0.61f, 0.68f, 1f);
 
     /// <summary>A won level.</summary>
     public static readonly Vector4 Won = new(0.55f, 1f, 0.6f, 1f);
