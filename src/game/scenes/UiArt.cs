@@ -37,10 +37,16 @@ public static class UiArt
         return label;
     }
 
-    /// <summary>A button with a caption; <paramref name="click"/> runs on a click.</summary>
+    /// <summary>
+    /// A button with a caption; <paramref name="click"/> runs on a click. With its sprite loaded the button shows
+    /// the sprite's own colours; <paramref name="colour"/> fills it when the sprite is missing.
+    /// </summary>
     public static Button Button(string name, Transform parent, Vector2 position, Vector2 size, string caption, Vector4 colour, Action click, string sprite = "ui_button")
     {
         var o = Box(name, parent, position, size, colour, sprite);
+        var image = o.Get<Image>();
+        if (image.Sprite != null)
+            image.Color = Vector4.One;
         var button = o.Add<Button>();
         button.Click += click;
         Text(name + "Text", o.Transform, new Vector2(0f, 2f), caption, MathF.Min(40f, size.Y * 0.45f), Vector4.One, size.X);

@@ -13,6 +13,9 @@ internal sealed class AdCard
     /// <summary>The picture of the card in the game's content, when it is loaded.</summary>
     public const string PictureSprite = "advert_beach";
 
+    /// <summary>The game's title art, shown under the picture when it is loaded.</summary>
+    public const string LogoSprite = "logo";
+
     private static readonly string[] Lines =
     [
         "Every piece you pick up keeps the seas clean.",
@@ -93,14 +96,23 @@ internal sealed class AdCard
         var backdrop = Box("AdvertBackdrop", _root, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Navy);
         backdrop.Get<UiRect>().BlocksPointer = true;
 
-        BuildPicture(new Vector2(0f, 150f));
+        BuildPicture(new Vector2(0f, 180f));
 
-        Text("AdvertTag", new Vector2(-900f, 500f), "Advertisement", 28f, Rgb(0x8fa8c0), TextAlign.Left);
+        Text("AdvertTag", new Vector2(-700f, 505f), "Advertisement", 28f, Rgb(0x8fa8c0), TextAlign.Left, 400f);
         if (testMode)
-            Text("AdvertTest", new Vector2(900f, 500f), "Test advert", 28f, Rgb(0xffc04a), TextAlign.Right);
-        Text("AdvertTitle", new Vector2(0f, -170f), "TIDEWRACK", 72f, Foam, TextAlign.Center);
-        Text("AdvertLine", new Vector2(0f, -250f), line, 38f, Rgb(0x9fe3dc), TextAlign.Center);
-        _countdown = Text("AdvertCountdown", new Vector2(0f, -320f), "", 32f, Rgb(0xc8d6e5), TextAlign.Center);
+            Text("AdvertTest", new Vector2(700f, 505f), "Test advert", 28f, Rgb(0xffc04a), TextAlign.Right, 400f);
+        if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(LogoSprite, out var logo) && logo.Rect.Height > 0)
+        {
+            var height = 96f;
+            var size = new Vector2(height * logo.Rect.Width / logo.Rect.Height, height);
+            Box("AdvertTitle", _root, new Vector2(0f, -160f), size, Vector4.One).Get<Image>().Sprite = logo;
+        }
+        else
+        {
+            Text("AdvertTitle", new Vector2(0f, -165f), "TIDEWRACK", 72f, Foam, TextAlign.Center);
+        }
+        Text("AdvertLine", new Vector2(0f, -240f), line, 38f, Rgb(0x9fe3dc), TextAlign.Center);
+        _countdown = Text("AdvertCountdown", new Vector2(0f, -305f), "", 32f, Rgb(0xc8d6e5), TextAlign.Center);
 
         _close = Box(CloseButtonName, _root, new Vector2(0f, -425f), new Vector2(320f, 96f), Rgb(0x1f8a8f));
         var button = _close.Add<Button>();
@@ -172,7 +184,7 @@ internal sealed class AdCard
     private void Band(SceneObject art, float top, float bottom, int colour) =>
         Box("AdvertBand", art, new Vector2(0f, (top + bottom) / 2f), new Vector2(1232f, top - bottom), Rgb(colour));
 
-    private Label Text(string name, Vector2 position, string text, float size, Vector4 colour, TextAlign align)
+    private Label Text(string name, Vector2 position, string text, float size, Vector4 colour, TextAlign align, float width = 1800f)
     {
         var o = new SceneObject(name, _root.Transform);
         o.Transform.LocalPosition = new Vector3(position, 0f);
@@ -181,7 +193,7 @@ internal sealed class AdCard
         label.FontSize = size;
         label.Color = colour;
         label.Align = align;
-        o.Add<UiRect>().Size = new Vector2(1800f, size * 1.4f);
+        o.Add<UiRect>().Size = new Vector2(width, size * 1.4f);
         return label;
     }
 

@@ -156,7 +156,7 @@ public class LevelEndTests
         stage.Ui.openPausePopup(true);
         stage.Game.Step();
         stage.Ui.openPausePopup(false);
-        stage.Game.Run(1.6f);
+        stage.Game.Run(warning.Clip.Length);
         Assert.False(warning.IsPlaying);
         stage.Game.Run(0.2f);
         Assert.False(warning.IsPlaying);
