@@ -78,7 +78,9 @@ public sealed class ScriptPlayer
                     Log.Warning($"{_script.File}:{step.Line}: no screen to take a screenshot of; skipped.");
                 else
                     Screenshot(step.Argument);
-                return true;
+                // The picture is taken when this frame is drawn: later steps wait for the next frame.
+                _framesLeft = 1;
+                return false;
             case ScriptStepKind.Quit:
                 App.Quit();
                 return true;
