@@ -1,4 +1,3 @@
-using Tidewrack.Platform;
 using Tidewrack.Tests.Desktop;
 using Xunit;
 
@@ -17,22 +16,22 @@ public sealed class PopupWindowTests : IDisposable
     public void EscapeShowsThePausePopupOverLevel0()
     {
         var colours = Shoot("pause", "wait 2", "press Escape", "wait 0.5");
-        Assert.True(Share(colours, 0xE0EBF8) > 0.3, "the pause popup's fill covers much of the view");
-        Assert.True(Share(colours, 0xFF9A3C) > 0.01, "the orange resume button is there");
+        Assert.True(colours.Share(0xE0EBF8) > 0.3, "the pause popup's fill covers much of the view");
+        Assert.True(colours.Share(0xFF9A3C) > 0.01, "the orange resume button is there");
     }
 
     [WindowFact]
     public void TheLosePopupOffersAnAdvertWhoseCardCoversTheLevel()
     {
         var lost = Shoot("lose", "wait 92");
-        Assert.True(Share(lost, 0xFBE1DC) > 0.3, "the lose popup's fill covers much of the view");
+        Assert.True(lost.Share(0xFBE1DC) > 0.3, "the lose popup's fill covers much of the view");
 
         var advert = Shoot("advert", "wait 92", "click LoseSecondChance", "wait 2");
-        Assert.True(Share(advert, 0x0B1A2E) > 0.3, "the advert card's backdrop fills the window");
-        Assert.True(Share(advert, 0x4AA3DF) > 0.02, "the card's picture is there");
+        Assert.True(advert.Share(0x0B1A2E) > 0.3, "the advert card's backdrop fills the window");
+        Assert.True(advert.Share(0x4AA3DF) > 0.02, "the card's picture is there");
     }
 
-    private Dictionary<int, int> Shoot(string name, params string[] steps)
+    private ScreenshotColours Shoot(string name, params string[] steps)
     {
         var shot = Path.Combine(_dir, name + ".png");
         var script = Path.Combine(_dir, name + ".txt");
@@ -41,19 +40,6 @@ public sealed class PopupWindowTests : IDisposable
         var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(120),
             "--headless", "--mute", "--scene", "Level_0", "--seed", "3", "--data-dir", data, "--script", script);
         Assert.True(code == 0, $"exit {code}: {error}");
-        var image = PngReader.Read(File.ReadAllBytes(shot), shot, name);
-        var colours = new Dictionary<int, int>();
-        for (var i = 0; i < image.Pixels.Length; i += 4)
-        {
-            var rgb = image.Pixels[i] << 16 | image.Pixels[i + 1] << 8 | image.Pixels[i + 2];
-            colours[rgb] = colours.GetValueOrDefault(rgb) + 1;
-        }
-        return colours;
-    }
-
-    private static double Share(Dictionary<int, int> colours, int rgb)
-    {
-        var near = colours.Where(c => Math.Abs((c.Key >> 16) - (rgb >> 16)) <= 2 && Math.Abs((c.Key >> 8 & 255) - (rgb >> 8 & 255)) <= 2 && Math.Abs((c.Key & 255) - (rgb & 255)) <= 2);
-        return near.Sum(c => c.Value) / (1280.0 * 720.0);
+        return new ScreenshotColours(shot);
     }
 }
