@@ -116,6 +116,23 @@ public class LevelEndTests
     }
 
     [Fact]
+    public void TheLastPieceCountedInTheStepTheTimeRunsOutIsATimeOutWin()
+    {
+        using var stage = new FlowStage(countdown: 3f);
+        stage.Play();
+        stage.RunUntil(() => stage.Ui.time <= EngineHarness.Frame);
+        Assert.True(stage.Ui.timerIsGoing);
+        stage.Collect(stage.MaxTrash);
+        stage.Game.Step();
+
+        Assert.Equal(uiStuff.WinTitle, stage.Ui.title.Text);
+        Assert.Equal(2, Stats.levelsStatus[0]);
+        Assert.Equal(new Vector4(0f, 1f, 0f, 1f), stage.ProgressLabel.Color);
+        Assert.False(stage.Ui.fillFinishedAnimation.IsPlaying);
+        Assert.Equal((1, -1), (uiStuff.HasPlayedAd, uiStuff.hasPlayedAds));
+    }
+
+    [Fact]
     public void ALevelWithNothingRegisteredIsWonOnceAHundredthOfItsTimeHasPassed()
     {
         using var stage = new FlowStage(countdown: 10f);
