@@ -106,6 +106,9 @@ public sealed class Engine
         ApplyPendingLoad();
         var scene = ActiveScene;
         var running = scene != null && !scene.Paused;
+        Overlay.AdvanceClock(Clock.UnscaledFrameTime, Clock.UnscaledFrameTime);
+        if (running)
+            scene.AdvanceClock(Clock.FrameTime, Clock.UnscaledFrameTime);
 
         // 2. Starts of behaviours created or activated since the last frame.
         Overlay.RunPendingStarts();

@@ -34,6 +34,18 @@ public sealed class Scene
     /// <summary>When true the scene's timers, tweens and clips run on unscaled time (the overlay does).</summary>
     public bool UnscaledTime { get; internal set; }
 
+    /// <summary>Scaled seconds this scene has run, not counting time spent paused.</summary>
+    public float GameTime { get; private set; }
+
+    /// <summary>Real seconds this scene has run, not counting time spent paused.</summary>
+    public float RealTime { get; private set; }
+
+    internal void AdvanceClock(float scaled, float unscaled)
+    {
+        GameTime += scaled;
+        RealTime += unscaled;
+    }
+
     /// <summary>False once the scene has been ended by a load.</summary>
     public bool IsLoaded { get; private set; } = true;
 

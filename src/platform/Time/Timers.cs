@@ -13,7 +13,8 @@ internal sealed class Timers
 
     public Timers(Scene scene) => _scene = scene;
 
-    private float Now => _scene.UnscaledTime ? Clock.UnscaledTime : Clock.Time;
+    // Each scene keeps its own clocks, so a paused scene's waits stand still with it.
+    private float Now => _scene.UnscaledTime ? _scene.RealTime : _scene.GameTime;
 
     public Sequence Start(Behaviour owner, IEnumerator routine)
     {
@@ -107,7 +108,7 @@ internal sealed class Timers
     {
         if (s.WakeTime < 0f)
             return Clock.FrameCount > s.YieldFrame;
-        var now = s.WakeRealtime ? Clock.UnscaledTime : Now;
+        var now = s.WakeRealtime ? _scene.RealTime : Now;
         return now >= s.WakeTime;
     }
 
@@ -132,7 +133,7 @@ internal sealed class Timers
                     return true;
                 case Wait wait:
                     s.WakeRealtime = wait.IsRealtime;
-                    s.WakeTime = (wait.IsRealtime ? Clock.UnscaledTime : Now) + MathF.Max(0f, wait.Duration);
+                    s.WakeTime = (wait.IsRealtime ? _scene.RealTime : Now) + MathF.Max(0f, wait.Duration);
                     return true;
                 case IEnumerator nested:
                     s.Frames.Push(nested);

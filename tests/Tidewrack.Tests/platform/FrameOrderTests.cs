@@ -119,6 +119,22 @@ public class FrameOrderTests
     }
 
     [Fact]
+    public void APausedSceneKeepsItsWaitsStandingStill()
+    {
+        Sequencer s = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => s = new SceneObject("s").Add<Sequencer>());
+        s.Schedule(nameof(Sequencer.Ping), 0.5f);
+        h.Scene.Paused = true;
+        h.Run(2f);
+        h.Scene.Paused = false;
+        h.Step(1);
+        Assert.Equal(0, s.Calls);
+        h.Run(0.5f);
+        Assert.Equal(1, s.Calls);
+    }
+
+    [Fact]
     public void DelayedCallOfZeroRunsInTheSameFrameAfterTheFrameCallbacks()
     {
         Sequencer s = null;
