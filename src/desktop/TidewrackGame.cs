@@ -81,6 +81,21 @@ internal sealed class TidewrackGame : Game
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
         HandleHostKeys();
         _session.FramesRun++;
+        // Screenshots and the end are handled here, not in Draw: a slow window runs several updates per draw,
+        // and a screenshot must show the frame it was asked for.
+        if (_session.HasScreenshotRequests)
+        {
+            RenderFrame();
+            foreach (var path in _session.TakeScreenshotRequests())
+                Save(path);
+        }
+        if (_session.ShouldStop(out var code))
+        {
+            if (_session.Options.Screenshot != null)
+                RenderFrame();
+            Finish(code);
+            return;
+        }
         base.Update(gameTime);
     }
 
@@ -100,11 +115,7 @@ internal sealed class TidewrackGame : Game
     {
         if (_offscreen || _closing)
             return;
-        SyncScreenSize();
-        var pp = GraphicsDevice.PresentationParameters;
-        var view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        _renderer.Render(_session.Engine, view.Width, view.Height, _frameMs);
-        _renderer.Present(view);
+        _renderer.Present(RenderFrame());
         base.Draw(gameTime);
 
         if (!_firstFrameReported)
@@ -112,19 +123,28 @@ internal sealed class TidewrackGame : Game
             _firstFrameReported = true;
             _session.ReportFirstFrame();
         }
-        foreach (var path in _session.TakeScreenshotRequests())
-            Save(path);
         _session.NoteFrameDrawn();
+    }
 
-        if (_session.ShouldStop(out var code))
-        {
-            _session.ReportSteadyFrames();
-            if (_session.Options.Screenshot != null)
-                Save(_session.Options.Screenshot);
-            ExitCode = ExitCode == 0 ? code : ExitCode;
-            _closing = true;
-            Exit();
-        }
+    /// <summary>Draws the engine's present state into the renderer's frame; gives the view's place in the window.</summary>
+    private Rectangle RenderFrame()
+    {
+        SyncScreenSize();
+        var pp = GraphicsDevice.PresentationParameters;
+        var view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+        _renderer.Render(_session.Engine, view.Width, view.Height, _frameMs);
+        return view;
+    }
+
+    /// <summary>Ends the run after its last frame: the report, the last screenshot, the exit code.</summary>
+    private void Finish(int code)
+    {
+        _session.ReportSteadyFrames();
+        if (_session.Options.Screenshot != null)
+            Save(_session.Options.Screenshot);
+        ExitCode = ExitCode == 0 ? code : ExitCode;
+        _closing = true;
+        Exit();
     }
 
     private void Save(string path)
