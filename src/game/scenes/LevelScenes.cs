@@ -82,7 +82,9 @@ public sealed class LevelScenes : ISceneSource
         TrashClusters.Build(level, layout);
         LevelHud.Build(camera, player.Get<Movements>());
         LevelPopups.Build(camera);
-        return new LevelBuild(level, layout, art.Content, player, camera);
+        var build = new LevelBuild(level, layout, art.Content, player, camera);
+        LevelAmbience.Build(build);
+        return build;
     }
 
     /// <summary>The level table: one row per level file, from its header.</summary>

@@ -44,6 +44,7 @@ public sealed class MainMenuScene : ISceneSource
         ads.menuSong = song;
 
         MenuBackdrop.Build();
+        MenuAmbience.Build(song);
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>().SortOrder = 1;
         var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform };
