@@ -38,7 +38,7 @@ internal static class Display
     }
 
     /// <summary>Creates the game's window; null with the reason when it cannot open.</summary>
-    public static TidewrackGame Open(GameSession session, bool offscreen, out string problem)
+    public static TidewrackGame Open(Func<GameSession> start, bool offscreen, out string problem)
     {
         problem = Missing();
         if (problem != null)
@@ -47,7 +47,7 @@ internal static class Display
         TidewrackGame game = null;
         try
         {
-            game = new TidewrackGame(session, offscreen);
+            game = new TidewrackGame(start, offscreen);
             if (offscreen)
             {
                 game.RunOneFrame();
@@ -64,7 +64,7 @@ internal static class Display
         }
     }
 
-    public static TidewrackGame OpenOffscreen(GameSession session, out string problem) => Open(session, true, out problem);
+    public static TidewrackGame OpenOffscreen(GameSession session, out string problem) => Open(() => session, true, out problem);
 
     /// <summary>Why a window did not open, naming the display.</summary>
     public static string Describe(Exception e)

@@ -57,17 +57,26 @@ internal static class Launcher
             }
         }
 
+        // The content loads while the window and its graphics device come up.
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder));
+        return options.Headless
+            ? RunHeadless(options, sceneName, script, content, output, error)
+            : RunWindow(options, sceneName, script, content, output, error);
+    }
+
+    /// <summary>Waits for the content and makes it current; false (and one line) when it is broken.</summary>
+    private static bool AwaitContent(Task<ContentLibrary> content, TextWriter error)
+    {
         try
         {
-            ContentLibrary.LoadDefault();
+            ContentLibrary.Current = content.GetAwaiter().GetResult();
+            return true;
         }
         catch (ContentException e)
         {
             error.WriteLine($"Tidewrack: the game's content is broken: {e.Message}");
-            return 1;
+            return false;
         }
-
-        return options.Headless ? RunHeadless(options, sceneName, script, output, error) : RunWindow(options, sceneName, script, output, error);
     }
 
     /// <summary>The main menu when the game has one, else the demo.</summary>
@@ -94,14 +103,16 @@ internal static class Launcher
         return session;
     }
 
-    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript script, TextWriter output, TextWriter error)
+    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
+        if (!AwaitContent(content, error))
+            return 1;
         var session = Start(options, sceneName, script, null, output, error);
         var wantsScreenshots = options.Screenshot != null || (script?.Steps.Any(s => s.Kind == ScriptStepKind.Screenshot) ?? false);
         return HeadlessRunner.Run(session, wantsScreenshots);
     }
 
-    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, TextWriter output, TextWriter error)
+    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         var missing = Display.Missing();
         if (missing != null)
@@ -109,11 +120,18 @@ internal static class Launcher
             error.WriteLine($"Tidewrack: no display to open a window on ({missing}); run under a desktop session or xvfb-run, or use --headless.");
             return 3;
         }
-        var audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
+        IAudioDevice audio = null;
         try
         {
-            var session = Start(options, sceneName, script, audio, output, error);
-            var game = Display.Open(session, offscreen: false, out var problem);
+            GameSession StartInWindow()
+            {
+                if (!AwaitContent(content, error))
+                    return null;
+                audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
+                return Start(options, sceneName, script, audio, output, error);
+            }
+
+            var game = Display.Open(StartInWindow, offscreen: false, out var problem);
             if (game == null)
             {
                 error.WriteLine($"Tidewrack: cannot open a window ({problem}); run under a desktop session or xvfb-run, or use --headless.");

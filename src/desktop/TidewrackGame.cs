@@ -12,7 +12,8 @@ namespace Tidewrack.Desktop;
 internal sealed class TidewrackGame : Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly GameSession _session;
+    private readonly Func<GameSession> _start;
+    private GameSession _session;
     private readonly bool _offscreen;
     private readonly InputMapper _input = new();
     private readonly Stopwatch _frameWatch = new();
@@ -20,11 +21,15 @@ internal sealed class TidewrackGame : Game
     private int _frameRate;
     private float _frameMs;
     private bool _firstFrameReported;
+    private bool _finishing;
+    private int _finishCode;
     private bool _closing;
 
-    public TidewrackGame(GameSession session, bool offscreen = false)
+    /// <param name="start">Makes the run once the graphics device exists (the content loads meanwhile); null when it cannot start.</param>
+    /// <param name="offscreen">Only lend the graphics device to a headless run.</param>
+    public TidewrackGame(Func<GameSession> start, bool offscreen = false)
     {
-        _session = session;
+        _start = start;
         _offscreen = offscreen;
         _graphics = new GraphicsDeviceManager(this)
         {
@@ -47,10 +52,18 @@ internal sealed class TidewrackGame : Game
 
     protected override void Initialize()
     {
+        Started = true;
+        _session = _start();
+        if (_session == null)
+        {
+            ExitCode = 1;
+            _closing = true;
+            Exit();
+            return;
+        }
         base.Initialize();
         Window.ClientSizeChanged += (_, _) => SyncScreenSize();
         SyncScreenSize();
-        Started = true;
     }
 
     protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice, ContentLibrary.Current);
@@ -72,6 +85,17 @@ internal sealed class TidewrackGame : Game
     {
         if (_offscreen || _closing)
             return;
+        if (_finishing)
+        {
+            // The last frame was not drawn before this update (a slow or minimised window): draw it offscreen,
+            // unless no frame has been shown at all yet (the first draw is on its way).
+            if (_firstFrameReported)
+            {
+                RenderFrame();
+                Finish(_finishCode);
+            }
+            return;
+        }
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
@@ -81,8 +105,8 @@ internal sealed class TidewrackGame : Game
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
         HandleHostKeys();
         _session.FramesRun++;
-        // Screenshots and the end are handled here, not in Draw: a slow window runs several updates per draw,
-        // and a screenshot must show the frame it was asked for.
+        // A script's screenshots are taken here, not in Draw: a slow window runs several updates per draw, and
+        // a screenshot must show the frame it was asked for.
         if (_session.HasScreenshotRequests)
         {
             RenderFrame();
@@ -91,10 +115,8 @@ internal sealed class TidewrackGame : Game
         }
         if (_session.ShouldStop(out var code))
         {
-            if (_session.Options.Screenshot != null)
-                RenderFrame();
-            Finish(code);
-            return;
+            _finishing = true;
+            _finishCode = code;
         }
         base.Update(gameTime);
     }
@@ -124,6 +146,8 @@ internal sealed class TidewrackGame : Game
             _session.ReportFirstFrame();
         }
         _session.NoteFrameDrawn();
+        if (_finishing)
+            Finish(_finishCode);
     }
 
     /// <summary>Draws the engine's present state into the renderer's frame; gives the view's place in the window.</summary>
@@ -136,7 +160,7 @@ internal sealed class TidewrackGame : Game
         return view;
     }
 
-    /// <summary>Ends the run after its last frame: the report, the last screenshot, the exit code.</summary>
+    /// <summary>Ends the run once its last frame is drawn: the report, the last screenshot, the exit code.</summary>
     private void Finish(int code)
     {
         _session.ReportSteadyFrames();
