@@ -59,8 +59,15 @@ public sealed class LevelScenes : ISceneSource
         }
     }
 
-    /// <summary>Builds the scene of a level from its file.</summary>
-    public static LevelBuild Build(int number) => Build(LevelCatalog.Get(number));
+    /// <summary>
+    /// Builds the scene of a level from its file. A level scene is played as the current level: starting it
+    /// by name (the program's --scene, a test) reads and writes its own row of the level table.
+    /// </summary>
+    public static LevelBuild Build(int number)
+    {
+        Levels.currentLevel = number;
+        return Build(LevelCatalog.Get(number));
+    }
 
     /// <summary>Builds a level scene from a level as read (tests build maps of their own).</summary>
     public static LevelBuild Build(LevelFile level)

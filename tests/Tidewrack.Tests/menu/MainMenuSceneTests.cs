@@ -155,17 +155,20 @@ public sealed class MainMenuSceneTests : IDisposable
     [Fact]
     public void The_level_select_has_an_entry_per_level_that_starts_it_when_open()
     {
+        // Stand-ins fill up to five levels; the game may ship more. Level 3 is open, the one before the last won.
         var game = Open(levels: 5);
+        var count = Math.Max(5, LevelCatalog.Count);
         Stats.levelsStatus[2] = 2;
-        Stats.levelsStatus[3] = 3;
+        Stats.levelsStatus[3] = 1;
+        Stats.levelsStatus[count - 2] = 3;
         Click(MainPanel.PlayName);
 
         var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
-        Assert.Equal(5, entries.ChildCount);
+        Assert.Equal(count, entries.ChildCount);
         Assert.Equal("3", entries.GetChild(2).GetChild(0).SceneObject.Get<Label>().Text);
         Assert.Equal("icon_check_x5", entries.GetChild(2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
-        Assert.Equal("icon_crown_x4", entries.GetChild(3).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
-        Assert.Equal(1, Stats.levelsStatus[4]);
+        Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+        Assert.Equal(1, Stats.levelsStatus[count - 1]);
 
         Click(LevelSelectPanel.EntryName(1));
         Assert.Equal(MainMenuScene.SceneName, game.Harness.Scene.Name);

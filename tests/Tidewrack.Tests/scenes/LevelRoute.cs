@@ -1,0 +1,89 @@
+using System.Globalization;
+using Tidewrack.Platform;
+using PKey = Tidewrack.Platform.Key;
+
+namespace Tidewrack.Tests.SceneData;
+
+/// <summary>
+/// A way through a level for a test, steered by where the character is rather than by the clock: "hop"
+/// and "walk" hold and let go of the jump key, "R 30" runs right until x 30, "L 24" runs left until x 24,
+/// "jump" taps the jump key, "wait 0.5" stands still. Steps are separated by ';'.
+/// </summary>
+internal sealed class LevelRoute
+{
+    // A run that makes no headway for this long gives up and goes on with the next step.
+    private const float StuckTime = 2f;
+    private readonly string[][] _steps;
+    private int _next;
+    private float _stepTime;
+    private float _stuckTime;
+    private float _lastX;
+    private int _tapFrames;
+
+    public LevelRoute(string route) =>
+        _steps = route.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
+            .Select(s => s.Split(' ', StringSplitOptions.RemoveEmptyEntries)).ToArray();
+
+    public bool Finished => _next >= _steps.Length;
+
+    /// <summary>Sets the keys for the coming frame from the character's place.</summary>
+    public void Steer(Transform character)
+    {
+        if (_tapFrames > 0 && --_tapFrames == 0)
+            Input.SetKey(Key.Space, false);
+        while (!Finished)
+        {
+            var step = _steps[_next];
+            _stepTime += EngineHarness.Frame;
+            var x = character.Position.X;
+            var done = step[0] switch
+            {
+                "hop" => Hold(true),
+                "walk" => Hold(false),
+                "jump" => Tap(),
+                "R" => Run(PKey.Right, x >= Number(step[1])),
+                "L" => Run(PKey.Left, x <= Number(step[1])),
+                "wait" => _stepTime >= Number(step[1]),
+                _ => throw new ArgumentException($"unknown route step '{step[0]}'"),
+            };
+            if (MathF.Abs(x - _lastX) > 0.02f)
+            {
+                _lastX = x;
+                _stuckTime = 0f;
+            }
+            else
+                _stuckTime += EngineHarness.Frame;
+            var running = step[0] is "R" or "L";
+            if (!done && (!running || _stuckTime < StuckTime))
+                return;
+            _next++;
+            _stepTime = 0f;
+            _stuckTime = 0f;
+        }
+        Input.SetKey(PKey.Right, false);
+        Input.SetKey(PKey.Left, false);
+    }
+
+    private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+
+    private static bool Hold(bool down)
+    {
+        Input.SetKey(PKey.Space, down);
+        return true;
+    }
+
+    private bool Tap()
+    {
+        Input.SetKey(PKey.Space, true);
+        _tapFrames = 8;
+        return true;
+    }
+
+    private static bool Run(PKey key, bool arrived)
+    {
+        var other = key == PKey.Right ? PKey.Left : PKey.Right;
+        Input.SetKey(other, false);
+        Input.SetKey(key, !arrived);
+        return arrived;
+    }
+}

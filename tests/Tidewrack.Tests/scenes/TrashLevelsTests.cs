@@ -1,0 +1,134 @@
+using Tidewrack.Level;
+using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.State;
+using Xunit;
+
+namespace Tidewrack.Tests.SceneData;
+
+public class TrashLevelsTests
+{
+    private static EngineHarness StartLevel(int level, int seed = 1)
+    {
+        Stats.ResetInPlace();
+        Levels.currentLevel = level;
+        TrashKaum.hasResetMaxTrash = false;
+        var h = new EngineHarness(seed);
+        foreach (var (name, build) in new LevelScenes().Scenes())
+            h.Register(name, build);
+        h.LoadNow(Levels.SceneName(level));
+        return h;
+    }
+
+    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5];
+
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void EveryLevelHasItsScreenAndTrashOfEveryKind(int number)
+    {
+        using var h = StartLevel(number);
+        var level = LevelCatalog.Get(number);
+        var progress = randomTrashGenerator.Instance;
+        var max = Levels.Instance.GetMaxTrash(number);
+        Assert.True(max > 0);
+        Assert.Equal("Max. " + max, progress.maxTxt.Text);
+        Assert.Equal("Req. " + (int)MathF.Round(max * level.Requirement), progress.reqTxt.Text);
+        Assert.All(progress.progressSlider, bar => Assert.Equal(max, bar.MaxValue));
+        foreach (var button in new[] { LevelHud.LeftButton, LevelHud.RightButton, LevelHud.JumpButton, LevelHud.MuteSfxButton, LevelHud.MuteMusicButton })
+            Assert.NotNull(h.Engine.Ui.FindButton(button));
+
+        var clusters = Scene.Active.All<TrashKaum>();
+        Assert.Equal(new[] { 0, 1, 2 }, clusters.Select(c => c.trashVal).Distinct().Order());
+        Assert.Contains(clusters, c => c.isFloating);
+        Assert.NotEmpty(level.GravityZones);
+        Assert.NotEmpty(level.SizeZones);
+        foreach (var c in clusters)
+        {
+            var set = c.trashVal == 1 ? TrashSprites.Instance.trash2 : TrashSprites.Instance.trash;
+            for (var i = 0; i < c.Transform.ChildCount; i++)
+                Assert.Contains(c.Transform.GetChild(i).SceneObject.Get<SpriteRenderer>().Sprite, set);
+        }
+    }
+
+    [Fact]
+    public void TheLevelsGrowHarderAndEachHasALookOfItsOwn()
+    {
+        var levels = Enumerable.Range(0, 6).Select(LevelCatalog.Get).ToList();
+        for (var i = 1; i < levels.Count; i++)
+        {
+            Assert.True(levels[i].Countdown <= levels[i - 1].Countdown, $"level {i} gives more time than level {i - 1}");
+            Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
+        }
+        Assert.Equal(6, levels.Select(l => (l.Theme, l.Dark)).Distinct().Count());
+        Assert.Contains(levels, l => l.Dark);
+    }
+
+    // Ways through each level, steered by where the character is; each must reach the level's requirement
+    // before its countdown ends.
+    [Theory]
+    [InlineData(0, "hop; R 109")]
+    [InlineData(1, "hop; R 93")]
+    [InlineData(2, "hop; walk; R 7; walk; R 14; walk; L 7; walk; R 14; hop; R 19; hop; R 28; walk; L 19; walk; R 28; hop; L 19; walk; R 28; hop; R 33; hop; R 36; hop; R 46; walk; L 36; hop; R 46; hop; L 36; walk; R 46; hop; R 50; walk; R 64; hop; R 75; hop; L 64; walk; R 75; hop; L 64; walk; R 75; walk; R 83; walk; R 92; hop; L 83; walk; R 92; hop; R 119")]
+    [InlineData(3, "hop; walk; R 4; hop; R 10; hop; R 18; hop; R 40; walk; L 18; hop; R 40; walk; R 60; hop; R 63; walk; L 22; hop; R 77; walk; R 81; walk; R 82; walk; R 90; walk; L 82; hop; R 90; hop; R 107")]
+    [InlineData(4, "hop; R 18; hop; R 26; walk; L 18; walk; R 26; walk; L 18; hop; R 26; hop; R 27; hop; R 34; hop; R 43; walk; R 52; hop; L 43; hop; R 52; walk; R 70; walk; R 80; hop; R 86; walk; R 92; walk; R 95; hop; R 102; hop; L 95; hop; R 102; walk; L 95; hop; R 102; hop; R 121")]
+    [InlineData(5, "hop; R 8; hop; R 18; hop; L 8; walk; R 18; walk; R 20; walk; R 26; walk; L 20; hop; R 26; hop; L 20; walk; R 26; walk; R 41; walk; R 47; walk; L 41; hop; R 47; hop; R 48; hop; R 53; walk; R 58; hop; L 53; hop; R 58; walk; R 62; hop; R 68; hop; L 62; walk; R 68; hop; L 62; walk; R 68; hop; R 69; walk; R 78; walk; R 97; hop; L 78; hop; R 97; walk; R 104; hop; R 118; walk; L 104; walk; R 118; hop; R 127")]
+    public void EveryLevelCanBeFinished(int number, string way)
+    {
+        using var h = StartLevel(number);
+        var hero = SceneObject.FindWithTag("Player").Transform;
+        var route = new LevelRoute(way);
+        var requirement = Levels.Instance.GetTrashAmountToProceed(number);
+        var frames = (int)(LevelCatalog.Get(number).Countdown / EngineHarness.Frame);
+        for (var f = 0; f < frames && randomTrashGenerator.trashCount < requirement; f++)
+        {
+            route.Steer(hero);
+            h.Step();
+        }
+        Input.SetKey(Key.Space, false);
+        Input.SetKey(Key.Right, false);
+        Input.SetKey(Key.Left, false);
+        Assert.True(randomTrashGenerator.trashCount >= requirement,
+            $"collected {randomTrashGenerator.trashCount} of the {requirement} asked before the countdown ran out");
+    }
+
+    [Fact]
+    public void APlayThroughOfLevel1CountsEveryPieceOnTheBarsAndLabels()
+    {
+        using var h = StartLevel(1);
+        App.Reset();
+        Stats.trashTotal = 100;
+        var progress = randomTrashGenerator.Instance;
+        var max = Levels.Instance.GetMaxTrash(1);
+        var requirement = Levels.Instance.GetTrashAmountToProceed(1);
+        Assert.Equal(0, randomTrashGenerator.trashCount);
+        Assert.All(progress.trashCountTxt, l => Assert.Equal("Trash: 0", l.Text));
+        var startColour = progress.fill[0].Color;
+
+        var script = new ScriptPlayer(PlayScript.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "Level_1.txt")));
+        script.Attach(h.Engine);
+        var seen = new List<int>();
+        var greenAt = -1;
+        for (var f = 0; f < 60 * 16 && !App.QuitRequested; f++)
+        {
+            h.Step();
+            var count = randomTrashGenerator.trashCount;
+            if (seen.Count == 0 || seen[^1] != count)
+                seen.Add(count);
+            Assert.Equal(100 + count, Stats.trashTotal);
+            Assert.All(progress.progressSlider, bar => Assert.Equal(MathF.Min(count, max), bar.Value));
+            if (count > 0)
+                Assert.All(progress.trashCountTxt, l => Assert.Equal("Trash: " + count, l.Text));
+            var green = progress.fill[0].Color == new System.Numerics.Vector4(0f, 1f, 0f, 1f);
+            Assert.Equal(count >= requirement, green);
+            if (green && greenAt < 0)
+                greenAt = count;
+        }
+        Assert.Null(script.Error);
+        Assert.True(seen.Count > 5, $"the counts seen were {string.Join(", ", seen)}");
+        Assert.True(App.QuitRequested);
+        App.Reset();
+        Assert.True(randomTrashGenerator.trashCount >= requirement, $"collected {randomTrashGenerator.trashCount} of {requirement}");
+        Assert.True(greenAt >= requirement && startColour != progress.fill[0].Color);
+        Assert.Equal("Max. " + max, progress.maxTxt.Text);
+    }
+}
