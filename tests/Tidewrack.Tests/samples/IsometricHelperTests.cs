@@ -91,4 +91,26 @@ public class IsometricHelperTests
         Assert.Equal(CameraSortMode.CustomAxis, camera.SortMode);
         Assert.Equal(new Vector3(0f, 0.5f, -0.25f), camera.SortAxis);
     }
+
+    [Fact]
+    public void ACollisionTilemapStopsDrawingButKeepsItsCollider()
+    {
+        SceneObject walls = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            walls = new SceneObject("walls");
+            var map = walls.Add<Tilemap>();
+            map.SetTile(new Vector3Int(0, 0), new Tile { Name = "wall", ColliderType = TileColliderType.Grid });
+            walls.Add<TilemapRenderer>();
+            walls.Add<TilemapCollider2D>();
+            walls.Add<HideTilemapColliderOnPlay>();
+        });
+        h.Step();
+        var hide = walls.Get<HideTilemapColliderOnPlay>();
+        Assert.Same(walls.Get<TilemapRenderer>(), hide.colliderRenderer);
+        Assert.False(hide.colliderRenderer.Visible);
+        Assert.True(walls.ActiveInHierarchy);
+        Assert.Same(walls.Get<TilemapCollider2D>(), Physics2D.OverlapBox(new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f), 0f));
+    }
 }
