@@ -49,6 +49,8 @@ internal static class LevelAmbience
         r.Sprite = new Sprite("deep_sea", new Texture(1, 1, [255, 255, 255, 255]), new RectInt(0, 0, 1, 1), 1f);
         r.Color = colour;
         r.SortingLayer = -11;
+        // The background it stands for is not lit either.
+        r.Lit = false;
         return r;
     }
 
