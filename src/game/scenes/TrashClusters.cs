@@ -7,17 +7,20 @@ namespace Tidewrack.SceneData;
 
 /// <summary>
 /// The trash clusters of a level, one for every rectangle of a digit in its map, set from the digit's
-/// <c>cluster</c> line:
+/// <c>cluster</c> line. A cluster's pieces are spread over its rectangle, kept a little inside its cells.
+/// </summary>
+/// <remarks>
 /// <code>
 /// cluster 1 trashVal=0 amount=3,6 sizeMultiplier=1 isFloating=false floatinSpeed=0.6,1.2
+///
+/// trashVal        value class: a piece is worth trashVal + 1; 0, 1 or 2 (1 dressed from trash2)  default 0
+/// amount          the range of the number of pieces, low,high                                  required
+/// sizeMultiplier  factor on every piece's size                                                 default 1
+/// isFloating      whether the pieces turn and bob                                              default false
+/// floatinSpeed    the range of the bobbing's speed                                             default 0.6,1.2
 /// </code>
-/// trashVal     value class: every piece is worth trashVal + 1 (0, 1 or 2; 1 takes its looks from trash2)  default 0
-/// amount       the range of the number of pieces                                                       required
-/// sizeMultiplier  factor on every piece's size                                                          default 1
-/// isFloating   whether the pieces turn and bob                                                         default false
-/// floatinSpeed the range of the bobbing's speed                                                        default 0.6,1.2
-/// A cluster's pieces are spread over its rectangle, kept a little inside its cells.
-/// </summary>
+/// A setting of another name, or a value out of range, is a fault of the level file.
+/// </remarks>
 public static class TrashClusters
 {
     /// <summary>How far inside its cells a cluster keeps the centres of its pieces.</summary>
