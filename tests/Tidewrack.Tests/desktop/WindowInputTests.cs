@@ -1,0 +1,72 @@
+using Tidewrack.Platform;
+using Xunit;
+
+namespace Tidewrack.Tests.Desktop;
+
+public sealed class WindowInputTests : IDisposable
+{
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-input-" + Guid.NewGuid().ToString("N"));
+
+    public WindowInputTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [DesktopFact]
+    public void A_mouse_click_through_the_bars_of_a_tall_window_presses_the_demo_button()
+    {
+        using var desktop = new DesktopSession();
+        File.WriteAllText(Path.Combine(_dir, "watch.txt"), "wait 2\nscreenshot before.png\nwait 3\nscreenshot after.png\nquit\n");
+        using var program = desktop.StartProgram(_dir, "--scene", "Demo", "--script", "watch.txt", "--mute", "--data-dir", _dir);
+        try
+        {
+            var window = desktop.Xdotool("search", "--sync", "--name", "^Tidewrack$").Split('\n')[0];
+            desktop.Xdotool("windowsize", window, "900", "1000");
+            WaitFor(Path.Combine(_dir, "before.png"), program);
+
+            // The view is 900 x 506 with bars of 247 above and below; the button's centre is 410 canvas units
+            // below the middle: 253 + 410 * 506 / 1080 = 445 pixels down the view.
+            desktop.Xdotool("mousemove", "--window", window, "450", (247 + 445).ToString());
+            desktop.Xdotool("click", "1");
+            Assert.True(program.WaitForExit(60_000), "the program ends with its script");
+            Assert.True(program.ExitCode == 0, program.StandardError.ReadToEnd());
+        }
+        finally
+        {
+            if (!program.HasExited)
+                program.Kill(entireProcessTree: true);
+        }
+
+        var before = Read("before.png");
+        var after = Read("after.png");
+        Assert.Equal((900, 506), (before.Width, before.Height));
+        // The status label under the figures reads "Pressed 1 time" now; the sky around it has not changed.
+        Assert.True(Differs(before, after, 180, 320, 540, 360), "the status label changed");
+        Assert.False(Differs(before, after, 0, 200, 80, 260), "the sky at the left edge did not change");
+    }
+
+    private void WaitFor(string path, System.Diagnostics.Process program)
+    {
+        for (var i = 0; i < 600 && !File.Exists(path); i++)
+        {
+            if (program.HasExited)
+                throw new Xunit.Sdk.XunitException($"The program ended early ({program.ExitCode}): {program.StandardError.ReadToEnd()}");
+            Thread.Sleep(100);
+        }
+        Thread.Sleep(200);
+        Assert.True(File.Exists(path), $"{Path.GetFileName(path)} was taken");
+    }
+
+    private SpriteImage Read(string name) => PngReader.Read(File.ReadAllBytes(Path.Combine(_dir, name)), name, name);
+
+    private static bool Differs(SpriteImage a, SpriteImage b, int x0, int y0, int x1, int y1)
+    {
+        for (var y = y0; y < y1; y++)
+            for (var x = x0; x < x1; x++)
+            {
+                var i = (y * a.Width + x) * 4;
+                if (a.Pixels[i] != b.Pixels[i] || a.Pixels[i + 1] != b.Pixels[i + 1] || a.Pixels[i + 2] != b.Pixels[i + 2])
+                    return true;
+            }
+        return false;
+    }
+}
