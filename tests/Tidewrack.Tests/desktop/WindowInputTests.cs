@@ -15,12 +15,14 @@ public sealed class WindowInputTests : IDisposable
     public void A_mouse_click_through_the_bars_of_a_tall_window_presses_the_demo_button()
     {
         using var desktop = new DesktopSession();
-        File.WriteAllText(Path.Combine(_dir, "watch.txt"), "wait 2\nscreenshot before.png\nwait 3\nscreenshot after.png\nquit\n");
+        File.WriteAllText(Path.Combine(_dir, "watch.txt"), "frames 2\nscreenshot ready.png\nwait 2\nscreenshot before.png\nwait 3\nscreenshot after.png\nquit\n");
         using var program = desktop.StartProgram(_dir, "--scene", "Demo", "--script", "watch.txt", "--mute", "--data-dir", _dir);
         try
         {
-            var window = desktop.Xdotool("search", "--sync", "--name", "^Tidewrack$").Split('\n')[0];
-            desktop.Xdotool("windowsize", window, "900", "1000");
+            // Resized once the window shows frames, so that its own start-up size does not come after.
+            WaitFor(Path.Combine(_dir, "ready.png"), program);
+            var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
+            desktop.Xdotool("windowsize", "--sync", window, "900", "1000");
             WaitFor(Path.Combine(_dir, "before.png"), program);
 
             // The view is 900 x 506 with bars of 247 above and below; the button's centre is 410 canvas units
