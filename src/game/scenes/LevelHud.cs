@@ -49,10 +49,11 @@ public static class LevelHud
         progress.muteSFX = Switch(canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-835f, 318f), () => progress.muteSound(true));
         progress.muteMusic = Switch(canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-745f, 318f), () => progress.muteSound(false));
 
-        // The right edge: the long bar, with the count at its top.
-        var longBar = Bar(canvas, "LongBar", new Vector2(915f, -470f), LongBarLength, out var longFill, out var longLine);
-        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(730f, 505f), 36f, new Vector2(300f, 44f));
-        endCount.Align = TextAlign.Right;
+        // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
+        var longBar = Bar(canvas, "LongBar", new Vector2(915f, -495f), LongBarLength, out var longFill, out var longLine);
+        Panel(canvas, "CountBarPlate", new Vector2(832f, 482f), new Vector2(236f, 84f));
+        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(832f, 482f), 36f, new Vector2(216f, 44f));
+        endCount.Align = TextAlign.Center;
 
         progress.trashCountTxt = new[] { count, endCount };
         progress.progressSlider = new[] { shortBar, longBar };
