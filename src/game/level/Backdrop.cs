@@ -43,7 +43,10 @@ public class Backdrop : Behaviour
     {
         if (sprite == null)
             return;
-        var row = new Row(sprite.Bounds.Size.X + gap, height, parallax);
+        // Copies laid edge to edge overlap by a quarter of a sprite pixel, so that rounding never opens a
+        // hairline between two of them.
+        var overlap = gap > 0f ? 0f : 0.25f / sprite.PixelsPerUnit;
+        var row = new Row(sprite.Bounds.Size.X + gap - overlap, height, parallax);
         var copies = (int)MathF.Ceiling(maxViewWidth / MathF.Max(0.1f, row.Period)) + 1;
         for (var i = 0; i < copies; i++)
             row.Copies.Add(Copy(sprite, sortingOrder).Transform);
