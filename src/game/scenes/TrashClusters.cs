@@ -31,7 +31,7 @@ public static class TrashClusters
     public static List<TrashKaum> Build(LevelFile level, LevelLayout layout)
     {
         var clusters = new List<TrashKaum>();
-        var piece = TrashPiece.Template();
+        var piece = TrashPiece.Template(glint: level.Dark);
         var root = new SceneObject("Trash");
         foreach (var area in level.Clusters)
         {

@@ -26,13 +26,15 @@ public static class TrashPiece
     /// <summary>Clusters scale their pieces 4 to 5.25 times; the piece sprites are taken at five times the world's pixels per unit, so they show at about the world's pixel size.</summary>
     public const float PixelsPerUnit = 100f;
 
-    public static Template Template(string name = "Trash") => new(name, () => Build(name));
+    /// <summary>The piece to copy; in a dark level each piece gives off a faint glint, so that it can be found
+    /// outside the flashlight's beam.</summary>
+    public static Template Template(string name = "Trash", bool glint = false) => new(name, () => Build(name, glint));
 
     /// <summary>A set of piece sprites as the clusters draw them.</summary>
     public static Sprite[] AtPieceScale(Sprite[] set) =>
         set.Select(s => LevelArt.Rescaled(s, PixelsPerUnit, new Vector2(0.5f, 0.5f))).ToArray();
 
-    private static SceneObject Build(string name)
+    private static SceneObject Build(string name, bool glint)
     {
         var o = new SceneObject(name);
         o.Add<SpriteRenderer>().SortingOrder = SortingOrder;
@@ -40,7 +42,21 @@ public static class TrashPiece
         o.Add<ClipPlayer>().Add(CollectClip);
         o.Add<Animator>().Controller = FloatController;
         o.Add<trash>();
+        if (glint)
+            Glint(o);
         return o;
+    }
+
+    private static void Glint(SceneObject piece)
+    {
+        var light = new SceneObject("Glint", piece.Transform).Add<Light2D>();
+        light.Kind = LightKind.Point;
+        light.Intensity = 0.5f;
+        light.InnerRadius = 0f;
+        light.OuterRadius = 0.9f;
+        light.InnerAngle = 360f;
+        light.OuterAngle = 360f;
+        light.Color = new Vector4(1f, 0.95f, 0.8f, 1f);
     }
 
     private static AnimatorController MakeFloatController()
