@@ -3,9 +3,14 @@ namespace Tidewrack.Platform;
 /// <summary>What a timed sequence yields to wait: game seconds, unscaled seconds, or (null) the next frame.</summary>
 public sealed class Wait
 {
-    // A wait is never changed once made, so a sequence that waits the same time again and again shares one.
-    private static Wait _lastSeconds;
-    private static Wait _lastRealtime;
+    // A wait is never changed once made, so sequences that wait the same time share one. A few lengths are
+    // kept per kind: a frame's sequences often take turns with two or three (a frame time, a smoothed frame
+    // time, a fixed delay), and a single remembered wait would be made again at every turn.
+    private const int Kept = 8;
+    private static readonly Wait[] KeptSeconds = new Wait[Kept];
+    private static readonly Wait[] KeptRealtime = new Wait[Kept];
+    private static int _nextSeconds;
+    private static int _nextRealtime;
 
     private Wait(float seconds, bool realtime)
     {
@@ -13,15 +18,26 @@ public sealed class Wait
         IsRealtime = realtime;
     }
 
+    /// <summary>The length of the wait in seconds.</summary>
     public float Duration { get; }
 
+    /// <summary>True when the wait counts unscaled time.</summary>
     public bool IsRealtime { get; }
 
     /// <summary>Waits the given seconds of game time; frozen while the time scale is 0.</summary>
-    public static Wait Seconds(float seconds) =>
-        _lastSeconds != null && _lastSeconds.Duration == seconds ? _lastSeconds : _lastSeconds = new Wait(seconds, false);
+    public static Wait Seconds(float seconds) => Shared(KeptSeconds, ref _nextSeconds, seconds, false);
 
     /// <summary>Waits the given seconds of unscaled time.</summary>
-    public static Wait Realtime(float seconds) =>
-        _lastRealtime != null && _lastRealtime.Duration == seconds ? _lastRealtime : _lastRealtime = new Wait(seconds, true);
+    public static Wait Realtime(float seconds) => Shared(KeptRealtime, ref _nextRealtime, seconds, true);
+
+    private static Wait Shared(Wait[] kept, ref int next, float seconds, bool realtime)
+    {
+        foreach (var wait in kept)
+            if (wait != null && wait.Duration.Equals(seconds))
+                return wait;
+        var made = new Wait(seconds, realtime);
+        kept[next] = made;
+        next = (next + 1) % Kept;
+        return made;
+    }
 }

@@ -146,4 +146,20 @@ public class FrameOrderTests
         Assert.False(s.IsScheduled(nameof(Sequencer.Ping)));
         Assert.Throws<MissingMethodException>(() => s.Schedule("NoSuchMethod", 1f));
     }
+
+    [Fact]
+    public void WaitsOfLengthsTakenInTurnAreSharedAndKeepTheirKind()
+    {
+        var frame = Wait.Seconds(1f / 60f);
+        var delay = Wait.Seconds(1.5f);
+        var particle = Wait.Seconds(0.5f);
+        Assert.Same(frame, Wait.Seconds(1f / 60f));
+        Assert.Same(delay, Wait.Seconds(1.5f));
+        Assert.Same(particle, Wait.Seconds(0.5f));
+        var real = Wait.Realtime(1.5f);
+        Assert.NotSame(delay, real);
+        Assert.True(real.IsRealtime);
+        Assert.False(Wait.Seconds(1.5f).IsRealtime);
+        Assert.Equal(1.5f, real.Duration);
+    }
 }
