@@ -72,18 +72,7 @@ public class randomTrashGenerator : Behaviour
         fillParticleSystem.Stop();
     }
 
-    public void muteSound(bool sfx)
-    {
-        if (sfx)
-        {
-            Stats.sfx = !Stats.sfx;
-            muteSFX.SetActive(!Stats.sfx);
-            return;
-        }
-        Stats.music = !Stats.music;
-        muteMusic.SetActive(!Stats.music);
-        lvlTrack.Mute = !Stats.music;
-    }
+    public void muteSound(bool sfx) => SoundSwitches.Toggle(sfx, muteSFX, muteMusic, lvlTrack);
 
     public void move(float dir) => movementScript.onButtonMove(dir);
 

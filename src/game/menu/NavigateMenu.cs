@@ -63,18 +63,7 @@ public class NavigateMenu : Behaviour
     }
 
     /// <summary>Toggles sound effects (true) or music (false). Saved at the next save point.</summary>
-    public void muteSound(bool sfx)
-    {
-        if (sfx)
-        {
-            Stats.sfx = !Stats.sfx;
-            muteSFX.SetActive(!Stats.sfx);
-            return;
-        }
-        Stats.music = !Stats.music;
-        muteMusic.SetActive(!Stats.music);
-        menuSong.Mute = !Stats.music;
-    }
+    public void muteSound(bool sfx) => SoundSwitches.Toggle(sfx, muteSFX, muteMusic, menuSong);
 
     public void onYT()
     {
