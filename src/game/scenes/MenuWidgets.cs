@@ -6,17 +6,8 @@ namespace Tidewrack.SceneData;
 /// <summary>Builds the menu's on-screen pieces: boxes, texts, icons and buttons with a caption.</summary>
 internal static class MenuWidgets
 {
-    public static SceneObject Box(string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite, Vector4 color)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        o.Add<UiRect>().Size = size;
-        var image = o.Add<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.SliceBorder = sprite?.SliceBorder ?? 0;
-        return o;
-    }
+    public static SceneObject Box(string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite, Vector4 color) =>
+        UiBoxes.Box(name, parent, at, size, sprite, color);
 
     /// <summary>A sprite at a whole multiple of its own pixels.</summary>
     public static SceneObject Icon(string name, Transform parent, Vector2 at, Sprite sprite, int pixelSize, Vector4? color = null)

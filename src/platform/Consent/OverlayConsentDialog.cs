@@ -79,7 +79,7 @@ public sealed class OverlayConsentDialog : IConsentDialog
         backdrop.BlocksPointer = true;
         root.Add<Image>().Color = _look.BackdropColor;
 
-        var panel = Box("ConsentPanel", root.Transform, Vector2.Zero, new Vector2(1040f, 600f), _look.PanelSprite, _look.PanelColor);
+        var panel = UiBoxes.Box("ConsentPanel", root.Transform, Vector2.Zero, new Vector2(1040f, 600f), _look.PanelSprite, _look.PanelColor);
         panel.Get<UiRect>().BlocksPointer = true;
 
         AddText(TitleName, panel.Transform, new Vector2(0f, 210f), Title, 64f, _look.TitleColor);
@@ -95,21 +95,9 @@ public sealed class OverlayConsentDialog : IConsentDialog
         return root;
     }
 
-    private static SceneObject Box(string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite, Vector4 color)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        o.Add<UiRect>().Size = size;
-        var image = o.Add<Image>();
-        image.Sprite = sprite;
-        image.Color = color;
-        image.SliceBorder = sprite?.SliceBorder ?? 0;
-        return o;
-    }
-
     private Button ButtonBox(string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite, Vector4 color, string caption, float fontSize)
     {
-        var o = Box(name, parent, at, size, sprite, color);
+        var o = UiBoxes.Box(name, parent, at, size, sprite, color);
         AddText(name + "Label", o.Transform, Vector2.Zero, caption, fontSize, _look.ButtonTextColor);
         return o.Add<Button>();
     }
