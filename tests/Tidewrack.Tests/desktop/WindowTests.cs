@@ -20,20 +20,13 @@ public sealed class WindowTests : IDisposable
             "--scene", "Demo", "--frames", "30", "--screenshot", shot, "--data-dir", _dir, "--seed", "1");
 
         Assert.True(code == 0, $"exit {code}: {error}");
-        var image = PngReader.Read(File.ReadAllBytes(shot), shot, "demo");
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-
-        var colours = new Dictionary<int, int>();
-        for (var i = 0; i < image.Pixels.Length; i += 4)
-        {
-            var rgb = image.Pixels[i] << 16 | image.Pixels[i + 1] << 8 | image.Pixels[i + 2];
-            colours[rgb] = colours.GetValueOrDefault(rgb) + 1;
-        }
+        var colours = new ScreenshotColours(shot);
+        Assert.Equal((1280, 720), (colours.Width, colours.Height));
         // The sky is the camera's background; the coral button and the sand title are drawn over it.
-        Assert.True(Share(colours, 0x5C9ED1) > 0.25, "the sky colour fills much of the view");
-        Assert.True(Share(colours, 0xED734D) > 0.01, "the coral button is there");
-        Assert.True(Share(colours, 0xF5E0A8) > 0.002, "the sand title is there");
-        Assert.True(colours.Count > 20, $"only {colours.Count} colours");
+        Assert.True(colours.Share(0x5C9ED1) > 0.25, "the sky colour fills much of the view");
+        Assert.True(colours.Share(0xED734D) > 0.01, "the coral button is there");
+        Assert.True(colours.Share(0xF5E0A8) > 0.002, "the sand title is there");
+        Assert.True(colours.ColourCount > 20, $"only {colours.ColourCount} colours");
     }
 
     [WindowFact]
@@ -77,12 +70,5 @@ public sealed class WindowTests : IDisposable
         for (var i = data + 8; i + bits / 8 <= data + 8 + length; i += bits / 8)
             loudest = MathF.Max(loudest, MathF.Abs(bits == 16 ? BitConverter.ToInt16(wav, i) / 32768f : BitConverter.ToSingle(wav, i)));
         return loudest;
-    }
-
-    private static double Share(Dictionary<int, int> colours, int rgb)
-    {
-        // Colours within a step or two of rounding count as the same.
-        var near = colours.Where(c => Math.Abs((c.Key >> 16) - (rgb >> 16)) <= 2 && Math.Abs((c.Key >> 8 & 255) - (rgb >> 8 & 255)) <= 2 && Math.Abs((c.Key & 255) - (rgb & 255)) <= 2);
-        return near.Sum(c => c.Value) / (1280.0 * 720.0);
     }
 }

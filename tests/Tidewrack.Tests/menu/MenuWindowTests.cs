@@ -1,4 +1,3 @@
-using Tidewrack.Platform;
 using Tidewrack.Tests.Desktop;
 using Xunit;
 
@@ -35,42 +34,21 @@ public sealed class MenuWindowTests : IDisposable
         var shop = Colours("shop");
         // The dialog's sand panel over a dimmed menu; the orange play button; the sand board of the level
         // select; the shop's rows of teal items.
-        Assert.True(Share(dialog, 0xF5DFA6) > 0.2, "the dialog's panel is there");
-        Assert.True(Brightness("dialog", 100, 400) < Brightness("main", 100, 400) * 0.6, "the menu beneath the dialog is dimmed");
-        Assert.True(Share(main, 0xFF9A3C) > 0.02, $"the play button is there ({Share(main, 0xFF9A3C)})");
-        Assert.True(Share(main, 0xF5DFA6) < 0.05, "no board on the main panel");
-        Assert.True(Share(levels, 0xF5DFA6) > 0.4, "the level select's board is there");
-        Assert.True(Share(shop, 0x3FC6C0) > 0.1, "the shop's items are there");
-        Assert.True(Share(levels, 0x3FC6C0) < 0.02, "no items in the level select");
+        Assert.True(dialog.Share(0xF5DFA6, 3) > 0.2, "the dialog's panel is there");
+        Assert.True(dialog.Brightness(100, 400) < main.Brightness(100, 400) * 0.6, "the menu beneath the dialog is dimmed");
+        Assert.True(main.Share(0xFF9A3C, 3) > 0.02, $"the play button is there ({main.Share(0xFF9A3C, 3)})");
+        Assert.True(main.Share(0xF5DFA6, 3) < 0.05, "no board on the main panel");
+        Assert.True(levels.Share(0xF5DFA6, 3) > 0.4, "the level select's board is there");
+        Assert.True(shop.Share(0x3FC6C0, 3) > 0.1, "the shop's items are there");
+        Assert.True(levels.Share(0x3FC6C0, 3) < 0.02, "no items in the level select");
     }
 
     private string Shot(string name) => Path.Combine(_dir, name + ".png");
 
-    private int Brightness(string name, int x, int y)
+    private ScreenshotColours Colours(string name)
     {
-        var path = Shot(name);
-        var image = PngReader.Read(File.ReadAllBytes(path), path, name);
-        var i = (y * image.Width + x) * 4;
-        return image.Pixels[i] + image.Pixels[i + 1] + image.Pixels[i + 2];
-    }
-
-    private Dictionary<int, int> Colours(string name)
-    {
-        var path = Shot(name);
-        var image = PngReader.Read(File.ReadAllBytes(path), path, name);
-        Assert.Equal((1280, 720), (image.Width, image.Height));
-        var colours = new Dictionary<int, int>();
-        for (var i = 0; i < image.Pixels.Length; i += 4)
-        {
-            var rgb = image.Pixels[i] << 16 | image.Pixels[i + 1] << 8 | image.Pixels[i + 2];
-            colours[rgb] = colours.GetValueOrDefault(rgb) + 1;
-        }
+        var colours = new ScreenshotColours(Shot(name));
+        Assert.Equal((1280, 720), (colours.Width, colours.Height));
         return colours;
-    }
-
-    private static double Share(Dictionary<int, int> colours, int rgb)
-    {
-        var near = colours.Where(c => Math.Abs((c.Key >> 16) - (rgb >> 16)) <= 3 && Math.Abs((c.Key >> 8 & 255) - (rgb >> 8 & 255)) <= 3 && Math.Abs((c.Key & 255) - (rgb & 255)) <= 3);
-        return near.Sum(c => c.Value) / (1280.0 * 720.0);
     }
 }
