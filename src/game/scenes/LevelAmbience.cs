@@ -30,27 +30,31 @@ internal static class LevelAmbience
         var art = new LevelArt(build.Content);
 
         var shade = SkyDrift.Add(camera, Night, runningTime: 0);
-        shade.renderers = [DeepSea(build.Camera, camera.Background)];
+        // In a dark level the sheet takes the light, so that the flashlight's beam shows on open water too.
+        var sea = build.Level.Dark ? BackSheet(build.Camera, camera.Background / LevelScenes.DarkBackground, lit: true)
+            : BackSheet(build.Camera, camera.Background, lit: false);
+        shade.renderers = [sea];
         shade.collectFrom = [backdrop.Transform, PlaceClouds(build, art)];
 
         CircleAGull(build, art);
     }
 
     /// <summary>
-    /// The deep sea below the horizon is the camera's background; a plain sheet of the same colour in front of
-    /// it lets the night tint reach it too.
+    /// A plain sheet over the whole view behind the backdrop. The deep sea below the horizon is the camera's
+    /// background; a sheet of the same colour in front of it lets the night tint reach it too, and it stays
+    /// unlit like the background it stands for, but in a dark level, where it is lit, so that the darkness
+    /// comes from the light and the flashlight's beam shows on it.
     /// </summary>
-    private static SpriteRenderer DeepSea(SceneObject camera, Vector4 colour)
+    public static SpriteRenderer BackSheet(SceneObject camera, Vector4 colour, bool lit)
     {
         var o = new SceneObject("DeepSea", camera.Transform);
         o.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         o.Transform.LocalScale = new Vector3(400f, 400f, 1f);
         var r = o.Add<SpriteRenderer>();
         r.Sprite = new Sprite("deep_sea", new Texture(1, 1, [255, 255, 255, 255]), new RectInt(0, 0, 1, 1), 1f);
-        r.Color = colour;
+        r.Color = new Vector4(colour.X, colour.Y, colour.Z, 1f);
         r.SortingLayer = -11;
-        // The background it stands for is not lit either.
-        r.Lit = false;
+        r.Lit = lit;
         return r;
     }
 

@@ -46,7 +46,10 @@ public sealed class LevelScenes : ISceneSource
     private static readonly Vector4 DaySea = new(0.16f, 0.47f, 0.66f, 1f);
 
     // How much of its colour the background keeps in a dark level.
-    private const float DarkBackground = 0.15f;
+    internal const float DarkBackground = 0.15f;
+
+    // The back wall of a dark cave, as the light shows it: black in the faint ambient, rock in the beam.
+    private static readonly Vector4 CaveWall = new(0.42f, 0.38f, 0.5f, 1f);
 
     public int Order => 10;
 
@@ -138,11 +141,15 @@ public sealed class LevelScenes : ISceneSource
         return o;
     }
 
-    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has only its dark.</summary>
+    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has only its back wall.</summary>
     private static void BuildBackdrop(LevelFile level, Camera camera, LevelArt art)
     {
         if (level.Theme == "cave")
+        {
+            if (level.Dark)
+                LevelAmbience.BackSheet(camera.SceneObject, CaveWall, lit: true);
             return;
+        }
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;
         backdrop.horizon = LevelLayout.CameraHeight;
