@@ -20,7 +20,7 @@ public class TrashLevelsTests
         return h;
     }
 
-    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5];
+    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5, 6];
 
     [Theory]
     [MemberData(nameof(Numbers))]
@@ -53,13 +53,15 @@ public class TrashLevelsTests
     [Fact]
     public void TheLevelsGrowHarderAndEachHasALookOfItsOwn()
     {
-        var levels = Enumerable.Range(0, 6).Select(LevelCatalog.Get).ToList();
+        var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
         for (var i = 1; i < levels.Count; i++)
         {
             Assert.True(levels[i].Countdown <= levels[i - 1].Countdown, $"level {i} gives more time than level {i - 1}");
             Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
         }
-        Assert.Equal(6, levels.Select(l => (l.Theme, l.Dark)).Distinct().Count());
+        // Every theme is seen both lit and dark before any look comes round again.
+        var looks = LevelFileReader.Themes.Count * 2;
+        Assert.Equal(Math.Min(levels.Count, looks), levels.Take(looks).Select(l => (l.Theme, l.Dark)).Distinct().Count());
         Assert.Contains(levels, l => l.Dark);
     }
 
@@ -72,6 +74,7 @@ public class TrashLevelsTests
     [InlineData(3, "hop; walk; R 4; hop; R 10; hop; R 18; hop; R 40; walk; L 18; hop; R 40; walk; R 60; hop; R 63; walk; L 22; hop; R 77; walk; R 81; walk; R 82; walk; R 90; walk; L 82; hop; R 90; hop; R 107")]
     [InlineData(4, "hop; R 18; hop; R 26; walk; L 18; walk; R 26; walk; L 18; hop; R 26; hop; R 27; hop; R 34; hop; R 43; walk; R 52; hop; L 43; hop; R 52; walk; R 70; walk; R 80; hop; R 86; walk; R 92; walk; R 95; hop; R 102; hop; L 95; hop; R 102; walk; L 95; hop; R 102; hop; R 121")]
     [InlineData(5, "hop; R 8; hop; R 18; hop; L 8; walk; R 18; walk; R 20; walk; R 26; walk; L 20; hop; R 26; hop; L 20; walk; R 26; walk; R 41; walk; R 47; walk; L 41; hop; R 47; hop; R 48; hop; R 53; walk; R 58; hop; L 53; hop; R 58; walk; R 62; hop; R 68; hop; L 62; walk; R 68; hop; L 62; walk; R 68; hop; R 69; walk; R 78; walk; R 97; hop; L 78; hop; R 97; walk; R 104; hop; R 118; walk; L 104; walk; R 118; hop; R 127")]
+    [InlineData(6, "R 5.5; jump; R 10.5; jump; R 16.5; jump; R 22.5; jump; R 28.5; jump; R 34.5; jump; R 40.5; jump; R 72.5; jump; R 129")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);
