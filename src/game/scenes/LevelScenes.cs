@@ -181,7 +181,8 @@ public sealed class LevelScenes : ISceneSource
         var terrain = new SceneObject("Terrain", grid.Transform) { Layer = PlatformsLayer };
         var map = terrain.Add<Tilemap>();
         var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
-        for (var y = -TerrainMarginBelow; y < level.Height; y++)
+        var top = level.Height + (TerrainTiles.RoofedAbove(level) ? TerrainMarginBelow : 0);
+        for (var y = -TerrainMarginBelow; y < top; y++)
             for (var x = -TerrainMarginSide; x < level.Width + TerrainMarginSide; x++)
             {
                 var name = TerrainTiles.SpriteName(level, x, y);

@@ -3,7 +3,8 @@ namespace Tidewrack.SceneData;
 /// <summary>
 /// Chooses the terrain sprite of a solid cell by its neighbours: edges and corners where it meets open
 /// water, a ledge for a row one cell high, a lone block for a cell on its own. Past the map's sides and
-/// bottom the terrain goes on as the nearest edge cell has it; above the map is open.
+/// bottom the terrain goes on as the nearest edge cell has it; above the map is open, but in a cave, whose
+/// rock goes on above its roof as well.
 /// </summary>
 public static class TerrainTiles
 {
@@ -34,8 +35,12 @@ public static class TerrainTiles
         return family + "_" + Piece(up, down, left, right);
     }
 
+    /// <summary>Whether the terrain goes on above the map too (a cave's rock); elsewhere the sky is open.</summary>
+    public static bool RoofedAbove(LevelFile level) => level.Theme == "cave";
+
     private static LevelCell CellAt(LevelFile level, int x, int y) =>
-        y >= level.Height ? LevelCell.Open : level.CellAt(Math.Clamp(x, 0, level.Width - 1), Math.Max(y, 0));
+        y >= level.Height && !RoofedAbove(level) ? LevelCell.Open
+            : level.CellAt(Math.Clamp(x, 0, level.Width - 1), Math.Clamp(y, 0, level.Height - 1));
 
     private static bool Solid(LevelFile level, int x, int y) => LevelFileReader.IsSolid(CellAt(level, x, y));
 

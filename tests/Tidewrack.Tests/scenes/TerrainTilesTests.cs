@@ -44,6 +44,15 @@ public class TerrainTilesTests
     }
 
     [Fact]
+    public void ACavesRockGoesOnAboveItsRoof()
+    {
+        const string cave = "countdown 30\nrequirement 0.5\nzoom 6\ntheme cave\nmap\n@@@..@\n@P..T@\n@@@@@@";
+        var level = LevelFileReader.Read(cave, "Level_0.txt", 0);
+        Assert.Equal(new[] { "cave_bottom", "cave_fill", "cave_fill" }, new[] { 2, 3, 6 }.Select(y => TerrainTiles.SpriteName(level, 1, y)));
+        Assert.Null(TerrainTiles.SpriteName(level, 3, 5)); // above an opening in the roof, open
+    }
+
+    [Fact]
     public void LedgesColumnsAndUndersidesHaveTheirOwnPieces()
     {
         var level = LevelFileReader.Read("countdown 30\nrequirement 0.5\nzoom 6\nmap\n.###..#.\n......#.\n..##..#.\nP.....T.\n########", "Level_0.txt", 0);
