@@ -1,5 +1,6 @@
 namespace Tidewrack.Platform;
 
+/// <summary>The weight of a line in the log.</summary>
 public enum LogLevel
 {
     Info,
