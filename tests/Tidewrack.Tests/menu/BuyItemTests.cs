@@ -21,7 +21,6 @@ public sealed class BuyItemTests : IDisposable
     private readonly List<(int Type, int Id, int Price)> _stock = new();
     private readonly Dictionary<(int, int), BuyItem> _items = new();
     private AudioSource _shopSound;
-    private AudioSource _lineSound;
     private Label _speed;
     private Label _magnet;
 
