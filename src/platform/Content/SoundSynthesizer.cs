@@ -265,8 +265,6 @@ public static class SoundSynthesizer
         return hash | 1u;
     }
 
-    private static float Wrap(float phase) => phase >= 1f ? phase - 1f : phase;
-
     internal static float Blep(float t, float dt)
     {
         if (t < dt)

@@ -57,8 +57,6 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     internal World Aether { get; }
 
-    internal List<PhysicsLink> Links => _links;
-
     internal List<PhysicsLink> Bodies => _bodies;
 
     /// <summary>Set when some link has shapes to rebuild.</summary>
