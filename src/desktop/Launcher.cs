@@ -12,7 +12,7 @@ namespace Tidewrack.Desktop;
 /// </summary>
 internal static class Launcher
 {
-    /// <summary>The scene the game starts in while there is no main menu yet.</summary>
+    /// <summary>The scene the game starts in when the catalogue has no main menu.</summary>
     public const string FallbackStartScene = "Demo";
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
