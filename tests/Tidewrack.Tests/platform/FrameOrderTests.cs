@@ -162,4 +162,45 @@ public class FrameOrderTests
         Assert.False(Wait.Seconds(1.5f).IsRealtime);
         Assert.Equal(1.5f, real.Duration);
     }
+
+    private sealed class Nester : Behaviour
+    {
+        public readonly List<string> Marks = new();
+
+        public override void OnStart() => StartSequence(Outer());
+
+        private IEnumerator Outer()
+        {
+            Marks.Add("outer");
+            yield return Inner("a");
+            Marks.Add("back");
+            yield return StartSequence(Inner("b"));
+            Marks.Add("end");
+        }
+
+        private IEnumerator Inner(string name)
+        {
+            Marks.Add(name + ":in");
+            yield return Inner2(name);
+            yield return null;
+            Marks.Add(name + ":out");
+        }
+
+        private IEnumerator Inner2(string name)
+        {
+            yield return Wait.Seconds(0.1f);
+            Marks.Add(name + ":waited");
+        }
+    }
+
+    [Fact]
+    public void A_sequence_runs_the_routines_it_yields_to_their_end_and_waits_for_the_sequences_it_yields()
+    {
+        Nester n = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => n = new SceneObject("n").Add<Nester>());
+        Assert.Equal(new[] { "outer", "a:in" }, n.Marks);
+        h.Run(1f);
+        Assert.Equal(new[] { "outer", "a:in", "a:waited", "a:out", "back", "b:in", "b:waited", "b:out", "end" }, n.Marks);
+    }
 }
