@@ -6,7 +6,9 @@ namespace Tidewrack.Platform;
 public sealed class Sequence
 {
     internal readonly Behaviour Owner;
-    internal readonly Stack<IEnumerator> Frames = new();
+    // The routine running now, and the ones it was started from (made only when a routine nests another).
+    internal IEnumerator Current;
+    internal Stack<IEnumerator> Outer;
     internal float WakeTime;
     internal bool WakeRealtime;
     internal int YieldFrame;
@@ -14,7 +16,7 @@ public sealed class Sequence
     internal Sequence(Behaviour owner, IEnumerator routine)
     {
         Owner = owner;
-        Frames.Push(routine);
+        Current = routine;
     }
 
     /// <summary>True until the sequence finished or was stopped.</summary>

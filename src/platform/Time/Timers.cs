@@ -115,14 +115,14 @@ internal sealed class Timers
     /// <summary>Runs the sequence to its next wait; false when it has finished.</summary>
     private bool Advance(Sequence s)
     {
-        while (s.Frames.Count > 0)
+        while (s.Current != null)
         {
-            var top = s.Frames.Peek();
+            var top = s.Current;
             if (!s.IsRunning)
                 return false;
             if (!top.MoveNext())
             {
-                s.Frames.Pop();
+                s.Current = s.Outer is { Count: > 0 } ? s.Outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -136,11 +136,11 @@ internal sealed class Timers
                     s.WakeTime = (wait.IsRealtime ? _scene.RealTime : Now) + MathF.Max(0f, wait.Duration);
                     return true;
                 case IEnumerator nested:
-                    s.Frames.Push(nested);
+                    Nest(s, nested);
                     continue;
                 case Sequence other:
                     // Waiting on another sequence: poll it every frame.
-                    s.Frames.Push(WaitFor(other));
+                    Nest(s, WaitFor(other));
                     continue;
                 default:
                     s.WakeTime = -1f;
@@ -150,6 +150,12 @@ internal sealed class Timers
         }
         s.IsRunning = false;
         return false;
+    }
+
+    private static void Nest(Sequence s, IEnumerator inner)
+    {
+        (s.Outer ??= new Stack<IEnumerator>()).Push(s.Current);
+        s.Current = inner;
     }
 
     private static IEnumerator WaitFor(Sequence other)
