@@ -20,7 +20,7 @@ public class TrashLevelsTests
         return h;
     }
 
-    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5, 6];
+    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5, 6, 7];
 
     [Theory]
     [MemberData(nameof(Numbers))]
@@ -75,6 +75,7 @@ public class TrashLevelsTests
     [InlineData(4, "hop; R 18; hop; R 26; walk; L 18; walk; R 26; walk; L 18; hop; R 26; hop; R 27; hop; R 34; hop; R 43; walk; R 52; hop; L 43; hop; R 52; walk; R 70; walk; R 80; hop; R 86; walk; R 92; walk; R 95; hop; R 102; hop; L 95; hop; R 102; walk; L 95; hop; R 102; hop; R 121")]
     [InlineData(5, "hop; R 8; hop; R 18; hop; L 8; walk; R 18; walk; R 20; walk; R 26; walk; L 20; hop; R 26; hop; L 20; walk; R 26; walk; R 41; walk; R 47; walk; L 41; hop; R 47; hop; R 48; hop; R 53; walk; R 58; hop; L 53; hop; R 58; walk; R 62; hop; R 68; hop; L 62; walk; R 68; hop; L 62; walk; R 68; hop; R 69; walk; R 78; walk; R 97; hop; L 78; hop; R 97; walk; R 104; hop; R 118; walk; L 104; walk; R 118; hop; R 127")]
     [InlineData(6, "R 5.5; jump; R 10.5; jump; R 16.5; jump; R 22.5; jump; R 28.5; jump; R 34.5; jump; R 40.5; jump; R 72.5; jump; R 129")]
+    [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 130; R 139; walk; R 147")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);
