@@ -95,7 +95,7 @@ internal static class MenuAmbience
         var pulse = root.Add<AudioSourceLoudnessTester>();
         pulse.audioSource = song;
         pulse.lights = [light];
-        pulse.sizeFactor = 5f;
+        pulse.sizeFactor = 7.4f;
         pulse.minSize = 0.3f;
         pulse.maxSize = 1f;
         pulse.timesLight = 120f;
