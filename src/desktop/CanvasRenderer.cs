@@ -14,13 +14,11 @@ internal sealed class CanvasRenderer
     private readonly SpriteDrawer _drawer;
     private readonly TextDrawer _text;
     private readonly List<Canvas> _canvases = new();
-    private readonly Comparison<Canvas> _bySortOrder;
 
     public CanvasRenderer(SpriteDrawer drawer, TextDrawer text)
     {
         _drawer = drawer;
         _text = text;
-        _bySortOrder = (a, b) => a.SortOrder.CompareTo(b.SortOrder);
     }
 
     public void Draw(Engine engine, CanvasView view)
@@ -38,23 +36,7 @@ internal sealed class CanvasRenderer
     {
         if (scene == null)
             return;
-        _canvases.Clear();
-        var all = scene.All<Canvas>();
-        for (var i = 0; i < all.Count; i++)
-            if (all[i].SceneObject.ActiveInHierarchy)
-                _canvases.Add(all[i]);
-        // A stable sort: canvases of one order keep their creation order.
-        for (var i = 1; i < _canvases.Count; i++)
-        {
-            var c = _canvases[i];
-            var j = i - 1;
-            while (j >= 0 && _bySortOrder(_canvases[j], c) > 0)
-            {
-                _canvases[j + 1] = _canvases[j];
-                j--;
-            }
-            _canvases[j + 1] = c;
-        }
+        Canvas.ActiveInDrawOrder(scene, _canvases);
         for (var i = 0; i < _canvases.Count; i++)
             DrawTree(_canvases[i].Transform, view);
     }

@@ -24,6 +24,31 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with the scene's active canvases in drawing order: lowest sort order first,
+    /// canvases of one order in the order they were made. Input takes them in the same order.
+    /// </summary>
+    public static void ActiveInDrawOrder(Scene scene, List<Canvas> into)
+    {
+        into.Clear();
+        var all = scene.All<Canvas>();
+        for (var i = 0; i < all.Count; i++)
+            if (all[i].SceneObject.ActiveInHierarchy)
+                into.Add(all[i]);
+        // An insertion sort, which keeps the order of equals (List.Sort does not).
+        for (var i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            var j = i - 1;
+            while (j >= 0 && into[j].SortOrder > c.SortOrder)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
     public static Vector2 ScreenToCanvas(Vector2 screen)
     {
         var e = Engine.Current;

@@ -168,12 +168,7 @@ public sealed class UiSystem
         // A paused scene (under an advert) takes no input.
         if (scene == null || scene.Paused)
             return;
-        _canvases.Clear();
-        var all = scene.All<Canvas>();
-        for (var i = 0; i < all.Count; i++)
-            if (all[i].SceneObject.ActiveInHierarchy)
-                _canvases.Add(all[i]);
-        _canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        Canvas.ActiveInDrawOrder(scene, _canvases);
         foreach (var c in _canvases)
             AddTree(c.Transform);
     }
