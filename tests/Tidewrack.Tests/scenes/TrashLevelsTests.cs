@@ -20,7 +20,7 @@ public class TrashLevelsTests
         return h;
     }
 
-    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5, 6, 7];
+    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5, 6, 7, 8];
 
     [Theory]
     [MemberData(nameof(Numbers))]
@@ -76,6 +76,7 @@ public class TrashLevelsTests
     [InlineData(5, "hop; R 8; hop; R 18; hop; L 8; walk; R 18; walk; R 20; walk; R 26; walk; L 20; hop; R 26; hop; L 20; walk; R 26; walk; R 41; walk; R 47; walk; L 41; hop; R 47; hop; R 48; hop; R 53; walk; R 58; hop; L 53; hop; R 58; walk; R 62; hop; R 68; hop; L 62; walk; R 68; hop; L 62; walk; R 68; hop; R 69; walk; R 78; walk; R 97; hop; L 78; hop; R 97; walk; R 104; hop; R 118; walk; L 104; walk; R 118; hop; R 127")]
     [InlineData(6, "R 5.5; jump; R 10.5; jump; R 16.5; jump; R 22.5; jump; R 28.5; jump; R 34.5; jump; R 40.5; jump; R 72.5; jump; R 129")]
     [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 130; R 139; walk; R 147")]
+    [InlineData(8, "R 7; jump; R 40; jump; R 46; jump; R 59; jump; R 65; jump; R 127; jump; R 133; jump; R 143")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);
