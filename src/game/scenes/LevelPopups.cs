@@ -82,6 +82,13 @@ public static class LevelPopups
             warning.ScaleKey(t + 0.12f, new Vector3(1.18f, 1.18f, 1f)).ScaleKey(t + 0.45f, Vector3.One);
         }
         ui.timerWarningAnimation = ui.timer.SceneObject.Add<ClipPlayer>().Add(warning);
+        var ticks = root.Add<WarningTicks>();
+        ticks.warning = ui.timerWarningAnimation;
+        ticks.source = root.Add<AudioSource>();
+        ticks.tick = Clip("tick");
+        ticks.firstBeat = 0.12f;
+        ticks.beatTime = 0.5f;
+        ticks.beats = 4;
 
         // Every piece collected: the plate flashes gold.
         var flash = new AnimationClip("AllCollected")
@@ -124,6 +131,7 @@ public static class LevelPopups
         UiArt.Button("WinRestart", win, new Vector2(0f, -220f), size, "Restart", Teal, ui.RestartLevel);
         UiArt.Button("WinMenu", win, new Vector2(440f, -220f), size, "Main menu", Teal, ui.MainMenu);
         ui.winBtns = win.SceneObject;
+        Jingle(win.SceneObject, "win");
 
         var lose = Group("LoseButtons", p);
         UiArt.Button("LoseSecondChance", lose, new Vector2(0f, -160f), new Vector2(840f, 104f), "Watch an advert for another try", Orange, ui.FreeLives, "ui_button_orange");
@@ -131,6 +139,7 @@ public static class LevelPopups
         UiArt.Button("LoseMenu", lose, new Vector2(0f, -290f), size, "Main menu", Teal, ui.MainMenu);
         UiArt.Button("LoseForcedAd", lose, new Vector2(440f, -290f), size, "Support us", Teal, ui.PlayForcedAd);
         ui.looseBtns = lose.SceneObject;
+        Jingle(lose.SceneObject, "lose");
 
         var pause = Group("PauseButtons", p);
         UiArt.Button("PauseResume", pause, new Vector2(-440f, -220f), size, "Resume", Orange, () => ui.openPausePopup(false), "ui_button_orange");
@@ -144,4 +153,15 @@ public static class LevelPopups
     }
 
     private static Transform Group(string name, Transform parent) => new SceneObject(name, parent).Transform;
+
+    private static AudioClip Clip(string name) =>
+        ContentLibrary.Current != null && ContentLibrary.Current.TryGetClip(name, out var clip) ? clip : null;
+
+    // The tune of a result, played as its buttons come into view.
+    private static void Jingle(SceneObject buttons, string clip)
+    {
+        var jingle = buttons.Add<ShowJingle>();
+        jingle.source = buttons.Add<AudioSource>();
+        jingle.clip = Clip(clip);
+    }
 }
