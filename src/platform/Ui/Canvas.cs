@@ -14,7 +14,7 @@ public sealed class Canvas : Component
     /// <summary>Canvases with a higher order draw above (and take the pointer before) lower ones.</summary>
     public int SortOrder { get; set; }
 
-    /// <summary>Canvas units per screen pixel inverse: screen pixels per canvas unit for the current screen.</summary>
+    /// <summary>Screen pixels per canvas unit on the current screen (the smaller of the two axes, for letterboxing).</summary>
     public static float Scale
     {
         get
