@@ -149,7 +149,9 @@ public static class LevelHud
         var size = new Vector2(76f, 76f);
         var o = Node(parent, name, position, size);
         Picture(o, "ui_button", Vector4.One);
-        o.Add<Button>().Click += toggle;
+        var button = o.Add<Button>();
+        button.Click += toggle;
+        UiArt.Clicks(button);
         Icon(o.Transform, name + "Icon", onSprite, Vector2.Zero, new Vector2(54f, 54f));
         var indicator = Node(o.Transform, name + "Off", Vector2.Zero, new Vector2(54f, 54f));
         Picture(indicator, offSprite, Vector4.One);

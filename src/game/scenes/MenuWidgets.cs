@@ -41,6 +41,7 @@ internal static class MenuWidgets
         var button = o.Add<Button>();
         if (click != null)
             button.Click += click;
+        UiArt.Clicks(button);
         return button;
     }
 

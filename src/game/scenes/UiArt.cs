@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewrack.Menu;
 using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData;
@@ -6,6 +7,8 @@ namespace Tidewrack.SceneData;
 /// <summary>Small helpers for building on-screen controls: boxes, labels and buttons, with the game's UI sprites when loaded.</summary>
 public static class UiArt
 {
+    public const string ClickClip = "click";
+
     /// <summary>The sprite of that name from the loaded content, or null (the control then shows a plain colour).</summary>
     public static Sprite Sprite(string name) =>
         ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(name, out var sprite) ? sprite : null;
@@ -49,7 +52,19 @@ public static class UiArt
             image.Color = Vector4.One;
         var button = o.Add<Button>();
         button.Click += click;
+        Clicks(button);
         Text(name + "Text", o.Transform, new Vector2(0f, 2f), caption, MathF.Min(40f, size.Y * 0.45f), Vector4.One, size.X);
         return button;
+    }
+
+    /// <summary>Gives a button the click sound, heard after its own operation has run.</summary>
+    public static void Clicks(Button button)
+    {
+        if (ContentLibrary.Current == null || !ContentLibrary.Current.TryGetClip(ClickClip, out var clip))
+            return;
+        var sound = button.SceneObject.Add<ClickSound>();
+        sound.source = button.SceneObject.Add<AudioSource>();
+        sound.clip = clip;
+        button.Click += sound.Play;
     }
 }
