@@ -33,6 +33,7 @@ internal static class HeadlessRunner
             {
                 engine.Tick(FrameTime);
                 session.FramesRun++;
+                device?.HandleReadoutKey();
                 foreach (var path in session.TakeScreenshotRequests())
                     device?.Capture(path, engine.ScreenWidth, engine.ScreenHeight);
                 if (session.ShouldStop(out code))

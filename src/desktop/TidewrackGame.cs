@@ -129,6 +129,12 @@ internal sealed class TidewrackGame : Game
             _graphics.ToggleFullScreen();
             SyncScreenSize();
         }
+        HandleReadoutKey();
+    }
+
+    /// <summary>F3 as the engine saw it this frame shows or hides the read-out; headless runs ask this too.</summary>
+    public void HandleReadoutKey()
+    {
         if (Input.GetKeyDown(Key.F3))
             _renderer.ShowDebug = !_renderer.ShowDebug;
     }

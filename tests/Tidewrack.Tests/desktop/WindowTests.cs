@@ -43,6 +43,26 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_headless_script_shows_the_read_out_with_F3_as_the_window_does()
+    {
+        File.WriteAllText(Path.Combine(_dir, "f3.txt"), "frames 40\nscreenshot plain.png\npress F3\nframes 1\nscreenshot readout.png\nquit\n");
+
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
+            "--headless", "--scene", "Demo", "--script", "f3.txt", "--data-dir", _dir, "--seed", "1");
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        var plain = new ScreenshotColours(Path.Combine(_dir, "plain.png"));
+        var readout = new ScreenshotColours(Path.Combine(_dir, "readout.png"));
+        // The read-out's lines of text stand in the sky at the top left.
+        var changed = 0;
+        for (var y = 5; y < 120; y += 2)
+            for (var x = 5; x < 200; x += 2)
+                if (plain.Brightness(x, y) != readout.Brightness(x, y))
+                    changed++;
+        Assert.True(changed > 100, $"only {changed} pixels of the top left changed");
+    }
+
+    [WindowFact]
     public void A_press_of_the_demo_button_is_heard()
     {
         // OpenAL's wave driver records everything played into a file.
