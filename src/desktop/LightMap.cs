@@ -7,7 +7,8 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// The light that falls on the world this frame, in a render target the size of the view: black where no
 /// light reaches, plus the global light level, plus every point light as a soft disc or cone (full within its
-/// inner radius and angle, fading to nothing at the outer ones), tinted by its colour.
+/// inner radius and angle, fading to nothing at the outer ones), tinted by its colour. A light stronger than
+/// full keeps full strength further out.
 /// </summary>
 internal sealed class LightMap : IDisposable
 {
@@ -80,6 +81,14 @@ internal sealed class LightMap : IDisposable
         if (outer <= 0.5f)
             return;
         var c = light.Color * light.Intensity;
+        // Light past full strength cannot brighten further: it keeps full strength further out instead. The
+        // fade from inner to outer radius, clamped at full, stays full up to this core and fades from there.
+        var peak = MathF.Max(c.X, MathF.Max(c.Y, c.Z));
+        if (peak > 1f)
+        {
+            inner += (outer - inner) * (1f - 1f / peak);
+            c /= peak;
+        }
         var full = new Color(Math.Clamp(c.X, 0f, 1f), Math.Clamp(c.Y, 0f, 1f), Math.Clamp(c.Z, 0f, 1f), 1f);
 
         var circle = light.OuterAngle >= 360f;
