@@ -77,7 +77,7 @@ public class TrashLevelsTests
     [InlineData(6, "R 5.5; jump; R 10.5; jump; R 16.5; jump; R 22.5; jump; R 28.5; jump; R 34.5; jump; R 40.5; jump; R 72.5; jump; R 129")]
     [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 130; R 139; walk; R 147")]
     [InlineData(8, "R 7; jump; R 40; jump; R 46; jump; R 59; jump; R 65; jump; R 127; jump; R 133; jump; R 143")]
-    [InlineData(9, "R 80; jump; R 86; jump; R 96; L 81; R 121; jump; R 127; jump; R 137")]
+    [InlineData(9, "R 80; jump; R 86; jump; R 96; L 80; R 121; jump; R 127; jump; R 137")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);
