@@ -37,8 +37,7 @@ internal sealed class DesktopSession : IDisposable
     /// <summary>Starts the program on this display; the caller waits for it.</summary>
     public Process StartProgram(string workingDir, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
-        var info = new ProcessStartInfo(dotnet) { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(ProgramProcess.Dotnet) { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
         info.ArgumentList.Add(ProgramProcess.Dll);
         foreach (var a in args)
             info.ArgumentList.Add(a);

@@ -10,6 +10,10 @@ internal static class ProgramProcess
 {
     public static string Dll => Path.Combine(AppContext.BaseDirectory, "Tidewrack.dll");
 
+    /// <summary>The dotnet host that runs these tests, else the one on the path.</summary>
+    public static string Dotnet =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+
     /// <summary>Why no window can be had here, or null when one can.</summary>
     public static string NoDisplayReason
     {
@@ -33,7 +37,7 @@ internal static class ProgramProcess
 
     public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
     {
-        var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
+        var dotnet = Dotnet;
         var info = new ProcessStartInfo { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
