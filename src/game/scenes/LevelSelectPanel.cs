@@ -39,7 +39,8 @@ internal static class LevelSelectPanel
 
         var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
-        var columns = Math.Min(count, Columns);
+        // Spread the entries evenly over the rows (ten levels: two rows of five, not nine and one).
+        var columns = Math.Max(1, (count + rows - 1) / Math.Max(1, rows));
         // A short list is drawn larger; a full one shrinks a little to keep clear of the title and the back button.
         var scale = MathF.Min(1.6f, MathF.Min(GridArea.X / MathF.Max(1f, columns * Spacing.X), GridArea.Y / MathF.Max(1f, rows * Spacing.Y)));
         var list = new SceneObject(EntriesName, root);
@@ -49,9 +50,9 @@ internal static class LevelSelectPanel
         var lockIcon = MenuArt.Sprite("icon_lock");
         for (var i = 0; i < count; i++)
         {
-            var row = i / Columns;
-            var inRow = Math.Min(Columns, count - row * Columns);
-            var at = new Vector2((i % Columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
+            var row = i / columns;
+            var inRow = Math.Min(columns, count - row * columns);
+            var at = new Vector2((i % columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
             var level = i;
             var entry = MenuWidgets.Button(EntryName(i), list.Transform, at, EntrySize, null, face, MenuPalette.Locked, click: () => parts.Table.PlayLevel(level));
             if (i == 0)
