@@ -27,8 +27,12 @@ public sealed class WindowInputTests : IDisposable
 
             // The view is 900 x 506 with bars of 247 above and below; the button's centre is 410 canvas units
             // below the middle: 253 + 410 * 506 / 1080 = 445 pixels down the view.
+            // Held for a while as a hand would: the window reads the mouse once a frame, and a press and
+            // release between two frames is not seen.
             desktop.Xdotool("mousemove", "--window", window, "450", (247 + 445).ToString());
-            desktop.Xdotool("click", "1");
+            desktop.Xdotool("mousedown", "1");
+            Thread.Sleep(150);
+            desktop.Xdotool("mouseup", "1");
             Assert.True(program.WaitForExit(60_000), "the program ends with its script");
             Assert.True(program.ExitCode == 0, program.StandardError.ReadToEnd());
         }
@@ -41,8 +45,9 @@ public sealed class WindowInputTests : IDisposable
         var before = Read("before.png");
         var after = Read("after.png");
         Assert.Equal((900, 506), (before.Width, before.Height));
-        // The status label under the figures reads "Pressed 1 time" now; the sky around it has not changed.
-        Assert.True(Differs(before, after, 180, 320, 540, 360), "the status label changed");
+        // The status label under the figures reads "Pressed 1 time" now (its lower rows, below the walking
+        // runner, which changes the rows above between any two frames); the sky at the edge has not changed.
+        Assert.True(Differs(before, after, 300, 358, 600, 378), "the status label changed");
         Assert.False(Differs(before, after, 0, 200, 80, 260), "the sky at the left edge did not change");
     }
 
