@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelScene;
 using Tidewrack.State;
 
 namespace Tidewrack.Bench;

@@ -3,6 +3,9 @@ using Tidewrack.Flow;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData.LevelScene;
+using Tidewrack.SceneData.Loading;
 using Tidewrack.State;
 
 namespace Tidewrack.Tests.Flow;

@@ -2,6 +2,7 @@ using Tidewrack.Flow;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelScene;
 using Tidewrack.State;
 using Xunit;
 

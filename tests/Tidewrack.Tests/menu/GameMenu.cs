@@ -1,5 +1,6 @@
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 
 namespace Tidewrack.Tests.Menu;

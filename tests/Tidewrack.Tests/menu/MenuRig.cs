@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 
 namespace Tidewrack.Tests.Menu;

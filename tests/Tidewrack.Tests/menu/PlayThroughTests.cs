@@ -4,6 +4,7 @@ using Tidewrack.Level;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 

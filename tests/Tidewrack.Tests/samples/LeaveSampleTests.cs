@@ -1,6 +1,7 @@
 using Tidewrack.Platform;
 using Tidewrack.Samples;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.Loading;
 using Xunit;
 
 namespace Tidewrack.Tests.Samples;

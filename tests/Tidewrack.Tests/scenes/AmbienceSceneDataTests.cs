@@ -2,6 +2,8 @@ using System.Numerics;
 using Tidewrack.Ambience;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelScene;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.Tests.Menu;
 using Xunit;
 

@@ -1,4 +1,5 @@
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelFiles;
 using Xunit;
 
 namespace Tidewrack.Tests.SceneData;

@@ -1,6 +1,8 @@
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData.LevelScene;
 using Tidewrack.State;
 using Xunit;
 

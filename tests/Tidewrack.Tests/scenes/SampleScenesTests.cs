@@ -2,6 +2,8 @@ using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.MenuScene;
+using Tidewrack.SceneData.Samples;
 using Tidewrack.Tests.Menu;
 using Xunit;
 

@@ -1,4 +1,6 @@
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData.LevelScene;
 using Xunit;
 
 namespace Tidewrack.Tests.SceneData;

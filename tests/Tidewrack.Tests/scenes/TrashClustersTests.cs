@@ -2,6 +2,8 @@ using System.Numerics;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData.LevelScene;
 using Tidewrack.Tests.Level;
 using Xunit;
 

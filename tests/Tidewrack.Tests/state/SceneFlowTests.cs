@@ -1,5 +1,6 @@
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.Loading;
 using Tidewrack.State;
 using Xunit;
 

@@ -1,6 +1,0 @@
-using Tidewrack.Platform;
-
-namespace Tidewrack.SceneData;
-
-/// <summary>What the level builder has made so far, for the parts built after the terrain and the character.</summary>
-public sealed record LevelBuild(LevelFile Level, LevelLayout Layout, ContentLibrary Content, SceneObject Player, SceneObject Camera);

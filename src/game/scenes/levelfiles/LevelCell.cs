@@ -1,0 +1,18 @@
+namespace Tidewrack.SceneData.LevelFiles;
+
+/// <summary>What one character of a level map stands for.</summary>
+public enum LevelCell
+{
+    Open,
+    Sand,
+    Rock,
+    Coral,
+    Wood,
+    Cave,
+    PlayerStart,
+    Trashcan,
+    GravityZone,
+    SizeZone,
+    Cluster,
+    Scenery,
+}

@@ -1,0 +1,370 @@
+using System.Numerics;
+using Tidewrack.Level;
+using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.State;
+
+namespace Tidewrack.SceneData.LevelScene;
+
+/// <summary>
+/// "Level_0" to "Level_N", one for every level file (see <see cref="LevelFileReader"/> for the format): the
+/// level table, the asset catalogue, the camera, the sea-and-sky backdrop, the terrain, scenery, zones,
+/// the trash can and the character, built from the level's file.
+/// </summary>
+public sealed class LevelScenes : ISceneSource
+{
+    // The character's tuning. The jump leaves the ground at JumpForce x TimeFixSpeed x step x GravityScale / 4
+    // (11.7 units a second); running pushes with Speed x TimeFixSpeed x step (11.5), which drag and mass
+    // turn into a top speed of about force / (mass x drag).
+    public const float CharacterScale = 5f;
+    public const float CharacterMass = 0.3f;
+    public const float CharacterDrag = 6f;
+    public const float TimeFixSpeed = 80f;
+    public const float GravityScale = 4f;
+
+    // The ground check: a box below the feet, as wide as the collider plus MinX and as high as it plus MinY,
+    // Minx2 below the character's centre.
+    public const float MinX = 0.47f;
+    public const float MinY = -0.1f;
+    public const float Minx2 = -0.52f;
+
+    /// <summary>The physics layer of the terrain: what counts as ground.</summary>
+    public const int PlatformsLayer = 8;
+
+    public const int PlayerLayer = 9;
+
+    // Terrain drawn past the map's sides and bottom, so that a camera zoomed out by speed never sees its end.
+    private const int TerrainMarginSide = 30;
+    private const int TerrainMarginBelow = 10;
+
+    /// <summary>The camera's easing strength.</summary>
+    public const float ZoomTime = 40f;
+
+    /// <summary>The character's collider in its own units (at the scale of 5: 0.6 by 1 world units).</summary>
+    public static readonly Vector2 CharacterCollider = new(0.12f, 0.2f);
+
+    private const float WorldPixelsPerUnit = 20f;
+    private static readonly Vector4 DaySea = new(0.16f, 0.47f, 0.66f, 1f);
+
+    // How much of its colour the background keeps in a dark level.
+    internal const float DarkBackground = 0.15f;
+
+    // The back wall of a dark cave, as the light shows it: black in the faint ambient, rock in the beam.
+    private static readonly Vector4 CaveWall = new(0.42f, 0.38f, 0.5f, 1f);
+
+    public int Order => 10;
+
+    public IEnumerable<(string Name, Action Build)> Scenes()
+    {
+        foreach (var level in LevelCatalog.Levels)
+        {
+            var number = level.Number;
+            yield return (Levels.SceneName(number), () => Build(number));
+        }
+    }
+
+    /// <summary>
+    /// Builds the scene of a level from its file. A level scene is played as the current level: starting it
+    /// by name (the program's --scene, a test) reads and writes its own row of the level table.
+    /// </summary>
+    public static LevelBuild Build(int number)
+    {
+        Levels.currentLevel = number;
+        return Build(LevelCatalog.Get(number));
+    }
+
+    /// <summary>Builds a level scene from a level as read (tests build maps of their own).</summary>
+    public static LevelBuild Build(LevelFile level)
+    {
+        var layout = new LevelLayout(level);
+        var art = new LevelArt(LevelArt.CurrentContent);
+
+        BuildTable();
+        BuildCatalogue(art);
+        BuildLight(level);
+        var camera = BuildCamera(level, layout);
+        BuildTerrain(level, layout, art);
+        BuildScenery(level, layout, art);
+        BuildZones(level, layout, art);
+        BuildTrashcan(level, layout, art);
+        var player = BuildCharacter(level, layout, art);
+        FollowWithCamera(camera, player);
+        BuildBackdrop(level, camera.Get<Camera>(), art);
+        TrashClusters.Build(level, layout);
+        LevelHud.Build(camera, player.Get<Movements>());
+        LevelPopups.Build(camera);
+        var build = new LevelBuild(level, layout, art.Content, player, camera);
+        LevelAmbience.Build(build);
+        return build;
+    }
+
+    /// <summary>The level table: one row per level file, from its header.</summary>
+    public static Levels BuildTable()
+    {
+        var table = new SceneObject("Levels").Add<Levels>();
+        table.lvls = LevelCatalog.Levels.Select(l => new levels
+        {
+            levelTimer = l.Countdown,
+            trashAmountToProceedMultiplier = l.Requirement,
+            camZoomSize = l.Zoom,
+        }).ToArray();
+        return table;
+    }
+
+    /// <summary>The catalogue of piece sprites and of the shop, jump and collect sounds.</summary>
+    public static TrashSprites BuildCatalogue(LevelArt art)
+    {
+        var catalogue = new SceneObject("TrashSprites").Add<TrashSprites>();
+        catalogue.trash = TrashPiece.AtPieceScale(art.Set("trash"));
+        catalogue.trash2 = TrashPiece.AtPieceScale(art.Set("trash2"));
+        catalogue.buyAudios = art.Clips("buy");
+        catalogue.jumpAudios = art.Clips("jump_1", "jump_2", "jump_3");
+        catalogue.collectTrashAudios = art.Clips("collect_1", "collect_2", "collect_3");
+        return catalogue;
+    }
+
+    private static void BuildLight(LevelFile level)
+    {
+        var light = new SceneObject("Global Light").Add<Light2D>();
+        light.Kind = LightKind.Global;
+        light.Intensity = level.Dark ? 0.18f : 1f;
+    }
+
+    private static SceneObject BuildCamera(LevelFile level, LevelLayout layout)
+    {
+        var o = new SceneObject("Main Camera");
+        o.Transform.Position = new Vector3(layout.Level.PlayerStart.X, LevelLayout.CameraHeight, -10f);
+        var camera = o.Add<Camera>();
+        camera.OrthographicSize = level.Zoom;
+        var (sea, _) = ThemeColours(level.Theme);
+        camera.Background = level.Dark ? new Vector4(sea.X * DarkBackground, sea.Y * DarkBackground, sea.Z * DarkBackground, 1f) : sea;
+        o.Add<AudioSource>();
+        return o;
+    }
+
+    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has only its back wall.</summary>
+    private static void BuildBackdrop(LevelFile level, Camera camera, LevelArt art)
+    {
+        if (level.Theme == "cave")
+        {
+            if (level.Dark)
+                LevelAmbience.BackSheet(camera.SceneObject, CaveWall, lit: true);
+            return;
+        }
+        var backdrop = new SceneObject("Background").Add<Backdrop>();
+        backdrop.view = camera;
+        backdrop.horizon = LevelLayout.CameraHeight;
+        backdrop.tint = ThemeColours(level.Theme).Tint;
+        backdrop.AddSky(art.Sprite("bg_sky"));
+        backdrop.AddRow(art.Sprite("bg_sun"), 4.8f, 0.02f, 1, gap: 70f);
+        backdrop.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 19f);
+        backdrop.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
+        backdrop.AddRow(art.Sprite("cloud_1"), 2.4f, 0.12f, 2, gap: 9f);
+        backdrop.AddRow(art.Sprite("bg_islands"), 0f, 0.2f, 3);
+        backdrop.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
+    }
+
+    /// <summary>The colour behind everything (the deep sea below the horizon) and the backdrop's tint, by theme.</summary>
+    private static (Vector4 Sea, Vector4 Tint) ThemeColours(string theme) => theme switch
+    {
+        "reef" => (new Vector4(0.1f, 0.42f, 0.5f, 1f), new Vector4(0.8f, 1f, 0.95f, 1f)),
+        "wreck" => (new Vector4(0.2f, 0.3f, 0.45f, 1f), new Vector4(1f, 0.78f, 0.68f, 1f)),
+        "cave" => (new Vector4(0.09f, 0.07f, 0.13f, 1f), Vector4.One),
+        _ => (DaySea, Vector4.One),
+    };
+
+    /// <summary>The terrain: a tilemap whose cells take their pieces by their neighbours, merged into few solid shapes.</summary>
+    private static void BuildTerrain(LevelFile level, LevelLayout layout, LevelArt art)
+    {
+        var grid = new SceneObject("Grid");
+        grid.Transform.Position = layout.Corner(0, 0);
+        grid.Add<Grid>().CellSize = new Vector3(1f, 1f, 0f);
+        var terrain = new SceneObject("Terrain", grid.Transform) { Layer = PlatformsLayer };
+        var map = terrain.Add<Tilemap>();
+        var tiles = new Dictionary<string, Tile>(StringComparer.Ordinal);
+        var top = level.Height + (TerrainTiles.RoofedAbove(level) ? TerrainMarginBelow : 0);
+        for (var y = -TerrainMarginBelow; y < top; y++)
+            for (var x = -TerrainMarginSide; x < level.Width + TerrainMarginSide; x++)
+            {
+                var name = TerrainTiles.SpriteName(level, x, y);
+                if (name == null)
+                    continue;
+                if (!tiles.TryGetValue(name, out var tile))
+                    tiles[name] = tile = new Tile { Name = name, Sprite = art.Sprite(name), ColliderType = TileColliderType.Grid };
+                map.SetTile(new Vector3Int(x, y), tile);
+            }
+        terrain.Add<TilemapRenderer>();
+        terrain.Add<TilemapCollider2D>();
+        AddBounds(level, layout);
+    }
+
+    // Walls round the map, so the character never leaves it, whichever way gravity pulls.
+    private static void AddBounds(LevelFile level, LevelLayout layout)
+    {
+        var bounds = new SceneObject("Bounds") { Layer = PlatformsLayer };
+        const float thick = 2f;
+        var w = layout.Width;
+        var h = layout.Top - layout.Bottom;
+        void Wall(float cx, float cy, float sx, float sy)
+        {
+            var box = bounds.Add<BoxCollider2D>();
+            box.Size = new Vector2(sx, sy);
+            box.Offset = new Vector2(cx, cy);
+        }
+        Wall(-thick / 2f, layout.Bottom + h / 2f, thick, h + 2f * thick);
+        Wall(w + thick / 2f, layout.Bottom + h / 2f, thick, h + 2f * thick);
+        Wall(w / 2f, layout.Bottom - thick / 2f, w, thick);
+        Wall(w / 2f, layout.Top + thick / 2f, w, thick);
+    }
+
+    private static void BuildScenery(LevelFile level, LevelLayout layout, LevelArt art)
+    {
+        var root = new SceneObject("Scenery");
+        foreach (var s in level.Scenery)
+        {
+            var frames = art.Content.TryGetSet(s.Sprite, out var set) ? set : null;
+            var sprite = frames?[0] ?? art.Sprite(s.Sprite);
+            if (sprite == null)
+                continue;
+            var o = new SceneObject(s.Sprite, root.Transform);
+            o.Transform.Position = layout.Floor(s.X, s.Y);
+            var r = o.Add<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingLayer = -1;
+            if (frames is { Length: > 1 })
+                o.Add<ClipPlayer>().Add(new AnimationClip(s.Sprite) { Loop = true }.WithFrames(3f, frames)).PlayOnStart = true;
+        }
+    }
+
+    private static void BuildZones(LevelFile level, LevelLayout layout, LevelArt art)
+    {
+        foreach (var zone in level.GravityZones)
+            BuildZone(zone, layout, art, "Gravity Zone", Movements.GravityZoneTag, y => y * 2 < zone.Height ? "zone_gravity_up" : "zone_gravity_down", new Vector4(0.6f, 0.9f, 1f, 0.7f));
+        foreach (var zone in level.SizeZones)
+            BuildZone(zone, layout, art, "Size Zone", Movements.SizeZoneTag, _ => "zone_size", new Vector4(1f, 0.85f, 0.6f, 0.7f));
+    }
+
+    private static void BuildZone(LevelArea zone, LevelLayout layout, LevelArt art, string name, string tag, Func<int, string> marker, Vector4 tint)
+    {
+        var o = new SceneObject(name) { Tag = tag };
+        o.Transform.Position = layout.Centre(zone);
+        var shimmer = new AnimationClip("shimmer") { Loop = true }
+            .ColorKey(0f, Vector4.One).ColorKey(0.6f, new Vector4(1f, 1f, 1f, 0.45f)).ColorKey(1.2f, Vector4.One);
+        for (var y = 0; y < zone.Height; y++)
+            for (var x = 0; x < zone.Width; x++)
+            {
+                var sprite = art.Sprite(marker(y));
+                if (sprite == null)
+                    continue;
+                var cell = new SceneObject(sprite.Name, o.Transform);
+                cell.Transform.Position = layout.Corner(zone.X + x, zone.Y + y) + new Vector3(0.5f, 0.5f, 0f);
+                var r = cell.Add<SpriteRenderer>();
+                r.Sprite = sprite;
+                r.Color = tint;
+                r.SortingOrder = 1;
+                r.Lit = false;
+                cell.Add<ClipPlayer>().Add(shimmer).PlayOnStart = true;
+            }
+        var trigger = o.Add<BoxCollider2D>();
+        trigger.IsTrigger = true;
+        trigger.Size = new Vector2(zone.Width, zone.Height);
+    }
+
+    /// <summary>The trash can: the object pieces fly to, at its mouth; its first child shows it and plays its opening.</summary>
+    private static void BuildTrashcan(LevelFile level, LevelLayout layout, LevelArt art)
+    {
+        var can = new SceneObject("Trashcan") { Tag = "Trashcan" };
+        var floor = layout.Floor(level.Trashcan.X, level.Trashcan.Y);
+        const float mouth = 1.2f;
+        can.Transform.Position = floor + new Vector3(0f, mouth, 0f);
+
+        var body = new SceneObject("Can", can.Transform);
+        body.Transform.LocalPosition = new Vector3(0f, -mouth, 0f);
+        var r = body.Add<SpriteRenderer>();
+        r.Sprite = art.Sprite("trashcan");
+        r.SortingOrder = 2;
+        var opening = art.Set("trashcan_open");
+        var clip = new AnimationClip("open");
+        if (opening.Length > 0)
+            clip.WithFrames(16f, [.. opening, .. opening.Reverse(), r.Sprite]);
+        clip.ScaleKey(0f, Vector3.One).ScaleKey(0.12f, new Vector3(1.12f, 0.9f, 1f)).ScaleKey(0.3f, Vector3.One);
+        body.Add<ClipPlayer>().Add(clip);
+    }
+
+    private static SceneObject BuildCharacter(LevelFile level, LevelLayout layout, LevelArt art)
+    {
+        var hero = new SceneObject("Player") { Tag = "Player", Layer = PlayerLayer };
+        var floor = layout.Floor(level.PlayerStart.X, level.PlayerStart.Y);
+        hero.Transform.Position = floor + new Vector3(0f, CharacterCollider.Y * CharacterScale / 2f + 0.02f, 0f);
+        hero.Transform.LocalScale = new Vector3(CharacterScale, CharacterScale, CharacterScale);
+
+        var looks = hero.Add<SpriteRenderer>();
+        looks.SortingOrder = 5;
+        // The character shows in full even in the dark; its flashlight lights the way ahead.
+        looks.Lit = false;
+        var animator = hero.Add<Animator>();
+        animator.Controller = CharacterAnimation(art);
+        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames.FirstOrDefault();
+
+        var music = hero.Add<AudioSource>();
+        music.Clip = art.Clip(level.Music);
+        music.Loop = true;
+
+        var gear = new SceneObject("Gear", hero.Transform);
+        gear.Add<AudioSource>();
+        var flashlight = gear.Add<Light2D>();
+        flashlight.Kind = LightKind.Point;
+        flashlight.Intensity = 1f;
+        flashlight.InnerRadius = 1.5f;
+        flashlight.OuterRadius = 7f;
+        flashlight.InnerAngle = 30f;
+        flashlight.OuterAngle = 70f;
+        flashlight.Color = new Vector4(1f, 0.93f, 0.72f, 1f);
+        gear.Add<FlashlightAim>();
+
+        var body = hero.Add<Body2D>();
+        body.Type = BodyType.Dynamic;
+        body.Mass = CharacterMass;
+        body.LinearDrag = CharacterDrag;
+        body.GravityScale = GravityScale;
+        body.FixedRotation = true;
+        var box = hero.Add<BoxCollider2D>();
+        box.Size = CharacterCollider;
+        box.Friction = 0f;
+
+        var movements = hero.Add<Movements>();
+        movements.timeFixSpeed = TimeFixSpeed;
+        movements.platforms = LayerMask.Of(PlatformsLayer);
+        movements.minX = MinX;
+        movements.minY = MinY;
+        movements.minx2 = Minx2;
+        return hero;
+    }
+
+    private static void FollowWithCamera(SceneObject camera, SceneObject player)
+    {
+        var follow = camera.Add<CamMovement>();
+        follow.player = player.Transform;
+        follow.mainCam = camera.Get<Camera>();
+        follow.zoomTime = ZoomTime;
+    }
+
+    /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>
+    public static AnimatorController CharacterAnimation(LevelArt art)
+    {
+        Sprite[] Frames(string set) => art.Set(set).Select(s => LevelArt.Rescaled(s, WorldPixelsPerUnit * CharacterScale, new Vector2(0.5f, 0.5f))).ToArray();
+
+        var c = new AnimatorController();
+        c.AddFloat("Speed");
+        c.AddBool("IsJumping");
+        var idle = c.AddState("Idle", new AnimationClip("idle") { Loop = true }.WithFrames(3f, Frames("player_idle")));
+        var run = c.AddState("Run", new AnimationClip("run") { Loop = true }.WithFrames(12f, Frames("player_run")));
+        var jump = c.AddState("Jump", new AnimationClip("jump").WithFrames(8f, Frames("player_jump")));
+        c.AddTransition(idle, run).When("Speed", ConditionMode.Greater, 0.01f);
+        c.AddTransition(run, idle).When("Speed", ConditionMode.Less, 0.01f);
+        c.AddAnyStateTransition(jump).WhenTrue("IsJumping");
+        c.AddTransition(jump, run).WhenFalse("IsJumping").When("Speed", ConditionMode.Greater, 0.01f);
+        c.AddTransition(jump, idle).WhenFalse("IsJumping");
+        return c;
+    }
+}

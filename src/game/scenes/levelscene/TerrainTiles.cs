@@ -1,0 +1,70 @@
+using Tidewrack.SceneData.LevelFiles;
+
+namespace Tidewrack.SceneData.LevelScene;
+
+/// <summary>
+/// Chooses the terrain sprite of a solid cell by its neighbours: edges and corners where it meets open
+/// water, a ledge for a row one cell high, a lone block for a cell on its own. Past the map's sides and
+/// bottom the terrain goes on as the nearest edge cell has it; above the map is open, but in a cave, whose
+/// rock goes on above its roof as well.
+/// </summary>
+public static class TerrainTiles
+{
+    /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood" or "cave".</summary>
+    public static string Family(LevelCell cell) => cell switch
+    {
+        LevelCell.Sand => "sand",
+        LevelCell.Rock => "rock",
+        LevelCell.Coral => "coral",
+        LevelCell.Wood => "wood",
+        LevelCell.Cave => "cave",
+        _ => null,
+    };
+
+    /// <summary>
+    /// The sprite name of a solid cell, e.g. "sand_top_left"; null for an open cell. Cells outside the map
+    /// (left, right or below it) are the terrain that goes on past its edge.
+    /// </summary>
+    public static string SpriteName(LevelFile level, int x, int y)
+    {
+        var family = Family(CellAt(level, x, y));
+        if (family == null)
+            return null;
+        var up = Solid(level, x, y + 1);
+        var down = Solid(level, x, y - 1);
+        var left = Solid(level, x - 1, y);
+        var right = Solid(level, x + 1, y);
+        return family + "_" + Piece(up, down, left, right);
+    }
+
+    /// <summary>Whether the terrain goes on above the map too (a cave's rock); elsewhere the sky is open.</summary>
+    public static bool RoofedAbove(LevelFile level) => level.Theme == "cave";
+
+    private static LevelCell CellAt(LevelFile level, int x, int y) =>
+        y >= level.Height && !RoofedAbove(level) ? LevelCell.Open
+            : level.CellAt(Math.Clamp(x, 0, level.Width - 1), Math.Clamp(y, 0, level.Height - 1));
+
+    private static bool Solid(LevelFile level, int x, int y) => LevelFileReader.IsSolid(CellAt(level, x, y));
+
+    private static string Piece(bool up, bool down, bool left, bool right)
+    {
+        if (!up && !down)
+            return (left, right) switch
+            {
+                (false, false) => "single",
+                (false, true) => "platform_left",
+                (true, false) => "platform_right",
+                _ => "platform",
+            };
+        var row = !up ? "top" : !down ? "bottom" : null;
+        // A column one cell wide takes the middle pieces.
+        var column = left == right ? null : !left ? "left" : "right";
+        return (row, column) switch
+        {
+            (null, null) => "fill",
+            (null, _) => column,
+            (_, null) => row,
+            _ => row + "_" + column,
+        };
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.SceneData.Samples;
+using Tidewrack.State;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>
+/// The main menu's extras: an "Extras" button in the main panel's free slot, and the panel it opens with a
+/// button for each tile scene sample and a way back.
+/// </summary>
+internal static class ExtrasPanel
+{
+    public const string PanelName = "Extras";
+    public const string OpenName = "OpenExtras";
+    public const string BackName = "ExtrasBack";
+
+    private static readonly string[] Notes =
+    [
+        "Three seasons, one valley: A, S and D",
+        "Click to blow up crates; steel holds",
+        "Pipes, terrain and fences that join",
+        "Break the bricks with the ball",
+        "A terrace, stairs and height levels",
+    ];
+
+    public static string ButtonName(string scene) => "Open" + scene;
+
+    public static SceneObject Build(MenuSceneParts parts)
+    {
+        var panel = new SceneObject(PanelName, parts.Canvas);
+        panel.SetActive(false);
+        var root = panel.Transform;
+        var board = MenuArt.Sprite("ui_panel");
+        var teal = MenuArt.Sprite("ui_button");
+        var orange = MenuArt.Sprite("ui_button_orange");
+        MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
+        MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Extras: tile samples", 64f, MenuPalette.Deep, width: 1100f, shadow: false);
+
+        for (var i = 0; i < SampleScenes.All.Length; i++)
+        {
+            var (scene, caption) = SampleScenes.All[i];
+            var y = 190f - i * 112f;
+            MenuWidgets.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), caption, teal, MainPanel.Color(teal, MenuPalette.Teal), 38f,
+                () => Loader.Load(scene));
+            MenuWidgets.Text("Note" + i, root, new Vector2(270f, y), Notes[i], 28f, MenuPalette.Ink, TextAlign.Left, 500f, shadow: false);
+        }
+
+        MenuWidgets.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), "Back", orange,
+            MainPanel.Color(orange, MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
+
+        var slot = FindChild(parts.MainPanel.Transform, MainPanel.ExtrasSlot) ?? parts.MainPanel.Transform;
+        MenuWidgets.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, "Extras", teal, MainPanel.Color(teal, MenuPalette.Teal), 32f,
+            () => parts.Menu.NavigateToLvls(panel));
+        return panel;
+    }
+
+    private static Transform FindChild(Transform parent, string name)
+    {
+        for (var i = 0; i < parent.ChildCount; i++)
+            if (parent.GetChild(i).SceneObject.Name == name)
+                return parent.GetChild(i);
+        return null;
+    }
+}

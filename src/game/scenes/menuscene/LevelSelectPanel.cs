@@ -1,0 +1,86 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+using Tidewrack.State;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>
+/// The level select: an entry for every level that exists, in rows of up to nine, each a button that starts
+/// its level. An entry's face is coloured by <see cref="Stages"/>; child 0 is its number, child 1 the marker
+/// (a lock until the level opens, then hidden, a checkmark or a crown), child 2 its best time.
+/// </summary>
+internal static class LevelSelectPanel
+{
+    public const string PanelName = "LevelSelect";
+    public const string EntriesName = "LevelEntries";
+    public const string BackName = "LevelsBack";
+    public const int Columns = 9;
+
+    /// <summary>The entry's size in the level list's units; the markers' places fit it.</summary>
+    private static readonly Vector2 EntrySize = new(112f, 112f);
+    private static readonly Vector2 Spacing = new(172f, 168f);
+
+    /// <summary>The room for the entries between the title, the back button and the board's sides.</summary>
+    private static readonly Vector2 GridArea = new(1560f, 600f);
+
+    public static string EntryName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
+
+    public static void Build(MenuSceneParts parts)
+    {
+        var panel = new SceneObject(PanelName, parts.Canvas);
+        panel.SetActive(false);
+        parts.LevelPanel = panel;
+        var root = panel.Transform;
+        var board = MenuArt.Sprite("ui_panel");
+        MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
+        MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Choose a level", 64f, MenuPalette.Deep, width: 900f, shadow: false);
+
+        var count = PlayableCount();
+        var rows = (count + Columns - 1) / Columns;
+        // Spread the entries evenly over the rows (ten levels: two rows of five, not nine and one).
+        var columns = Math.Max(1, (count + rows - 1) / Math.Max(1, rows));
+        // A short list is drawn larger; a full one shrinks a little to keep clear of the title and the back button.
+        var scale = MathF.Min(1.6f, MathF.Min(GridArea.X / MathF.Max(1f, columns * Spacing.X), GridArea.Y / MathF.Max(1f, rows * Spacing.Y)));
+        var list = new SceneObject(EntriesName, root);
+        list.Transform.LocalPosition = new Vector3(0f, -30f, 0f);
+        list.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var face = MenuArt.Pale(MenuArt.Sprite("ui_level_locked"));
+        var lockIcon = MenuArt.Sprite("icon_lock");
+        for (var i = 0; i < count; i++)
+        {
+            var row = i / columns;
+            var inRow = Math.Min(columns, count - row * columns);
+            var at = new Vector2((i % columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
+            var level = i;
+            var entry = MenuWidgets.Button(EntryName(i), list.Transform, at, EntrySize, null, face, MenuPalette.Locked, click: () => parts.Table.PlayLevel(level));
+            if (i == 0)
+                parts.LevelFirst = entry;
+            MenuWidgets.Text("Number", entry.Transform, new Vector2(0f, -26f), (i + 1).ToString(CultureInfo.InvariantCulture), 40f, MenuPalette.Ink, width: EntrySize.X, shadow: false);
+            MenuWidgets.Icon("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? MenuPalette.Ink : Vector4.One);
+            MenuWidgets.Text("Best", entry.Transform, new Vector2(0f, -76f), "", 22f, MenuPalette.Ink, width: Spacing.X, shadow: false);
+        }
+
+        panel.Add<BestTimeLabels>().levels = list.Transform;
+        var stages = panel.Add<Stages>();
+        stages.levels = list.Transform;
+        stages.completedColor = MenuPalette.Won;
+        stages.completedGood = MenuPalette.AllCollected;
+        stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_check", 14, 12), 5);
+        stages.crown = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_crown", 17, 13), 4);
+
+        var back = MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),
+            MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        parts.LevelFirst ??= back;
+    }
+
+    /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>
+    public static int PlayableCount()
+    {
+        var n = 0;
+        while (n < Stats.LevelCount && Scenes.Exists(Levels.SceneName(n)))
+            n++;
+        return n;
+    }
+}

@@ -1,0 +1,110 @@
+using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelScene;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>
+/// The menu's sprites from the content library (a missing one is a plain colour, or a white block where a
+/// sprite must exist), and whole-pixel enlargements of small icons for the places that size an image to
+/// its sprite's own pixels.
+/// </summary>
+internal static class MenuArt
+{
+    private static readonly Dictionary<(Sprite, int), Sprite> Enlarged = new();
+    private static readonly Dictionary<Sprite, Sprite> Paled = new();
+    private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
+    private static LevelArt _art;
+
+    /// <summary>The game's content, loaded on first use when the host has not loaded it yet.</summary>
+    public static LevelArt Art
+    {
+        get
+        {
+            var content = LevelArt.CurrentContent;
+            if (_art?.Content != content)
+                _art = new LevelArt(content);
+            return _art;
+        }
+    }
+
+    /// <summary>A sprite of the library, or null (a plain colour) when there is none of that name.</summary>
+    public static Sprite Sprite(string name) => Art.Sprite(name);
+
+    /// <summary>A sprite of the library, or a plain white stand-in of the given pixel size.</summary>
+    public static Sprite SpriteOrBlock(string name, int width, int height) =>
+        Sprite(name) ?? StandIn(name, width, height);
+
+    /// <summary>
+    /// The sprite drawn <paramref name="factor"/> times larger in whole pixels, on a texture of its own,
+    /// made once per sprite and factor.
+    /// </summary>
+    public static Sprite Enlarge(Sprite sprite, int factor)
+    {
+        if (sprite == null || factor <= 1)
+            return sprite;
+        if (Enlarged.TryGetValue((sprite, factor), out var done))
+            return done;
+        var source = sprite.Texture;
+        var rect = sprite.Rect;
+        var texture = new Texture(rect.Width * factor, rect.Height * factor);
+        for (var y = 0; y < texture.Height; y++)
+        {
+            for (var x = 0; x < texture.Width; x++)
+            {
+                var from = ((rect.Y + y / factor) * source.Width + rect.X + x / factor) * 4;
+                var to = (y * texture.Width + x) * 4;
+                Array.Copy(source.Pixels, from, texture.Pixels, to, 4);
+            }
+        }
+        var enlarged = new Sprite(sprite.Name + "_x" + factor, texture, new RectInt(0, 0, texture.Width, texture.Height), sprite.PixelsPerUnit, sprite.Pivot);
+        Enlarged[(sprite, factor)] = enlarged;
+        return enlarged;
+    }
+
+    /// <summary>
+    /// A pale copy of a sprite for faces that are tinted: every pixel but the dark outline moves most of the
+    /// way to white, keeping its shading. Made once per sprite.
+    /// </summary>
+    public static Sprite Pale(Sprite sprite)
+    {
+        if (sprite == null)
+            return null;
+        if (Paled.TryGetValue(sprite, out var done))
+            return done;
+        var source = sprite.Texture;
+        var rect = sprite.Rect;
+        var texture = new Texture(rect.Width, rect.Height);
+        for (var y = 0; y < rect.Height; y++)
+        {
+            for (var x = 0; x < rect.Width; x++)
+            {
+                var from = ((rect.Y + y) * source.Width + rect.X + x) * 4;
+                var to = (y * rect.Width + x) * 4;
+                Array.Copy(source.Pixels, from, texture.Pixels, to, 4);
+                var p = texture.Pixels;
+                var light = (p[to] + p[to + 1] + p[to + 2]) / 3;
+                if (light < 80)
+                    continue;
+                for (var c = 0; c < 3; c++)
+                    p[to + c] = (byte)(255 - (255 - p[to + c]) / 4);
+            }
+        }
+        var pale = new Sprite(sprite.Name + "_pale", texture, new RectInt(0, 0, rect.Width, rect.Height), sprite.PixelsPerUnit, sprite.Pivot)
+        {
+            SliceBorder = sprite.SliceBorder,
+        };
+        Paled[sprite] = pale;
+        return pale;
+    }
+
+    private static Sprite StandIn(string name, int width, int height)
+    {
+        if (StandIns.TryGetValue(name, out var block))
+            return block;
+        var texture = new Texture(width, height);
+        Array.Fill(texture.Pixels, (byte)255);
+        block = new Sprite(name, texture, new RectInt(0, 0, width, height));
+        StandIns[name] = block;
+        return block;
+    }
+}

@@ -1,0 +1,24 @@
+using Tidewrack.Flow;
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+using Tidewrack.State;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>What the main menu's panel builders share while the scene is built.</summary>
+internal sealed class MenuSceneParts
+{
+    public NavigateMenu Menu { get; init; }
+    public Levels Table { get; init; }
+    public AdsManager Ads { get; init; }
+    public ResetPrompt Reset { get; init; }
+    public Transform Canvas { get; init; }
+
+    public SceneObject MainPanel { get; set; }
+    public SceneObject LevelPanel { get; set; }
+    public SceneObject ShopPanel { get; set; }
+
+    public Button MainFirst { get; set; }
+    public Button LevelFirst { get; set; }
+    public Button ShopFirst { get; set; }
+}

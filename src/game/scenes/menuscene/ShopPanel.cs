@@ -1,0 +1,104 @@
+using System.Globalization;
+using System.Numerics;
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>
+/// The shop: three upgrade lines with the tiers the level reads (flashlight 0 to 4, speed and magnet 0 to 5),
+/// each tier an item with its price, the speed and magnet strength labels, the purchase sound and a way back.
+/// An item's child 0 is its tier, child 1 the line's icon, child 2 the cost display with the price label as
+/// its first child.
+/// </summary>
+internal static class ShopPanel
+{
+    public const string PanelName = "Shop";
+    public const string BackName = "ShopBack";
+    public const string SpeedLabelName = "SpeedAmount";
+    public const string MagnetLabelName = "MagnetAmount";
+    public const string SoundName = "PurchaseSound";
+
+    public static readonly int[] FlashlightPrices = [40, 80, 150, 250, 400];
+    public static readonly int[] SpeedPrices = [30, 60, 100, 160, 250, 380];
+    public static readonly int[] MagnetPrices = [50, 90, 140, 220, 330, 480];
+
+    private static readonly string[] LineNames = ["Flashlight", "Speed", "Magnet"];
+    private static readonly string[] LineIcons = ["shop_flashlight", "shop_speed", "shop_magnet"];
+    private static readonly float[] LineY = [185f, 5f, -175f];
+    private static readonly Vector2 ItemSize = new(150f, 150f);
+
+    public static string ItemName(int type, int id) => LineNames[type] + id.ToString(CultureInfo.InvariantCulture);
+
+    public static int[] Prices(int type) => type switch
+    {
+        0 => FlashlightPrices,
+        1 => SpeedPrices,
+        _ => MagnetPrices,
+    };
+
+    public static void Build(MenuSceneParts parts)
+    {
+        var panel = new SceneObject(PanelName, parts.Canvas);
+        panel.SetActive(false);
+        parts.ShopPanel = panel;
+        var root = panel.Transform;
+        var board = MenuArt.Sprite("ui_panel");
+        MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
+        MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Shop", 64f, MenuPalette.Deep, width: 900f, shadow: false);
+
+        var sound = panel.Add<AudioSource>();
+        panel.Add<MuteWithEffects>().source = sound;
+
+        var speed = MenuWidgets.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), "Speed: 0", 32f, MenuPalette.Deep, width: 400f, shadow: false);
+        var magnet = MenuWidgets.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), "Magnet Strength: 0", 32f, MenuPalette.Deep, width: 400f, shadow: false);
+        MenuWidgets.Text("FlashlightHint", root, new Vector2(640f, LineY[0]), "Lights up dark levels", 26f, MenuPalette.Ink, width: 400f, shadow: false);
+
+        var face = MenuArt.Sprite("ui_button");
+        var checkmark = MenuArt.SpriteOrBlock("icon_check", 14, 12);
+        for (var type = 0; type < LineNames.Length; type++)
+        {
+            var line = new SceneObject(LineNames[type] + "Line", root);
+            line.Transform.LocalPosition = new Vector3(0f, LineY[type], 0f);
+            var icon = MenuArt.Sprite(LineIcons[type]);
+            MenuWidgets.Icon(LineNames[type] + "Icon", line.Transform, new Vector2(-730f, 14f), icon, 5);
+            MenuWidgets.Text(LineNames[type] + "Name", line.Transform, new Vector2(-730f, -70f), LineNames[type], 28f, MenuPalette.Deep, width: 240f, shadow: false);
+            var prices = Prices(type);
+            for (var id = 0; id < prices.Length; id++)
+            {
+                var item = Item(line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
+                if (type == 0 && id == 0)
+                    parts.ShopFirst = item.Get<Button>();
+            }
+        }
+
+        MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),
+            MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
+    }
+
+    private static SceneObject Item(Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
+    {
+        var at = new Vector2(-520f + 170f * id, 0f);
+        var o = MenuWidgets.Box(ItemName(type, id), line, at, ItemSize, face, MainPanel.Color(face, MenuPalette.Teal));
+        var item = o.Add<BuyItem>();
+        item.type = type;
+        item.id = id;
+        item.speedAmount = speed;
+        item.magnetAmount = magnet;
+        item.checkmark = checkmark;
+
+        MenuWidgets.Text("Tier", o.Transform, new Vector2(0f, 42f), "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Foam, width: ItemSize.X);
+        MenuWidgets.Icon("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
+        var cost = MenuWidgets.Box("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), MenuArt.Sprite("icon_trash"), MainPanel.Color(MenuArt.Sprite("icon_trash"), MenuPalette.Sun));
+        MenuWidgets.Text("Price", cost.Transform, new Vector2(64f, 0f), price.ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Sun, width: 100f);
+
+        var button = o.Add<Button>();
+        button.Click += type switch
+        {
+            0 => () => item.onBuyFlashlight(id),
+            1 => () => item.onBuySpeed(id),
+            _ => () => item.onBuyMagnet(id),
+        };
+        return o;
+    }
+}

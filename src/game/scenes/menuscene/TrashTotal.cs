@@ -1,0 +1,16 @@
+using System.Numerics;
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>The player's trash total in the top left corner, above every panel, so the shop shows it too.</summary>
+internal static class TrashTotal
+{
+    public static void Build(Transform canvas)
+    {
+        var pill = MenuWidgets.Box("TrashTotal", canvas, new Vector2(-730f, 455f), new Vector2(420f, 104f), MenuArt.Sprite("ui_panel_dark"), MainPanel.Color(MenuArt.Sprite("ui_panel_dark"), MenuPalette.Ink));
+        MenuWidgets.Icon("TrashIcon", pill.Transform, new Vector2(-150f, 0f), MenuArt.Sprite("icon_trash"), 5);
+        MenuWidgets.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2(40f, 0f), "Trash: 0", 46f, MenuPalette.Sun, width: 320f);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.Samples;
+using Tidewrack.SceneData.LevelScene;
+using Tidewrack.SceneData.MenuScene;
+
+namespace Tidewrack.SceneData.Samples;
+
+/// <summary>
+/// What every tile sample shares: its camera, a title and a line of help on a dark band, Escape back to the
+/// main menu, and the sample's sprites by name (a missing one is left out with a warning).
+/// </summary>
+internal static class SampleFrame
+{
+    public const string HelpName = "Help";
+    public const string TitleName = "Title";
+    public const string StatusName = "Status";
+
+    private static readonly Vector4 Band = new(0.06f, 0.08f, 0.16f, 0.78f);
+    private static readonly Vector4 Ink = new(0.99f, 0.97f, 0.91f, 1f);
+    private static readonly Vector4 Gold = new(1f, 0.85f, 0.29f, 1f);
+
+    public static LevelArt Art => new(LevelArt.CurrentContent);
+
+    /// <summary>The camera at a world point, seeing <paramref name="halfHeight"/> units above and below it.</summary>
+    public static Camera Camera(Vector2 at, float halfHeight, Vector4 background)
+    {
+        var o = new SceneObject("Main Camera");
+        o.Transform.Position = new Vector3(at, -10f);
+        var camera = o.Add<Camera>();
+        camera.OrthographicSize = halfHeight;
+        camera.Background = background;
+        new SceneObject("Exit").Add<LeaveSample>();
+        return camera;
+    }
+
+    /// <summary>The on-screen frame: the title in the top left and the help line along the bottom.</summary>
+    public static Transform Canvas(string title, string help)
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        var root = canvas.Transform;
+        MenuWidgets.Box("HelpBand", root, new Vector2(0f, -505f), new Vector2(Platform.Canvas.Width, 70f), null, Band);
+        MenuWidgets.Text(HelpName, root, new Vector2(0f, -505f), help + "   Esc: menu", 30f, Ink, width: 1860f);
+        MenuWidgets.Box("TitleBand", root, new Vector2(-700f, 500f), new Vector2(520f, 80f), null, Band);
+        MenuWidgets.Text(TitleName, root, new Vector2(-700f, 500f), title, 44f, Gold, width: 500f);
+        return root;
+    }
+
+    /// <summary>A line of text that a sample's behaviour keeps up to date, in the top right.</summary>
+    public static Label Status(Transform root, string text)
+    {
+        MenuWidgets.Box("StatusBand", root, new Vector2(640f, 500f), new Vector2(640f, 80f), null, Band);
+        return MenuWidgets.Text(StatusName, root, new Vector2(640f, 500f), text, 34f, Ink, width: 620f);
+    }
+
+    /// <summary>A grid object with its cell size, at a world point.</summary>
+    public static SceneObject Grid(string name, Vector3 at, Vector3 cellSize)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        o.Add<Grid>().CellSize = cellSize;
+        return o;
+    }
+
+    /// <summary>A tilemap on a child of the grid, drawn in a sorting layer and order.</summary>
+    public static Tilemap Map(string name, SceneObject grid, int layer = 0, int order = 0)
+    {
+        var o = new SceneObject(name, grid.Transform);
+        var map = o.Add<Tilemap>();
+        var renderer = o.Add<TilemapRenderer>();
+        renderer.SortingLayer = layer;
+        renderer.SortingOrder = order;
+        return map;
+    }
+
+    /// <summary>A plain tile showing one sprite, solid or not.</summary>
+    public static Tile Tile(Sprite sprite, bool solid = false) => new()
+    {
+        Name = sprite?.Name ?? "Tile",
+        Sprite = sprite,
+        ColliderType = solid ? TileColliderType.Grid : TileColliderType.None,
+    };
+
+    /// <summary>A sprite in the world, in a sorting layer and order.</summary>
+    public static SpriteRenderer Sprite(string name, Transform parent, Vector3 at, Sprite sprite, int layer = 0, int order = 0)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = at;
+        var r = o.Add<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    public static Vector4 Rgb(int hex) => new(((hex >> 16) & 255) / 255f, ((hex >> 8) & 255) / 255f, (hex & 255) / 255f, 1f);
+}
