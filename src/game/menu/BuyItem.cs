@@ -38,7 +38,7 @@ public class BuyItem : Behaviour
         if (buyItemAudio == null || !buyItemAudio.IsAlive)
             buyItemAudio = Transform.Parent?.SceneObject.GetInParents<AudioSource>();
         cost = Transform.GetChild(2).SceneObject;
-        itemCost = int.Parse(PriceLabel().Text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        itemCost = int.Parse(PriceLabel().Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         unlockedColor = HtmlColor.Parse(UnlockedColorCode);
         btn = Get<Image>();
         var line = Line();

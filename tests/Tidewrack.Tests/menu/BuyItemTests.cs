@@ -23,6 +23,7 @@ public sealed class BuyItemTests : IDisposable
     private AudioSource _shopSound;
     private Label _speed;
     private Label _magnet;
+    private string _priceText;
 
     public BuyItemTests()
     {
@@ -57,7 +58,7 @@ public sealed class BuyItemTests : IDisposable
         var cost = MenuRig.Control("Cost", o.Transform, new Vector2(40f, 40f));
         cost.Add<Image>().Sprite = Coin;
         cost.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
-        new SceneObject("Price", cost.Transform).Add<Label>().Text = price.ToString();
+        new SceneObject("Price", cost.Transform).Add<Label>().Text = _priceText ?? price.ToString();
         var button = o.Add<Button>();
         button.Click += type switch
         {
@@ -242,5 +243,21 @@ public sealed class BuyItemTests : IDisposable
 
         Assert.True(Stats.b_Magnet[5]);
         Assert.Equal("Magnet Strength: 12", _magnet.Text);
+    }
+
+    [Theory]
+    [InlineData(" 30 ")]
+    [InlineData("\t30\n")]
+    [InlineData("+30")]
+    public void A_price_with_spaces_around_the_number_is_read_as_the_number(string written)
+    {
+        _priceText = written;
+        OpenShop((1, 0, 0));
+        Stats.trashTotal = 40;
+
+        Buy(1, 0);
+
+        Assert.Equal(30, _items[(1, 0)].itemCost);
+        Assert.Equal(10, Stats.trashTotal);
     }
 }
