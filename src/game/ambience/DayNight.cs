@@ -8,8 +8,8 @@ namespace Tidewrack.Ambience;
 public class DayNight : Behaviour
 {
     private Camera mainCam;
-    public Vector4 daySkyColor = new(0.55f, 0.8f, 0.95f, 1f);
-    public Vector4 nightSkyColor = new(0.05f, 0.08f, 0.2f, 1f);
+    public Vector4 daySkyColor;
+    public Vector4 nightSkyColor;
     public float time;
     public int runningTime;
 

@@ -80,4 +80,19 @@ public class DayNightTests
             Assert.Equal(Start, cam2.Background);
         }
     }
+
+    [Fact]
+    public void TheTwoColoursComeFromTheSceneDataAlone()
+    {
+        var (h, sky, cam) = Sky(1f, 2000 - 64);
+        using var _ = h;
+        var fresh = new DayNight();
+        sky.daySkyColor = fresh.daySkyColor;
+        sky.nightSkyColor = fresh.nightSkyColor;
+
+        h.Step(64, Tick);
+
+        Assert.Equal(Vector4.Zero, fresh.nightSkyColor);
+        Assert.Equal(Vector4.Zero, cam.Background);
+    }
 }
