@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Tidewrack.Platform;
 
 /// <summary>Draws a sprite at its object's transform, tinted and flipped, in a sorting layer and order.</summary>
-public sealed class SpriteRenderer : Component
+public sealed class SpriteRenderer : Renderer
 {
     public Sprite Sprite { get; set; }
 
@@ -13,17 +13,6 @@ public sealed class SpriteRenderer : Component
     public bool FlipX { get; set; }
 
     public bool FlipY { get; set; }
-
-    /// <summary>Layers draw in ascending order (background below 0, the world at 0, foreground above).</summary>
-    public int SortingLayer { get; set; }
-
-    /// <summary>Order within the layer; higher draws later.</summary>
-    public int SortingOrder { get; set; }
-
-    /// <summary>Whether the sprite is lit by the scene's lights (a dark level) or always shown in full.</summary>
-    public bool Lit { get; set; } = true;
-
-    public bool Visible { get; set; } = true;
 
     /// <summary>The sprite's box in the world, after the transform.</summary>
     public Bounds WorldBounds

@@ -113,4 +113,23 @@ public class IsometricHelperTests
         Assert.True(walls.ActiveInHierarchy);
         Assert.Same(walls.Get<TilemapCollider2D>(), Physics2D.OverlapBox(new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f), 0f));
     }
+
+    [Fact]
+    public void AnObjectDrawnByASpriteStopsDrawingToo()
+    {
+        SceneObject marker = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            marker = new SceneObject("marker");
+            marker.Add<SpriteRenderer>();
+            marker.Add<HideTilemapColliderOnPlay>();
+        });
+        h.Step();
+
+        var hide = marker.Get<HideTilemapColliderOnPlay>();
+        Assert.Same(marker.Get<SpriteRenderer>(), hide.colliderRenderer);
+        Assert.False(marker.Get<SpriteRenderer>().Visible);
+        Assert.True(marker.ActiveInHierarchy);
+    }
 }
