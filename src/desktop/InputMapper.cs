@@ -1,69 +1,68 @@
 using Microsoft.Xna.Framework;
 using Microsoft.Xna.Framework.Input;
-using Microsoft.Xna.Framework.Input.Touch;
 using Tidewrack.Platform;
 using Key = Tidewrack.Platform.Key;
 
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// Copies the keyboard, mouse, first touch and first gamepad into the engine's input state before each frame.
-/// Pointer positions are window pixels; a touch is pointer 0 and wins over the mouse while it lasts.
+/// Feeds the window's keyboard, mouse, touches and first gamepad into the engine's input. Presses and releases
+/// come from events as they happen (the window's key events, SDL's event watch for buttons and touches);
+/// only the pointer position and the stick are read once a frame. Without SDL's event watch the mouse and
+/// gamepad buttons are read once a frame as well.
 /// </summary>
 internal sealed class InputMapper
 {
-    private readonly bool[] _keyboardDown = new bool[(int)Key.Count];
-    private readonly bool[] _previous = new bool[(int)Key.Count];
-    private bool _touching;
+    private static readonly Dictionary<Keys, Key> KeyOf = KeyMap.Keyboard.ToDictionary(p => p.From, p => p.To);
 
-    /// <summary>Reads the devices; keys held by a script stay held unless a device lets go of them.</summary>
-    public void Update(bool windowActive)
+    private readonly SdlEventWatch _events;
+    private readonly bool[] _padDown = new bool[(int)Key.Count];
+    private readonly bool[] _mouseDown = new bool[Input.PointerButtons];
+    private bool _wasActive = true;
+
+    public InputMapper(GameWindow window)
     {
-        var keyboard = Keyboard.GetState();
-        Array.Clear(_keyboardDown);
-        foreach (var (from, to) in KeyMap.Keyboard)
-            if (keyboard.IsKeyDown(from))
-                _keyboardDown[(int)to] = true;
+        window.KeyDown += (_, e) => OnKey(e.Key, true);
+        window.KeyUp += (_, e) => OnKey(e.Key, false);
+        _events = SdlEventWatch.Start();
+    }
 
-        var pad = GamePad.GetState(PlayerIndex.One);
-        if (pad.IsConnected)
-        {
-            foreach (var (from, to) in KeyMap.Gamepad)
-                if (pad.IsButtonDown(from))
-                    _keyboardDown[(int)to] = true;
-            Input.StickX = pad.ThumbSticks.Left.X;
-        }
-        else
-            Input.StickX = 0f;
+    private static void OnKey(Keys key, bool down)
+    {
+        if (KeyOf.TryGetValue(key, out var to))
+            Input.SetKey(to, down);
+    }
 
-        for (var k = 1; k < (int)Key.Count; k++)
-            if (_keyboardDown[k] != _previous[k])
-            {
-                Input.SetKey((Key)k, _keyboardDown[k]);
-                _previous[k] = _keyboardDown[k];
-            }
-
-        var touches = TouchPanel.GetState();
-        if (touches.Count > 0)
-        {
-            var touch = touches[0];
-            var down = touch.State is TouchLocationState.Pressed or TouchLocationState.Moved;
-            Input.SetPointerPosition(new System.Numerics.Vector2(touch.Position.X, touch.Position.Y));
-            Input.SetPointer(0, down);
-            _touching = down;
-            return;
-        }
-        if (_touching)
-        {
-            Input.SetPointer(0, false);
-            _touching = false;
-            return;
-        }
+    /// <summary>Reads what is read once a frame; a window that loses the focus lets go of everything held.</summary>
+    public void Update(bool windowActive, int windowWidth, int windowHeight)
+    {
+        if (_wasActive && !windowActive)
+            Input.ReleaseAll();
+        _wasActive = windowActive;
+        _events?.SetWindowSize(windowWidth, windowHeight);
 
         var mouse = Mouse.GetState();
         Input.SetPointerPosition(new System.Numerics.Vector2(mouse.X, mouse.Y));
-        Input.SetPointer(0, windowActive && mouse.LeftButton == ButtonState.Pressed);
-        Input.SetPointer(1, windowActive && mouse.RightButton == ButtonState.Pressed);
-        Input.SetPointer(2, windowActive && mouse.MiddleButton == ButtonState.Pressed);
+        var pad = GamePad.GetState(PlayerIndex.One);
+        Input.StickX = pad.IsConnected ? pad.ThumbSticks.Left.X : 0f;
+        if (_events != null || !windowActive)
+            return;
+
+        PollMouse(0, mouse.LeftButton);
+        PollMouse(1, mouse.RightButton);
+        PollMouse(2, mouse.MiddleButton);
+        foreach (var (from, to) in KeyMap.Gamepad)
+        {
+            var down = pad.IsConnected && pad.IsButtonDown(from);
+            if (down != _padDown[(int)to])
+                Input.SetKey(to, _padDown[(int)to] = down);
+        }
+    }
+
+    private void PollMouse(int button, ButtonState state)
+    {
+        var down = state == ButtonState.Pressed;
+        if (down != _mouseDown[button])
+            Input.SetPointer(button, _mouseDown[button] = down);
     }
 }

@@ -15,7 +15,7 @@ internal sealed class TidewrackGame : Game
     private readonly Func<GameSession> _start;
     private GameSession _session;
     private readonly bool _offscreen;
-    private readonly InputMapper _input = new();
+    private InputMapper _input;
     private readonly Stopwatch _frameWatch = new();
     private SceneRenderer _renderer;
     private int _frameRate;
@@ -62,6 +62,8 @@ internal sealed class TidewrackGame : Game
             return;
         }
         base.Initialize();
+        if (!_offscreen)
+            _input = new InputMapper(Window);
         Window.ClientSizeChanged += (_, _) => SyncScreenSize();
         SyncScreenSize();
     }
@@ -99,7 +101,7 @@ internal sealed class TidewrackGame : Game
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
-        _input.Update(IsActive);
+        _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
         _frameWatch.Restart();
         engine.Tick((float)TargetElapsedTime.TotalSeconds);
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;

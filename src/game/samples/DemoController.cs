@@ -62,6 +62,7 @@ public sealed class DemoController : Behaviour
     {
         _presses++;
         status.Text = _presses == 1 ? "Pressed 1 time" : $"Pressed {_presses} times";
+        Log.Info($"Demo button: {status.Text}.");
         if (hop != null)
             sound?.PlayOneShot(hop);
         var t = button.Transform;

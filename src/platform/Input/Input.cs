@@ -4,24 +4,38 @@ namespace Tidewrack.Platform;
 
 /// <summary>
 /// What the player presses: keys (held, pressed this frame, released this frame), pointer buttons and
-/// position, and the named axis "Horizontal". The host (or a script) sets the raw state before each frame.
+/// position, and the named axis "Horizontal". The host, from any thread, and scripts post presses and
+/// releases as they happen; each frame takes them in order at its start. A key changes at most once a
+/// frame, so a press and release between two frames is down in the next frame and up in the one after:
+/// no press is lost however short.
 /// </summary>
 public static class Input
 {
-    private const int PointerButtons = 3;
+    public const int PointerButtons = 3;
+
+    private static readonly object Gate = new();
+    private static readonly Queue<InputEvent> Pending = new();
     private static readonly bool[] Raw = new bool[(int)Key.Count];
     private static readonly bool[] Now = new bool[(int)Key.Count];
     private static readonly bool[] Before = new bool[(int)Key.Count];
+    private static readonly bool[] Changed = new bool[(int)Key.Count];
     private static readonly bool[] RawPointer = new bool[PointerButtons];
     private static readonly bool[] PointerNow = new bool[PointerButtons];
     private static readonly bool[] PointerBefore = new bool[PointerButtons];
-    private static readonly bool[] PressedSinceLastFrame = new bool[(int)Key.Count];
+    private static readonly bool[] PointerChanged = new bool[PointerButtons];
+    private static Vector2 _polledPointer;
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public static Vector2 PointerPosition { get; private set; }
 
     /// <summary>The gamepad's left stick, x to the right, -1 to 1.</summary>
     public static float StickX { get; set; }
+
+    /// <summary>The key that went down most recently this frame (None when none did); key binding reads it.</summary>
+    public static Key LastKeyDown { get; private set; }
+
+    /// <summary>True from the first touch on: the level then shows its on-screen steering buttons.</summary>
+    public static bool TouchSeen { get; private set; }
 
     public static bool GetKey(Key key) => Now[(int)key];
 
@@ -53,26 +67,65 @@ public static class Input
         return Math.Clamp(value, -1f, 1f);
     }
 
-    /// <summary>Sets the raw state of a key; read from the next frame on.</summary>
+    /// <summary>A key went down or up; seen from the next frame on. Safe from any thread.</summary>
     public static void SetKey(Key key, bool down)
     {
-        Raw[(int)key] = down;
-        if (down)
-            PressedSinceLastFrame[(int)key] = true;
+        if (key is Key.None or Key.Count)
+            return;
+        lock (Gate)
+            Pending.Enqueue(new InputEvent((int)key, IsPointer: false, down, Vector2.Zero, HasPosition: false, Touch: false));
     }
 
-    public static void SetPointer(int button, bool down) => RawPointer[button] = down;
+    /// <summary>A pointer button went down or up where the pointer is now; seen from the next frame on.</summary>
+    public static void SetPointer(int button, bool down)
+    {
+        lock (Gate)
+            Pending.Enqueue(new InputEvent(button, IsPointer: true, down, Vector2.Zero, HasPosition: false, Touch: false));
+    }
 
-    public static void SetPointerPosition(Vector2 screenPixels) => PointerPosition = screenPixels;
+    /// <summary>A pointer button (0 for a touch) went down or up at a point of the window; safe from any thread.</summary>
+    public static void SetPointer(int button, bool down, Vector2 screenPixels, bool touch = false)
+    {
+        lock (Gate)
+            Pending.Enqueue(new InputEvent(button, IsPointer: true, down, screenPixels, HasPosition: true, touch));
+    }
+
+    /// <summary>Where the pointer is now (polled once a frame); a press or release carries its own point.</summary>
+    public static void SetPointerPosition(Vector2 screenPixels)
+    {
+        _polledPointer = screenPixels;
+        PointerPosition = screenPixels;
+    }
+
+    /// <summary>Lets go of every key and button held (the window lost the focus and will not see their releases).</summary>
+    public static void ReleaseAll()
+    {
+        lock (Gate)
+        {
+            for (var k = 1; k < Raw.Length; k++)
+                if (Raw[k])
+                    Pending.Enqueue(new InputEvent(k, IsPointer: false, Down: false, Vector2.Zero, HasPosition: false, Touch: false));
+            for (var b = 0; b < PointerButtons; b++)
+                if (RawPointer[b])
+                    Pending.Enqueue(new InputEvent(b, IsPointer: true, Down: false, Vector2.Zero, HasPosition: false, Touch: false));
+        }
+    }
 
     internal static void BeginFrame()
     {
+        PointerPosition = _polledPointer;
+        LastKeyDown = Key.None;
+        lock (Gate)
+        {
+            Array.Clear(Changed);
+            Array.Clear(PointerChanged);
+            while (Pending.Count > 0 && Apply(Pending.Peek()))
+                Pending.Dequeue();
+        }
         for (var i = 0; i < Raw.Length; i++)
         {
             Before[i] = Now[i];
-            // A tap shorter than a frame still counts as a press.
-            Now[i] = Raw[i] || (PressedSinceLastFrame[i] && !Before[i]);
-            PressedSinceLastFrame[i] = false;
+            Now[i] = Raw[i];
         }
         for (var i = 0; i < PointerButtons; i++)
         {
@@ -81,16 +134,45 @@ public static class Input
         }
     }
 
+    /// <summary>Applies one event; false when its key already changed this frame (it and all after it wait a frame).</summary>
+    private static bool Apply(in InputEvent e)
+    {
+        var state = e.IsPointer ? RawPointer : Raw;
+        var changed = e.IsPointer ? PointerChanged : Changed;
+        if (e.Index < 0 || e.Index >= state.Length || state[e.Index] == e.Down)
+            return true;
+        if (changed[e.Index])
+            return false;
+        state[e.Index] = e.Down;
+        changed[e.Index] = true;
+        if (e.HasPosition)
+        {
+            PointerPosition = e.Position;
+            _polledPointer = e.Position;
+        }
+        if (e.Touch)
+            TouchSeen = true;
+        if (e.Down && !e.IsPointer)
+            LastKeyDown = (Key)e.Index;
+        return true;
+    }
+
     internal static void Reset()
     {
+        lock (Gate)
+            Pending.Clear();
         Array.Clear(Raw);
         Array.Clear(Now);
         Array.Clear(Before);
         Array.Clear(RawPointer);
         Array.Clear(PointerNow);
         Array.Clear(PointerBefore);
-        Array.Clear(PressedSinceLastFrame);
         StickX = 0f;
         PointerPosition = Vector2.Zero;
+        _polledPointer = Vector2.Zero;
+        LastKeyDown = Key.None;
+        TouchSeen = false;
     }
+
+    private readonly record struct InputEvent(int Index, bool IsPointer, bool Down, Vector2 Position, bool HasPosition, bool Touch);
 }

@@ -7,7 +7,8 @@ namespace Tidewrack.Platform;
 /// <code>
 /// wait 1.5          # seconds of real time
 /// frames 30         # whole frames
-/// click PlayButton  # the on-screen button of that object name
+/// click PlayButton  # a quick click on the centre of the on-screen button of that object name
+/// tap 0 -410        # a quick click at a point of the canvas (1920 x 1080, origin at the centre, y up)
 /// press Space       # a key (Key names) for one frame
 /// hold Right        # a key held ...
 /// release Right     # ... until released
@@ -81,6 +82,11 @@ public sealed class PlayScript
                 if (rest.Length == 0)
                     throw Bad("click needs the name of a button's object");
                 return new ScriptStep(ScriptStepKind.Click, number, raw, Argument: rest);
+            case "tap":
+                var parts = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+                if (parts.Length != 2 || !TryNumber(parts[0], out var x) || !TryNumber(parts[1], out var y))
+                    throw Bad("tap needs a point of the canvas: two numbers, x and y");
+                return new ScriptStep(ScriptStepKind.Tap, number, raw, Point: new System.Numerics.Vector2(x, y));
             case "press":
             case "hold":
             case "release":
@@ -102,9 +108,12 @@ public sealed class PlayScript
                     throw Bad("quit takes nothing after it");
                 return new ScriptStep(ScriptStepKind.Quit, number, raw);
             default:
-                throw Bad($"unknown step '{word}' (wait, frames, click, press, hold, release, screenshot, quit)");
+                throw Bad($"unknown step '{word}' (wait, frames, click, tap, press, hold, release, screenshot, quit)");
         }
     }
+
+    private static bool TryNumber(string text, out float value) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value) && float.IsFinite(value);
 
     private static bool TryKey(string name, out Key key)
     {

@@ -2,7 +2,8 @@ namespace Tidewrack.Platform;
 
 /// <summary>
 /// Plays a <see cref="PlayScript"/> into an engine: at the start of every frame it runs the steps that are due,
-/// up to the next wait. A press lasts one frame; a click presses the button by its object name at once.
+/// up to the next wait. A press lasts one frame. A click or a tap is a pointer press and release posted at once,
+/// as the quickest click of a hand; the steps after it run once it has landed (two frames later).
 /// A step that cannot be carried out (no such button) stops the script with <see cref="Error"/> set.
 /// </summary>
 public sealed class ScriptPlayer
@@ -47,6 +48,16 @@ public sealed class ScriptPlayer
         }
     }
 
+    private bool Tap(System.Numerics.Vector2 canvasPoint)
+    {
+        var screen = Canvas.CanvasToScreen(canvasPoint);
+        Input.SetPointer(0, true, screen);
+        Input.SetPointer(0, false, screen);
+        // Down in the next frame, up (the click) in the one after.
+        _framesLeft = 2;
+        return false;
+    }
+
     /// <summary>Carries out one step; false when the script waits for later frames.</summary>
     private bool Run(Engine engine, ScriptStep step)
     {
@@ -59,9 +70,21 @@ public sealed class ScriptPlayer
                 _framesLeft = step.Count;
                 return step.Count <= 0;
             case ScriptStepKind.Click:
-                if (!engine.Ui.Click(step.Argument))
+                var button = engine.Ui.FindButton(step.Argument);
+                if (button == null || !button.Interactable)
+                {
                     Error = new ScriptException(_script.File, step.Line, step.Text, $"no active button named \"{step.Argument}\" in {engine.ActiveScene?.Name ?? "any scene"}");
-                return true;
+                    return true;
+                }
+                var centre = button.Get<UiRect>()?.Centre ?? default;
+                if (engine.Ui.HitTest(centre) != button)
+                {
+                    Error = new ScriptException(_script.File, step.Line, step.Text, $"the button \"{step.Argument}\" is covered or off the canvas; a click at its centre does not reach it");
+                    return true;
+                }
+                return Tap(centre);
+            case ScriptStepKind.Tap:
+                return Tap(step.Point);
             case ScriptStepKind.Press:
                 Input.SetKey(step.Key, true);
                 Input.SetKey(step.Key, false);

@@ -9,8 +9,11 @@ public enum ScriptStepKind
     /// <summary>Waits the given number of frames.</summary>
     Frames,
 
-    /// <summary>Clicks the on-screen button of the given object name.</summary>
+    /// <summary>Clicks the on-screen button of the given object name: a press and release at its centre.</summary>
     Click,
+
+    /// <summary>A press and release at a point of the canvas.</summary>
+    Tap,
 
     /// <summary>Presses a key for one frame.</summary>
     Press,

@@ -27,8 +27,7 @@ public sealed class WindowInputTests : IDisposable
 
             // The view is 900 x 506 with bars of 247 above and below; the button's centre is 410 canvas units
             // below the middle: 253 + 410 * 506 / 1080 = 445 pixels down the view.
-            // Held for a while as a hand would: the window reads the mouse once a frame, and a press and
-            // release between two frames is not seen.
+            // Held for a while as a hand would; the quick clicks have tests of their own below.
             desktop.Xdotool("mousemove", "--window", window, "450", (247 + 445).ToString());
             desktop.Xdotool("mousedown", "1");
             Thread.Sleep(150);
@@ -49,6 +48,74 @@ public sealed class WindowInputTests : IDisposable
         // runner, which changes the rows above between any two frames); the sky at the edge has not changed.
         Assert.True(Differs(before, after, 300, 358, 600, 378), "the status label changed");
         Assert.False(Differs(before, after, 0, 200, 80, 260), "the sky at the left edge did not change");
+    }
+
+    [DesktopFact]
+    public void Twenty_quick_clicks_on_the_demo_button_are_twenty_presses()
+    {
+        var presses = CountDemoPresses((desktop, window) =>
+        {
+            // The 1280 x 720 view's button centre is 410 canvas units below the middle: 360 + 410 * 2 / 3.
+            desktop.Xdotool("mousemove", "--window", window, "640", "633");
+            // Each click is a press and release sent at once, quicker than a frame.
+            for (var i = 0; i < 20; i++)
+            {
+                desktop.Xdotool("click", "1");
+                Thread.Sleep(60);
+            }
+        });
+        Assert.Equal(20, presses);
+    }
+
+    [DesktopFact]
+    public void Twenty_quick_taps_of_enter_on_the_focused_demo_button_are_twenty_presses()
+    {
+        var presses = CountDemoPresses((desktop, window) =>
+        {
+            desktop.Xdotool("mousemove", "--window", window, "100", "100");
+            desktop.Xdotool("windowfocus", "--sync", window);
+            desktop.Xdotool("key", "--delay", "0", "Down");
+            for (var i = 0; i < 20; i++)
+            {
+                desktop.Xdotool("key", "--delay", "0", "Return");
+                Thread.Sleep(60);
+            }
+        });
+        Assert.Equal(20, presses);
+    }
+
+    /// <summary>Opens the demo in a window, lets <paramref name="act"/> work it, and counts the presses the button logged.</summary>
+    private int CountDemoPresses(Action<DesktopSession, string> act)
+    {
+        using var desktop = new DesktopSession();
+        File.WriteAllText(Path.Combine(_dir, "watch.txt"), "frames 2\nscreenshot ready.png\nwait 60\nquit\n");
+        using var program = desktop.StartProgram(_dir, "--scene", "Demo", "--script", "watch.txt", "--mute", "--data-dir", _dir);
+        var presses = 0;
+        var twenty = new ManualResetEventSlim();
+        program.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null || !e.Data.Contains("Demo button: Pressed "))
+                return;
+            Interlocked.Increment(ref presses);
+            if (e.Data.Contains("Pressed 20 times"))
+                twenty.Set();
+        };
+        try
+        {
+            WaitFor(Path.Combine(_dir, "ready.png"), program);
+            program.BeginErrorReadLine();
+            var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
+            act(desktop, window);
+            // Every press lands within a few frames; a little longer shows that none comes twice.
+            twenty.Wait(10_000);
+            Thread.Sleep(500);
+        }
+        finally
+        {
+            if (!program.HasExited)
+                program.Kill(entireProcessTree: true);
+        }
+        return Volatile.Read(ref presses);
     }
 
     private void WaitFor(string path, System.Diagnostics.Process program)

@@ -42,6 +42,8 @@ public sealed class ScriptTests
     [InlineData("press Banana", "press needs a key name")]
     [InlineData("hold 5", "hold needs a key name")]
     [InlineData("click", "click needs the name")]
+    [InlineData("tap 10", "tap needs a point of the canvas")]
+    [InlineData("tap left 10", "tap needs a point of the canvas")]
     [InlineData("screenshot", "screenshot needs a file name")]
     [InlineData("quit now", "quit takes nothing")]
     public void A_bad_line_names_the_file_the_line_and_its_text(string line, string problem)
@@ -60,7 +62,9 @@ public sealed class ScriptTests
         var spaceDown = new List<int>();
         h.Start("Play", () =>
         {
-            var o = new SceneObject("Go");
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var o = new SceneObject("Go", canvas.Transform);
             o.Add<UiRect>();
             o.Add<Button>().Click += () => clicks.Add(Clock.FrameCount);
             o.Add<KeyWatcher>().Seen = spaceDown;
@@ -71,9 +75,10 @@ public sealed class ScriptTests
         for (var i = 0; i < 60 && !App.QuitRequested; i++)
             h.Step();
 
-        // frames 3 ends on frame 4; half a second (30 frames) later comes the press, seen in the next frame only.
-        Assert.Equal([4, 35], clicks);
-        Assert.Equal([35], spaceDown);
+        // frames 3 ends on frame 4: the click's press comes in frame 5, its release (the click) in 6. Half a
+        // second (30 frames) later comes the key press, seen in the next frame only, then the second click.
+        Assert.Equal([6, 39], clicks);
+        Assert.Equal([37], spaceDown);
         Assert.True(player.Finished);
         Assert.Null(player.Error);
         Assert.True(App.QuitRequested);
@@ -92,6 +97,34 @@ public sealed class ScriptTests
 
         Assert.True(player.Finished);
         Assert.StartsWith("t.txt:2: no active button named \"Start\" in Empty", player.Error.Message);
+        Assert.False(App.QuitRequested);
+    }
+
+    [Fact]
+    public void A_tap_clicks_the_button_at_its_point_and_a_click_on_a_covered_button_stops_the_script()
+    {
+        using var h = new EngineHarness();
+        var clicks = 0;
+        h.Start("Play", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var go = new SceneObject("Go", canvas.Transform);
+            go.Transform.LocalPosition = new System.Numerics.Vector3(-500f, 300f, 0f);
+            go.Add<UiRect>();
+            go.Add<Button>().Click += () => clicks++;
+            var under = new SceneObject("Under", canvas.Transform);
+            under.Add<UiRect>();
+            under.Add<Button>();
+            new SceneObject("Cover", canvas.Transform).Add<UiRect>().BlocksPointer = true;
+        });
+        var player = new ScriptPlayer(PlayScript.Parse("tap -480 320\ntap 0 -500\nclick Under\nquit", "t.txt"));
+        player.Attach(h.Engine);
+
+        h.Step(10);
+
+        Assert.Equal(1, clicks);
+        Assert.StartsWith("t.txt:3: the button \"Under\" is covered", player.Error.Message);
         Assert.False(App.QuitRequested);
     }
 

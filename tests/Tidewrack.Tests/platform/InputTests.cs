@@ -1,0 +1,105 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Xunit;
+
+namespace Tidewrack.Tests.Platform;
+
+public sealed class InputTests
+{
+    [Fact]
+    public void A_key_pressed_and_released_between_two_frames_is_down_in_the_next_frame_and_up_in_the_one_after()
+    {
+        using var h = new EngineHarness();
+        h.Start("Keys", () => new SceneObject("Nothing"));
+
+        Input.SetKey(Key.Space, true);
+        Input.SetKey(Key.Space, false);
+        h.Step();
+        Assert.True(Input.GetKeyDown(Key.Space));
+        Assert.True(Input.GetKey(Key.Space));
+        Assert.Equal(Key.Space, Input.LastKeyDown);
+        h.Step();
+        Assert.True(Input.GetKeyUp(Key.Space));
+        h.Step();
+        Assert.False(Input.GetKey(Key.Space) || Input.GetKeyUp(Key.Space));
+    }
+
+    [Fact]
+    public void Repeated_downs_of_a_held_key_are_one_press_and_a_focus_loss_lets_go_of_it()
+    {
+        using var h = new EngineHarness();
+        h.Start("Keys", () => new SceneObject("Nothing"));
+        var downs = 0;
+
+        Input.SetKey(Key.Right, true);
+        for (var i = 0; i < 5; i++)
+        {
+            h.Step();
+            downs += Input.GetKeyDown(Key.Right) ? 1 : 0;
+            Input.SetKey(Key.Right, true);
+        }
+        Assert.Equal(1, downs);
+        Assert.True(Input.GetKey(Key.Right));
+
+        Input.ReleaseAll();
+        h.Step();
+        Assert.True(Input.GetKeyUp(Key.Right));
+    }
+
+    [Fact]
+    public void Taps_posted_from_another_thread_while_frames_run_all_count_in_order()
+    {
+        using var h = new EngineHarness();
+        h.Start("Keys", () => new SceneObject("Nothing"));
+        const int taps = 200;
+        var poster = new Thread(() =>
+        {
+            for (var i = 0; i < taps; i++)
+            {
+                Input.SetKey(Key.Enter, true);
+                Input.SetKey(Key.Enter, false);
+                Input.SetKey(Key.Space, true);
+                Input.SetKey(Key.Space, false);
+            }
+        });
+        var enter = 0;
+        var space = 0;
+        poster.Start();
+        for (var frame = 0; frame < 2000 && (poster.IsAlive || space < taps); frame++)
+        {
+            h.Step();
+            enter += Input.GetKeyDown(Key.Enter) ? 1 : 0;
+            space += Input.GetKeyDown(Key.Space) ? 1 : 0;
+            // The space of a pair never goes down before its enter.
+            Assert.True(space <= enter);
+        }
+        poster.Join();
+        Assert.Equal((taps, taps), (enter, space));
+    }
+
+    [Fact]
+    public void A_quick_click_at_its_own_point_presses_the_button_there_wherever_the_pointer_is_now()
+    {
+        using var h = new EngineHarness();
+        var clicks = 0;
+        h.Start("Click", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.Add<Canvas>();
+            var o = new SceneObject("Go", canvas.Transform);
+            o.Transform.LocalPosition = new Vector3(300f, -200f, 0f);
+            o.Add<UiRect>().Size = new Vector2(200f, 100f);
+            o.Add<Button>().Click += () => clicks++;
+        });
+        var at = Canvas.CanvasToScreen(new Vector2(300f, -200f));
+
+        Input.SetPointerPosition(Vector2.Zero);
+        Input.SetPointer(0, true, at);
+        Input.SetPointer(0, false, at);
+        h.Step();
+        Assert.Equal(0, clicks);
+        h.Step();
+        Assert.Equal(1, clicks);
+        Assert.Equal(at, Input.PointerPosition);
+    }
+}
