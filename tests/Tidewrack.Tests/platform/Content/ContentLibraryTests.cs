@@ -24,7 +24,7 @@ public class ContentLibraryTests
             Assert.True(library.GetClip(clip).SampleCount > 0, clip);
         }
 
-        foreach (var music in new[] { "music_menu", "music_beach", "music_reef", "music_wreck", "music_cave" })
+        foreach (var music in new[] { "music_menu", "music_beach", "music_reef", "music_wreck", "music_cave", "music_kelp", "music_storm", "music_city" })
         {
             Assert.InRange(library.GetClip(music).Length, 15f, 40f);
         }
@@ -32,6 +32,24 @@ public class ContentLibraryTests
         var sprite = library.GetSprite("player_idle_0");
         Assert.Contains(sprite.Texture, library.Pages);
         Assert.NotNull(library.Font);
+    }
+
+    [Fact]
+    public void EveryMusicTrackIsAsLoudAsTheMenuTrack()
+    {
+        var library = Shipped.Value;
+        var menu = Loudness(library.GetClip("music_menu"));
+        foreach (var name in library.ClipNames.Where(n => n.StartsWith("music_", StringComparison.Ordinal)))
+        {
+            Assert.InRange(Loudness(library.GetClip(name)) / menu, 0.85, 1.15);
+        }
+    }
+
+    private static double Loudness(AudioClip clip)
+    {
+        var samples = new float[clip.SampleCount * clip.Channels];
+        clip.GetData(samples, 0);
+        return Math.Sqrt(samples.Average(s => (double)s * s));
     }
 
     [Fact]
