@@ -54,7 +54,10 @@ public abstract class Behaviour : Component
     /// <summary>A solid contact with another collider began.</summary>
     public virtual void OnCollisionBegin(Collision2D collision) { }
 
-    /// <summary>Starts a timed sequence; it runs at once up to its first wait.</summary>
+    /// <summary>
+    /// Starts a timed sequence; it runs at once up to its first wait. It ends when it finishes, is stopped, or its
+    /// object is destroyed or deactivated (activating the object again does not resume it).
+    /// </summary>
     public Sequence StartSequence(IEnumerator routine) => SceneObject.Scene.Timers.Start(this, routine);
 
     /// <summary>Stops one timed sequence of this behaviour.</summary>

@@ -200,6 +200,9 @@ public sealed class Scene
         QueueStart(b);
     }
 
+    // A deactivated object's timed sequences end; activating it again does not bring them back.
+    internal void OnBehaviourDeactivated(Behaviour b) => Timers.StopAll(b);
+
     internal void QueueStart(Behaviour b)
     {
         if (b.Created && !b.Started && !b.QueuedForStart)

@@ -64,8 +64,13 @@ public sealed class SceneObject
         foreach (var c in _components)
         {
             c.OnActiveChanged(now);
-            if (now && c is Behaviour b)
-                Scene.OnBehaviourActivated(b);
+            if (c is Behaviour b)
+            {
+                if (now)
+                    Scene.OnBehaviourActivated(b);
+                else
+                    Scene.OnBehaviourDeactivated(b);
+            }
         }
         for (var i = 0; i < Transform.ChildCount; i++)
             Transform.GetChild(i).SceneObject.RefreshActive();

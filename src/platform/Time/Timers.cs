@@ -20,7 +20,10 @@ internal sealed class Timers
     {
         ArgumentNullException.ThrowIfNull(routine);
         var sequence = new Sequence(owner, routine);
-        if (Advance(sequence))
+        // A sequence lives only while its object is active, so one started on an inactive object has already ended.
+        if (!Owned(owner))
+            sequence.IsRunning = false;
+        else if (Advance(sequence))
             _sequences.Add(sequence);
         return sequence;
     }
@@ -62,7 +65,10 @@ internal sealed class Timers
             if (!s.IsRunning || !Ready(s))
                 continue;
             if (!Owned(s.Owner))
+            {
+                s.IsRunning = false;
                 continue;
+            }
             Advance(s);
         }
         _sequences.RemoveAll(s => !s.IsRunning || s.Owner.Removed);
@@ -101,7 +107,7 @@ internal sealed class Timers
         _calls.Clear();
     }
 
-    // Sequences and delayed calls pause with an inactive object, like every other callback.
+    // A sequence ends with its object's deactivation; a delayed call waits while the object is inactive.
     private static bool Owned(Behaviour owner) => !owner.Removed && owner.SceneObject.ActiveInHierarchy;
 
     private bool Ready(Sequence s)

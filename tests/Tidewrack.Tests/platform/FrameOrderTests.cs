@@ -118,6 +118,36 @@ public class FrameOrderTests
         Assert.Equal("after-wait", s.Marks[^1]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_deactivated_objects_sequence_ends_and_stays_ended_when_it_is_activated_again(bool parentDeactivated)
+    {
+        Sequencer s = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => s = new SceneObject("s", new SceneObject("parent").Transform).Add<Sequencer>());
+        h.Step();
+        Assert.Equal(new[] { "begin", "next-frame" }, s.Marks);
+        var switched = parentDeactivated ? s.Transform.Parent.SceneObject : s.SceneObject;
+
+        switched.SetActive(false);
+        switched.SetActive(true);
+        h.Run(1f);
+        Assert.Equal(new[] { "begin", "next-frame" }, s.Marks);
+
+        switched.SetActive(false);
+        Assert.False(s.StartSequence(Marked(s.Marks)).IsRunning);
+        switched.SetActive(true);
+        h.Step();
+        Assert.Equal(2, s.Marks.Count);
+    }
+
+    private static IEnumerator Marked(List<string> marks)
+    {
+        marks.Add("started while inactive");
+        yield break;
+    }
+
     [Fact]
     public void APausedSceneKeepsItsWaitsStandingStill()
     {
