@@ -17,7 +17,7 @@ public class AdsManager : Behaviour, IAdListener
 
     public const string NotReadyError = "An error occured. [Advertisement is not ready.]";
 
-    public string gameId = Settings.GetString(GameIdSetting, DefaultGameId);
+    public string gameId = Settings.GetString(GameIdSetting, DefaultGameId, 64);
     public string rewardedString = "Rewarded_Android";
     public string rewardedLifeString = "Rewarded_Life_Android";
     public string forcedString = "Interstitial_Android";

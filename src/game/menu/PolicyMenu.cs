@@ -12,7 +12,7 @@ public class PolicyMenu : Behaviour
 
     public override void OnStart()
     {
-        if (Prefs.GetInt(policyKey, 0) == 1)
+        if (Prefs.GetInt(policyKey, 0, 0, 1) == 1)
             return;
         var dialog = ConsentDialogs.Create();
         dialog.TermsOfServiceLink = WebPages.TermsOfService;

@@ -25,7 +25,7 @@ public static class WebPages
 
     /// <summary>Scheme and host of the maker's web server, as "https://host".</summary>
     public static string Server =>
-        Settings.GetString(ServerSchemeKey, "https") + "://" + Settings.GetString(ServerHostKey, "tidewrack.github.io");
+        Settings.GetString(ServerSchemeKey, "https", 5) + "://" + Settings.GetString(ServerHostKey, "tidewrack.github.io", 253);
 
     public static string PrivacyPolicy => Server + PrivacyPolicyPath;
 

@@ -3,15 +3,21 @@ using Tidewrack.Platform;
 namespace Tidewrack.State;
 
 /// <summary>
-/// Writes the progress to "stats.sub" in the data folder and reads it back. A save goes into a
-/// temporary file beside the old one, is flushed to the disk and then renamed over it, so that a
-/// failure at any point leaves either the old file or the new one whole. A file that cannot be read
-/// is moved aside, never overwritten.
+/// Writes the progress to "stats.sub" in the data folder and reads it back. A save goes into a temporary
+/// file of its own beside the old one, is flushed to the disk and then renamed over it, so that a failure at
+/// any point leaves either the old file or the new one whole.
+/// A file that cannot be read is never overwritten: a damaged one is moved aside, and one that cannot be
+/// opened (or moved aside) turns saving off for the rest of the run.
 /// </summary>
 public static class SaveSystem
 {
     public const string FileName = "stats.sub";
-    public const string TemporarySuffix = ".tmp";
+
+    private static byte[] _inSync;
+    private static bool _lastSaveFailed;
+
+    // Another data folder is another save: nothing known about the old one holds for it.
+    static SaveSystem() => DataFolder.Changed += Restart;
 
     /// <summary>The file operations used; a test may put a failing one in.</summary>
     public static ISaveFileSystem Files { get; set; } = DiskFileSystem.Instance;
@@ -20,35 +26,63 @@ public static class SaveSystem
 
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
+    /// <summary>Why saving is off for this run (a save file that could not be read), or null while saving is on.</summary>
+    public static string SavingOffBecause { get; private set; }
+
+    /// <summary>Whether the progress was read from the save file, or found to have none, in this run.</summary>
+    public static bool HasLoaded => _inSync != null;
+
+    /// <summary>Raised with a line for the player when a save could not be written.</summary>
+    public static event Action<string> SaveFailed;
+
     public static bool FileExists() => Files.Exists(SavePath);
 
-    /// <summary>Saves the current <see cref="Stats"/>; false (and an error in the log) when the file could not be written.</summary>
+    /// <summary>Saves the current <see cref="Stats"/>; false (and an error in the log) when the file could not, or may not, be written.</summary>
     public static bool SaveStats()
     {
+        if (SavingOffBecause != null)
+            return false;
         var path = SavePath;
-        var temporary = path + TemporarySuffix;
+        var temporary = AtomicFile.TemporaryNameFor(path);
         var bytes = PlayerDataWriter.Write(new PlayerData());
         try
         {
-            using (var stream = Files.Create(temporary))
+            using (var stream = Files.CreateNew(temporary))
             {
                 stream.Write(bytes);
                 Files.FlushToDisk(stream);
             }
             Files.Move(temporary, path);
+            _inSync = bytes;
+            _lastSaveFailed = false;
             return true;
         }
         catch (Exception e) when (IsFileFailure(e))
         {
             Log.Error($"The progress could not be saved to {path}: {e.Message}. The last saved progress is kept.");
             TryDelete(temporary);
+            _lastSaveFailed = true;
+            SaveFailed?.Invoke("Your progress could not be saved: " + e.Message);
             return false;
         }
     }
 
+    /// <summary>Whether the progress differs from what was last read from or written to the file.</summary>
+    public static bool HasUnsavedChanges() =>
+        _inSync == null || !PlayerDataWriter.Write(new PlayerData()).AsSpan().SequenceEqual(_inSync);
+
+    /// <summary>Notes that the current <see cref="Stats"/> are what the file holds (just loaded, or a first start without a file).</summary>
+    public static void NoteInSync() => _inSync = PlayerDataWriter.Write(new PlayerData());
+
     /// <summary>
-    /// Reads the save file; null when there is none or it cannot be read. A damaged file is moved
-    /// aside with one warning in the log.
+    /// Whether the file may replace the progress in memory: not while saving is off, nor after a save failed
+    /// (the progress in memory is then newer than the file, and the menu must not show older progress).
+    /// </summary>
+    public static bool MayLoad => SavingOffBecause == null && !_lastSaveFailed;
+
+    /// <summary>
+    /// Reads the save file; null when there is none or it cannot be read. A damaged file is moved aside with
+    /// one warning in the log; a file that cannot be opened or moved aside turns saving off for the run.
     /// </summary>
     public static PlayerData LoadStats()
     {
@@ -58,10 +92,18 @@ public static class SaveSystem
             case SaveFileState.Loaded:
                 return data;
             case SaveFileState.Damaged:
-                Log.Warning($"The save file {path} cannot be read: {problem}. {SetAside(path)} The progress stays as it was.");
+                try
+                {
+                    var aside = DamagedSaves.SetAside(Files, path);
+                    Log.Warning($"The save file {path} cannot be read: {problem}. It was kept as {aside}.");
+                }
+                catch (Exception e) when (IsFileFailure(e))
+                {
+                    TurnSavingOff(path, $"it cannot be read ({problem}) and could not be moved aside ({e.Message})");
+                }
                 return null;
             case SaveFileState.Unreadable:
-                Log.Warning($"The save file {path} could not be opened: {problem}. The progress stays as it was.");
+                TurnSavingOff(path, $"it could not be opened ({problem})");
                 return null;
             default:
                 return null;
@@ -93,16 +135,18 @@ public static class SaveSystem
         return PlayerDataReader.TryRead(bytes, out data, out problem) ? SaveFileState.Loaded : SaveFileState.Damaged;
     }
 
-    private static string SetAside(string path)
+    /// <summary>Back to the state of a program start: saving on, nothing read yet.</summary>
+    public static void Restart()
     {
-        try
-        {
-            return $"It was kept as {DamagedSaves.SetAside(Files, path)}.";
-        }
-        catch (Exception e) when (IsFileFailure(e))
-        {
-            return $"It could not be moved aside ({e.Message}).";
-        }
+        SavingOffBecause = null;
+        _inSync = null;
+        _lastSaveFailed = false;
+    }
+
+    private static void TurnSavingOff(string path, string why)
+    {
+        SavingOffBecause = why;
+        Log.Warning($"The save file {path} is left as it is: {why}. Saving is off until a start that can read it.");
     }
 
     private static void TryDelete(string path)

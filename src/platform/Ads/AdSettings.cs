@@ -28,6 +28,15 @@ public sealed class AdSettings
     /// <summary>Placements of plain adverts ("ads.interstitialPlacements", comma-separated).</summary>
     public IReadOnlyList<string> InterstitialPlacements { get; init; } = ["Interstitial_Android"];
 
+    /// <summary>The longest wait for an advert to be ready or closable, in seconds: a minute.</summary>
+    public const float MaxWait = 60f;
+
+    /// <summary>The longest rewarded advert, in seconds: two minutes.</summary>
+    public const float MaxRewardedLength = 120f;
+
+    /// <summary>The longest list of placements, in characters.</summary>
+    public const int MaxPlacementsLength = 1000;
+
     /// <summary>The settings as settings.json has them now.</summary>
     public static AdSettings Read()
     {
@@ -35,10 +44,10 @@ public sealed class AdSettings
         return new AdSettings
         {
             Enabled = Settings.GetBool("ads.enabled", defaults.Enabled),
-            FillRate = Math.Clamp(Settings.GetFloat("ads.fillRate", defaults.FillRate), 0f, 1f),
-            ReadyAfter = MathF.Max(0f, Settings.GetFloat("ads.readyAfter", defaults.ReadyAfter)),
-            InterstitialCloseAfter = MathF.Max(0f, Settings.GetFloat("ads.interstitialCloseAfter", defaults.InterstitialCloseAfter)),
-            RewardedLength = MathF.Max(0f, Settings.GetFloat("ads.rewardedLength", defaults.RewardedLength)),
+            FillRate = Settings.GetFloat("ads.fillRate", defaults.FillRate, 0f, 1f),
+            ReadyAfter = Settings.GetFloat("ads.readyAfter", defaults.ReadyAfter, 0f, MaxWait),
+            InterstitialCloseAfter = Settings.GetFloat("ads.interstitialCloseAfter", defaults.InterstitialCloseAfter, 0f, MaxWait),
+            RewardedLength = Settings.GetFloat("ads.rewardedLength", defaults.RewardedLength, 0f, MaxRewardedLength),
             RewardedPlacements = List("ads.rewardedPlacements", defaults.RewardedPlacements),
             InterstitialPlacements = List("ads.interstitialPlacements", defaults.InterstitialPlacements),
         };
@@ -46,7 +55,7 @@ public sealed class AdSettings
 
     private static IReadOnlyList<string> List(string key, IReadOnlyList<string> fallback)
     {
-        var text = Settings.GetString(key, null);
+        var text = Settings.GetString(key, null, MaxPlacementsLength);
         if (text == null)
             return fallback;
         return text.Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries);

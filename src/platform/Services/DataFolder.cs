@@ -16,8 +16,12 @@ public static class DataFolder
             Log.CloseFile();
             Prefs.Reload();
             Settings.Reload();
+            Changed?.Invoke();
         }
     }
+
+    /// <summary>Raised when another folder is set: what was known about the files of the old one is gone.</summary>
+    public static event Action Changed;
 
     /// <summary>The full path of a file in the data folder.</summary>
     public static string Resolve(string fileName) => System.IO.Path.Combine(Path, fileName);

@@ -3,13 +3,16 @@ using System.Text.Json;
 namespace Tidewrack.Platform;
 
 /// <summary>
-/// The integer preference store: "prefs.json" in the data folder, written at every change.
-/// A damaged file is logged and set aside as "prefs.json.damaged"; the store then starts empty.
+/// The integer preference store: "prefs.json" in the data folder, written whole at every change.
+/// A damaged file is logged and set aside as "prefs.json.damaged"; the store then starts empty. A file
+/// that cannot be read (or moved aside) is never overwritten: the store keeps its changes in memory for
+/// the run. A value that is not a whole number is dropped with one warning naming its key.
 /// </summary>
 public static class Prefs
 {
     private const string FileName = "prefs.json";
     private static Dictionary<string, int> _values;
+    private static string _writingOffBecause;
 
     /// <summary>When false nothing is written to disk (tests of pure logic).</summary>
     public static bool Persist { get; set; } = true;
@@ -18,6 +21,18 @@ public static class Prefs
 
     public static int GetInt(string key, int defaultValue = 0) =>
         Values.TryGetValue(key, out var v) ? v : defaultValue;
+
+    /// <summary>A value that must lie from <paramref name="min"/> to <paramref name="max"/>; another one gives the default, with a warning.</summary>
+    public static int GetInt(string key, int defaultValue, int min, int max)
+    {
+        if (!Values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (v >= min && v <= max)
+            return v;
+        Log.Warning($"The preference \"{key}\" in {FileName} is not from {min} to {max}; its default is used.");
+        Values.Remove(key);
+        return defaultValue;
+    }
 
     public static void SetInt(string key, int value)
     {
@@ -42,37 +57,58 @@ public static class Prefs
 
     public static IReadOnlyDictionary<string, int> All => Values;
 
-    internal static void Reload() => _values = null;
+    internal static void Reload()
+    {
+        _values = null;
+        _writingOffBecause = null;
+    }
 
     private static string FilePath => DataFolder.Resolve(FileName);
 
     private static Dictionary<string, int> Read()
     {
+        var values = new Dictionary<string, int>();
+        if (!Persist)
+            return values;
         var path = FilePath;
-        if (!Persist || !File.Exists(path))
-            return new Dictionary<string, int>();
-        try
+        switch (SettingsFile.TryRead(path, out var read, out var problem))
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, int>>(File.ReadAllText(path));
-            return values ?? new Dictionary<string, int>();
+            case SettingsFile.Outcome.Read:
+                foreach (var (key, value) in read)
+                {
+                    if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))
+                        values[key] = number;
+                    else
+                        Log.Warning($"The preference \"{key}\" in {FileName} is not a whole number; it is left out.");
+                }
+                break;
+            case SettingsFile.Outcome.Damaged:
+                try
+                {
+                    File.Move(path, path + ".damaged", overwrite: true);
+                    Log.Warning($"The preferences in {FileName} cannot be read ({problem}); they were kept as {FileName}.damaged, starting with none.");
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    TurnWritingOff($"it cannot be read ({problem}) and could not be moved aside ({e.Message})");
+                }
+                break;
+            case SettingsFile.Outcome.Unreadable:
+                TurnWritingOff($"it could not be opened ({problem})");
+                break;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The preferences in {FileName} cannot be read ({e.Message}); starting with none.");
-            try
-            {
-                File.Move(path, path + ".damaged", overwrite: true);
-            }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
-            {
-            }
-            return new Dictionary<string, int>();
-        }
+        return values;
+    }
+
+    private static void TurnWritingOff(string why)
+    {
+        _writingOffBecause = why;
+        Log.Warning($"The preferences in {FileName} are left as they are: {why}. Changes are kept for this run only.");
     }
 
     private static void Write()
     {
-        if (!Persist)
+        if (!Persist || _writingOffBecause != null)
             return;
         try
         {

@@ -23,9 +23,11 @@ internal sealed class MemoryFileSystem : ISaveFileSystem
         return bytes.Length > maxBytes ? null : (byte[])bytes.Clone();
     }
 
-    public Stream Create(string path)
+    public Stream CreateNew(string path)
     {
         Check(FailingStep.Create);
+        if (Files.ContainsKey(path))
+            throw new IOException($"{path} exists already");
         Files[path] = [];
         return new FileStream(this, path);
     }

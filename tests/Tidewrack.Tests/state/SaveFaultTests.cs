@@ -46,21 +46,6 @@ public sealed class SaveFaultTests : IDisposable
     }
 
     [Fact]
-    public void On_disk_a_save_that_cannot_create_its_temporary_file_keeps_the_old_one()
-    {
-        Stats.trashTotal = 100;
-        Assert.True(SaveSystem.SaveStats());
-        var good = File.ReadAllBytes(_folder.SaveFile);
-        Directory.CreateDirectory(_folder.SaveFile + SaveSystem.TemporarySuffix);
-
-        Stats.trashTotal = 200;
-        Assert.False(SaveSystem.SaveStats());
-
-        Assert.Equal(good, File.ReadAllBytes(_folder.SaveFile));
-        Assert.Single(SaveFolder.Lines(LogLevel.Error));
-    }
-
-    [Fact]
     public void On_disk_a_save_replaces_the_file_and_leaves_no_temporary_file()
     {
         File.WriteAllBytes(_folder.SaveFile, SaveFixtures.Bytes("progress"));
@@ -68,6 +53,6 @@ public sealed class SaveFaultTests : IDisposable
         Assert.True(SaveSystem.SaveStats());
 
         Assert.Equal(PlayerDataWriter.Write(new PlayerData()), File.ReadAllBytes(_folder.SaveFile));
-        Assert.False(File.Exists(_folder.SaveFile + SaveSystem.TemporarySuffix));
+        Assert.Equal([_folder.SaveFile], Directory.GetFiles(_folder.Path, "stats.sub*"));
     }
 }

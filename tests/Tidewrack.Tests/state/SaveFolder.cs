@@ -31,6 +31,7 @@ internal sealed class SaveFolder : IDisposable
     public void Dispose()
     {
         SaveSystem.Files = DiskFileSystem.Instance;
+        SaveSystem.Restart();
         SaveLoad.Apply(PlayerData.CreateDefault());
         Log.CloseFile();
         try
