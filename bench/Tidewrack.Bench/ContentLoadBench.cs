@@ -4,7 +4,7 @@ using Tidewrack.Platform;
 namespace Tidewrack.Bench;
 
 /// <summary>
-/// Times loading the shipped content (sprite and font parsing, atlas packing, sound synthesis):
+/// Times loading the shipped content (sprite and font parsing, atlas packing, reading the sounds):
 /// one cold load, then the median of warm loads.
 /// </summary>
 public static class ContentLoadBench
@@ -21,7 +21,7 @@ public static class ContentLoadBench
             $"({string.Join(", ", first.Pages.Select(p => $"{p.Width}x{p.Height}"))}), {first.ClipNames.Count()} clips " +
             $"({first.ClipNames.Sum(c => first.GetClip(c).Length):F1} s of sound)");
         Console.WriteLine($"cold load: {cold.Elapsed.TotalMilliseconds:F1} ms (parse {first.Times.Parse.TotalMilliseconds:F1}, " +
-            $"pack {first.Times.Pack.TotalMilliseconds:F1}, synth {first.Times.Synth.TotalMilliseconds:F1} beside them)");
+            $"pack {first.Times.Pack.TotalMilliseconds:F1}, sounds {first.Times.Sounds.TotalMilliseconds:F1} beside them)");
 
         var times = new List<ContentLoadTimes>();
         for (var i = 0; i < runs; i++)
@@ -37,7 +37,7 @@ public static class ContentLoadBench
 
         Console.WriteLine($"warm load, median of {runs}: total {Median(times.Select(t => t.Total)):F1} ms " +
             $"(parse {Median(times.Select(t => t.Parse)):F1}, pack {Median(times.Select(t => t.Pack)):F1}, " +
-            $"synth {Median(times.Select(t => t.Synth)):F1} beside them) on {Environment.ProcessorCount} cores");
+            $"sounds {Median(times.Select(t => t.Sounds)):F1} beside them) on {Environment.ProcessorCount} cores");
         return 0;
     }
 }

@@ -58,7 +58,9 @@ internal static class Launcher
         }
 
         // The content loads while the window and its graphics device come up.
-        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder));
+        // Sounds are made from their text once and kept in the data folder's cache.
+        var sounds = new SoundCache(Path.Combine(DataFolder.Path, "cache", "sounds"));
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
         return options.Headless
             ? RunHeadless(options, sceneName, script, content, output, error)
             : RunWindow(options, sceneName, script, content, output, error);
@@ -128,6 +130,7 @@ internal static class Launcher
                 if (!AwaitContent(content, error))
                     return null;
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
+                ContentLibrary.Current.PreloadClips = audio != null;
                 return Start(options, sceneName, script, audio, output, error);
             }
 

@@ -8,6 +8,8 @@ namespace Tidewrack.Platform;
 /// <c>sprites/</c> (sprite text files and PNG images, packed into one atlas), <c>audio/</c> (sound text files,
 /// synthesised, and WAV files) and <c>font/</c> (pixel fonts). Names are unique across the folder; a sprite's
 /// name is given in its file, a PNG's, a sound's and a WAV's is its file name without extension.
+/// A synthesised sound is made only when it is first played or asked for (read from the sound cache when
+/// one is given and holds it), so a run without sound makes none.
 /// </summary>
 public sealed class ContentLibrary
 {
@@ -48,8 +50,15 @@ public sealed class ContentLibrary
     /// <summary>Loads the default content folder and makes it <see cref="Current"/>.</summary>
     public static ContentLibrary LoadDefault() => Current = Load(DefaultFolder);
 
-    /// <summary>Reads, packs and synthesises everything in <paramref name="folder"/>; a broken file throws a <see cref="ContentException"/>.</summary>
-    public static ContentLibrary Load(string folder)
+    /// <summary>
+    /// Whether clips asked for by name start loading at once, on a worker: on when sound is played, so that a
+    /// scene's clips are ready by the time it plays them.
+    /// </summary>
+    public bool PreloadClips { get; set; }
+
+    /// <summary>Reads and packs everything in <paramref name="folder"/>; a broken file throws a <see cref="ContentException"/>.</summary>
+    /// <param name="sounds">Where synthesised sounds are kept between runs; null to make them every run.</param>
+    public static ContentLibrary Load(string folder, SoundCache sounds = null)
     {
         if (!Directory.Exists(folder))
         {
@@ -58,7 +67,7 @@ public sealed class ContentLibrary
 
         var library = new ContentLibrary();
         var total = Stopwatch.StartNew();
-        var sounds = Task.Run(() => LoadSounds(folder));
+        var clipsRead = Task.Run(() => LoadSounds(folder, sounds));
 
         try
         {
@@ -69,7 +78,7 @@ public sealed class ContentLibrary
             library.Pack(images);
             var pack = watch.Elapsed;
 
-            var (clips, synth) = sounds.GetAwaiter().GetResult();
+            var (clips, synth) = clipsRead.GetAwaiter().GetResult();
             foreach (var (file, clip) in clips)
             {
                 if (!library._clips.TryAdd(clip.Name, clip))
@@ -106,8 +115,15 @@ public sealed class ContentLibrary
     public AudioClip GetClip(string name) =>
         TryGetClip(name, out var clip) ? clip : throw Missing("sound", name, _clips.Keys);
 
-    /// <summary>Finds a sound clip by name.</summary>
-    public bool TryGetClip(string name, out AudioClip clip) => _clips.TryGetValue(name ?? "", out clip);
+    /// <summary>Finds a sound clip by name (and starts loading it, with <see cref="PreloadClips"/>).</summary>
+    public bool TryGetClip(string name, out AudioClip clip)
+    {
+        if (!_clips.TryGetValue(name ?? "", out clip))
+            return false;
+        if (PreloadClips)
+            clip.Preload();
+        return true;
+    }
 
     /// <summary>The font of that name; a missing one throws.</summary>
     public PixelFont GetFont(string name) =>
@@ -219,35 +235,48 @@ public sealed class ContentLibrary
         }
     }
 
-    private static (List<(string File, AudioClip Clip)> Clips, TimeSpan Time) LoadSounds(string folder)
+    private static (List<(string File, AudioClip Clip)> Clips, TimeSpan Time) LoadSounds(string folder, SoundCache cache)
     {
         var watch = Stopwatch.StartNew();
         var scripts = Files(folder, "audio", "*.txt");
         var waves = Files(folder, "audio", "*.wav");
-        var clips = new AudioClip[scripts.Count + waves.Count];
-        Parallel.For(0, clips.Length, i =>
+        var list = new List<(string, AudioClip)>(scripts.Count + waves.Count);
+        foreach (var (path, shown) in scripts)
         {
-            if (i < scripts.Count)
-            {
-                var (path, shown) = scripts[i];
-                var name = Path.GetFileNameWithoutExtension(path);
-                var script = SoundScriptReader.Read(File.ReadAllText(path), shown, name);
-                clips[i] = new AudioClip(name, SoundSynthesizer.Render(script), 1, SoundSynthesizer.SampleRate);
-            }
-            else
-            {
-                var (path, shown) = waves[i - scripts.Count];
-                clips[i] = WavReader.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path));
-            }
-        });
+            list.Add((shown, SynthesisedClip(File.ReadAllText(path), shown, Path.GetFileNameWithoutExtension(path), cache)));
+        }
 
-        var list = new List<(string, AudioClip)>(clips.Length);
-        for (var i = 0; i < clips.Length; i++)
+        foreach (var (path, shown) in waves)
         {
-            list.Add((i < scripts.Count ? scripts[i].Shown : waves[i - scripts.Count].Shown, clips[i]));
+            list.Add((shown, WavReader.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path))));
         }
 
         return (list, watch.Elapsed);
+    }
+
+    /// <summary>A clip of a sound's text: read now, so a broken file is found at start, and made when first needed.</summary>
+    private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache cache)
+    {
+        var script = SoundScriptReader.Read(text, shown, name);
+        var frames = SoundSynthesizer.FrameCount(script);
+        const int rate = SoundSynthesizer.SampleRate;
+        return new AudioClip(name, frames, 1, rate, () =>
+        {
+            if (cache == null)
+            {
+                return SoundSynthesizer.Render(script);
+            }
+
+            var key = SoundCache.KeyOf(text);
+            var samples = cache.TryRead(name, key, frames, 1, rate);
+            if (samples == null)
+            {
+                samples = SoundSynthesizer.Render(script);
+                cache.Write(name, key, samples, 1, rate);
+            }
+
+            return samples;
+        });
     }
 
     private static List<(string Path, string Shown)> Files(string folder, string sub, string pattern)

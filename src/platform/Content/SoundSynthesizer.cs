@@ -18,12 +18,41 @@ public static class SoundSynthesizer
     // Slides and vibrato move the pitch once every this many samples (under a millisecond).
     private const int ControlInterval = 32;
 
-    /// <summary>Renders the script; a looping script gives exactly its length, a sound effect ends where it falls silent.</summary>
+    /// <summary>
+    /// Changes whenever the synthesiser would render a script differently, so that clips rendered before are
+    /// made again rather than read from a cache.
+    /// </summary>
+    public const int Version = 2;
+
+    /// <summary>
+    /// The number of samples <see cref="Render"/> gives for the script, known without rendering it: a looping
+    /// script's exact length, a sound effect's up to the end of its last release and echo.
+    /// </summary>
+    public static int FrameCount(SoundScript script)
+    {
+        ArgumentNullException.ThrowIfNull(script);
+        var secondsPerBeat = 60.0 / script.Tempo;
+        var length = LoopLength(script, secondsPerBeat);
+        if (script.Loop)
+        {
+            return length;
+        }
+
+        var total = 0;
+        foreach (var voice in script.Voices)
+        {
+            total = Math.Max(total, VoiceLength(voice, secondsPerBeat, length, out _));
+        }
+
+        return total;
+    }
+
+    /// <summary>Renders the script into <see cref="FrameCount"/> samples.</summary>
     public static float[] Render(SoundScript script)
     {
         ArgumentNullException.ThrowIfNull(script);
         var secondsPerBeat = 60.0 / script.Tempo;
-        var length = Math.Max(1, (int)Math.Round(script.LengthBeats * secondsPerBeat * SampleRate));
+        var length = LoopLength(script, secondsPerBeat);
         var buffers = new float[script.Voices.Count][];
         if (buffers.Length == 1)
         {
@@ -74,7 +103,31 @@ public static class SoundSynthesizer
             mix[i] *= volume;
         }
 
-        return script.Loop ? mix : TrimSilence(mix);
+        return mix;
+    }
+
+    private static int LoopLength(SoundScript script, double secondsPerBeat) =>
+        Math.Max(1, (int)Math.Round(script.LengthBeats * secondsPerBeat * SampleRate));
+
+    /// <summary>A voice's samples: its notes, their release and the echo's tail; the echo tail alone in <paramref name="echoTail"/>.</summary>
+    private static int VoiceLength(SoundVoice voice, double secondsPerBeat, int length, out int echoTail)
+    {
+        var release = (int)(voice.Release * SampleRate);
+        echoTail = 0;
+        if (voice.EchoDelay > 0 && voice.EchoFeedback > 0)
+        {
+            var repeats = Math.Ceiling(Math.Log(0.001) / Math.Log(voice.EchoFeedback));
+            echoTail = (int)(Math.Min(MaxEchoTail, voice.EchoDelay * repeats) * SampleRate);
+        }
+
+        var end = length;
+        foreach (var note in voice.Notes)
+        {
+            var noteEnd = (int)((note.StartBeat + note.LengthBeats * voice.Gate) * secondsPerBeat * SampleRate) + release + 1;
+            end = Math.Max(end, noteEnd);
+        }
+
+        return end + echoTail;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -90,21 +143,7 @@ public static class SoundSynthesizer
     private static float[] RenderVoice(SoundVoice voice, double secondsPerBeat, int length)
     {
         var release = (int)(voice.Release * SampleRate);
-        var echoTail = 0;
-        if (voice.EchoDelay > 0 && voice.EchoFeedback > 0)
-        {
-            var repeats = Math.Ceiling(Math.Log(0.001) / Math.Log(voice.EchoFeedback));
-            echoTail = (int)(Math.Min(MaxEchoTail, voice.EchoDelay * repeats) * SampleRate);
-        }
-
-        var end = length;
-        foreach (var note in voice.Notes)
-        {
-            var noteEnd = (int)((note.StartBeat + note.LengthBeats * voice.Gate) * secondsPerBeat * SampleRate) + release + 1;
-            end = Math.Max(end, noteEnd);
-        }
-
-        var buffer = new float[end + echoTail];
+        var buffer = new float[VoiceLength(voice, secondsPerBeat, length, out var echoTail)];
         var seed = StableSeed(voice.Name);
         foreach (var note in voice.Notes)
         {
@@ -280,16 +319,5 @@ public static class SoundSynthesizer
         }
 
         return 0f;
-    }
-
-    private static float[] TrimSilence(float[] samples)
-    {
-        var last = samples.Length - 1;
-        while (last > 0 && Math.Abs(samples[last]) < 1e-4f)
-        {
-            last--;
-        }
-
-        return last == samples.Length - 1 ? samples : samples[..(last + 1)];
     }
 }

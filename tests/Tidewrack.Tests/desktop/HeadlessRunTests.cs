@@ -22,6 +22,20 @@ public sealed class HeadlessRunTests
     }
 
     [Fact]
+    public void A_headless_run_makes_no_sound_and_keeps_none()
+    {
+        using var h = new EngineHarness();
+        var path = Path.Combine(h.DataDir, "hop.txt");
+        File.WriteAllText(path, "frames 5\nclick DemoButton\nframes 30\n");
+
+        var code = Launcher.Run(["--headless", "--scene", "Demo", "--data-dir", h.DataDir, "--script", path], TextWriter.Null, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        Assert.All(ContentLibrary.Current.ClipNames, name => Assert.False(ContentLibrary.Current.GetClip(name).IsLoaded, name));
+        Assert.False(Directory.Exists(Path.Combine(h.DataDir, "cache")));
+    }
+
+    [Fact]
     public void A_script_clicks_the_demo_button_by_name_and_the_label_answers()
     {
         using var h = new EngineHarness();

@@ -1,0 +1,88 @@
+using Tidewrack.Platform;
+using Xunit;
+
+namespace Tidewrack.Tests.Platform;
+
+public class SoundCacheTests
+{
+    private const string Chirp = "tempo 60\nvoice chirp square\n  envelope 0 0 1 0.2\n  notes C5:0.1 E5:0.1\n";
+
+    [Fact]
+    public void ASoundIsMadeWhenFirstPlayedKeptInTheCacheAndReadBackTheSame()
+    {
+        var folder = NewFolder();
+        try
+        {
+            var cache = new SoundCache(Path.Combine(folder, "cache"));
+            var first = ContentLibrary.Load(folder, cache).GetClip("chirp");
+            Assert.False(first.IsLoaded);
+            Assert.True(first.SampleCount > 0);
+            Assert.False(File.Exists(CacheFile(folder)));
+
+            var made = first.Samples;
+            Assert.Equal(first.SampleCount, made.Length);
+            Assert.Equal(SoundSynthesizer.Render(SoundScriptReader.Read(Chirp, "audio/chirp.txt", "chirp")), made);
+            Assert.True(File.Exists(CacheFile(folder)));
+
+            File.WriteAllText(Path.Combine(folder, "audio", "chirp.txt"), Chirp.Replace("E5", "G5"));
+            var changed = ContentLibrary.Load(folder, cache).GetClip("chirp").Samples;
+            Assert.NotEqual(made, changed);
+            Assert.Equal(changed, ContentLibrary.Load(folder, cache).GetClip("chirp").Samples);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("flipped")]
+    [InlineData("garbage")]
+    [InlineData("folder")]
+    public void ADamagedCacheFileIsMadeAgain(string damage)
+    {
+        var folder = NewFolder();
+        try
+        {
+            var cache = new SoundCache(Path.Combine(folder, "cache"));
+            var good = ContentLibrary.Load(folder, cache).GetClip("chirp").Samples;
+            var file = CacheFile(folder);
+            var bytes = File.ReadAllBytes(file);
+            switch (damage)
+            {
+                case "truncated":
+                    File.WriteAllBytes(file, bytes[..(bytes.Length / 2)]);
+                    break;
+                case "flipped":
+                    bytes[^7] ^= 0x40;
+                    File.WriteAllBytes(file, bytes);
+                    break;
+                case "garbage":
+                    Random.Shared.NextBytes(bytes);
+                    File.WriteAllBytes(file, bytes);
+                    break;
+                default:
+                    File.Delete(file);
+                    Directory.CreateDirectory(file);
+                    break;
+            }
+
+            Assert.Equal(good, ContentLibrary.Load(folder, cache).GetClip("chirp").Samples);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static string NewFolder()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tidewrack-sounds-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "audio"));
+        File.WriteAllText(Path.Combine(folder, "audio", "chirp.txt"), Chirp);
+        return folder;
+    }
+
+    private static string CacheFile(string folder) => Path.Combine(folder, "cache", "chirp.sound");
+}
