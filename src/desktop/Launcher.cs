@@ -42,6 +42,9 @@ internal static class Launcher
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
             return 2;
         }
+        // A level started by name plays as the current level, as if its entry in the level select was chosen.
+        if (Levels.TryParseSceneName(sceneName, out var level))
+            Levels.currentLevel = level;
 
         PlayScript script = null;
         if (options.Script != null)

@@ -58,4 +58,14 @@ public class Levels : Behaviour
 
     /// <summary>The scene name of a level: "Level_" and the number in plain decimal digits.</summary>
     public static string SceneName(int level) => LevelScenePrefix + level.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The level a scene name names, when it is one that <see cref="SceneName"/> makes.</summary>
+    public static bool TryParseSceneName(string sceneName, out int level)
+    {
+        level = 0;
+        return sceneName != null
+            && sceneName.StartsWith(LevelScenePrefix, StringComparison.Ordinal)
+            && int.TryParse(sceneName.AsSpan(LevelScenePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out level)
+            && SceneName(level) == sceneName;
+    }
 }

@@ -1,5 +1,6 @@
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
+using Tidewrack.State;
 using Xunit;
 
 namespace Tidewrack.Tests.Desktop;
@@ -19,6 +20,29 @@ public sealed class HeadlessRunTests
         Assert.Equal(120, Clock.FrameCount);
         Assert.Equal(2f, Clock.UnscaledTime, 3);
         Assert.Equal("Demo", Engine.Current.ActiveScene.Name);
+    }
+
+    [Theory]
+    [InlineData("Level_1", 1)]
+    [InlineData("Demo", 7)]
+    public void A_level_started_by_name_plays_as_the_current_level(string scene, int current)
+    {
+        using var h = new EngineHarness();
+        Levels.currentLevel = 7;
+        try
+        {
+            var code = Launcher.Run(["--headless", "--mute", "--frames", "2", "--scene", scene, "--data-dir", h.DataDir], TextWriter.Null, TextWriter.Null);
+
+            Assert.Equal(0, code);
+            Assert.Equal(scene, Engine.Current.ActiveScene.Name);
+            Assert.Equal(current, Levels.currentLevel);
+        }
+        finally
+        {
+            // The run leaves its scene loaded; end it, so its level table is not taken for a live one later.
+            Engine.Current.ActiveScene?.End();
+            Levels.currentLevel = 0;
+        }
     }
 
     [Fact]

@@ -53,4 +53,17 @@ public class LevelScenesTests
         Assert.NotEmpty(TrashSprites.Instance.jumpAudios);
         Assert.NotNull(h.Scene.FindFirst<Camera>());
     }
+
+    [Fact]
+    public void LoadingALevelSceneLeavesTheCurrentLevelAsItWas()
+    {
+        using var h = new EngineHarness();
+        RegisterLevels(h);
+        Levels.currentLevel = 0;
+
+        h.LoadNow("Level_1");
+        h.Step();
+
+        Assert.Equal(0, Levels.currentLevel);
+    }
 }

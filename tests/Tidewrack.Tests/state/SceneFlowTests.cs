@@ -135,6 +135,22 @@ public sealed class SceneFlowTests : IDisposable
         Assert.Equal(reached, Frames(2)[1]);
     }
 
+    [Theory]
+    [InlineData("Level_0", 0)]
+    [InlineData("Level_33", 33)]
+    [InlineData("Level_03", null)]
+    [InlineData("Level_-1", null)]
+    [InlineData("Level_+1", null)]
+    [InlineData("Level_", null)]
+    [InlineData("Level_99999999999", null)]
+    [InlineData("MainMenu", null)]
+    public void A_scene_name_names_a_level_only_as_SceneName_writes_it(string name, int? level)
+    {
+        var isLevel = Levels.TryParseSceneName(name, out var parsed);
+
+        Assert.Equal(level, isLevel ? parsed : null);
+    }
+
     [Fact]
     public void RequestDeleteData_resets_in_place_saves_clears_the_preferences_and_returns_to_the_menu()
     {

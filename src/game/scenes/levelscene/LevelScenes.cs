@@ -64,14 +64,10 @@ public sealed class LevelScenes : ISceneSource
     }
 
     /// <summary>
-    /// Builds the scene of a level from its file. A level scene is played as the current level: starting it
-    /// by name (the program's --scene, a test) reads and writes its own row of the level table.
+    /// Builds the scene of a level from its file. It plays as <see cref="Levels.currentLevel"/>, which the level
+    /// select, the next-level exit and the program's --scene set before it loads.
     /// </summary>
-    public static LevelBuild Build(int number)
-    {
-        Levels.currentLevel = number;
-        return Build(LevelCatalog.Get(number));
-    }
+    public static LevelBuild Build(int number) => Build(LevelCatalog.Get(number));
 
     /// <summary>Builds a level scene from a level as read (tests build maps of their own).</summary>
     public static LevelBuild Build(LevelFile level)
