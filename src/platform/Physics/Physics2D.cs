@@ -8,6 +8,12 @@ public static class Physics2D
     /// <summary>The pull on every dynamic body, times its GravityScale, in units per second squared.</summary>
     public static Vector2 Gravity { get; set; } = new(0f, -9.81f);
 
+    /// <summary>
+    /// Gives the scene being built (else the loaded one) a pull of its own in place of <see cref="Gravity"/>,
+    /// as a level's tuning does; it ends with the scene.
+    /// </summary>
+    public static void SetSceneGravity(Vector2 gravity) => PhysicsWorld2D.For(Scene.Target).OwnGravity = gravity;
+
     /// <summary>Whether the overlap queries report trigger colliders too (they do unless turned off).</summary>
     public static bool QueriesHitTriggers { get; set; } = true;
 

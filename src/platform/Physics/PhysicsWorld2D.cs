@@ -57,6 +57,9 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     internal World Aether { get; }
 
+    /// <summary>The pull on this scene's bodies; the world-wide <see cref="Physics2D.Gravity"/> unless the scene sets its own.</summary>
+    internal Vector2? OwnGravity { get; set; }
+
     internal List<PhysicsLink> Bodies => _bodies;
 
     /// <summary>Set when some link has shapes to rebuild.</summary>
@@ -223,7 +226,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     private void ApplyGravity(float stepTime)
     {
-        var gravity = Physics2D.Gravity;
+        var gravity = OwnGravity ?? Physics2D.Gravity;
         var fast = false;
         for (var i = 0; i < _bodies.Count; i++)
         {

@@ -53,6 +53,7 @@ public class MovementsTests
     {
         using var level = new TestLevel();
         level.Movements.timeFixSpeed = 50f;
+        level.Movements.jumpforce = 11.7f;
         level.Steps(10);
         level.Body.Velocity = new Vector2(3f, -0.5f);
         level.Movements.jump();
@@ -70,7 +71,8 @@ public class MovementsTests
         Assert.False(level.Movements.isTouchingGround);
         Assert.True(level.Body.Velocity.Y < 0f); // still falling
 
-        var takeoffs = CountTakeoffs(level, 60);
+        // Long enough to land, too short to come down again from the jump that follows.
+        var takeoffs = CountTakeoffs(level, 25);
         Assert.Equal(1, takeoffs);
 
         level.Movements.reJump();

@@ -13,20 +13,7 @@ namespace Tidewrack.SceneData.LevelScene;
 /// </summary>
 public sealed class LevelScenes : ISceneSource
 {
-    // The character's tuning. The jump leaves the ground at JumpForce x TimeFixSpeed x step x GravityScale / 4
-    // (11.7 units a second); running pushes with Speed x TimeFixSpeed x step (11.5), which drag and mass
-    // turn into a top speed of about force / (mass x drag).
-    public const float CharacterScale = 5f;
-    public const float CharacterMass = 0.3f;
-    public const float CharacterDrag = 6f;
-    public const float TimeFixSpeed = 80f;
-    public const float GravityScale = 4f;
-
-    // The ground check: a box below the feet, as wide as the collider plus MinX and as high as it plus MinY,
-    // Minx2 below the character's centre.
-    public const float MinX = 0.47f;
-    public const float MinY = -0.1f;
-    public const float Minx2 = -0.52f;
+    public const float CharacterScale = CharacterTuning.Scale;
 
     /// <summary>The physics layer of the terrain: what counts as ground.</summary>
     public const int PlatformsLayer = 8;
@@ -320,20 +307,22 @@ public sealed class LevelScenes : ISceneSource
 
         var body = hero.Add<Body2D>();
         body.Type = BodyType.Dynamic;
-        body.Mass = CharacterMass;
-        body.LinearDrag = CharacterDrag;
-        body.GravityScale = GravityScale;
+        Physics2D.SetSceneGravity(CharacterTuning.Gravity);
+        body.Mass = CharacterTuning.Mass;
+        body.LinearDrag = CharacterTuning.Drag;
+        body.GravityScale = CharacterTuning.GravityScale;
         body.FixedRotation = true;
         var box = hero.Add<BoxCollider2D>();
         box.Size = CharacterCollider;
-        box.Friction = 0f;
+        box.Friction = CharacterTuning.Friction;
 
         var movements = hero.Add<Movements>();
-        movements.timeFixSpeed = TimeFixSpeed;
+        movements.timeFixSpeed = CharacterTuning.TimeFixSpeed;
+        movements.jumpforce = CharacterTuning.JumpForce;
         movements.platforms = LayerMask.Of(PlatformsLayer);
-        movements.minX = MinX;
-        movements.minY = MinY;
-        movements.minx2 = Minx2;
+        movements.minX = CharacterTuning.MinX;
+        movements.minY = CharacterTuning.MinY;
+        movements.minx2 = CharacterTuning.Minx2;
         return hero;
     }
 

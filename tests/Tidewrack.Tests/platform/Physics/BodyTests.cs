@@ -34,6 +34,28 @@ public class BodyTests
     }
 
     [Fact]
+    public void ASceneMayPullHarderAndTheNextSceneHasTheWorldsPullAgain()
+    {
+        float Drop(bool own)
+        {
+            Body2D body = null;
+            using var h = new EngineHarness();
+            h.Start("S", () =>
+            {
+                if (own)
+                    Physics2D.SetSceneGravity(new Vector2(0f, -30f));
+                body = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic).Get<Body2D>();
+            });
+            h.Step(10, 0.02f);
+            return body.Velocity.Y;
+        }
+
+        Assert.Equal(-6f, Drop(own: true), 1);
+        Assert.Equal(-1.96f, Drop(own: false), 1);
+        Assert.Equal(new Vector2(0f, -9.81f), Physics2D.Gravity);
+    }
+
+    [Fact]
     public void ForcesActOverTheStepAndImpulsesAtOnce()
     {
         Body2D body = null;
