@@ -1,14 +1,15 @@
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.State;
 
 namespace Tidewrack.Desktop;
 
 /// <summary>
 /// From the command line to a running game: options, data folder, scene catalogue, script, content, random
-/// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content,
-/// a script step that cannot be done, a screenshot that cannot be had), 2 a mistake on the command line or in
-/// the script, 3 no window could be opened.
+/// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content, a
+/// broken level file, a script step that cannot be done, a screenshot that cannot be had), 2 a mistake on the
+/// command line or in the script, 3 no window could be opened.
 /// </summary>
 internal static class Launcher
 {
@@ -35,7 +36,16 @@ internal static class Launcher
 
         App.Reset();
         Scenes.Clear();
-        GameScenes.RegisterAll();
+        try
+        {
+            GameScenes.RegisterAll();
+        }
+        catch (LevelFileException e)
+        {
+            // One line an editor can jump to: FILE:LINE:COLUMN: what is wrong.
+            error.WriteLine(e.Message);
+            return 1;
+        }
         var sceneName = options.Scene ?? StartScene();
         if (sceneName == null || !Scenes.Exists(sceneName))
         {

@@ -1,4 +1,5 @@
 using Tidewrack.Desktop;
+using Tidewrack.SceneData.LevelFiles;
 using Xunit;
 
 namespace Tidewrack.Tests.Desktop;
@@ -58,6 +59,30 @@ public sealed class CommandLineTests
         Assert.Equal(2, code);
         Assert.StartsWith("Tidewrack: there is no scene named 'Level_99x' (scenes: ", error.ToString());
         Assert.Contains("Demo", error.ToString());
+    }
+
+    [Theory]
+    [InlineData("countdown 1e30\nrequirement 0.5\nzoom 6\nmap\nP..T\n####\n", "Level_1.txt:1:11: 'countdown' must be above 0 and at most 3600")]
+    [InlineData("countdown 60\nrequirement 0.5\nzoom 6\ncluster 1 amount=3000000,5000000\nmap\n1P..T\n####\n", "Level_1.txt:4:18: 'amount' needs a range low,high with 0 <= low <= high <= 100")]
+    public void A_broken_level_file_exits_1_with_one_line_naming_its_place(string broken, string message)
+    {
+        using var h = new EngineHarness();
+        var folder = Path.Combine(h.DataDir, "levels");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "Level_0.txt"), "countdown 60\nrequirement 0.5\nzoom 6\nmap\nP..T\n####\n");
+        File.WriteAllText(Path.Combine(folder, "Level_1.txt"), broken);
+        var error = new StringWriter();
+        try
+        {
+            LevelCatalog.Folder = folder;
+            var code = Launcher.Run(["--headless", "--data-dir", h.DataDir, "--frames", "2"], TextWriter.Null, error);
+            Assert.Equal(1, code);
+        }
+        finally
+        {
+            LevelCatalog.Folder = null;
+        }
+        Assert.Equal(message, error.ToString().TrimEnd());
     }
 
     [Fact]

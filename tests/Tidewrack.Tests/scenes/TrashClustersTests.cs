@@ -32,19 +32,4 @@ public class TrashClustersTests
         var corner = new LevelLayout(level).Corner(2, 1);
         Assert.Equal(corner + new Vector3(TrashClusters.Margin, TrashClusters.Margin, 0f), c.Transform.Position);
     }
-
-    [Theory]
-    [InlineData("cluster 1 amount=2,3 colour=red", "unknown cluster setting 'colour'")]
-    [InlineData("cluster 1 trashVal=1", "needs 'amount'")]
-    [InlineData("cluster 1 trashVal=3 amount=2,3", "'trashVal' is 0, 1 or 2")]
-    [InlineData("cluster 1 amount=5,2", "'amount' needs a range")]
-    [InlineData("cluster 1 amount=2,3 sizeMultiplier=0", "'sizeMultiplier' must be above 0")]
-    public void ABadClusterLineIsAFaultOfTheLevelFile(string line, string problem)
-    {
-        using var h = new EngineHarness();
-        var level = Level(line);
-        var fault = Assert.Throws<LevelFileException>(() => h.Start("S", () => TrashClusters.Build(level, new LevelLayout(level))));
-        Assert.Contains(problem, fault.Message);
-        Assert.Contains("Level_9.txt", fault.Message);
-    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Tidewrack.State;
 
 namespace Tidewrack.SceneData.LevelFiles;
 
@@ -43,14 +44,16 @@ public static partial class LevelCatalog
         {
             var match = FileName().Match(Path.GetFileName(path));
             if (!match.Success)
-                throw new LevelFileException(Path.GetFileName(path), 0, 0, "a level file is named Level_ and its number, e.g. Level_3.txt");
+                throw new LevelFileException(Path.GetFileName(path), 1, 1, "a level file is named Level_ and its number, e.g. Level_3.txt");
             numbered.Add(int.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), path);
         }
+        if (numbered.Count > Stats.LevelCount)
+            throw new LevelFileException($"Level_{Stats.LevelCount}.txt", 1, 1, $"is one level too many: the game keeps progress for {Stats.LevelCount} levels");
         var levels = new List<LevelFile>(numbered.Count);
         foreach (var (number, path) in numbered)
         {
             if (number != levels.Count)
-                throw new LevelFileException($"Level_{levels.Count}.txt", 0, 0, $"is missing: the levels run from 0 without a gap, and {Path.GetFileName(path)} exists");
+                throw new LevelFileException($"Level_{levels.Count}.txt", 1, 1, $"is missing: the levels run from 0 without a gap, and {Path.GetFileName(path)} exists");
             levels.Add(LevelFileReader.ReadFile(path, number));
         }
         return levels;

@@ -9,15 +9,15 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// <remarks>
 /// Header lines (a '#' starts a comment line; every setting at most once):
 /// <code>
-/// countdown 90              seconds of the countdown (above 0)                      required
+/// countdown 90              seconds of the countdown (above 0, at most 3600)        required
 /// requirement 0.6           share of the level's trash to collect, 0 to 1           required
-/// zoom 6                    the camera's zoom size (above 0)                        required
+/// zoom 6                    the camera's zoom size (above 0, at most 50)            required
 /// theme beach               beach, reef, cave or wreck: the background and music    default beach
 /// dark no                   yes: the level is dark and the flashlight shows the way default no
 /// music music_beach         the music clip                                          default music_THEME
 /// cluster 1 trashVal=0 amount=3,6 ...
-///                           settings of the trash clusters drawn with the digit 1 (names and values are
-///                           read by the trash cluster: numbers, pairs "x,y", words, true/false)
+///                           settings of the trash clusters drawn with the digit 1 (the names and their
+///                           values are listed at <see cref="ClusterSettings"/>)
 /// scenery p palm            the lower-case letter p stands for the scenery sprite "palm"
 /// map                       the map starts on the next line and runs to the end of the file
 /// </code>
@@ -37,7 +37,8 @@ namespace Tidewrack.SceneData.LevelFiles;
 ///               are kept for clusters, each one used needs its "cluster" line
 /// a to z        scenery, each letter used needs its "scenery" line (not solid, drawn behind)
 /// </code>
-/// Zones and clusters must be whole rectangles; two of one kind side by side are one. Rows may be of
+/// A map has at most 1000 columns and 200 rows, and its clusters hold at most 2000 pieces together; a file
+/// is at most 1 MB. Zones and clusters must be whole rectangles; two of one kind side by side are one. Rows may be of
 /// different lengths: what a row lacks is open water. An example, a beach with a ledge, a gravity zone and a
 /// size zone:
 /// <code>
@@ -64,6 +65,22 @@ public static class LevelFileReader
     /// <summary>The themes a level may name.</summary>
     public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck"];
 
+    /// <summary>The longest countdown in seconds: an hour, as far as the timer reads.</summary>
+    public const float MaxCountdown = 3600f;
+
+    public const float MaxZoom = 50f;
+
+    /// <summary>The largest map, in cells.</summary>
+    public const int MaxWidth = 1000;
+
+    public const int MaxHeight = 200;
+
+    /// <summary>The most trash pieces the clusters of one level may hold.</summary>
+    public const int MaxPieces = 2000;
+
+    /// <summary>The largest level file; anything bigger is not a level.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
     private static readonly string[] Required = ["countdown", "requirement", "zoom"];
 
     public static LevelFile ReadFile(string path, int number)
@@ -72,11 +89,17 @@ public static class LevelFileReader
         string text;
         try
         {
+            // A pipe or a device has no length: it is refused before it is opened, so it cannot block the start.
+            var length = new FileInfo(path).Length;
+            if (length == 0)
+                throw new LevelFileException(name, 1, 1, "is empty, or not a plain file");
+            if (length > MaxFileBytes)
+                throw new LevelFileException(name, 1, 1, $"is {length} bytes long; a level file has at most {MaxFileBytes}");
             text = File.ReadAllText(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new LevelFileException(name, 0, 0, "cannot be read: " + e.Message);
+            throw new LevelFileException(name, 1, 1, "cannot be read: " + e.Message);
         }
         return Read(text, name, number);
     }
@@ -132,9 +155,9 @@ public static class LevelFileReader
                 throw new LevelFileException(file, mapLine + 1, 1, $"the header lacks '{key}'");
 
         var level = ReadMap(lines, mapLine + 1, file, number, clusters, scenery);
-        level.Countdown = Positive(settings["countdown"], file, "countdown");
+        level.Countdown = Bounded(settings["countdown"], file, "countdown", 0f, MaxCountdown);
         level.Requirement = Share(settings["requirement"], file);
-        level.Zoom = Positive(settings["zoom"], file, "zoom");
+        level.Zoom = Bounded(settings["zoom"], file, "zoom", 0f, MaxZoom);
         if (settings.TryGetValue("theme", out var theme))
         {
             if (!Themes.Contains(theme.Value))
@@ -183,9 +206,15 @@ public static class LevelFileReader
         var height = last - first + 1;
         if (height < 1)
             throw new LevelFileException(file, first, 1, "the map is empty");
+        if (height > MaxHeight)
+            throw new LevelFileException(file, first + MaxHeight + 1, 1, $"the map is {height} rows high; a level has at most {MaxHeight}");
         var width = 0;
         for (var i = first; i <= last; i++)
+        {
+            if (lines[i].Length > MaxWidth)
+                throw new LevelFileException(file, i + 1, MaxWidth + 1, $"the row is {lines[i].Length} cells wide; a level has at most {MaxWidth}");
             width = Math.Max(width, lines[i].Length);
+        }
 
         var marks = new char[width, height];
         var rowLines = new int[height];
@@ -236,6 +265,13 @@ public static class LevelFileReader
         level.GravityZones = areas.Where(a => a.Mark == 'G').ToList();
         level.SizeZones = areas.Where(a => a.Mark == 'Z').ToList();
         level.Clusters = areas.Where(a => Classify(a.Mark) == LevelCell.Cluster).ToList();
+        var pieces = 0f;
+        foreach (var cluster in level.Clusters)
+        {
+            pieces += clusters[cluster.Mark].Amount.Y;
+            if (pieces > MaxPieces)
+                throw new LevelFileException(file, cluster.Line, cluster.Column, $"the clusters up to here hold up to {pieces} pieces; a level holds at most {MaxPieces}");
+        }
         var placed = new List<SceneryPlacement>();
         for (var y = 0; y < height; y++)
             for (var x = 0; x < width; x++)
@@ -289,19 +325,9 @@ public static class LevelFileReader
         if (words.Count < 2 || words[1].Text.Length != 1 || words[1].Text[0] is < '0' or > '9')
             throw new LevelFileException(file, line, words.Count < 2 ? words[0].Column + 7 : words[1].Column, "expected 'cluster DIGIT name=value ...'");
         var digit = words[1].Text[0];
-        if (clusters.ContainsKey(digit))
-            throw new LevelFileException(file, line, words[1].Column, $"cluster '{digit}' is set up twice (first on line {clusters[digit].Line})");
-        var settings = new ClusterSettings(digit, file, line);
-        for (var i = 2; i < words.Count; i++)
-        {
-            var (text, column) = words[i];
-            var eq = text.IndexOf('=');
-            if (eq <= 0 || eq == text.Length - 1)
-                throw new LevelFileException(file, line, column, $"expected name=value, not '{text}'");
-            if (!settings.TryAdd(text[..eq], text[(eq + 1)..], column + eq + 1))
-                throw new LevelFileException(file, line, column, $"'{text[..eq]}' is given twice");
-        }
-        clusters.Add(digit, settings);
+        if (clusters.TryGetValue(digit, out var first))
+            throw new LevelFileException(file, line, words[1].Column, $"cluster '{digit}' is set up twice (first on line {first.Line})");
+        clusters.Add(digit, ClusterSettings.Read(digit, words.GetRange(2, words.Count - 2), file, line));
     }
 
     private static void ReadScenery(List<(string Text, int Column)> words, string file, int line, Dictionary<char, (string, int)> scenery)
@@ -313,11 +339,11 @@ public static class LevelFileReader
             throw new LevelFileException(file, line, words[1].Column, $"scenery '{letter}' is set twice");
     }
 
-    private static float Positive((string Value, int Line, int Column) s, string file, string key)
+    private static float Bounded((string Value, int Line, int Column) s, string file, string key, float above, float atMost)
     {
         var n = Number(s, file, key);
-        if (n <= 0f)
-            throw new LevelFileException(file, s.Line, s.Column, $"'{key}' must be above 0");
+        if (n <= above || n > atMost)
+            throw new LevelFileException(file, s.Line, s.Column, $"'{key}' must be above {above} and at most {atMost}");
         return n;
     }
 
