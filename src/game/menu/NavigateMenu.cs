@@ -62,6 +62,16 @@ public class NavigateMenu : Behaviour
         newScene.SetActive(true);
     }
 
+    /// <summary>
+    /// Leaves the menu for another scene (a tile sample), saving first: the menu loads the save when it comes
+    /// back, so link rewards, the advert reward and the sound switches would otherwise be lost.
+    /// </summary>
+    public void LeaveFor(string sceneName)
+    {
+        SaveLoad.SaveStats();
+        Loader.Load(sceneName);
+    }
+
     /// <summary>Toggles sound effects (true) or music (false). Saved at the next save point.</summary>
     public void muteSound(bool sfx) => SoundSwitches.Toggle(sfx, muteSFX, muteMusic, menuSong);
 

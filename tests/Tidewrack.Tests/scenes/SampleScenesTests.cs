@@ -1,9 +1,11 @@
 using System.Numerics;
 using Tidewrack.Platform;
+using Tidewrack.Menu;
 using Tidewrack.Samples;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.MenuScene;
 using Tidewrack.SceneData.Samples;
+using Tidewrack.State;
 using Tidewrack.Tests.Menu;
 using Xunit;
 
@@ -68,6 +70,29 @@ public sealed class SampleScenesTests : IDisposable
         H.Click(ExtrasPanel.ButtonName(SampleScenes.RuleTiles));
         H.Step(4);
         Assert.Equal(SampleScenes.RuleTiles, H.Scene.Name);
+    }
+
+    [Fact]
+    public void WhatWasDoneOnTheMainPanelIsKeptThroughASample()
+    {
+        _game.Start();
+        SaveLoad.SaveStats();
+        H.Click(MainPanel.VideoName);
+        H.Click(MainPanel.MusicName);
+        H.Step();
+        H.Click(ExtrasPanel.OpenName);
+        H.Step();
+        H.Click(ExtrasPanel.ButtonName(SampleScenes.CellBomb));
+        H.Step(4);
+        Press(Key.Escape);
+        H.Step(3);
+
+        Assert.Equal(MainMenuScene.SceneName, H.Scene.Name);
+        Assert.Equal(50, Stats.trashTotal);
+        Assert.True(Stats.hasSubbed);
+        Assert.False(Stats.music);
+        Assert.False(H.Scene.FindAny(MainPanel.VideoName).ActiveSelf);
+        Assert.Equal("Trash: 50", H.LabelText(NavigateMenu.TrashLabelName));
     }
 
     [Fact]

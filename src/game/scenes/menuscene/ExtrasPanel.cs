@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.Samples;
-using Tidewrack.State;
 
 namespace Tidewrack.SceneData.MenuScene;
 
@@ -42,7 +41,7 @@ internal static class ExtrasPanel
             var (scene, caption) = SampleScenes.All[i];
             var y = 190f - i * 112f;
             MenuWidgets.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), caption, teal, MainPanel.Color(teal, MenuPalette.Teal), 38f,
-                () => Loader.Load(scene));
+                () => parts.Menu.LeaveFor(scene));
             MenuWidgets.Text("Note" + i, root, new Vector2(270f, y), Notes[i], 28f, MenuPalette.Ink, TextAlign.Left, 500f, shadow: false);
         }
 
