@@ -24,7 +24,7 @@ public class ContentLibraryTests
             Assert.True(library.GetClip(clip).SampleCount > 0, clip);
         }
 
-        foreach (var music in new[] { "music_menu", "music_beach", "music_reef", "music_wreck", "music_cave", "music_kelp", "music_storm", "music_city" })
+        foreach (var music in new[] { "music_menu", "music_beach", "music_reef", "music_wreck", "music_cave", "music_harbour", "music_mangrove", "music_ice", "music_kelp", "music_storm", "music_city" })
         {
             Assert.InRange(library.GetClip(music).Length, 15f, 40f);
         }
