@@ -22,7 +22,7 @@ public class TrashLevelsTests
         return h;
     }
 
-    public static TheoryData<int> Numbers => [0, 1, 2, 3, 4, 5, 6, 7, 8, 9];
+    public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count)];
 
     [Theory]
     [MemberData(nameof(Numbers))]
@@ -56,13 +56,19 @@ public class TrashLevelsTests
     public void TheLevelsGrowHarderAndEachHasALookOfItsOwn()
     {
         var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
+        // The first tour of the four first shores tightens level by level; after it each new shore opens
+        // with a rest and then asks more with every level.
+        const int firstTour = 10;
         for (var i = 1; i < levels.Count; i++)
         {
-            Assert.True(levels[i].Countdown <= levels[i - 1].Countdown, $"level {i} gives more time than level {i - 1}");
-            Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
+            if (i < firstTour)
+                Assert.True(levels[i].Countdown <= levels[i - 1].Countdown, $"level {i} gives more time than level {i - 1}");
+            if (i < firstTour || levels[i].Theme == levels[i - 1].Theme)
+                Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
         }
-        // Every theme is seen both lit and dark before any look comes round again.
-        var looks = LevelFileReader.Themes.Count * 2;
+        // Every first theme is seen both lit and dark before any look comes round again.
+        const int firstThemes = 4;
+        var looks = firstThemes * 2;
         Assert.Equal(Math.Min(levels.Count, looks), levels.Take(looks).Select(l => (l.Theme, l.Dark)).Distinct().Count());
         Assert.Contains(levels, l => l.Dark);
     }
@@ -80,6 +86,7 @@ public class TrashLevelsTests
     [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 130; R 139; walk; R 147; hop; L 84; R 147; L 84; R 147")]
     [InlineData(8, "R 7; jump; R 40; jump; R 46; jump; R 59; jump; R 65; jump; R 127; jump; R 133; jump; R 143; hop; L 100; R 143")]
     [InlineData(9, "R 80; jump; R 86; jump; R 96; L 80; R 121; jump; R 127; jump; R 137")]
+    [InlineData(10, "walk; L 1; R 33; hop; R 37; L 14; walk; R 76; hop; R 103")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);

@@ -12,7 +12,8 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// countdown 90              seconds of the countdown (above 0, at most 3600)        required
 /// requirement 0.6           share of the level's trash to collect, 0 to 1           required
 /// zoom 6                    the camera's zoom size (above 0, at most 50)            required
-/// theme beach               beach, reef, cave or wreck: the background and music    default beach
+/// theme beach               beach, reef, cave, wreck, harbour, mangrove or ice:     default beach
+///                           the background and music
 /// dark no                   yes: the level is dark and the flashlight shows the way default no
 /// music music_beach         the music clip                                          default music_THEME
 /// cluster 1 trashVal=0 amount=3,6 ...
@@ -29,6 +30,9 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// &amp;             coral       (solid)
 /// =             wreck wood  (solid)
 /// @             cave stone  (solid)
+/// +             harbour quay and piers (solid)
+/// ^             mangrove roots (solid)
+/// *             ice and snow (solid)
 /// P             where the character starts, standing on the cell's floor (exactly one)
 /// T             the trash can, standing on the cell's floor (exactly one)
 /// G             gravity zone: a rectangle of G cells is one zone that turns gravity over
@@ -63,7 +67,7 @@ public static class LevelFileReader
     public const string DefaultTheme = "beach";
 
     /// <summary>The themes a level may name.</summary>
-    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck"];
+    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck", "harbour", "mangrove", "ice"];
 
     /// <summary>The longest countdown in seconds: an hour, as far as the timer reads.</summary>
     public const float MaxCountdown = 3600f;
@@ -184,6 +188,9 @@ public static class LevelFileReader
         '&' => LevelCell.Coral,
         '=' => LevelCell.Wood,
         '@' => LevelCell.Cave,
+        '+' => LevelCell.Pier,
+        '^' => LevelCell.Root,
+        '*' => LevelCell.Ice,
         'P' => LevelCell.PlayerStart,
         'T' => LevelCell.Trashcan,
         'G' => LevelCell.GravityZone,
@@ -193,7 +200,8 @@ public static class LevelFileReader
         _ => LevelCell.Open,
     };
 
-    public static bool IsSolid(LevelCell cell) => cell is LevelCell.Sand or LevelCell.Rock or LevelCell.Coral or LevelCell.Wood or LevelCell.Cave;
+    public static bool IsSolid(LevelCell cell) => cell is LevelCell.Sand or LevelCell.Rock or LevelCell.Coral or LevelCell.Wood or LevelCell.Cave
+        or LevelCell.Pier or LevelCell.Root or LevelCell.Ice;
 
     private static bool IsKnown(char c) => c is OpenMark or ' ' || Classify(c) != LevelCell.Open;
 

@@ -143,7 +143,9 @@ public sealed class LevelScenes : ISceneSource
         backdrop.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 19f);
         backdrop.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
         backdrop.AddRow(art.Sprite("cloud_1"), 2.4f, 0.12f, 2, gap: 9f);
-        backdrop.AddRow(art.Sprite("bg_islands"), 0f, 0.2f, 3);
+        if (level.Theme == "ice" && level.Dark)
+            backdrop.AddRow(art.Sprite("bg_aurora"), 3.4f, 0.03f, 1);
+        backdrop.AddRow(art.Sprite(FarView(level.Theme)), 0f, 0.2f, 3);
         backdrop.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
     }
 
@@ -153,7 +155,19 @@ public sealed class LevelScenes : ISceneSource
         "reef" => (new Vector4(0.1f, 0.42f, 0.5f, 1f), new Vector4(0.8f, 1f, 0.95f, 1f)),
         "wreck" => (new Vector4(0.2f, 0.3f, 0.45f, 1f), new Vector4(1f, 0.78f, 0.68f, 1f)),
         "cave" => (new Vector4(0.09f, 0.07f, 0.13f, 1f), Vector4.One),
+        "harbour" => (new Vector4(0.14f, 0.36f, 0.5f, 1f), new Vector4(1f, 0.95f, 0.88f, 1f)),
+        "mangrove" => (new Vector4(0.16f, 0.32f, 0.3f, 1f), new Vector4(0.86f, 1f, 0.82f, 1f)),
+        "ice" => (new Vector4(0.12f, 0.3f, 0.48f, 1f), new Vector4(0.9f, 0.97f, 1.1f, 1f)),
         _ => (DaySea, Vector4.One),
+    };
+
+    /// <summary>The far view on the horizon, by theme.</summary>
+    private static string FarView(string theme) => theme switch
+    {
+        "harbour" => "bg_harbour",
+        "mangrove" => "bg_mangrove",
+        "ice" => "bg_ice",
+        _ => "bg_islands",
     };
 
     /// <summary>The terrain: a tilemap whose cells take their pieces by their neighbours, merged into few solid shapes.</summary>

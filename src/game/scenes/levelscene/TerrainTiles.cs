@@ -10,7 +10,7 @@ namespace Tidewrack.SceneData.LevelScene;
 /// </summary>
 public static class TerrainTiles
 {
-    /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood" or "cave".</summary>
+    /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood", "cave", "pier", "root" or "ice".</summary>
     public static string Family(LevelCell cell) => cell switch
     {
         LevelCell.Sand => "sand",
@@ -18,6 +18,9 @@ public static class TerrainTiles
         LevelCell.Coral => "coral",
         LevelCell.Wood => "wood",
         LevelCell.Cave => "cave",
+        LevelCell.Pier => "pier",
+        LevelCell.Root => "root",
+        LevelCell.Ice => "ice",
         _ => null,
     };
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.State;
 
 namespace Tidewrack.SceneData.MenuScene;
@@ -46,7 +47,7 @@ internal static class LevelSelectPanel
         var list = new SceneObject(EntriesName, root);
         list.Transform.LocalPosition = new Vector3(0f, -30f, 0f);
         list.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var face = MenuArt.Pale(MenuArt.Sprite("ui_level_locked"));
+        var plainFace = MenuArt.Sprite("ui_level_locked");
         var lockIcon = MenuArt.Sprite("icon_lock");
         for (var i = 0; i < count; i++)
         {
@@ -54,6 +55,7 @@ internal static class LevelSelectPanel
             var inRow = Math.Min(columns, count - row * columns);
             var at = new Vector2((i % columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
             var level = i;
+            var face = MenuArt.Pale(ThemeFace(i) ?? plainFace);
             var entry = MenuWidgets.Button(EntryName(i), list.Transform, at, EntrySize, null, face, MenuPalette.Locked, click: () => parts.Table.PlayLevel(level));
             if (i == 0)
                 parts.LevelFirst = entry;
@@ -74,6 +76,10 @@ internal static class LevelSelectPanel
             MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
         parts.LevelFirst ??= back;
     }
+
+    /// <summary>The entry face of the level's theme ("ui_level_harbour"), if the level has a file and its theme a face.</summary>
+    private static Sprite ThemeFace(int level) =>
+        level < LevelCatalog.Count ? MenuArt.Sprite("ui_level_" + LevelCatalog.Get(level).Theme) : null;
 
     /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>
     public static int PlayableCount()
