@@ -1,4 +1,5 @@
 using Tidewrack.Level;
+using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.State;
 
@@ -29,6 +30,8 @@ public partial class uiStuff
         }
         else
         {
+            // The last level won: the whole campaign shows on the level select.
+            NavigateMenu.openAtLevels = true;
             MainMenu();
         }
     }

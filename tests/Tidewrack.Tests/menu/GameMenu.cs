@@ -1,3 +1,4 @@
+using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.MenuScene;
@@ -20,6 +21,7 @@ internal sealed class GameMenu : IDisposable
         SaveSystem.Files = DiskFileSystem.Instance;
         SaveLoad.Apply(PlayerData.CreateDefault());
         Levels.currentLevel = 0;
+        NavigateMenu.openAtLevels = false;
         Loader.LoaderCallback();
         GameScenes.RegisterAll();
         for (var i = 0; i < standInLevels; i++)

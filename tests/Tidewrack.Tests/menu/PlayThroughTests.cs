@@ -95,4 +95,43 @@ public sealed class PlayThroughTests : IDisposable
         var crown = _game.Find(LevelSelectPanel.EntriesName).Transform.GetChild(0).GetChild(1).SceneObject;
         Assert.Equal("icon_crown_x4", crown.Get<Image>().Sprite.Name);
     }
+
+    [Fact]
+    public void NextLevelAfterTheLastLevelsWinOpensTheLevelSelectWithTheWholeCampaignWon()
+    {
+        _game.Start();
+        Click(OverlayConsentDialog.AcceptName);
+        var last = LevelSelectPanel.PlayableCount() - 1;
+        Assert.True(last >= 1);
+        for (var i = 0; i < last; i++)
+            Stats.SetLevelStatus(i, i % 2 == 0 ? 3 : 2);
+        Stats.SetLevelStatus(last, 1);
+        Click(MainPanel.PlayName);
+        Click(LevelSelectPanel.EntryName(last));
+        RunUntil(() => Playing(last));
+
+        CollectEverything();
+        var ui = uiStuff.instance;
+        RunUntil(() => ui.popup.ActiveSelf);
+        Assert.Equal(uiStuff.WinTitle, ui.title.Text);
+        Click("WinNext");
+        RunUntil(() => Scenes.ActiveName == MainMenuScene.SceneName && NavigateMenu.trashCount?.IsAlive == true);
+
+        Assert.Equal(last, Levels.currentLevel);
+        var panel = _game.Find(LevelSelectPanel.PanelName);
+        Assert.True(panel.ActiveSelf);
+        Assert.False(_game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        Assert.Equal(CampaignWon.WonTitle, _game.Harness.LabelText("Title"));
+        var crowned = (last + 1) / 2 + 1;
+        Assert.Equal(CampaignWon.CrownsText(crowned, last + 1), _game.Harness.LabelText("Crowns"));
+        var entries = _game.Find(LevelSelectPanel.EntriesName).Transform;
+        for (var i = 0; i <= last; i++)
+            Assert.StartsWith(i % 2 == 0 || i == last ? "icon_crown" : "icon_check", entries.GetChild(i).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+        Assert.Equal(3, SaveSystem.LoadStats().levelsStatus[last]);
+
+        // The next start of the menu opens on the main panel again.
+        _game.Restart();
+        Assert.True(_game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        Assert.False(_game.Find(LevelSelectPanel.PanelName).ActiveSelf);
+    }
 }

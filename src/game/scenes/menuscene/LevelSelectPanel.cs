@@ -36,7 +36,7 @@ internal static class LevelSelectPanel
         var root = panel.Transform;
         var board = MenuArt.Sprite("ui_panel");
         MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
-        MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Choose a level", 64f, MenuPalette.Deep, width: 900f, shadow: false);
+        var title = MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Choose a level", 64f, MenuPalette.Deep, width: 1200f, shadow: false);
 
         var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
@@ -71,6 +71,10 @@ internal static class LevelSelectPanel
         stages.completedGood = MenuPalette.AllCollected;
         stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_check", 14, 12), 5);
         stages.crown = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_crown", 17, 13), 4);
+        var won = panel.Add<CampaignWon>();
+        won.levels = list.Transform;
+        won.title = title;
+        won.crowns = MenuWidgets.Text("Crowns", root, new Vector2(160f, -370f), "", 36f, MenuPalette.Deep, width: 1100f, shadow: false);
 
         var back = MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),
             MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
