@@ -123,10 +123,10 @@ internal sealed class TidewrackGame : Game
         base.Update(gameTime);
     }
 
-    /// <summary>F11 and F3 as the engine saw them this frame, so that a script's presses count too.</summary>
+    /// <summary>Fullscreen (F11) and the read-out (F3) as the engine saw them this frame, so that a script's presses count too.</summary>
     private void HandleHostKeys()
     {
-        if (Input.GetKeyDown(Key.F11))
+        if (Actions.Pressed(GameAction.Fullscreen))
         {
             _graphics.ToggleFullScreen();
             SyncScreenSize();
@@ -134,10 +134,10 @@ internal sealed class TidewrackGame : Game
         HandleReadoutKey();
     }
 
-    /// <summary>F3 as the engine saw it this frame shows or hides the read-out; headless runs ask this too.</summary>
+    /// <summary>The read-out action (F3) as the engine saw it this frame shows or hides the read-out; headless runs ask this too.</summary>
     public void HandleReadoutKey()
     {
-        if (Input.GetKeyDown(Key.F3))
+        if (Actions.Pressed(GameAction.DebugReadout))
             _renderer.ShowDebug = !_renderer.ShowDebug;
     }
 

@@ -3,7 +3,7 @@ using Tidewrack.Platform;
 namespace Tidewrack.Flow;
 
 /// <summary>
-/// Opens and closes the pause popup from Escape, the gamepad's start button and the on-screen pause button.
+/// Opens and closes the pause popup from the Pause action (Escape, P, the gamepad's start) and the on-screen pause button.
 /// It pauses only a running countdown with no popup open, and resumes only the pause popup.
 /// </summary>
 public class PauseToggle : Behaviour
@@ -12,7 +12,7 @@ public class PauseToggle : Behaviour
 
     public override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadStart))
+        if (Actions.Pressed(GameAction.Pause))
             Toggle();
     }
 

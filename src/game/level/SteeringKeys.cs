@@ -3,21 +3,22 @@ using Tidewrack.Platform;
 namespace Tidewrack.Level;
 
 /// <summary>
-/// Keyboard and gamepad steering of a level: the "Horizontal" axis and the jump keys reach the player through
-/// the same forwarding operations as the on-screen buttons. While the player can steer, the arrow keys steer
+/// Keyboard and gamepad steering of a level: the "Horizontal" axis and the Jump action reach the player through
+/// the same forwarding operations as the on-screen buttons, in the same part of the frame (right after them,
+/// before the physics steps). While the player can steer, the arrow keys steer
 /// instead of moving the button focus; once the level hides the player's gear (a popup is open), the focus
 /// comes back for the popup's buttons and the keys are left alone.
 /// </summary>
-public class SteeringKeys : Behaviour
+public class SteeringKeys : Behaviour, IInputReader
 {
     private const float StickDeadZone = 0.2f;
-
-    private static readonly Key[] JumpKeys = { Key.Space, Key.Up, Key.W, Key.GamepadA };
 
     private float _sent;
     private bool _jumpHeld;
 
-    public override void OnFrame()
+    public override void OnCreate() => Engine.Current.Ui.AddReader(this);
+
+    public void ReadInput()
     {
         var progress = randomTrashGenerator.Instance;
         if (progress == null || !progress.IsAlive || progress.movementScript == null)
@@ -42,7 +43,7 @@ public class SteeringKeys : Behaviour
             progress.move(direction);
         }
 
-        var held = AnyJumpKey();
+        var held = Actions.Held(GameAction.Jump);
         if (held && !_jumpHeld)
             progress.jump();
         else if (!held && _jumpHeld)
@@ -75,13 +76,5 @@ public class SteeringKeys : Behaviour
             _jumpHeld = false;
             progress.reJump();
         }
-    }
-
-    private static bool AnyJumpKey()
-    {
-        foreach (var key in JumpKeys)
-            if (Input.GetKey(key))
-                return true;
-        return false;
     }
 }

@@ -3,7 +3,7 @@ using Tidewrack.Platform;
 namespace Tidewrack.Menu;
 
 /// <summary>
-/// The menu's keys beyond what the engine's focus does: Escape or the gamepad's B goes back (closes the reset
+/// The menu's keys beyond what the engine's focus does: Back (Backspace, the gamepad's B) or Pause (Escape) goes back (closes the reset
 /// question, else returns to the main panel). When a panel opens while the keyboard or gamepad is in use, and
 /// when the first arrow is pressed, the focus goes to the panel's first button.
 /// </summary>
@@ -25,7 +25,7 @@ public class MenuKeys : Behaviour
     {
         var ui = Engine.Current.Ui;
         var keyboard = ui.Focused != null;
-        if (Input.GetKeyDown(Key.Escape) || Input.GetKeyDown(Key.GamepadB))
+        if (Actions.Pressed(GameAction.Back) || Actions.Pressed(GameAction.Pause))
         {
             keyboard = true;
             GoBack();
@@ -56,6 +56,6 @@ public class MenuKeys : Behaviour
     }
 
     private static bool ArrowPressed() =>
-        Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.Right) ||
-        Input.GetKeyDown(Key.GamepadUp) || Input.GetKeyDown(Key.GamepadDown) || Input.GetKeyDown(Key.GamepadLeft) || Input.GetKeyDown(Key.GamepadRight);
+        Actions.Pressed(GameAction.MenuUp) || Actions.Pressed(GameAction.MenuDown) ||
+        Actions.Pressed(GameAction.MenuLeft) || Actions.Pressed(GameAction.MenuRight);
 }

@@ -3,14 +3,14 @@ using Tidewrack.State;
 
 namespace Tidewrack.Samples;
 
-/// <summary>Escape leaves a sample scene for the main menu.</summary>
+/// <summary>Back or Pause (Backspace, Escape) leaves a sample scene for the main menu.</summary>
 public class LeaveSample : Behaviour
 {
     public string menuScene = "MainMenu";
 
     public override void OnFrame()
     {
-        if (Input.GetKeyDown(Key.Escape))
+        if (Actions.Pressed(GameAction.Back) || Actions.Pressed(GameAction.Pause))
             Loader.Load(menuScene);
     }
 }

@@ -52,15 +52,15 @@ public static class Input
     /// <summary>The pointer in canvas units (1920 x 1080, origin at the centre, y up).</summary>
     public static Vector2 PointerCanvas => Canvas.ScreenToCanvas(PointerPosition);
 
-    /// <summary>A named axis from -1 to 1. "Horizontal": left/right arrows, A/D, d-pad and stick.</summary>
+    /// <summary>A named axis from -1 to 1. "Horizontal": the Left and Right actions, else the stick.</summary>
     public static float GetAxis(string name)
     {
         if (name != "Horizontal")
             return 0f;
         var value = 0f;
-        if (GetKey(Key.Left) || GetKey(Key.A) || GetKey(Key.GamepadLeft))
+        if (Actions.Held(GameAction.Left))
             value -= 1f;
-        if (GetKey(Key.Right) || GetKey(Key.D) || GetKey(Key.GamepadRight))
+        if (Actions.Held(GameAction.Right))
             value += 1f;
         if (value == 0f && MathF.Abs(StickX) > 0.2f)
             value = StickX;
@@ -161,6 +161,7 @@ public static class Input
     {
         lock (Gate)
             Pending.Clear();
+        Actions.Reload();
         Array.Clear(Raw);
         Array.Clear(Now);
         Array.Clear(Before);

@@ -4,13 +4,15 @@ namespace Tidewrack.Platform;
 
 /// <summary>
 /// Routes the pointer and the keyboard focus to the on-screen controls of the overlay and the loaded scene.
-/// Arrow keys or the d-pad move the focus; Enter, Space or the gamepad's A press the focused button.
+/// The menu moves (arrow keys, d-pad) move the focus; Confirm (Enter, the gamepad's A) presses the focused button.
+/// Input readers (keyboard steering) run right after the pointer, so keys act in the same frame as on-screen buttons.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly Engine _engine;
     private readonly List<UiRect> _order = new();
     private readonly List<Canvas> _canvases = new();
+    private readonly List<Behaviour> _readers = new();
     private Button _held;
 
     internal UiSystem(Engine engine) => _engine = engine;
@@ -43,6 +45,25 @@ public sealed class UiSystem
                 button.InvokeClick();
         }
         DispatchKeys();
+        for (var i = _readers.Count - 1; i >= 0; i--)
+        {
+            var reader = _readers[i];
+            if (!reader.IsAlive)
+                _readers.RemoveAt(i);
+        }
+        for (var i = 0; i < _readers.Count; i++)
+        {
+            var reader = _readers[i];
+            if (reader.Enabled && reader.SceneObject.ActiveInHierarchy && reader.SceneObject.Scene is { Paused: false })
+                ((IInputReader)reader).ReadInput();
+        }
+    }
+
+    /// <summary>Has a behaviour read the input each frame right after the on-screen controls, before physics.</summary>
+    public void AddReader<T>(T reader) where T : Behaviour, IInputReader
+    {
+        if (!_readers.Contains(reader))
+            _readers.Add(reader);
     }
 
     private void DispatchKeys()
@@ -50,13 +71,13 @@ public sealed class UiSystem
         if (Focused != null && !Navigable(Focused))
             Focused = null;
         var dir = Vector2.Zero;
-        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.GamepadUp)) dir = Vector2.UnitY;
-        else if (Input.GetKeyDown(Key.Down) || Input.GetKeyDown(Key.GamepadDown)) dir = -Vector2.UnitY;
-        else if (Input.GetKeyDown(Key.Left) || Input.GetKeyDown(Key.GamepadLeft)) dir = -Vector2.UnitX;
-        else if (Input.GetKeyDown(Key.Right) || Input.GetKeyDown(Key.GamepadRight)) dir = Vector2.UnitX;
+        if (Actions.Pressed(GameAction.MenuUp)) dir = Vector2.UnitY;
+        else if (Actions.Pressed(GameAction.MenuDown)) dir = -Vector2.UnitY;
+        else if (Actions.Pressed(GameAction.MenuLeft)) dir = -Vector2.UnitX;
+        else if (Actions.Pressed(GameAction.MenuRight)) dir = Vector2.UnitX;
         if (dir != Vector2.Zero && FocusEnabled)
             MoveFocus(dir);
-        if (Focused != null && (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.GamepadA)))
+        if (Focused != null && Actions.Pressed(GameAction.Confirm))
         {
             var button = Focused;
             button.InvokePressed();

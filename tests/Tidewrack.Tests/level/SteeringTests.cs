@@ -85,4 +85,28 @@ public class SteeringTests
         Input.SetKey(Key.Left, false);
         Input.SetKey(Key.GamepadA, false);
     }
+
+    [Fact]
+    public void A_key_steers_in_the_physics_step_of_its_own_frame_as_an_on_screen_button_does()
+    {
+        using var h = new EngineHarness();
+        var stage = Start(h);
+        var seen = stage.Player.SceneObject.Add<StepWatch>();
+        seen.player = stage.Player;
+        h.Step();
+
+        Input.SetKey(Key.D, true);
+        // One frame of exactly one physics step: the step ran with the key.
+        h.Step(1, 0.02f);
+        Assert.Equal(1f, seen.moveDir);
+        Input.SetKey(Key.D, false);
+    }
+
+    private sealed class StepWatch : Behaviour
+    {
+        public Movements player;
+        public float moveDir;
+
+        public override void OnPhysicsStep() => moveDir = player.moveDir;
+    }
 }

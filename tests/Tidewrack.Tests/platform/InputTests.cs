@@ -102,4 +102,38 @@ public sealed class InputTests
         Assert.Equal(1, clicks);
         Assert.Equal(at, Input.PointerPosition);
     }
+
+    [Theory]
+    // Steering takes the key from another steering action, which gets the replaced key back.
+    [InlineData(GameAction.Jump, Key.D, "D, Up, W, GamepadA", GameAction.Right, "Right, Space, GamepadRight")]
+    // Steering and the menu moves may share keys: the menu keeps its arrow.
+    [InlineData(GameAction.Jump, Key.Down, "Down, Up, W, GamepadA", GameAction.MenuDown, "Down, GamepadDown")]
+    // An action for everywhere shares with none.
+    [InlineData(GameAction.Restart, Key.Enter, "Enter, GamepadY", GameAction.Confirm, "R, GamepadA")]
+    // A gamepad button replaces the action's first gamepad button.
+    [InlineData(GameAction.Jump, Key.GamepadX, "Space, Up, W, GamepadX", GameAction.Confirm, "Enter, GamepadA")]
+    public void Binding_a_key_bound_elsewhere_swaps_where_the_two_would_clash(GameAction action, Key key, string bound, GameAction other, string otherBound)
+    {
+        using var h = new EngineHarness();
+        Actions.ResetToDefaults();
+        Actions.Bind(action, key);
+        Assert.Equal(bound, string.Join(", ", Actions.KeysOf(action)));
+        Assert.Equal(otherBound, string.Join(", ", Actions.KeysOf(other)));
+        Actions.Reload();
+    }
+
+    [Fact]
+    public void A_binding_in_settings_that_names_no_key_keeps_the_defaults_with_a_warning()
+    {
+        using var h = new EngineHarness();
+        File.WriteAllText(Path.Combine(h.DataDir, "settings.json"), """{ "input.Jump": "Space, Banana", "input.Left": "j, GamepadX" }""");
+        DataFolder.Path = h.DataDir;
+        Actions.Reload();
+
+        Assert.Equal([Key.Space, Key.Up, Key.W, Key.GamepadA], Actions.KeysOf(GameAction.Jump));
+        Assert.Equal([Key.J, Key.GamepadX], Actions.KeysOf(GameAction.Left));
+        Assert.Contains(Log.Captured(), l => l.Level == LogLevel.Warning && l.Text.Contains("\"input.Jump\"") && l.Text.Contains("Banana"));
+        Assert.Equal("J", Actions.KeyName(GameAction.Left));
+        Actions.Reload();
+    }
 }
