@@ -83,8 +83,8 @@ public class TrashLevelsTests
     [InlineData(4, "hop; R 18; hop; R 26; walk; L 18; walk; R 26; walk; L 18; hop; R 26; hop; R 27; hop; R 34; hop; R 43; walk; R 52; hop; L 43; hop; R 52; walk; R 70; walk; R 80; hop; R 86; walk; R 92; walk; R 95; hop; R 102; hop; L 95; hop; R 102; walk; L 95; hop; R 102; hop; R 121")]
     [InlineData(5, "hop; R 8; hop; R 18; hop; L 8; walk; R 18; walk; R 20; walk; R 26; walk; L 20; hop; R 26; hop; L 20; walk; R 26; walk; R 41; walk; R 47; walk; L 41; hop; R 47; hop; R 48; hop; R 53; walk; R 58; hop; L 53; hop; R 58; walk; R 62; hop; R 68; hop; L 62; walk; R 68; hop; L 62; walk; R 68; hop; R 69; walk; R 78; walk; R 97; hop; L 78; hop; R 97; walk; R 104; hop; R 118; walk; L 104; walk; R 118; hop; R 127")]
     [InlineData(6, "R 5.5; jump; R 12.5; jump; R 20.5; jump; R 28.5; jump; R 36.5; jump; R 44.5; jump; R 52.5; jump; R 84.5; jump; R 141")]
-    [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 130; R 139; walk; R 147; hop; L 84; R 147; L 84; R 147")]
-    [InlineData(8, "R 7; jump; R 40; jump; R 46; jump; R 59; jump; R 65; jump; R 127; jump; R 133; jump; R 143; hop; L 100; R 143")]
+    [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 129.5; R 139; walk; R 147; hop; L 84; R 147; L 84; R 147")]
+    [InlineData(8, "R 7; jump; R 40; jump; R 46.4; jump; R 59; jump; R 65.2; jump; R 127; jump; R 133; jump; R 143; hop; L 100; R 143")]
     [InlineData(9, "R 80; jump; R 86; jump; R 96; L 80; R 121; jump; R 127; jump; R 137")]
     [InlineData(10, "walk; L 0.5; hop; R 36.5; L 13.5; walk; R 76; hop; R 97; walk; R 103")]
     public void EveryLevelCanBeFinished(int number, string way)
