@@ -86,7 +86,7 @@ public class TrashLevelsTests
     [InlineData(7, "hop; R 10; walk; R 13.5; jump; R 22; hop; R 34; walk; R 44.5; jump; R 86; L 83.5; hop; R 90; walk; R 128; hop; R 138; L 129.5; R 139; walk; R 147; hop; L 84; R 147; L 84; R 147")]
     [InlineData(8, "R 7; jump; R 40; jump; R 46.4; jump; R 59; jump; R 65.2; jump; R 127; jump; R 133; jump; R 143; hop; L 100; R 143")]
     [InlineData(9, "R 80; jump; R 86; jump; R 96; L 80; R 121; jump; R 127; jump; R 137")]
-    [InlineData(10, "walk; L 0.5; hop; R 36.5; L 13.5; walk; R 76; hop; R 97; walk; R 103")]
+    [InlineData(10, "walk; L 0.5; hop; R 37; L 13.5; walk; R 76; hop; R 97; walk; R 103")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);
