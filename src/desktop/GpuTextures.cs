@@ -46,28 +46,40 @@ internal sealed class GpuTextures : IDisposable
         return up;
     }
 
+    // Bands of rows go up one after another through one small buffer: an atlas page is never copied whole.
+    private const int BandRows = 64;
+
     private static void Fill(Uploaded up, Texture texture)
     {
         var width = up.Gpu.Width;
-        var data = up.Staging ??= new byte[width * up.Gpu.Height * 4];
-        Array.Clear(data);
+        var height = up.Gpu.Height;
+        var band = new byte[width * Math.Min(BandRows, height) * 4];
         var src = texture.Pixels;
-        for (var y = 0; y < texture.Height; y++)
+        for (var top = 0; top < height; top += BandRows)
         {
-            var from = y * texture.Width * 4;
-            var to = y * width * 4;
-            for (var x = 0; x < texture.Width * 4; x += 4)
+            var rows = Math.Min(BandRows, height - top);
+            Array.Clear(band);
+            for (var row = 0; row < rows; row++)
             {
-                var a = src[from + x + 3];
-                data[to + x] = (byte)((src[from + x] * a + 127) / 255);
-                data[to + x + 1] = (byte)((src[from + x + 1] * a + 127) / 255);
-                data[to + x + 2] = (byte)((src[from + x + 2] * a + 127) / 255);
-                data[to + x + 3] = a;
+                var y = top + row;
+                var to = row * width * 4;
+                if (y >= texture.Height)
+                {
+                    band.AsSpan(to, Pad * 4).Fill(255);
+                    continue;
+                }
+                var from = y * texture.Width * 4;
+                for (var x = 0; x < texture.Width * 4; x += 4)
+                {
+                    var a = src[from + x + 3];
+                    band[to + x] = (byte)((src[from + x] * a + 127) / 255);
+                    band[to + x + 1] = (byte)((src[from + x + 1] * a + 127) / 255);
+                    band[to + x + 2] = (byte)((src[from + x + 2] * a + 127) / 255);
+                    band[to + x + 3] = a;
+                }
             }
+            up.Gpu.SetData(0, new XnaRectangle(0, top, width, rows), band, 0, width * rows * 4);
         }
-        for (var y = texture.Height; y < texture.Height + Pad; y++)
-            data.AsSpan(y * width * 4, Pad * 4).Fill(255);
-        up.Gpu.SetData(data);
         up.Version = texture.Version;
     }
 
@@ -85,7 +97,5 @@ internal sealed class GpuTextures : IDisposable
         public Texture2D Gpu { get; } = gpu;
 
         public int Version { get; set; }
-
-        public byte[] Staging { get; set; }
     }
 }

@@ -138,16 +138,16 @@ internal static class Launcher
         IAudioDevice audio = null;
         try
         {
-            GameSession StartInWindow()
+            // The first scene is built on a worker while the window and its graphics device come up.
+            var session = Task.Run(() =>
             {
                 if (!AwaitContent(content, error))
                     return null;
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
                 ContentLibrary.Current.PreloadClips = audio != null;
                 return Start(options, sceneName, script, audio, output, error);
-            }
-
-            var game = Display.Open(StartInWindow, offscreen: false, out var problem);
+            });
+            var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);
             if (game == null)
             {
                 error.WriteLine($"Tidewrack: cannot open a window ({problem}); run under a desktop session or xvfb-run, or use --headless.");
