@@ -47,9 +47,6 @@ internal sealed class TidewrackGame : Game
     /// <summary>True once the window is open and the graphics device exists.</summary>
     public bool Started { get; private set; }
 
-    /// <summary>True once the game itself ran in the window (its content and first scene were there).</summary>
-    public bool HasSession => _session != null;
-
     /// <summary>The exit code the program ends with.</summary>
     public int ExitCode { get; private set; }
 
@@ -104,7 +101,6 @@ internal sealed class TidewrackGame : Game
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
-        App.HasFocus = IsActive;
         _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
         _frameWatch.Restart();
         engine.Tick((float)TargetElapsedTime.TotalSeconds);

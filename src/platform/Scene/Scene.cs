@@ -11,6 +11,7 @@ public sealed class Scene
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingCreate = new();
     private readonly List<SceneObject> _pendingDestroy = new();
+    private readonly List<SceneObject> _deactivateAfterStart = new();
     private readonly Dictionary<Type, IComponentList> _registries = new();
     private int _batchDepth;
     private bool _hasRemovals;
@@ -214,6 +215,8 @@ public sealed class Scene
 
     internal void QueueDestroy(SceneObject o) => _pendingDestroy.Add(o);
 
+    internal void DeactivateAfterStart(SceneObject o) => _deactivateAfterStart.Add(o);
+
     /// <summary>Runs OnStart of every behaviour that is created, live and not yet started.</summary>
     internal void RunPendingStarts()
     {
@@ -225,6 +228,13 @@ public sealed class Scene
                 continue;
             b.Started = true;
             b.OnStart();
+        }
+        if (_deactivateAfterStart.Count > 0)
+        {
+            foreach (var o in _deactivateAfterStart)
+                if (o.DeactivatePending)
+                    o.SetActive(false);
+            _deactivateAfterStart.Clear();
         }
         if (_pendingStart.Count == 0)
             return;
@@ -322,6 +332,7 @@ public sealed class Scene
         _pendingStart.Clear();
         _pendingCreate.Clear();
         _pendingDestroy.Clear();
+        _deactivateAfterStart.Clear();
         _registries.Clear();
     }
 

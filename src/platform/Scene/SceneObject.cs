@@ -48,11 +48,25 @@ public sealed class SceneObject
     /// <summary>Activates or deactivates this object and, through it, its children.</summary>
     public void SetActive(bool active)
     {
+        DeactivatePending = false;
         if (_activeSelf == active)
             return;
         _activeSelf = active;
         RefreshActive();
     }
+
+    /// <summary>
+    /// Keeps the object active until the behaviours of its scene have started, then deactivates it before the
+    /// first frame: a panel shown later whose behaviours still set themselves up with the scene. A SetActive
+    /// before then (a start that shows the panel at once) wins.
+    /// </summary>
+    public void DeactivateAfterStart()
+    {
+        DeactivatePending = true;
+        Scene.DeactivateAfterStart(this);
+    }
+
+    internal bool DeactivatePending { get; set; }
 
     internal void RefreshActive()
     {

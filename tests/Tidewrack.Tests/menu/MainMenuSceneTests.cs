@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
@@ -158,11 +159,13 @@ public sealed class MainMenuSceneTests : IDisposable
     public void The_level_select_has_an_entry_per_level_that_starts_it_when_open()
     {
         // Stand-ins fill up to five levels; the game may ship more. Level 3 is open, the one before the last won.
-        var game = Open(levels: 5);
+        var game = _game = new GameMenu(standInLevels: 5);
         var count = Math.Max(5, LevelCatalog.Count);
         Stats.levelsStatus[2] = 2;
         Stats.levelsStatus[3] = 1;
         Stats.levelsStatus[count - 2] = 3;
+        SaveLoad.SaveStats();
+        game.Start();
         Click(MainPanel.PlayName);
 
         var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
@@ -179,6 +182,52 @@ public sealed class MainMenuSceneTests : IDisposable
         game.Harness.Step(2);
         Assert.Equal("Level_3", game.Harness.Scene.Name);
         Assert.Equal(3, Levels.currentLevel);
+    }
+
+    [Fact]
+    public void The_level_select_is_decorated_and_its_last_level_opened_at_the_menus_start()
+    {
+        var game = _game = new GameMenu(standInLevels: 5);
+        var count = Math.Max(5, LevelCatalog.Count);
+        Stats.levelsStatus[1] = 2;
+        Stats.levelsStatus[count - 2] = 2;
+        SaveLoad.SaveStats();
+        game.Start();
+
+        // A save point before the level select was ever shown keeps the last level open.
+        Click(MainPanel.ShopName);
+        Click(ShopPanel.BackName);
+        game.Restart();
+        Assert.Equal(1, Stats.levelsStatus[count - 1]);
+
+        // The frame of the click that opens the level select already shows the decoration.
+        var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
+        Assert.False(game.Find(LevelSelectPanel.PanelName).ActiveSelf);
+        game.Harness.Click(MainPanel.PlayName);
+        Assert.Equal(Vector4.One, entries.GetChild(0).SceneObject.Get<Image>().Color);
+        Assert.Equal(MenuPalette.Won, entries.GetChild(1).SceneObject.Get<Image>().Color);
+        Assert.Equal(Vector4.One, entries.GetChild(count - 1).SceneObject.Get<Image>().Color);
+        Assert.False(entries.GetChild(count - 1).GetChild(1).SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shop_shows_what_is_owned_from_the_menus_start()
+    {
+        var game = _game = new GameMenu();
+        Stats.b_Speed[2] = true;
+        Stats.b_Magnet[0] = true;
+        SaveLoad.SaveStats();
+        game.Start();
+
+        var owned = game.Find(ShopPanel.ItemName(1, 2));
+        Assert.False(game.Find(ShopPanel.PanelName).ActiveSelf);
+        game.Harness.Click(MainPanel.ShopName);
+
+        Assert.Equal(0, owned.Transform.GetChild(2).ChildCount);
+        Assert.Equal(owned.Get<BuyItem>().unlockedColor, owned.Get<Image>().Color);
+        Assert.Equal(1, game.Find(ShopPanel.ItemName(1, 1)).Transform.GetChild(2).ChildCount);
+        Assert.Equal("Speed: 3", game.Harness.LabelText(ShopPanel.SpeedLabelName));
+        Assert.Equal("Magnet Strength: 2", game.Harness.LabelText(ShopPanel.MagnetLabelName));
     }
 
     [Fact]

@@ -75,6 +75,51 @@ public class FrameOrderTests
         Assert.Contains("c:frame", Recorder.Calls);
     }
 
+    [Fact]
+    public void AnObjectDeactivatedAfterStartStartsWithItsSceneAndIsHiddenBeforeTheFirstFrame()
+    {
+        Recorder.Calls.Clear();
+        SceneObject panel = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            panel = new SceneObject("panel");
+            new SceneObject("item", panel.Transform).Add<Recorder>().Id = "i";
+            panel.DeactivateAfterStart();
+        });
+        Assert.Equal(new[] { "i:create", "i:start" }, Recorder.Calls);
+        Assert.False(panel.ActiveSelf);
+        h.Step(3);
+        Assert.Equal(2, Recorder.Calls.Count);
+
+        panel.SetActive(true);
+        h.Step();
+        Assert.Contains("i:frame", Recorder.Calls);
+        Assert.Single(Recorder.Calls, c => c == "i:start");
+    }
+
+    private sealed class Shower : Behaviour
+    {
+        public SceneObject panel;
+
+        public override void OnStart() => panel.SetActive(true);
+    }
+
+    [Fact]
+    public void AStartThatShowsTheObjectKeepsItShown()
+    {
+        SceneObject panel = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            var shower = new SceneObject("menu").Add<Shower>();
+            panel = shower.panel = new SceneObject("panel");
+            panel.DeactivateAfterStart();
+        });
+
+        Assert.True(panel.ActiveSelf);
+    }
+
     private sealed class Sequencer : Behaviour
     {
         public readonly List<string> Marks = new();

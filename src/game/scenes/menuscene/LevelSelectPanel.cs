@@ -31,7 +31,8 @@ internal static class LevelSelectPanel
     public static void Build(MenuSceneParts parts)
     {
         var panel = new SceneObject(PanelName, parts.Canvas);
-        panel.SetActive(false);
+        // Hidden only once the menu has started: its entries are set up at the menu's start, not at its first showing.
+        panel.DeactivateAfterStart();
         parts.LevelPanel = panel;
         var root = panel.Transform;
         var board = MenuArt.Sprite("ui_panel");

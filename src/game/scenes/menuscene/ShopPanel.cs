@@ -40,7 +40,8 @@ internal static class ShopPanel
     public static void Build(MenuSceneParts parts)
     {
         var panel = new SceneObject(PanelName, parts.Canvas);
-        panel.SetActive(false);
+        // Hidden only once the menu has started: its items show what is owned from the menu's start.
+        panel.DeactivateAfterStart();
         parts.ShopPanel = panel;
         var root = panel.Transform;
         var board = MenuArt.Sprite("ui_panel");
