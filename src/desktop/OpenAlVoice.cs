@@ -13,6 +13,7 @@ internal sealed class OpenAlVoice : IAudioVoice
     private const int Queued = 3;
     private readonly OpenAlAudioDevice _device;
     private readonly byte[][] _buffers = new byte[Queued + 1][];
+    private float[] _piece;
     private DynamicSoundEffectInstance _instance;
     private int _rate;
     private int _channels;
@@ -40,6 +41,7 @@ internal sealed class OpenAlVoice : IAudioVoice
             _instance.BufferNeeded += OnBufferNeeded;
             for (var i = 0; i < _buffers.Length; i++)
                 _buffers[i] = new byte[FramesPerBuffer * _channels * 2];
+            _piece = new float[FramesPerBuffer * _channels];
         }
         _clip = clip;
         _position = Math.Clamp(startFrame, 0, clip.SampleCount);
@@ -92,7 +94,6 @@ internal sealed class OpenAlVoice : IAudioVoice
             return;
         var buffer = _buffers[_nextBuffer];
         _nextBuffer = (_nextBuffer + 1) % _buffers.Length;
-        var samples = _clip.Samples;
         var channels = _channels;
         var frames = _clip.SampleCount;
         var written = 0;
@@ -108,9 +109,11 @@ internal sealed class OpenAlVoice : IAudioVoice
                 _position = 0;
             }
             var count = Math.Min(FramesPerBuffer - written, frames - _position);
-            for (var i = 0; i < count * channels; i++)
+            var piece = _piece.AsSpan(0, count * channels);
+            _clip.Read(_position, piece);
+            for (var i = 0; i < piece.Length; i++)
             {
-                var s = Math.Clamp(samples[_position * channels + i], -1f, 1f);
+                var s = Math.Clamp(piece[i], -1f, 1f);
                 var value = (short)(s * 32767f);
                 var at = (written * channels + i) * 2;
                 buffer[at] = (byte)value;

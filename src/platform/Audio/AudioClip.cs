@@ -3,11 +3,13 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// A sound: interleaved float samples from -1 to 1. A clip made from a loader knows its length at once and
 /// gets its samples the first time they are asked for (or earlier, on a worker, after <see cref="Preload"/>),
-/// so a run that never plays it never makes it.
+/// so a run that never plays it never makes it. A long clip may stream instead: played through
+/// <see cref="Read"/>, it is read a piece at a time and never held whole.
 /// </summary>
 public sealed class AudioClip
 {
     private readonly Lazy<float[]> _samples;
+    private readonly Lazy<IClipStream> _stream;
 
     public AudioClip(string name, float[] samples, int channels, int frequency)
         : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length / Math.Max(1, channels), channels, frequency, null)
@@ -17,7 +19,8 @@ public sealed class AudioClip
 
     /// <param name="frames">The number of frames the loader gives.</param>
     /// <param name="load">Makes the samples; called at most once, on whichever thread first needs them.</param>
-    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> load)
+    /// <param name="openStream">Opens the samples for reading in pieces, or gives null when they cannot stream (then they load).</param>
+    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> load, Func<IClipStream> openStream = null)
     {
         if (channels < 1)
             throw new ArgumentOutOfRangeException(nameof(channels));
@@ -30,6 +33,8 @@ public sealed class AudioClip
         SampleCount = frames;
         if (load != null)
             _samples = new Lazy<float[]>(() => Checked(load(), frames * channels), LazyThreadSafetyMode.ExecutionAndPublication);
+        if (openStream != null)
+            _stream = new Lazy<IClipStream>(openStream, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
@@ -37,8 +42,11 @@ public sealed class AudioClip
     /// <summary>Interleaved samples: frame after frame, one value per channel (made now if they were not yet).</summary>
     public float[] Samples => _samples.Value;
 
-    /// <summary>Whether the samples are in memory.</summary>
-    public bool IsLoaded => _samples.IsValueCreated;
+    /// <summary>Whether the samples are in memory or open to stream.</summary>
+    public bool IsLoaded => _samples.IsValueCreated || (_stream is { IsValueCreated: true, Value: not null });
+
+    /// <summary>Whether the clip is read in pieces from where it is kept rather than held in memory.</summary>
+    public bool IsStreaming => !_samples.IsValueCreated && _stream is { IsValueCreated: true, Value: not null };
 
     public int Channels { get; }
 
@@ -53,23 +61,41 @@ public sealed class AudioClip
     /// <summary>The host's own handle for the uploaded buffer.</summary>
     public object HostHandle { get; set; }
 
-    /// <summary>Starts making the samples on a worker, so that playing the clip later does not wait.</summary>
+    /// <summary>Starts making (or opening) the samples on a worker, so that playing the clip later does not wait.</summary>
     public void Preload()
     {
-        if (!_samples.IsValueCreated)
-            ThreadPool.UnsafeQueueUserWorkItem(static lazy => LoadQuietly(lazy), _samples, preferLocal: false);
+        if (!IsLoaded)
+            ThreadPool.UnsafeQueueUserWorkItem(static clip => clip.LoadQuietly(), this, preferLocal: false);
     }
 
     // A loader that fails fails again, and is reported, where the samples are asked for.
-    private static void LoadQuietly(Lazy<float[]> samples)
+    private void LoadQuietly()
     {
         try
         {
-            _ = samples.Value;
+            if (_stream?.Value == null)
+                _ = _samples.Value;
         }
         catch (Exception)
         {
         }
+    }
+
+    /// <summary>
+    /// Fills the target with interleaved samples from the given frame on, from memory or streamed; frames past
+    /// the clip's end read as silence.
+    /// </summary>
+    public void Read(int startFrame, Span<float> target)
+    {
+        var start = (long)Math.Max(0, startFrame) * Channels;
+        var available = (int)Math.Clamp((long)SampleCount * Channels - start, 0, target.Length);
+        target[available..].Clear();
+        if (available == 0)
+            return;
+        if (!_samples.IsValueCreated && _stream?.Value is { } stream)
+            stream.Read(startFrame, target[..available]);
+        else
+            Samples.AsSpan((int)start, available).CopyTo(target);
     }
 
     /// <summary>

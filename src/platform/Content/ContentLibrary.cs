@@ -254,29 +254,33 @@ public sealed class ContentLibrary
         return (list, watch.Elapsed);
     }
 
+    /// <summary>Clips at least this long stream from the sound cache instead of being held in memory.</summary>
+    public const float StreamedSeconds = 5f;
+
     /// <summary>A clip of a sound's text: read now, so a broken file is found at start, and made when first needed.</summary>
     private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache cache)
     {
         var script = SoundScriptReader.Read(text, shown, name);
         var frames = SoundSynthesizer.FrameCount(script);
         const int rate = SoundSynthesizer.SampleRate;
+        if (cache == null)
+        {
+            return new AudioClip(name, frames, 1, rate, () => SoundSynthesizer.Render(script));
+        }
+
+        var key = new Lazy<byte[]>(() => SoundCache.KeyOf(text));
+        Func<IClipStream> stream = frames >= StreamedSeconds * rate ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
         return new AudioClip(name, frames, 1, rate, () =>
         {
-            if (cache == null)
-            {
-                return SoundSynthesizer.Render(script);
-            }
-
-            var key = SoundCache.KeyOf(text);
-            var samples = cache.TryRead(name, key, frames, 1, rate);
+            var samples = cache.TryRead(name, key.Value, frames, 1, rate);
             if (samples == null)
             {
                 samples = SoundSynthesizer.Render(script);
-                cache.Write(name, key, samples, 1, rate);
+                cache.Write(name, key.Value, samples, 1, rate);
             }
 
             return samples;
-        });
+        }, stream);
     }
 
     private static List<(string Path, string Shown)> Files(string folder, string sub, string pattern)

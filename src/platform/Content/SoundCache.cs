@@ -1,7 +1,8 @@
 using System.Buffers.Binary;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
+using System.IO.Hashing;
 using System.Text;
+using Microsoft.Win32.SafeHandles;
 
 namespace Tidewrack.Platform;
 
@@ -12,8 +13,8 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class SoundCache
 {
-    private static readonly byte[] Magic = "TWSOUND1"u8.ToArray();
-    private const int KeySize = 32;
+    private static readonly byte[] Magic = "TWSOUND2"u8.ToArray();
+    private const int KeySize = 16;
     private const int HeaderSize = 8 + KeySize + 4 + 4 + 4 + KeySize;
     private bool _writeFailed;
 
@@ -24,34 +25,72 @@ public sealed class SoundCache
 
     /// <summary>The key of a sound's text as this synthesiser renders it.</summary>
     public static byte[] KeyOf(string text) =>
-        SHA256.HashData(Encoding.UTF8.GetBytes($"synth {SoundSynthesizer.Version}\n{text}"));
+        XxHash128.Hash(Encoding.UTF8.GetBytes($"synth {SoundSynthesizer.Version}\n{text}"));
 
     /// <summary>The cached samples of the sound when its file is whole and of this key, else null.</summary>
     public float[] TryRead(string name, byte[] key, int frames, int channels, int rate)
     {
-        var path = PathOf(name);
+        using var file = OpenWhole(name, key, frames, channels, rate);
+        if (file == null)
+            return null;
+        var samples = new float[frames * channels];
+        var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
         try
         {
-            using var file = File.OpenHandle(path);
-            var length = RandomAccess.GetLength(file);
-            var header = new byte[HeaderSize];
-            if (length != HeaderSize + (long)frames * channels * sizeof(float) || RandomAccess.Read(file, header, 0) != HeaderSize)
-                return null;
-            if (!header.AsSpan(0, 8).SequenceEqual(Magic) || !header.AsSpan(8, KeySize).SequenceEqual(key)
-                || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8 + KeySize)) != frames
-                || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12 + KeySize)) != channels
-                || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(16 + KeySize)) != rate)
-                return null;
-            var samples = new float[frames * channels];
-            var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
-            if (RandomAccess.Read(file, bytes, HeaderSize) != bytes.Length || !BitConverter.IsLittleEndian)
-                return null;
-            return SHA256.HashData(bytes).AsSpan().SequenceEqual(header.AsSpan(20 + KeySize, KeySize)) ? samples : null;
+            return RandomAccess.Read(file, bytes, HeaderSize) == bytes.Length ? samples : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException)
         {
             return null;
         }
+    }
+
+    /// <summary>The cached sound to read in pieces when its file is whole and of this key, else null.</summary>
+    public IClipStream TryOpen(string name, byte[] key, int frames, int channels, int rate)
+    {
+        var file = OpenWhole(name, key, frames, channels, rate);
+        return file == null ? null : new FileStreamClip(file, channels);
+    }
+
+    /// <summary>The open file when its header matches and its samples pass their checksum, else null.</summary>
+    private SafeFileHandle OpenWhole(string name, byte[] key, int frames, int channels, int rate)
+    {
+        if (!BitConverter.IsLittleEndian)
+            return null;
+        SafeFileHandle file = null;
+        try
+        {
+            file = File.OpenHandle(PathOf(name));
+            var length = RandomAccess.GetLength(file);
+            var header = new byte[HeaderSize];
+            if (length == HeaderSize + (long)frames * channels * sizeof(float) && RandomAccess.Read(file, header, 0) == HeaderSize
+                && header.AsSpan(0, 8).SequenceEqual(Magic) && header.AsSpan(8, KeySize).SequenceEqual(key)
+                && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8 + KeySize)) == frames
+                && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12 + KeySize)) == channels
+                && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(16 + KeySize)) == rate
+                && Checksum(file, length).AsSpan().SequenceEqual(header.AsSpan(20 + KeySize, KeySize)))
+                return file;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        file?.Dispose();
+        return null;
+    }
+
+    private static byte[] Checksum(SafeFileHandle file, long length)
+    {
+        var hash = new XxHash128();
+        var chunk = new byte[1 << 16];
+        for (long at = HeaderSize; at < length;)
+        {
+            var read = RandomAccess.Read(file, chunk, at);
+            if (read <= 0)
+                throw new IOException("the file ended early");
+            hash.Append(chunk.AsSpan(0, read));
+            at += read;
+        }
+        return hash.GetCurrentHash();
     }
 
     /// <summary>Keeps the samples for the next start; a folder that cannot be written is said once in the log and then left alone.</summary>
@@ -66,7 +105,7 @@ public sealed class SoundCache
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8 + KeySize), samples.Length / channels);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12 + KeySize), channels);
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16 + KeySize), rate);
-        SHA256.HashData(payload, bytes.AsSpan(20 + KeySize, KeySize));
+        XxHash128.Hash(payload, bytes.AsSpan(20 + KeySize, KeySize));
         payload.CopyTo(bytes.AsSpan(HeaderSize));
         // No flush to disk: a file torn by a crash fails its checksum and is made again.
         var path = PathOf(name);
@@ -93,6 +132,26 @@ public sealed class SoundCache
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+        }
+    }
+
+    private sealed class FileStreamClip(SafeFileHandle file, int channels) : IClipStream
+    {
+        public void Read(int startFrame, Span<float> target)
+        {
+            var bytes = MemoryMarshal.AsBytes(target);
+            var offset = HeaderSize + (long)startFrame * channels * sizeof(float);
+            while (bytes.Length > 0)
+            {
+                var read = RandomAccess.Read(file, bytes, offset);
+                if (read <= 0)
+                {
+                    bytes.Clear();
+                    return;
+                }
+                bytes = bytes[read..];
+                offset += read;
+            }
         }
     }
 

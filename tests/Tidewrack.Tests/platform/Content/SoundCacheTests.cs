@@ -35,6 +35,41 @@ public class SoundCacheTests
         }
     }
 
+    [Fact]
+    public void ALongSoundStreamsFromTheCacheOnceItIsThereAndIsMadeAgainWhenItsFileIsDamaged()
+    {
+        var folder = NewFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "audio", "tune.txt"), "tempo 60\nloop\nvoice v triangle\n  notes C4:3 G4:3\n");
+            var cache = new SoundCache(Path.Combine(folder, "cache"));
+            var made = ContentLibrary.Load(folder, cache).GetClip("tune").Samples;
+            Assert.Equal(6 * SoundSynthesizer.SampleRate, made.Length);
+
+            var clip = ContentLibrary.Load(folder, cache).GetClip("tune");
+            var piece = new float[3000];
+            clip.Read(100_000, piece);
+            Assert.True(clip.IsStreaming);
+            Assert.Equal(made.AsSpan(100_000, 3000).ToArray(), piece);
+            clip.Read(made.Length - 1000, piece);
+            Assert.Equal(made[^1000..], piece[..1000]);
+            Assert.All(piece[1000..], s => Assert.Equal(0f, s));
+
+            var file = Path.Combine(folder, "cache", "tune.sound");
+            var bytes = File.ReadAllBytes(file);
+            bytes[^5] ^= 0x10;
+            File.WriteAllBytes(file, bytes);
+            var again = ContentLibrary.Load(folder, cache).GetClip("tune");
+            again.Read(100_000, piece);
+            Assert.False(again.IsStreaming);
+            Assert.Equal(made.AsSpan(100_000, 3000).ToArray(), piece);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("flipped")]
