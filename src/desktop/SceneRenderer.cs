@@ -89,9 +89,6 @@ internal sealed class SceneRenderer : IDisposable
         _frame.GetData(pixels);
         for (var i = 3; i < pixels.Length; i += 4)
             pixels[i] = 255;
-        var folder = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (!string.IsNullOrEmpty(folder))
-            Directory.CreateDirectory(folder);
         PngWriter.Write(path, _frame.Width, _frame.Height, pixels);
     }
 

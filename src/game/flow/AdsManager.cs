@@ -95,7 +95,7 @@ public class AdsManager : Behaviour, IAdListener
         if (placementId == rewardedString && !hasWathed)
         {
             hasWathed = true;
-            Stats.trashTotal += 50;
+            Stats.AddTrash(50);
             NavigateMenu.updateTrashCount();
             return;
         }

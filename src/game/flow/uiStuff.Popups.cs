@@ -87,10 +87,11 @@ public partial class uiStuff
             newRec.SetActive(true);
             Stats.SetBestTime(level, timeSpent);
         }
-        // The last level has no next entry: there is nothing to open then.
+        // The last level has no next entry: there is nothing to open then. A save with fewer entries than
+        // the game has levels grows to take the next one.
         var next = level + 1;
-        if (next < Stats.levelsStatus.Length && Stats.levelsStatus[next] <= 0)
-            Stats.levelsStatus[next] = 1;
+        if ((next < Stats.levelsStatus.Length || Scenes.Exists(Levels.SceneName(next))) && Stats.LevelStatus(next) <= 0)
+            Stats.SetLevelStatus(next, 1);
         popup_Image.Color = popupWinColor;
         winBtns.SetActive(true);
         title.Text = WinTitle;

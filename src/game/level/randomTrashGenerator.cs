@@ -59,7 +59,7 @@ public class randomTrashGenerator : Behaviour
         if (!fillParticleSystem.IsPlaying)
             fillParticleSystem.Play();
         StartSequence(destroyParticle());
-        Stats.trashTotal += amount;
+        Stats.AddTrash(amount);
         trashCount += amount;
         var text = "Trash: " + trashCount.ToString(CultureInfo.InvariantCulture);
         trashCountTxt[0].Text = text;

@@ -89,7 +89,7 @@ public class NavigateMenu : Behaviour
         if (Stats.hasSubbed)
             return;
         yt.SetActive(false);
-        Stats.trashTotal += VideoChannelReward;
+        Stats.AddTrash(VideoChannelReward);
         updateTrashCount();
         Stats.hasSubbed = true;
     }
@@ -105,7 +105,7 @@ public class NavigateMenu : Behaviour
         Browser.Open(WebPages.StreamingChannel);
         if (Stats.hasFollowed)
             return;
-        Stats.trashTotal += StreamingChannelReward;
+        Stats.AddTrash(StreamingChannelReward);
         updateTrashCount();
         Stats.hasFollowed = true;
     }

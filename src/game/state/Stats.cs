@@ -80,6 +80,10 @@ public class Stats : Behaviour
         levelHighScoreTime[level] = seconds;
     }
 
+    /// <summary>Adds trash to the total, which stops at the largest whole number rather than wrapping round to a negative one.</summary>
+    public static void AddTrash(int amount) =>
+        trashTotal = (int)Math.Clamp((long)trashTotal + amount, int.MinValue, int.MaxValue);
+
     /// <summary>Whether a tier of an upgrade line is bought; false for a tier the array does not reach.</summary>
     public static bool Has(bool[] tiers, int tier) =>
         tiers != null && (uint)tier < (uint)tiers.Length && tiers[tier];
@@ -106,8 +110,8 @@ public class Stats : Behaviour
         sfx = true;
         music = true;
         Array.Clear(levelsStatus);
-        if (levelsStatus.Length > 0)
-            levelsStatus[0] = 1;
+        // Even a save that came with no level statuses at all gets its first level back.
+        SetLevelStatus(0, 1);
         Array.Clear(levelHighScoreTime);
     }
 

@@ -41,7 +41,17 @@ public sealed class PlayScript
         {
             throw new ScriptException(path, 0, "", $"cannot read the script ({e.Message})");
         }
-        return Parse(text, path);
+        var script = Parse(text, path);
+        // A folder is never made for a screenshot: a mistyped path is said at once, before the run.
+        foreach (var step in script.Steps)
+        {
+            if (step.Kind != ScriptStepKind.Screenshot)
+                continue;
+            var folder = Path.GetDirectoryName(Path.GetFullPath(step.Argument));
+            if (!Directory.Exists(folder))
+                throw new ScriptException(path, step.Line, step.Text, $"the screenshot's folder {folder} does not exist");
+        }
+        return script;
     }
 
     /// <summary>Reads a script's text; <paramref name="file"/> names it in messages.</summary>

@@ -33,6 +33,23 @@ public class LevelEndTests
         Assert.StartsWith("Time Spent: 90", ui.timeSpentTxt.Text);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AWinOnASaveWithFewerLevelsThanTheGameOpensTheNextOneAndGrowsTheArray(int entries)
+    {
+        using var stage = new FlowStage(countdown: 10f);
+        Stats.levelsStatus = entries == 0 ? [] : [1];
+        Stats.levelHighScoreTime = [];
+        stage.Play();
+        stage.Game.Run(2f);
+        stage.Collect(Needed(stage));
+        stage.RunToTimeOut();
+
+        Assert.Equal([2, 1], Stats.levelsStatus);
+        Assert.Single(Stats.levelHighScoreTime);
+    }
+
     [Fact]
     public void ATimeOutWithTheRequirementMetWinsOpensTheNextLevelAndRecordsTheBestTime()
     {

@@ -55,6 +55,21 @@ public sealed class ScriptTests
     }
 
     [Fact]
+    public void A_screenshot_into_a_folder_that_does_not_exist_is_refused_by_name_and_no_folder_is_made()
+    {
+        var dir = Directory.CreateTempSubdirectory("tidewrack-script-").FullName;
+        var missing = Path.Combine(dir, "no-such-folder");
+        var file = Path.Combine(dir, "shots.txt");
+        File.WriteAllText(file, $"frames 1\nscreenshot {Path.Combine(dir, "kept.png")}\nscreenshot {Path.Combine(missing, "shot.png")}\n");
+
+        var e = Assert.Throws<ScriptException>(() => PlayScript.Load(file));
+
+        Assert.StartsWith($"{file}:3: the screenshot's folder {missing} does not exist", e.Message);
+        Assert.False(Directory.Exists(missing));
+        Directory.Delete(dir, recursive: true);
+    }
+
+    [Fact]
     public void Steps_run_at_the_frames_their_waits_give_and_a_press_lasts_one_frame()
     {
         using var h = new EngineHarness();

@@ -117,4 +117,29 @@ public sealed class StatsTests : IDisposable
         Assert.Equal(Stats.TierCount, Stats.b_Speed.Length);
         Assert.True(Stats.b_Speed[9]);
     }
+
+    [Theory]
+    [InlineData(0, 25, 25)]
+    [InlineData(int.MaxValue - 10, 25, int.MaxValue)]
+    [InlineData(int.MaxValue, 50, int.MaxValue)]
+    [InlineData(100, -30, 70)]
+    public void Trash_added_to_the_total_stops_at_the_largest_whole_number(int total, int added, int expected)
+    {
+        Stats.trashTotal = total;
+
+        Stats.AddTrash(added);
+
+        Assert.Equal(expected, Stats.trashTotal);
+    }
+
+    [Fact]
+    public void A_reset_of_an_empty_level_list_opens_level_0_again()
+    {
+        Stats.levelsStatus = [];
+
+        Stats.ResetInPlace();
+
+        Assert.Equal([1], Stats.levelsStatus);
+        Assert.Equal(1, Stats.LevelStatus(0));
+    }
 }
