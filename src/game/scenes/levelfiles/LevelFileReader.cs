@@ -12,8 +12,8 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// countdown 90              seconds of the countdown (above 0, at most 3600)        required
 /// requirement 0.6           share of the level's trash to collect, 0 to 1           required
 /// zoom 6                    the camera's zoom size (above 0, at most 50)            required
-/// theme beach               beach, reef, cave, wreck, harbour, mangrove or ice:     default beach
-///                           the background and music
+/// theme beach               beach, reef, cave, wreck, harbour, mangrove, ice,       default beach
+///                           kelp, storm or city: the background and music
 /// dark no                   yes: the level is dark and the flashlight shows the way default no
 /// music music_beach         the music clip                                          default music_THEME
 /// cluster 1 trashVal=0 amount=3,6 ...
@@ -33,6 +33,9 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// +             harbour quay and piers (solid)
 /// ^             mangrove roots (solid)
 /// *             ice and snow (solid)
+/// ~             kelp-forest seabed rock (solid)
+/// |             storm-coast basalt (solid)
+/// $             sunken-city masonry (solid)
 /// P             where the character starts, standing on the cell's floor (exactly one)
 /// T             the trash can, standing on the cell's floor (exactly one)
 /// G             gravity zone: a rectangle of G cells is one zone that turns gravity over
@@ -67,7 +70,7 @@ public static class LevelFileReader
     public const string DefaultTheme = "beach";
 
     /// <summary>The themes a level may name.</summary>
-    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck", "harbour", "mangrove", "ice"];
+    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck", "harbour", "mangrove", "ice", "kelp", "storm", "city"];
 
     /// <summary>The longest countdown in seconds: an hour, as far as the timer reads.</summary>
     public const float MaxCountdown = 3600f;
@@ -191,6 +194,9 @@ public static class LevelFileReader
         '+' => LevelCell.Pier,
         '^' => LevelCell.Root,
         '*' => LevelCell.Ice,
+        '~' => LevelCell.Kelp,
+        '|' => LevelCell.Storm,
+        '$' => LevelCell.City,
         'P' => LevelCell.PlayerStart,
         'T' => LevelCell.Trashcan,
         'G' => LevelCell.GravityZone,
@@ -201,7 +207,7 @@ public static class LevelFileReader
     };
 
     public static bool IsSolid(LevelCell cell) => cell is LevelCell.Sand or LevelCell.Rock or LevelCell.Coral or LevelCell.Wood or LevelCell.Cave
-        or LevelCell.Pier or LevelCell.Root or LevelCell.Ice;
+        or LevelCell.Pier or LevelCell.Root or LevelCell.Ice or LevelCell.Kelp or LevelCell.Storm or LevelCell.City;
 
     private static bool IsKnown(char c) => c is OpenMark or ' ' || Classify(c) != LevelCell.Open;
 

@@ -34,9 +34,11 @@ internal static class LevelAmbience
         var sea = build.Level.Dark ? BackSheet(build.Camera, camera.Background / LevelScenes.DarkBackground, lit: true)
             : BackSheet(build.Camera, camera.Background, lit: false);
         shade.renderers = [sea];
-        shade.collectFrom = [backdrop.Transform, PlaceClouds(build, art)];
-
-        CircleAGull(build, art);
+        // Under water and in the storm there are no fair-weather clouds and no gull.
+        var fair = !LastShores.HasOwnSky(build.Level.Theme);
+        shade.collectFrom = [backdrop.Transform, fair ? PlaceClouds(build, art) : null];
+        if (fair)
+            CircleAGull(build, art);
     }
 
     /// <summary>

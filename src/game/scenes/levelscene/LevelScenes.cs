@@ -78,6 +78,7 @@ public sealed class LevelScenes : ISceneSource
         LevelPopups.Build(camera);
         var build = new LevelBuild(level, layout, art.Content, player, camera);
         LevelAmbience.Build(build);
+        LastShores.BuildWeather(build);
         return build;
     }
 
@@ -134,6 +135,8 @@ public sealed class LevelScenes : ISceneSource
                 LevelAmbience.BackSheet(camera.SceneObject, CaveWall, lit: true);
             return;
         }
+        if (LastShores.BuildBackdrop(level, camera, art, ThemeColours(level.Theme).Tint))
+            return;
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;
         backdrop.horizon = LevelLayout.CameraHeight;
@@ -158,6 +161,9 @@ public sealed class LevelScenes : ISceneSource
         "harbour" => (new Vector4(0.14f, 0.36f, 0.5f, 1f), new Vector4(1f, 0.95f, 0.88f, 1f)),
         "mangrove" => (new Vector4(0.16f, 0.32f, 0.3f, 1f), new Vector4(0.86f, 1f, 0.82f, 1f)),
         "ice" => (new Vector4(0.12f, 0.3f, 0.48f, 1f), new Vector4(0.9f, 0.97f, 1.1f, 1f)),
+        "kelp" => (new Vector4(0.1f, 0.27f, 0.24f, 1f), Vector4.One),
+        "storm" => (new Vector4(0.2f, 0.25f, 0.29f, 1f), Vector4.One),
+        "city" => (new Vector4(0.07f, 0.2f, 0.27f, 1f), Vector4.One),
         _ => (DaySea, Vector4.One),
     };
 
@@ -228,7 +234,7 @@ public sealed class LevelScenes : ISceneSource
             var r = o.Add<SpriteRenderer>();
             r.Sprite = sprite;
             r.SortingLayer = -1;
-            if (frames is { Length: > 1 })
+            if (frames is { Length: > 1 } && !LastShores.AddSway(o, r, s.Sprite, frames))
                 o.Add<ClipPlayer>().Add(new AnimationClip(s.Sprite) { Loop = true }.WithFrames(3f, frames)).PlayOnStart = true;
         }
     }

@@ -10,7 +10,7 @@ namespace Tidewrack.SceneData.LevelScene;
 /// </summary>
 public static class TerrainTiles
 {
-    /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood", "cave", "pier", "root" or "ice".</summary>
+    /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood", "cave", "pier", "root", "ice", "kelp", "storm" or "city".</summary>
     public static string Family(LevelCell cell) => cell switch
     {
         LevelCell.Sand => "sand",
@@ -21,6 +21,9 @@ public static class TerrainTiles
         LevelCell.Pier => "pier",
         LevelCell.Root => "root",
         LevelCell.Ice => "ice",
+        LevelCell.Kelp => "kelp",
+        LevelCell.Storm => "storm",
+        LevelCell.City => "city",
         _ => null,
     };
 

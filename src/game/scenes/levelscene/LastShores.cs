@@ -1,0 +1,106 @@
+using System.Numerics;
+using Tidewrack.Ambience;
+using Tidewrack.Level;
+using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelFiles;
+
+namespace Tidewrack.SceneData.LevelScene;
+
+/// <summary>
+/// The looks of the campaign's last three shores: the kelp forest and the sunken city lie under water, with
+/// a backdrop of lit water, far kelp or towers and a seabed instead of a sky; the storm coast has a low grey
+/// sky, rain over the view and lightning that lights the level in flashes. Kelp and turf sway.
+/// </summary>
+internal static class LastShores
+{
+    public const string RainName = "Rain";
+    public const string LightningName = "Lightning";
+
+    private const float UnderwaterHorizonDrop = 5.5f;
+
+    /// <summary>Scenery sets whose frames are a plant's bend, swayed by <see cref="Sway"/> rather than played in turn.</summary>
+    private static readonly HashSet<string> Swaying = new(StringComparer.Ordinal) { "kelp_stalk", "kelp_short", "storm_grass" };
+
+    /// <summary>Whether the theme is one of these three, whose sky is its own (no fair-weather clouds, no gull).</summary>
+    public static bool HasOwnSky(string theme) => theme is "kelp" or "storm" or "city";
+
+    /// <summary>Builds the backdrop of one of these themes; false for any other theme.</summary>
+    public static bool BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
+    {
+        if (!HasOwnSky(level.Theme))
+            return false;
+        var backdrop = new SceneObject("Background").Add<Backdrop>();
+        backdrop.view = camera;
+        var t = level.Theme;
+        // Under water the far seabed lies low, so the kelp and the towers rise from the foot of the view.
+        backdrop.horizon = LevelLayout.CameraHeight - (t == "storm" ? 0f : UnderwaterHorizonDrop);
+        backdrop.tint = tint;
+        backdrop.AddSky(art.Sprite($"bg_{t}_sky"));
+        switch (t)
+        {
+            case "kelp":
+                backdrop.AddRow(art.Sprite("bg_kelp_rays"), 0.5f, 0.03f, 1, gap: 9f);
+                backdrop.AddRow(art.Sprite("bg_kelp_far"), 0f, 0.12f, 2);
+                backdrop.AddRow(art.Sprite("bg_kelp_near"), -1f, 0.25f, 3);
+                break;
+            case "storm":
+                backdrop.AddRow(art.Sprite("bg_storm_cloud_0"), 4.6f, 0.05f, 1, gap: 6f);
+                backdrop.AddRow(art.Sprite("bg_storm_cloud_1"), 3f, 0.09f, 2, gap: 11f);
+                backdrop.AddRow(art.Sprite("bg_storm_cliffs"), 0f, 0.2f, 3);
+                break;
+            default:
+                backdrop.AddRow(art.Sprite("bg_city_far"), 0f, 0.1f, 2);
+                backdrop.AddRow(art.Sprite("bg_city_near"), -1f, 0.22f, 3);
+                break;
+        }
+        backdrop.AddRow(art.Sprite(t == "storm" ? "bg_storm_sea" : $"bg_{t}_floor"), 0f, 0.35f, 4);
+        return true;
+    }
+
+    /// <summary>Sways a scenery plant of a swaying set; false for any other scenery.</summary>
+    public static bool AddSway(SceneObject plant, SpriteRenderer look, string set, Sprite[] frames)
+    {
+        if (!Swaying.Contains(set) || frames.Length < 2)
+            return false;
+        var sway = plant.Add<Sway>();
+        sway.frames = frames;
+        sway.look = look;
+        // Turf in the gale bends quicker than kelp in the current.
+        sway.period = set == "storm_grass" ? 1.1f : 3.4f;
+        return true;
+    }
+
+    /// <summary>The storm coast's weather: rain over the view and lightning.</summary>
+    public static void BuildWeather(LevelBuild build)
+    {
+        if (build.Level.Theme != "storm")
+            return;
+        var art = new LevelArt(build.Content);
+        var camera = build.Camera.Get<Camera>();
+
+        var rain = new SceneObject(RainName).Add<Rain>();
+        rain.view = camera;
+        rain.streak = art.Sprite("fx_rain");
+
+        var storm = new SceneObject(LightningName);
+        var lightning = storm.Add<Lightning>();
+        lightning.view = camera;
+        lightning.light = build.Camera.Scene.FindAny("Global Light")?.Get<Light2D>();
+        lightning.skyFlash = LevelAmbience.BackSheet(build.Camera, Vector4.One, lit: false);
+        lightning.skyFlash.SortingLayer = -9;
+        lightning.bolts = art.Set("fx_lightning");
+        var bolt = new SceneObject("Bolt", storm.Transform).Add<SpriteRenderer>();
+        bolt.SortingLayer = -9;
+        bolt.SortingOrder = 1;
+        bolt.Lit = false;
+        lightning.bolt = bolt;
+        lightning.thunderSource = storm.Add<AudioSource>();
+        lightning.thunder = art.Clip("thunder");
+        // In the dark the flashes come more often: they are the way to see the level's shape.
+        if (build.Level.Dark)
+        {
+            lightning.minGap = 2.2f;
+            lightning.maxGap = 4.5f;
+        }
+    }
+}

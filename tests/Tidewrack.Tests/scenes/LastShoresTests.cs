@@ -1,0 +1,100 @@
+using System.Numerics;
+using Tidewrack.Ambience;
+using Tidewrack.Level;
+using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData.LevelScene;
+using Xunit;
+
+namespace Tidewrack.Tests.SceneData;
+
+public sealed class LastShoresTests
+{
+    private static EngineHarness Start(string theme, bool dark, string scenery, string floor, string ground)
+    {
+        var text = $"""
+            countdown 60
+            requirement 0.5
+            zoom 6
+            theme {theme}
+            dark {(dark ? "yes" : "no")}
+            cluster 1 trashVal=0 amount=2,3
+            {scenery}
+            map
+            ........................
+            ....11..........G...Z...
+            {floor}
+            {ground}
+            """;
+        var level = LevelFileReader.Read(text, "Shore.txt", 0);
+        var h = new EngineHarness();
+        ContentLibrary.Current ??= ContentLibrary.LoadDefault();
+        h.Start("Shore", () => LevelScenes.Build(level));
+        h.Step();
+        return h;
+    }
+
+    [Fact]
+    public void ADarkStormLevelIsLitInFlashesUnderRainThatStaysInView()
+    {
+        using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||");
+        var light = h.Scene.Find("Global Light").Get<Light2D>();
+        var dark = light.Intensity;
+        Assert.True(dark < 0.3f);
+        Assert.Null(h.Scene.Find(LevelAmbience.GullName));
+        Assert.Null(h.Scene.Find(LevelAmbience.SceneryName));
+        Assert.StartsWith("storm_", h.Scene.FindFirst<Tilemap>().GetTile(new Vector3Int(0, 0)).Name);
+
+        // Within a few seconds lightning lights the level nearly as day, and the dark comes back after it.
+        var brightest = 0f;
+        var flashes = 0;
+        var wasLit = false;
+        for (var f = 0; f < 60 * 10; f++)
+        {
+            h.Step();
+            brightest = MathF.Max(brightest, light.Intensity);
+            var lit = light.Intensity > 0.6f;
+            if (lit && !wasLit)
+                flashes++;
+            wasLit = lit;
+        }
+        Assert.True(brightest > 0.8f, $"the brightest flash reached {brightest}");
+        Assert.InRange(flashes, 2, 10);
+        var storm = h.Scene.Find(LastShores.LightningName).Get<Lightning>();
+        for (var f = 0; f < 120 && storm.Flashing; f++)
+            h.Step();
+        Assert.Equal(dark, light.Intensity, 3);
+
+        var camera = Camera.Main;
+        var eye = camera.Transform.Position;
+        var drops = h.Scene.Find(LastShores.RainName).Transform;
+        Assert.True(drops.ChildCount > 20);
+        for (var i = 0; i < drops.ChildCount; i++)
+        {
+            var at = drops.GetChild(i).Position;
+            Assert.InRange(at.X, eye.X - camera.ViewWidth, eye.X + camera.ViewWidth);
+            Assert.InRange(at.Y, eye.Y - camera.OrthographicSize * 2f, eye.Y + camera.OrthographicSize * 2f);
+        }
+    }
+
+    [Fact]
+    public void KelpSwaysInAWaveUnderWaterWithoutClouds()
+    {
+        using var h = Start("kelp", dark: false, "scenery k kelp_stalk", ".P..k...k...k...G...Z.T.", "~~~~~~~~~~~~~~~~~~~~~~~~");
+        Assert.Null(h.Scene.Find(LevelAmbience.SceneryName));
+        Assert.Contains(h.Scene.FindAll<SpriteRenderer>(), r => r.Sprite?.Name == "bg_kelp_far");
+        var stalks = h.Scene.FindAll<Sway>().Select(s => s.look).ToList();
+        Assert.Equal(3, stalks.Count);
+
+        var seen = new HashSet<string>();
+        var apart = false;
+        for (var f = 0; f < 60 * 4; f++)
+        {
+            h.Step();
+            seen.Add(stalks[0].Sprite.Name);
+            apart |= stalks[0].Sprite != stalks[2].Sprite;
+        }
+        Assert.Equal(5, seen.Count);
+        Assert.True(apart, "the stalks sway all alike");
+    }
+}
