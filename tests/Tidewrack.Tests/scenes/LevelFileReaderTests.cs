@@ -70,7 +70,7 @@ public class LevelFileReaderTests
         { Header + "map\nP...\n####", 5, 1, "the map has no 'T' for the trash can" },
         { Header + "map\n..3.\nP..T", 5, 3, "cluster '3' has no 'cluster 3' line in the header" },
         { Header + "map\n.GG.\n.G..\nP..T", 5, 2, "the 'G' cells from here must form a rectangle" },
-        { Header + "theme moon\nmap\nP..T", 4, 7, "unknown theme 'moon' (one of beach, reef, cave, wreck, harbour, mangrove, ice)" },
+        { Header + "theme moon\nmap\nP..T", 4, 7, "unknown theme 'moon' (one of beach, reef, cave, wreck, harbour, mangrove, ice, kelp, storm, city)" },
         { Header + "dark maybe\nmap\nP..T", 4, 6, "'dark' needs yes or no, not 'maybe'" },
         { Header + "cluster 1 amount=3;6\nmap\n1P..T", 4, 18, "'amount' needs a number, not '3;6'" },
         { Header + "cluster 1 amount\nmap\n1P..T", 4, 11, "expected name=value, not 'amount'" },
