@@ -127,6 +127,8 @@ internal sealed class TidewrackGame : Game
     private void HandleHostKeys()
     {
         if (Actions.Pressed(GameAction.Fullscreen))
+            PlayerOptions.SetFullScreen(!PlayerOptions.FullScreen);
+        if (PlayerOptions.FullScreen != _graphics.IsFullScreen)
         {
             _graphics.ToggleFullScreen();
             SyncScreenSize();

@@ -12,6 +12,9 @@ public class MenuKeys : Behaviour
     public NavigateMenu menu;
     public ResetPrompt resetPrompt;
 
+    /// <summary>The options panel, whose key binding takes the keys while it waits for one.</summary>
+    public OptionsMenu options;
+
     /// <summary>The panels, and at the same index the button each one's focus starts on; a panel not listed keeps the engine's choice.</summary>
     public SceneObject[] panels;
     public Button[] firstButtons;
@@ -24,6 +27,11 @@ public class MenuKeys : Behaviour
     public override void OnFrame()
     {
         var ui = Engine.Current.Ui;
+        if (options != null && options.TakesKeys)
+        {
+            _focusBefore = ui.Focused;
+            return;
+        }
         var keyboard = ui.Focused != null;
         if (Actions.Pressed(GameAction.Back) || Actions.Pressed(GameAction.Pause))
         {

@@ -19,6 +19,12 @@ public sealed class AudioMixer
     /// <summary>Volume of the loaded scene's sounds; an advert turns it down to 0.</summary>
     public float SceneVolume { get; set; } = 1f;
 
+    /// <summary>Volume of the music from 0 to 1: a looping source is music (the menu's song, a level's track).</summary>
+    public float MusicVolume { get; set; } = 1f;
+
+    /// <summary>Volume of every other sound from 0 to 1.</summary>
+    public float EffectsVolume { get; set; } = 1f;
+
     internal IAudioVoice CreateVoice(AudioSource source)
     {
         if (!_sources.Contains(source))
@@ -57,7 +63,8 @@ public sealed class AudioMixer
     {
         var scene = source.SceneObject.Scene;
         var sceneFactor = scene == Engine.Current?.Overlay ? 1f : SceneVolume;
-        return source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f) * MasterVolume * sceneFactor;
+        var kindFactor = source.Loop ? MusicVolume : EffectsVolume;
+        return source.Mute ? 0f : Math.Clamp(source.Volume, 0f, 1f) * MasterVolume * sceneFactor * kindFactor;
     }
 
     /// <summary>Pushes volumes and pause states to the device once a frame.</summary>

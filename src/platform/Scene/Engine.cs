@@ -19,6 +19,7 @@ public sealed class Engine
         ScreenWidth = Options.ScreenWidth;
         ScreenHeight = Options.ScreenHeight;
         Audio = new AudioMixer(Options.AudioDevice);
+        PlayerOptions.Apply(Audio);
         Overlay = new Scene("Overlay", this) { UnscaledTime = true };
         Ui = new UiSystem(this);
     }

@@ -1,0 +1,43 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Tidewrack.Platform;
+
+/// <summary>
+/// Writes the player's own choices (volumes, full screen, key bindings) into settings.json, keeping every other
+/// setting in it as it was. A settings file that cannot be read is left alone: the choices then hold for this
+/// run only. The values also take effect in <see cref="Settings"/> at once.
+/// </summary>
+public static class SettingsWriter
+{
+    private const string FileName = "settings.json";
+
+    public static void Write(IEnumerable<(string Key, object Value)> values)
+    {
+        var list = values.ToList();
+        foreach (var (key, value) in list)
+            Settings.Override(key, value);
+        var path = DataFolder.Resolve(FileName);
+        var outcome = SettingsFile.TryRead(path, out var current, out var problem);
+        if (outcome is SettingsFile.Outcome.Damaged or SettingsFile.Outcome.Unreadable)
+        {
+            Log.Warning($"The settings in {FileName} cannot be read ({problem}); the options chosen hold until the game ends.");
+            return;
+        }
+        var json = new JsonObject();
+        if (current != null)
+            foreach (var (key, element) in current)
+                json[key] = JsonNode.Parse(element.GetRawText());
+        foreach (var (key, value) in list)
+            json[key] = JsonSerializer.SerializeToNode(value);
+        try
+        {
+            DataFolder.Ensure();
+            AtomicFile.WriteAllText(path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The options cannot be saved in {FileName} ({e.Message}); they hold until the game ends.");
+        }
+    }
+}
