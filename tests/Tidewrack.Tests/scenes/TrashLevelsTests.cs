@@ -87,6 +87,7 @@ public class TrashLevelsTests
     [InlineData(8, "R 7; jump; R 40; jump; R 46.4; jump; R 59; jump; R 65.2; jump; R 127; jump; R 133; jump; R 143; hop; L 100; R 143")]
     [InlineData(9, "R 80; jump; R 86; jump; R 96; L 80; R 121; jump; R 127; jump; R 137")]
     [InlineData(10, "walk; L 0.5; hop; R 37; L 13.5; walk; R 76; hop; R 97; walk; R 103")]
+    [InlineData(11, "walk; R 13.8; jump; R 18.4; jump; R 23.4; jump; R 28.4; jump; R 33.4; jump; R 38.4; jump; R 43.4; jump; R 77; L 71.8; jump; L 50; walk; R 94; hop; R 101")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         using var h = StartLevel(number);
