@@ -8,8 +8,10 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// From the command line to a running game: options, data folder, scene catalogue, script, content, random
 /// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content, a
-/// broken level file, a script step that cannot be done, a screenshot that cannot be had), 2 a mistake on the
-/// command line or in the script, 3 no window could be opened.
+/// broken level file, a script step that cannot be done, a screenshot that cannot be had, an unexpected error),
+/// 2 a mistake on the command line or in the script, 3 no window could be opened, 4 another game is running on
+/// the data folder. Every way a run ends on its own (the window closed, Quit, a script's quit, the end of a
+/// headless run) saves what a way out of the scene would save; a run stopped by an unexpected error saves nothing.
 /// </summary>
 internal static class Launcher
 {
@@ -29,11 +31,62 @@ internal static class Launcher
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
-        if (options.DataDir != null)
-            DataFolder.Path = options.DataDir;
-        if (options.Command == ProgressCommand.Name)
-            return ProgressCommand.Run(options.DataDir, output, error);
+        // Nothing goes into the folder's log until this run holds the folder: a second game must not move the
+        // running one's log aside, and progress only reads.
+        var logToFile = Log.ToFile;
+        Log.ToFile = false;
+        try
+        {
+            if (options.DataDir != null)
+                DataFolder.Path = options.DataDir;
+            return options.Command == ProgressCommand.Name
+                ? ProgressCommand.Run(options.DataDir, output, error)
+                : RunInFolder(options, output, error);
+        }
+        finally
+        {
+            Log.ToFile = logToFile;
+        }
+    }
 
+    private static int RunInFolder(LaunchOptions options, TextWriter output, TextWriter error)
+    {
+        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var inUse, out var lockProblem);
+        if (inUse)
+        {
+            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {DataFolder.Path}; close it first, or give another folder with --data-dir.");
+            return 4;
+        }
+        Log.ToFile = true;
+        if (folderLock == null)
+            Log.Warning($"The data folder {DataFolder.Path} cannot be locked ({lockProblem}); another game started on it would not be stopped.");
+        else
+            RemoveLeftovers();
+        try
+        {
+            return RunGame(options, output, error);
+        }
+        catch (Exception e)
+        {
+            // The stack trace goes to the log file; the player gets the one line below.
+            var toConsole = Log.ToConsole;
+            Log.ToConsole = false;
+            Log.Error($"The game stopped on an unexpected error: {e.GetType().Name}: {e.Message}", e);
+            Log.ToConsole = toConsole;
+            error.WriteLine($"Tidewrack: the game stopped on an unexpected error ({LogText.Escape(e.Message)}); the details are in {DataFolder.Resolve(Log.FileName)}, and the save is as it was last written.");
+            return 1;
+        }
+    }
+
+    // Temporary files of a write that a killed run left behind; only the folder's one game may remove them.
+    private static void RemoveLeftovers()
+    {
+        AtomicFile.RemoveLeftovers(SaveSystem.SavePath);
+        AtomicFile.RemoveLeftovers(DataFolder.Resolve(Prefs.FileName));
+    }
+
+    private static int RunGame(LaunchOptions options, TextWriter output, TextWriter error)
+    {
         App.Reset();
         Scenes.Clear();
         try
@@ -114,6 +167,9 @@ internal static class Launcher
             player.Attach(engine);
         }
         var session = new GameSession(options, engine, player, output, error);
+        // Whatever scene the run starts in, the progress is the player's: a level started by name keeps it
+        // and adds its outcome, as one started from the level select does.
+        SaveLoad.LoadStats();
         engine.LoadNow(sceneName);
         return session;
     }
@@ -124,7 +180,9 @@ internal static class Launcher
             return 1;
         var session = Start(options, sceneName, script, null, output, error);
         var wantsScreenshots = options.Screenshot != null || (script?.Steps.Any(s => s.Kind == ScriptStepKind.Screenshot) ?? false);
-        return HeadlessRunner.Run(session, wantsScreenshots);
+        var code = HeadlessRunner.Run(session, wantsScreenshots);
+        SaveLoad.SaveAtExit();
+        return code;
     }
 
     private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
@@ -164,6 +222,8 @@ internal static class Launcher
                     error.WriteLine($"Tidewrack: cannot open a window ({Display.Describe(e)}); run under a desktop session or xvfb-run, or use --headless.");
                     return 3;
                 }
+                if (game.HasSession)
+                    SaveLoad.SaveAtExit();
                 return game.ExitCode;
             }
         }

@@ -47,6 +47,9 @@ internal sealed class TidewrackGame : Game
     /// <summary>True once the window is open and the graphics device exists.</summary>
     public bool Started { get; private set; }
 
+    /// <summary>True once the game itself ran in the window (its content and first scene were there).</summary>
+    public bool HasSession => _session != null;
+
     /// <summary>The exit code the program ends with.</summary>
     public int ExitCode { get; private set; }
 

@@ -110,7 +110,7 @@ public class NavigateMenu : Behaviour
         Stats.hasFollowed = true;
     }
 
-    /// <summary>Quits without saving.</summary>
+    /// <summary>Asks the run to end; the end of the run saves what a way out of the menu would.</summary>
     public void QuitGame() => App.Quit();
 
     private static string TrashText() => "Trash: " + Stats.trashTotal.ToString(CultureInfo.InvariantCulture);

@@ -2,10 +2,15 @@ namespace Tidewrack.Platform;
 
 /// <summary>
 /// The engine's log: info, warning and error lines to standard error and to "log.txt" in the data folder.
+/// Each line is one line: control characters in its text are escaped. The log of the previous run is kept
+/// as "log.previous.txt"; the new file is created new, so a link planted in its place is never written through.
 /// The last lines are kept in memory so that tests and the debug read-out can see them.
 /// </summary>
 public static class Log
 {
+    public const string FileName = "log.txt";
+    public const string PreviousFileName = "log.previous.txt";
+
     private const int Kept = 500;
     private static readonly object Gate = new();
     private static readonly List<LogLine> Lines = new();
@@ -26,6 +31,9 @@ public static class Log
     public static void Warning(string text) => Write(LogLevel.Warning, text);
 
     public static void Error(string text) => Write(LogLevel.Error, text);
+
+    /// <summary>An error with the exception's stack trace, which goes to the log file only; the console gets the one line.</summary>
+    public static void Error(string text, Exception exception) => Write(LogLevel.Error, text, exception);
 
     /// <summary>A copy of the lines kept in memory, oldest first.</summary>
     public static List<LogLine> Captured()
@@ -58,9 +66,10 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string text)
+    private static void Write(LogLevel level, string text, Exception exception = null)
     {
-        var line = new LogLine(level, text);
+        var line = new LogLine(level, LogText.Escape(text));
+        text = line.Text;
         lock (Gate)
         {
             Lines.Add(line);
@@ -70,29 +79,39 @@ public static class Log
             if (ToConsole)
                 Console.Error.WriteLine(prefix + text);
             if (ToFile)
-                WriteFile(prefix + text);
+                WriteFile(prefix + text, exception);
         }
         Written?.Invoke(line);
     }
 
-    private static void WriteFile(string text)
+    private static void WriteFile(string text, Exception exception)
     {
         if (_fileFailed)
             return;
         try
         {
-            if (_file == null)
-            {
-                Directory.CreateDirectory(DataFolder.Path);
-                _file = new StreamWriter(DataFolder.Resolve("log.txt"), append: false) { AutoFlush = true };
-            }
+            _file ??= OpenFile();
             _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+            if (exception != null)
+                _file.WriteLine(exception.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _fileFailed = true;
             if (ToConsole)
-                Console.Error.WriteLine($"warning: the log file cannot be written ({e.Message}); logging to the console only.");
+                Console.Error.WriteLine($"warning: the log file cannot be written ({LogText.Escape(e.Message)}); logging to the console only.");
         }
+    }
+
+    // The last run's log moves aside (a link moves as the link, its target untouched), and the new file must
+    // not exist yet: whatever stands there after the move, a link included, makes the open fail.
+    private static StreamWriter OpenFile()
+    {
+        Directory.CreateDirectory(DataFolder.Path);
+        var path = DataFolder.Resolve(FileName);
+        if (FileProbe.EntryKind(path) != PathKind.Missing)
+            File.Move(path, DataFolder.Resolve(PreviousFileName), overwrite: true);
+        var stream = new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read);
+        return new StreamWriter(stream) { AutoFlush = true };
     }
 }

@@ -10,7 +10,7 @@ namespace Tidewrack.Platform;
 /// </summary>
 public static class Prefs
 {
-    private const string FileName = "prefs.json";
+    public const string FileName = "prefs.json";
     private static Dictionary<string, int> _values;
     private static string _writingOffBecause;
 

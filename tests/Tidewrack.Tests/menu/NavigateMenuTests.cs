@@ -170,7 +170,7 @@ public sealed class NavigateMenuTests : IDisposable
     }
 
     [Fact]
-    public void Quitting_after_a_link_reward_without_going_back_to_the_main_panel_saves_nothing()
+    public void Quit_only_asks_the_run_to_end_whose_end_does_the_saving()
     {
         _rig.Start();
         _rig.Menu.onYT();

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using Tidewrack.State;
+using Tidewrack.Tests.State;
+using Xunit;
+
+namespace Tidewrack.Tests.Desktop;
+
+/// <summary>
+/// Ten games started at once on one data folder, each saving in a loop: one plays, the others say so and
+/// leave; some rounds are left to finish and some are killed together, mid-save as likely as not. The save
+/// must load after every round and never lose the progress it held.
+/// </summary>
+public sealed class ManyInstancesTests : IDisposable
+{
+    private const int Instances = 10;
+
+    private readonly string _dir = Directory.CreateTempSubdirectory("tidewrack-instances-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    [Fact]
+    public void Ten_games_on_one_folder_never_tear_or_lose_the_save()
+    {
+        File.Copy(Path.Combine(SaveFixtures.Folder, "progress.sub"), SaveSystem.PathIn(_dir));
+        File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"policy\": 1}");
+        var script = Path.Combine(_dir, "loop.txt");
+        // Back from the shop to the main panel is a save point: about a second of saving, over and over.
+        var loop = string.Concat(Enumerable.Repeat("click OpenShop\nframes 1\nclick ShopBack\nframes 1\n", 400));
+        File.WriteAllText(script, "frames 3\n" + loop);
+        var expected = SaveFixtures.Expected("progress");
+
+        var finished = StartAll(script);
+        var codes = finished.Select(p => WaitFor(p)).ToList();
+        Assert.All(codes, c => Assert.True(c.Code is 0 or 4, c.Error));
+        Assert.Contains(codes, c => c.Code == 0);
+        Assert.All(codes.Where(c => c.Code == 4), c => Assert.Single(c.Error.TrimEnd().Split('\n')));
+        AssertSaveHolds(expected);
+
+        foreach (var killAfter in new[] { 500, 900, 1400 })
+        {
+            var killed = StartAll(script);
+            Thread.Sleep(killAfter);
+            foreach (var p in killed)
+            {
+                try
+                {
+                    p.Kill();
+                }
+                catch (InvalidOperationException)
+                {
+                }
+            }
+            foreach (var p in killed)
+                WaitFor(p);
+            AssertSaveHolds(expected);
+        }
+    }
+
+    private void AssertSaveHolds(PlayerData expected)
+    {
+        var bytes = File.ReadAllBytes(SaveSystem.PathIn(_dir));
+        Assert.True(PlayerDataReader.TryRead(bytes, out var data, out var problem), problem);
+        Assert.Equal(expected.trashTotal, data.trashTotal);
+        Assert.Equal(expected.b_Speed, data.b_Speed);
+        Assert.Equal(expected.levelsStatus, data.levelsStatus);
+        Assert.Equal(expected.levelHighScoreTime, data.levelHighScoreTime);
+    }
+
+    private List<Process> StartAll(string script)
+    {
+        var started = new List<Process>();
+        for (var i = 0; i < Instances; i++)
+        {
+            var info = new ProcessStartInfo(ProgramProcess.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { ProgramProcess.Dll, "--headless", "--mute", "--data-dir", _dir, "--script", script })
+                info.ArgumentList.Add(a);
+            info.Environment["ALSOFT_DRIVERS"] = "null";
+            started.Add(Process.Start(info)!);
+        }
+        return started;
+    }
+
+    private static (int Code, string Error) WaitFor(Process process)
+    {
+        using (process)
+        {
+            var error = process.StandardError.ReadToEndAsync();
+            process.StandardOutput.ReadToEnd();
+            if (!process.WaitForExit(60_000))
+            {
+                process.Kill();
+                throw new TimeoutException("A game on the shared folder did not end: " + error.Result);
+            }
+            return (process.ExitCode, error.Result);
+        }
+    }
+}
