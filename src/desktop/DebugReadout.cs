@@ -6,8 +6,9 @@ using NVector4 = System.Numerics.Vector4;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The F3 read-out: frame time, object count and draw calls in the top left corner, and the outlines of the
-/// physics shapes (solid bodies green, moving ones blue, triggers yellow).
+/// The F3 read-out: frame time, object count and draw calls, and the outlines of the physics shapes (solid
+/// bodies green, moving ones blue, triggers yellow). The text goes to the first of a few places along the
+/// edges where it covers none of the on-screen panels and controls (a level's count panel, timer, bars).
 /// </summary>
 internal sealed class DebugReadout
 {
@@ -37,10 +38,57 @@ internal sealed class DebugReadout
         var text = Format(frameMilliseconds, objects, drawCalls, sprites, engine.ActiveScene?.Name);
         var pixel = MathF.Max(1f, MathF.Round(canvas.Scale * 3f));
         var size = _text.Measure(text, pixel);
-        _drawer.Fill(4f, 4f, size.X + 4f * pixel, size.Y + 4f * pixel, Backing);
-        _text.Draw(text, 4f + 2f * pixel, 4f + 2f * pixel, size.X, pixel, TextAlign.Left, Color.White, shadow: false);
+        var box = new NVector2(size.X + 4f * pixel, size.Y + 4f * pixel);
+        var at = Place(engine.Ui.CollectDrawOrder(), canvas, box);
+        _drawer.Fill(at.X, at.Y, box.X, box.Y, Backing);
+        _text.Draw(text, at.X + 2f * pixel, at.Y + 2f * pixel, size.X, pixel, TextAlign.Left, Color.White, shadow: false);
         _drawer.End();
     }
+
+    /// <summary>The top left corner, in view pixels, of the first free place for a box of this size.</summary>
+    internal static NVector2 Place(IReadOnlyList<UiRect> controls, CanvasView canvas, NVector2 box)
+    {
+        const float margin = 4f;
+        var right = canvas.Width - box.X - margin;
+        var bottom = canvas.Height - box.Y - margin;
+        ReadOnlySpan<NVector2> spots =
+        [
+            new(MathF.Round((canvas.Width - box.X) / 2f), bottom),
+            new(margin, margin),
+            new(margin, bottom),
+            new(right, margin),
+            new(right, bottom),
+        ];
+        foreach (var spot in spots)
+            if (!Covers(controls, canvas, spot, box))
+                return spot;
+        return spots[1];
+    }
+
+    private static bool Covers(IReadOnlyList<UiRect> controls, CanvasView canvas, NVector2 at, NVector2 box)
+    {
+        // The box in canvas units (y up).
+        var min = FromPixels(canvas, new NVector2(at.X, at.Y + box.Y));
+        var max = FromPixels(canvas, new NVector2(at.X + box.X, at.Y));
+        for (var i = 0; i < controls.Count; i++)
+        {
+            var rect = controls[i];
+            var seen = rect.Get<Image>() is { Color.W: > 0.01f } || rect.Get<Label>() is { Text.Length: > 0 };
+            if (!seen)
+                continue;
+            var half = rect.WorldSize / 2f;
+            // A backdrop over the whole screen (a popup's dimming) is no place to avoid.
+            if (half.X * 2f >= Tidewrack.Platform.Canvas.Width && half.Y * 2f >= Tidewrack.Platform.Canvas.Height)
+                continue;
+            var c = rect.Centre;
+            if (c.X - half.X < max.X && c.X + half.X > min.X && c.Y - half.Y < max.Y && c.Y + half.Y > min.Y)
+                return true;
+        }
+        return false;
+    }
+
+    private static NVector2 FromPixels(CanvasView canvas, NVector2 pixels) =>
+        new((pixels.X - canvas.Width / 2f) / canvas.Scale, (canvas.Height / 2f - pixels.Y) / canvas.Scale);
 
     /// <summary>The read-out's text, rebuilt only when a shown number changes.</summary>
     private string Format(float ms, int objects, int drawCalls, int sprites, string scene)

@@ -104,6 +104,7 @@ internal sealed class TidewrackGame : Game
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
+        App.HasFocus = IsActive;
         _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
         _frameWatch.Restart();
         engine.Tick((float)TargetElapsedTime.TotalSeconds);

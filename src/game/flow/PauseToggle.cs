@@ -3,24 +3,41 @@ using Tidewrack.Platform;
 namespace Tidewrack.Flow;
 
 /// <summary>
-/// Opens and closes the pause popup from the Pause action (Escape, P, the gamepad's start) and the on-screen pause button.
+/// The level's own keys and the window's focus: Pause (Escape, P, the gamepad's start) and the on-screen pause
+/// button open and close the pause popup; the window losing the focus opens it too, and it stays open until
+/// the player resumes. Restart (R) restarts the level as the popup's Restart button does, saving first.
 /// It pauses only a running countdown with no popup open, and resumes only the pause popup.
 /// </summary>
 public class PauseToggle : Behaviour
 {
     public uiStuff controller;
 
+    private bool _restarting;
+
     public override void OnFrame()
     {
-        if (Actions.Pressed(GameAction.Pause))
+        if (!App.HasFocus)
+            Pause();
+        else if (Actions.Pressed(GameAction.Pause))
             Toggle();
+        if (Actions.Pressed(GameAction.Restart) && !_restarting)
+        {
+            _restarting = true;
+            controller.RestartLevel();
+        }
     }
 
     public void Toggle()
     {
         if (PauseIsOpen)
             controller.openPausePopup(false);
-        else if (!controller.popup.ActiveSelf && controller.timerIsGoing)
+        else
+            Pause();
+    }
+
+    private void Pause()
+    {
+        if (!controller.popup.ActiveSelf && controller.timerIsGoing)
             controller.openPausePopup(true);
     }
 

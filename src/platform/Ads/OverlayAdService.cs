@@ -131,6 +131,8 @@ public sealed class OverlayAdService : IAdService
         if (_showing != null)
         {
             KeepSceneHeld();
+            if (CloseKeyPressed() && _engine.Ui.FindButton(AdCard.CloseButtonName) != null)
+                RequestClose();
             var length = _showing.Rewarded ? _settings.RewardedLength : _settings.InterstitialCloseAfter;
             _card?.Update(length, now - _shownAt);
             if (_closeRequested)
@@ -150,6 +152,10 @@ public sealed class OverlayAdService : IAdService
         }
         Dispatch();
     }
+
+    // Escape, Enter or the gamepad's B close an advert whose close button shows, as the button does.
+    private static bool CloseKeyPressed() =>
+        Actions.Pressed(GameAction.Pause) || Actions.Pressed(GameAction.Confirm) || Actions.Pressed(GameAction.Back);
 
     private void Close(float now)
     {

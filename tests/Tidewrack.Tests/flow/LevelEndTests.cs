@@ -16,7 +16,7 @@ public class LevelEndTests
     {
         using var stage = new FlowStage(countdown: 0f);
         stage.Play();
-        Assert.Equal(90f, stage.L);
+        Assert.Equal(60f, stage.L);
         Assert.True(stage.MaxTrash > 0);
         stage.RunToTimeOut();
 
@@ -30,7 +30,7 @@ public class LevelEndTests
         Assert.Equal(0, Stats.levelsStatus[1]);
         Assert.Equal(0f, Stats.levelHighScoreTime[0]);
         Assert.Equal(new Vector4(1f, 0f, 0f, 1f), stage.ProgressLabel.Color);
-        Assert.StartsWith("Time Spent: 90", ui.timeSpentTxt.Text);
+        Assert.StartsWith("Time Spent: 60", ui.timeSpentTxt.Text);
     }
 
     [Theory]

@@ -181,6 +181,47 @@ public class PauseAndExitTests
         Assert.Equal(1f, Clock.TimeScale);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Restart_key_restarts_a_running_or_paused_level_as_the_popup_button_does(bool paused)
+    {
+        using var stage = new FlowStage();
+        stage.Play();
+        stage.Collect(4);
+        if (paused)
+            stage.Ui.openPausePopup(true);
+        Input.SetKey(Key.R, true);
+        Input.SetKey(Key.R, false);
+        stage.Game.Step();
+        Assert.True(SaveLoad.FileExist());
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.Equal(0, randomTrashGenerator.trashCount);
+        stage.Game.Step(2);
+        Assert.Equal("Level_0", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Losing_the_focus_pauses_a_running_level_and_it_stays_paused_when_the_focus_returns()
+    {
+        using var stage = new FlowStage();
+        stage.Play();
+        stage.Game.Run(1f);
+        App.HasFocus = false;
+        stage.Game.Step();
+        var ui = stage.Ui;
+        Assert.True(ui.popup.ActiveSelf && ui.pauseBtns.ActiveSelf);
+        Assert.Equal(0f, Clock.TimeScale);
+
+        stage.Game.Run(1f);
+        App.HasFocus = true;
+        stage.Game.Run(1f);
+        Assert.True(ui.popup.ActiveSelf);
+        Assert.Equal(0f, Clock.TimeScale);
+        stage.Game.Click("PauseResume");
+        Assert.Equal(1f, Clock.TimeScale);
+    }
+
     [Fact]
     public void NextLevelGoesOnAndFromTheHighestLevelBackToTheMenuWithoutChangingTheLevel()
     {

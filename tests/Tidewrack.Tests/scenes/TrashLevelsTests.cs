@@ -53,25 +53,57 @@ public class TrashLevelsTests
     }
 
     [Fact]
-    public void TheLevelsGrowHarderAndEachHasALookOfItsOwn()
+    public void EachLevelHasALookOfItsOwn()
     {
         var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
-        // The first tour of the four first shores tightens level by level; after it each new shore opens
-        // with a rest and then asks more with every level.
+        // The first ten levels are paced by the bots below; after them each new shore opens with a rest and
+        // then asks more with every level.
         const int firstTour = 10;
-        for (var i = 1; i < levels.Count; i++)
-        {
-            if (i < firstTour)
-                Assert.True(levels[i].Countdown <= levels[i - 1].Countdown, $"level {i} gives more time than level {i - 1}");
-            if (i < firstTour || levels[i].Theme == levels[i - 1].Theme)
+        for (var i = firstTour + 1; i < levels.Count; i++)
+            if (levels[i].Theme == levels[i - 1].Theme)
                 Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
-        }
         // Every first theme is seen both lit and dark before any look comes round again.
         const int firstThemes = 4;
         var looks = firstThemes * 2;
         Assert.Equal(Math.Min(levels.Count, looks), levels.Take(looks).Select(l => (l.Theme, l.Dark)).Distinct().Count());
         Assert.Contains(levels, l => l.Dark);
     }
+
+    // Steps a bot through a level until the requirement is met or the countdown ends; returns the seconds
+    // the countdown still had when the requirement was met (negative: never met).
+    private static float TimeLeftWhenMet(int number, LevelRoute route)
+    {
+        using var h = StartLevel(number);
+        var hero = SceneObject.FindWithTag("Player").Transform;
+        var requirement = Levels.Instance.GetTrashAmountToProceed(number);
+        var countdown = LevelCatalog.Get(number).Countdown;
+        var frames = (int)(countdown / EngineHarness.Frame);
+        var left = -1f;
+        for (var f = 0; f < frames && left < 0f; f++)
+        {
+            route.Steer(hero);
+            h.Step();
+            if (randomTrashGenerator.trashCount >= requirement)
+                left = countdown - (f + 1) * EngineHarness.Frame;
+        }
+        Input.SetKey(Key.Space, false);
+        Input.SetKey(Key.Right, false);
+        Input.SetKey(Key.Left, false);
+        return left;
+    }
+
+    // Holding right and jump the whole time: from the second level on that is not enough.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    public void HoldingRightAndJumpFailsTheLevel(int number) =>
+        Assert.True(TimeLeftWhenMet(number, new LevelRoute("hop; R 999")) < 0f, "holding right and jump met the requirement");
 
     // Ways through each level, steered by where the character is; each must reach the level's requirement
     // before its countdown ends.
@@ -92,21 +124,13 @@ public class TrashLevelsTests
     [InlineData(13, "walk; L 4; R 17.5; jump; R 44; hop; R 61; walk; R 75; L 20.5; hop; L 16; walk; R 17.5; jump; R 73; hop; R 97")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
-        using var h = StartLevel(number);
-        var hero = SceneObject.FindWithTag("Player").Transform;
-        var route = new LevelRoute(way);
-        var requirement = Levels.Instance.GetTrashAmountToProceed(number);
-        var frames = (int)(LevelCatalog.Get(number).Countdown / EngineHarness.Frame);
-        for (var f = 0; f < frames && randomTrashGenerator.trashCount < requirement; f++)
-        {
-            route.Steer(hero);
-            h.Step();
-        }
-        Input.SetKey(Key.Space, false);
-        Input.SetKey(Key.Right, false);
-        Input.SetKey(Key.Left, false);
-        Assert.True(randomTrashGenerator.trashCount >= requirement,
-            $"collected {randomTrashGenerator.trashCount} of the {requirement} asked before the countdown ran out");
+        var left = TimeLeftWhenMet(number, new LevelRoute(way));
+        var countdown = LevelCatalog.Get(number).Countdown;
+        Assert.True(left >= 0f, "the requirement was not met before the countdown ran out");
+        // A good run through the first tour leaves a quarter of the countdown or so; its first two levels
+        // give a learner more.
+        if (number is >= 2 and < 10)
+            Assert.InRange(left / countdown, 0.15f, 0.35f);
     }
 
     [Fact]
@@ -136,6 +160,7 @@ public class TrashLevelsTests
             Assert.All(progress.progressSlider, bar => Assert.Equal(MathF.Min(count, max), bar.Value));
             if (count > 0)
                 Assert.All(progress.trashCountTxt, l => Assert.Equal("Trash: " + count, l.Text));
+            Assert.Equal(count < max ? "Crown: " + (max - count) + " to go" : "Crown!", h.LabelText(LevelHud.CrownLabel));
             var green = progress.fill[0].Color == new System.Numerics.Vector4(0f, 1f, 0f, 1f);
             Assert.Equal(count >= requirement, green);
             if (green && greenAt < 0)

@@ -22,6 +22,9 @@ public static class LevelHud
     public const string MuteSfxButton = "MuteSfxButton";
     public const string MuteMusicButton = "MuteMusicButton";
 
+    /// <summary>The label that shows how much trash is left for the crown.</summary>
+    public const string CrownLabel = "CrownLeft";
+
     private static readonly Vector4 FillColour = new(1f, 0.62f, 0.2f, 1f);
     private static readonly Vector4 LineColour = new(1f, 1f, 1f, 0.95f);
     private static readonly Vector4 ControlTint = new(1f, 1f, 1f, 0.6f);
@@ -51,9 +54,12 @@ public static class LevelHud
 
         // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
         var longBar = Bar(canvas, "LongBar", new Vector2(915f, -495f), LongBarLength, out var longFill, out var longLine);
-        Panel(canvas, "CountBarPlate", new Vector2(832f, 482f), new Vector2(236f, 84f));
-        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(832f, 482f), 36f, new Vector2(216f, 44f));
+        Panel(canvas, "CountBarPlate", new Vector2(812f, 462f), new Vector2(276f, 124f));
+        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(812f, 490f), 36f, new Vector2(256f, 44f));
         endCount.Align = TextAlign.Center;
+        var crown = Text(canvas, CrownLabel, "", new Vector2(812f, 440f), 30f, new Vector2(256f, 40f));
+        crown.Align = TextAlign.Center;
+        canvasObject.Add<CrownCountdown>().label = crown;
 
         progress.trashCountTxt = new[] { count, endCount };
         progress.progressSlider = new[] { shortBar, longBar };

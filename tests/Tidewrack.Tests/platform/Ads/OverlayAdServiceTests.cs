@@ -95,6 +95,30 @@ public class OverlayAdServiceTests
     }
 
     [Theory]
+    [InlineData(Key.Escape)]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadB)]
+    public void An_advert_that_may_be_closed_closes_with_escape_enter_or_the_gamepads_b(Key key)
+    {
+        using var h = Start(("ads.readyAfter", 0f));
+        var listener = AdRecorder.Listen();
+        h.Step();
+        Service.Show(Interstitial);
+        h.Run(1f);
+        Input.SetKey(key, true);
+        Input.SetKey(key, false);
+        h.Step(3);
+        Assert.True(h.Scene.Paused, "not before the close button shows");
+
+        h.Run(2.5f);
+        Input.SetKey(key, true);
+        Input.SetKey(key, false);
+        h.Step(2);
+        Assert.Equal("finished:" + Interstitial + ":Finished", listener.Outcomes[^1]);
+        Assert.False(h.Scene.Paused);
+    }
+
+    [Theory]
     [InlineData(4f, "Skipped")]
     [InlineData(10.1f, "Finished")]
     public void ARewardedAdvertCountsAsWatchedOnlyOnceItsCountdownHasRunOut(float watchedFor, string result)
