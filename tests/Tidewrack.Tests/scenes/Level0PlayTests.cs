@@ -32,10 +32,10 @@ public class Level0PlayTests
         var lastGravity = rb.GravityScale;
         var jumpUntil = -1;
         Input.SetKey(Key.Right, true);
-        for (var frame = 0; frame < 60 * 16 && hero.Transform.Position.X < 79f; frame++)
+        for (var frame = 0; frame < 60 * 16 && hero.Transform.Position.X < 88f; frame++)
         {
             var x = hero.Transform.Position.X;
-            if (jumpUntil < 0 && x > 12.3f)
+            if (jumpUntil < 0 && x > 21.3f)
             {
                 Input.SetKey(Key.Space, true);
                 jumpUntil = frame + 12;
@@ -45,9 +45,9 @@ public class Level0PlayTests
             h.Step();
 
             m.UpdateGroundCheck();
-            onDune |= x is > 16f and < 24f && m.isTouchingGround && MathF.Abs(Feet() - 1f) < 0.1f;
-            upsideDownOnCliff |= x is > 40f and < 44f && rb.GravityScale < 0f && m.isTouchingGround;
-            smallInPipe |= x is > 61f and < 67f && hero.Transform.LocalScale.Y == 3.5f;
+            onDune |= x is > 25f and < 33f && m.isTouchingGround && MathF.Abs(Feet() - 1f) < 0.1f;
+            upsideDownOnCliff |= x is > 49f and < 53f && rb.GravityScale < 0f && m.isTouchingGround;
+            smallInPipe |= x is > 70f and < 76f && hero.Transform.LocalScale.Y == 3.5f;
             if (rb.GravityScale != lastGravity)
             {
                 flips++;
@@ -60,7 +60,7 @@ public class Level0PlayTests
         Assert.True(upsideDownOnCliff, "the character never walked the cliff's underside");
         Assert.Equal(2, flips);
         Assert.True(smallInPipe, "the character never went small through the pipe");
-        Assert.True(hero.Transform.Position.X >= 79f, $"the character stopped at x {hero.Transform.Position.X}");
+        Assert.True(hero.Transform.Position.X >= 88f, $"the character stopped at x {hero.Transform.Position.X}");
         Assert.Equal((4f, 5f), (rb.GravityScale, hero.Transform.LocalScale.Y));
     }
 }

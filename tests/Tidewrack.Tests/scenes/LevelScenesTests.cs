@@ -66,4 +66,33 @@ public class LevelScenesTests
 
         Assert.Equal(0, Levels.currentLevel);
     }
+
+    // Each flashlight tier bought on top of the ones below lights more of the dark (light spread over the
+    // beam's area, strength past full keeping full further out), and the last still fades out inside the view.
+    [Fact]
+    public void EveryFlashlightTierLightsMoreAndTheLastStillLeavesTheViewsEdgesDark()
+    {
+        var lit = new List<float>();
+        for (var tiers = 0; tiers <= 5; tiers++)
+        {
+            Stats.ResetInPlace();
+            for (var t = 0; t < tiers; t++)
+                Stats.Buy(ref Stats.b_FlashLight, t);
+            Levels.currentLevel = 1;
+            using var h = new EngineHarness();
+            RegisterLevels(h);
+            h.LoadNow("Level_1");
+            h.Step();
+            var light = SceneObject.FindWithTag("Player").Transform.GetChild(0).SceneObject.Get<Light2D>();
+            lit.Add(light.Intensity * light.OuterAngle / 360f * light.OuterRadius * light.OuterRadius);
+            if (tiers == 5)
+            {
+                var view = h.Scene.FindFirst<Camera>();
+                Assert.True(light.OuterRadius < view.OrthographicSize * 16f / 9f, $"the last tier reaches {light.OuterRadius} units");
+            }
+        }
+        Stats.ResetInPlace();
+        for (var i = 1; i < lit.Count; i++)
+            Assert.True(lit[i] > lit[i - 1] * 1.15f, $"tier {i} lights {lit[i]} against {lit[i - 1]} below it");
+    }
 }

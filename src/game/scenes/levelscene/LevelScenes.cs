@@ -36,9 +36,6 @@ public sealed class LevelScenes : ISceneSource
     // How much of its colour the background keeps in a dark level.
     internal const float DarkBackground = 0.15f;
 
-    // The back wall of a dark cave, as the light shows it: black in the faint ambient, rock in the beam.
-    private static readonly Vector4 CaveWall = new(0.42f, 0.38f, 0.5f, 1f);
-
     public int Order => 10;
 
     public IEnumerable<(string Name, Action Build)> Scenes()
@@ -72,7 +69,7 @@ public sealed class LevelScenes : ISceneSource
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
         FollowWithCamera(camera, player);
-        BuildBackdrop(level, camera.Get<Camera>(), art);
+        BuildBackdrop(level, layout, camera.Get<Camera>(), art);
         TrashClusters.Build(level, layout);
         LevelHud.Build(camera, player.Get<Movements>());
         LevelPopups.Build(camera);
@@ -111,7 +108,8 @@ public sealed class LevelScenes : ISceneSource
     {
         var light = new SceneObject("Global Light").Add<Light2D>();
         light.Kind = LightKind.Global;
-        light.Intensity = level.Dark ? 0.18f : 1f;
+        // Dark, but not black: the terrain's edges and the way on show faintly without the flashlight.
+        light.Intensity = level.Dark ? 0.28f : 1f;
     }
 
     private static SceneObject BuildCamera(LevelFile level, LevelLayout layout)
@@ -126,13 +124,12 @@ public sealed class LevelScenes : ISceneSource
         return o;
     }
 
-    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has only its back wall.</summary>
-    private static void BuildBackdrop(LevelFile level, Camera camera, LevelArt art)
+    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has the rock of its back wall.</summary>
+    private static void BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
     {
         if (level.Theme == "cave")
         {
-            if (level.Dark)
-                LevelAmbience.BackSheet(camera.SceneObject, CaveWall, lit: true);
+            CaveBackWall.Build(layout, art);
             return;
         }
         if (LastShores.BuildBackdrop(level, camera, art, ThemeColours(level.Theme).Tint))
@@ -317,9 +314,11 @@ public sealed class LevelScenes : ISceneSource
         gear.Add<AudioSource>();
         var flashlight = gear.Add<Light2D>();
         flashlight.Kind = LightKind.Point;
-        flashlight.Intensity = 1f;
-        flashlight.InnerRadius = 1.5f;
-        flashlight.OuterRadius = 7f;
+        // A short beam to start with, so that every upgrade shows: the first two brighten it, the third widens
+        // it, the last two make it a circle that still fades out well inside the view.
+        flashlight.Intensity = 0.8f;
+        flashlight.InnerRadius = 1f;
+        flashlight.OuterRadius = 4.5f;
         flashlight.InnerAngle = 30f;
         flashlight.OuterAngle = 70f;
         flashlight.Color = new Vector4(1f, 0.93f, 0.72f, 1f);

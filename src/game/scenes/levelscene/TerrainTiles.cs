@@ -5,8 +5,8 @@ namespace Tidewrack.SceneData.LevelScene;
 /// <summary>
 /// Chooses the terrain sprite of a solid cell by its neighbours: edges and corners where it meets open
 /// water, a ledge for a row one cell high, a lone block for a cell on its own. Past the map's sides and
-/// bottom the terrain goes on as the nearest edge cell has it; above the map is open, but in a cave, whose
-/// rock goes on above its roof as well.
+/// bottom the terrain goes on as the nearest edge cell has it, up to a low headland beside an open map's
+/// ends; above the map is open, but in a cave, whose rock goes on above its roof and past its ends.
 /// </summary>
 public static class TerrainTiles
 {
@@ -46,9 +46,24 @@ public static class TerrainTiles
     /// <summary>Whether the terrain goes on above the map too (a cave's rock); elsewhere the sky is open.</summary>
     public static bool RoofedAbove(LevelFile level) => level.Theme == "cave";
 
-    private static LevelCell CellAt(LevelFile level, int x, int y) =>
-        y >= level.Height && !RoofedAbove(level) ? LevelCell.Open
-            : level.CellAt(Math.Clamp(x, 0, level.Width - 1), Math.Clamp(y, 0, level.Height - 1));
+    private static LevelCell CellAt(LevelFile level, int x, int y)
+    {
+        if (!RoofedAbove(level) && (y >= level.Height || ((x < 0 || x >= level.Width) && y > HeadlandTop(level, x < 0))))
+            return LevelCell.Open;
+        return level.CellAt(Math.Clamp(x, 0, level.Width - 1), Math.Clamp(y, 0, level.Height - 1));
+    }
+
+    // Past an end of an open map the ground rises into a low headland, a few rows above the floor beside
+    // that end, and the sky goes on above it; only a cave's rock fills the whole view there.
+    private static int HeadlandTop(LevelFile level, bool left)
+    {
+        const int rise = 2;
+        var inner = left ? Math.Min(1, level.Width - 1) : Math.Max(0, level.Width - 2);
+        var floor = 0;
+        while (floor < level.Height && LevelFileReader.IsSolid(level.CellAt(inner, floor)))
+            floor++;
+        return floor + rise;
+    }
 
     private static bool Solid(LevelFile level, int x, int y) => LevelFileReader.IsSolid(CellAt(level, x, y));
 

@@ -51,9 +51,9 @@ public static class TrashPiece
     {
         var light = new SceneObject("Glint", piece.Transform).Add<Light2D>();
         light.Kind = LightKind.Point;
-        light.Intensity = 0.5f;
+        light.Intensity = 0.9f;
         light.InnerRadius = 0f;
-        light.OuterRadius = 0.9f;
+        light.OuterRadius = 1.1f;
         light.InnerAngle = 360f;
         light.OuterAngle = 360f;
         light.Color = new Vector4(1f, 0.95f, 0.8f, 1f);
