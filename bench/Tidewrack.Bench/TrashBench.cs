@@ -99,7 +99,7 @@ public static class TrashBench
         var camera = new SceneObject("Main Camera");
         camera.Add<Camera>().OrthographicSize = 8f;
         CamMovement.collectAudio = camera.Add<AudioSource>();
-        LevelHud.Build(camera, movements);
+        LevelHud.Build(camera, movements, GameUi.For(ContentLibrary.Current));
 
         var template = TrashPiece.Template();
         for (var i = 0; i < Clusters; i++)

@@ -24,8 +24,18 @@ internal sealed class AdCard
         "Take your litter home. The sea has no bin.",
     ];
 
-    private static readonly Vector4 Navy = Rgb(0x0b1a2e);
-    private static readonly Vector4 Foam = Rgb(0xeaf6f6);
+    private static readonly Vector4 Navy = HtmlColor.Hex(0x0b1a2e);
+    private static readonly Vector4 Foam = HtmlColor.Hex(0xeaf6f6);
+
+    private static readonly ButtonStyle CloseStyle = new()
+    {
+        FaceColor = HtmlColor.Hex(0x1f8a8f),
+        FontSize = 44f,
+        CaptionColor = Foam,
+        CaptionSuffix = "Text",
+    };
+
+    private static UiKit Kit => UiKit.Plain;
 
     private readonly Engine _engine;
     private readonly bool _rewarded;
@@ -92,39 +102,31 @@ internal sealed class AdCard
     {
         _root = new SceneObject("AdvertCard");
         _root.Add<Canvas>().SortOrder = 1000;
+        var root = _root.Transform;
 
-        var backdrop = Box("AdvertBackdrop", _root, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Navy);
-        backdrop.Get<UiRect>().BlocksPointer = true;
+        Kit.Panel("AdvertBackdrop", root, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Navy).Get<UiRect>().BlocksPointer = true;
 
         BuildPicture(new Vector2(0f, 180f));
 
-        Text("AdvertTag", new Vector2(-700f, 505f), "Advertisement", 28f, Rgb(0x8fa8c0), TextAlign.Left, 400f);
+        Text("AdvertTag", new Vector2(-700f, 505f), 400f, "Advertisement", 28f, HtmlColor.Hex(0x8fa8c0), TextAlign.Left);
         if (testMode)
-            Text("AdvertTest", new Vector2(700f, 505f), "Test advert", 28f, Rgb(0xffc04a), TextAlign.Right, 400f);
+            Text("AdvertTest", new Vector2(700f, 505f), 400f, "Test advert", 28f, HtmlColor.Hex(0xffc04a), TextAlign.Right);
         if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(LogoSprite, out var logo) && logo.Rect.Height > 0)
         {
             var height = 96f;
             var size = new Vector2(height * logo.Rect.Width / logo.Rect.Height, height);
-            Box("AdvertTitle", _root, new Vector2(0f, -160f), size, Vector4.One).Get<Image>().Sprite = logo;
+            Kit.Panel("AdvertTitle", root, new Vector2(0f, -160f), size, Vector4.One, logo);
         }
         else
         {
-            Text("AdvertTitle", new Vector2(0f, -165f), "TIDEWRACK", 72f, Foam, TextAlign.Center);
+            Text("AdvertTitle", new Vector2(0f, -165f), 1800f, "TIDEWRACK", 72f, Foam, TextAlign.Center);
         }
-        Text("AdvertLine", new Vector2(0f, -240f), line, 38f, Rgb(0x9fe3dc), TextAlign.Center);
-        _countdown = Text("AdvertCountdown", new Vector2(0f, -305f), "", 32f, Rgb(0xc8d6e5), TextAlign.Center);
+        Text("AdvertLine", new Vector2(0f, -240f), 1800f, line, 38f, HtmlColor.Hex(0x9fe3dc), TextAlign.Center);
+        _countdown = Text("AdvertCountdown", new Vector2(0f, -305f), 1800f, "", 32f, HtmlColor.Hex(0xc8d6e5), TextAlign.Center);
 
-        _close = Box(CloseButtonName, _root, new Vector2(0f, -425f), new Vector2(320f, 96f), Rgb(0x1f8a8f));
-        var button = _close.Add<Button>();
-        button.Click += close;
-        var edge = Box("AdvertCloseEdge", _close, new Vector2(0f, -40f), new Vector2(320f, 16f), Rgb(0x16666a));
-        edge.Get<UiRect>().Size = new Vector2(320f, 16f);
-        var caption = new SceneObject("AdvertCloseText", _close.Transform);
-        var label = caption.Add<Label>();
-        label.Text = "Close";
-        label.FontSize = 44f;
-        label.Color = Foam;
-        caption.Add<UiRect>().Size = new Vector2(320f, 96f);
+        var button = Kit.Button(CloseButtonName, root, new Vector2(0f, -425f), new Vector2(320f, 96f), CloseStyle, "Close", close);
+        _close = button.SceneObject;
+        Kit.Panel("AdvertCloseEdge", _close.Transform, new Vector2(0f, -40f), new Vector2(320f, 16f), HtmlColor.Hex(0x16666a));
         if (_rewarded)
             _engine.Ui.Focus(button);
         else
@@ -137,10 +139,10 @@ internal sealed class AdCard
     {
         var art = new SceneObject("AdvertArt", _root.Transform);
         art.Transform.LocalPosition = new Vector3(centre, 0f);
-        Box("AdvertFrame", art, Vector2.Zero, new Vector2(1248f, 568f), Rgb(0xeaf6f6));
+        Kit.Panel("AdvertFrame", art.Transform, Vector2.Zero, new Vector2(1248f, 568f), HtmlColor.Hex(0xeaf6f6));
         if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(PictureSprite, out var picture))
         {
-            Box("AdvertPicture", art, Vector2.Zero, new Vector2(1232f, 534f), Vector4.One).Get<Image>().Sprite = picture;
+            Kit.Panel("AdvertPicture", art.Transform, Vector2.Zero, new Vector2(1232f, 534f), Vector4.One, picture);
             return;
         }
 
@@ -155,11 +157,11 @@ internal sealed class AdCard
         // The sun: rows of a disc, each a little narrower towards the top and bottom.
         int[] sunRows = [40, 72, 88, 96, 96, 88, 72, 40];
         for (var r = 0; r < sunRows.Length; r++)
-            Box("AdvertSun", art, new Vector2(330f, 200f - r * 12f), new Vector2(sunRows[r], 12f), Rgb(0xffd84a));
+            Kit.Panel("AdvertSun", art.Transform, new Vector2(330f, 200f - r * 12f), new Vector2(sunRows[r], 12f), HtmlColor.Hex(0xffd84a));
 
-        Box("AdvertCloud", art, new Vector2(-300f, 190f), new Vector2(200f, 28f), Foam);
-        Box("AdvertCloud", art, new Vector2(-290f, 214f), new Vector2(110f, 24f), Foam);
-        Box("AdvertCloud", art, new Vector2(-160f, 150f), new Vector2(120f, 20f), Rgb(0xdcefff));
+        Kit.Panel("AdvertCloud", art.Transform, new Vector2(-300f, 190f), new Vector2(200f, 28f), Foam);
+        Kit.Panel("AdvertCloud", art.Transform, new Vector2(-290f, 214f), new Vector2(110f, 24f), Foam);
+        Kit.Panel("AdvertCloud", art.Transform, new Vector2(-160f, 150f), new Vector2(120f, 20f), HtmlColor.Hex(0xdcefff));
 
         Band(art, -20f, -80f, 0x2f8fc0);
         Band(art, -80f, -150f, 0x1f6f9f);
@@ -168,44 +170,22 @@ internal sealed class AdCard
         {
             var y = -34f - row * 58f;
             for (var x = -560f + row * 70f; x < 560f; x += 210f)
-                Box("AdvertFoam", art, new Vector2(x, y), new Vector2(64f - row * 12f, 8f), Foam);
+                Kit.Panel("AdvertFoam", art.Transform, new Vector2(x, y), new Vector2(64f - row * 12f, 8f), Foam);
         }
 
         Band(art, -200f, -260f, 0xe8c98a);
-        Box("AdvertSand", art, new Vector2(-300f, -212f), new Vector2(640f, 24f), Rgb(0xf3dca6));
+        Kit.Panel("AdvertSand", art.Transform, new Vector2(-300f, -212f), new Vector2(640f, 24f), HtmlColor.Hex(0xf3dca6));
 
         // A full litter bag and a bottle about to join it.
-        Box("AdvertBag", art, new Vector2(420f, -200f), new Vector2(90f, 80f), Rgb(0x3fc6c0));
-        Box("AdvertBag", art, new Vector2(420f, -150f), new Vector2(40f, 24f), Rgb(0x1f8a8f));
-        Box("AdvertBottle", art, new Vector2(520f, -222f), new Vector2(56f, 20f), Rgb(0x7ed957));
-        Box("AdvertBottle", art, new Vector2(556f, -222f), new Vector2(16f, 10f), Rgb(0x5fb03f));
+        Kit.Panel("AdvertBag", art.Transform, new Vector2(420f, -200f), new Vector2(90f, 80f), HtmlColor.Hex(0x3fc6c0));
+        Kit.Panel("AdvertBag", art.Transform, new Vector2(420f, -150f), new Vector2(40f, 24f), HtmlColor.Hex(0x1f8a8f));
+        Kit.Panel("AdvertBottle", art.Transform, new Vector2(520f, -222f), new Vector2(56f, 20f), HtmlColor.Hex(0x7ed957));
+        Kit.Panel("AdvertBottle", art.Transform, new Vector2(556f, -222f), new Vector2(16f, 10f), HtmlColor.Hex(0x5fb03f));
     }
 
     private void Band(SceneObject art, float top, float bottom, int colour) =>
-        Box("AdvertBand", art, new Vector2(0f, (top + bottom) / 2f), new Vector2(1232f, top - bottom), Rgb(colour));
+        Kit.Panel("AdvertBand", art.Transform, new Vector2(0f, (top + bottom) / 2f), new Vector2(1232f, top - bottom), HtmlColor.Hex(colour));
 
-    private Label Text(string name, Vector2 position, string text, float size, Vector4 colour, TextAlign align, float width = 1800f)
-    {
-        var o = new SceneObject(name, _root.Transform);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        var label = o.Add<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = colour;
-        label.Align = align;
-        o.Add<UiRect>().Size = new Vector2(width, size * 1.4f);
-        return label;
-    }
-
-    private static SceneObject Box(string name, SceneObject parent, Vector2 position, Vector2 size, Vector4 colour)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        o.Add<Image>().Color = colour;
-        o.Add<UiRect>().Size = size;
-        return o;
-    }
-
-    private static Vector4 Rgb(int rgb) =>
-        new(((rgb >> 16) & 0xff) / 255f, ((rgb >> 8) & 0xff) / 255f, (rgb & 0xff) / 255f, 1f);
+    private Label Text(string name, Vector2 position, float width, string text, float size, Vector4 colour, TextAlign align) =>
+        Kit.Text(name, _root.Transform, position, width, text, size, colour, align);
 }

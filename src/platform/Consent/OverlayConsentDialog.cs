@@ -72,45 +72,31 @@ public sealed class OverlayConsentDialog : IConsentDialog
 
     private SceneObject Build()
     {
-        var root = new SceneObject(RootName);
+        var kit = UiKit.Plain;
+        var root = kit.Blocker(RootName, null, _look.BackdropColor).SceneObject;
         root.Add<Canvas>().SortOrder = CanvasOrder;
-        var backdrop = root.Add<UiRect>();
-        backdrop.Size = new Vector2(Canvas.Width * 4f, Canvas.Height * 4f);
-        backdrop.BlocksPointer = true;
-        root.Add<Image>().Color = _look.BackdropColor;
 
-        var panel = UiBoxes.Box("ConsentPanel", root.Transform, Vector2.Zero, new Vector2(1040f, 600f), _look.PanelSprite, _look.PanelColor);
+        var panel = kit.Panel("ConsentPanel", root.Transform, Vector2.Zero, new Vector2(1040f, 600f), _look.PanelColor, _look.PanelSprite);
         panel.Get<UiRect>().BlocksPointer = true;
 
-        AddText(TitleName, panel.Transform, new Vector2(0f, 210f), Title, 64f, _look.TitleColor);
-        AddText(TextName, panel.Transform, new Vector2(0f, 85f), Text, 30f, _look.TextColor);
+        kit.Text(TitleName, panel.Transform, new Vector2(0f, 210f), 980f, Title, 64f, _look.TitleColor, shadow: false);
+        kit.Text(TextName, panel.Transform, new Vector2(0f, 85f), 980f, Text, 30f, _look.TextColor, shadow: false);
 
-        var linkSprite = _look.LinkSprite ?? _look.ButtonSprite;
-        var terms = ButtonBox(TermsName, panel.Transform, new Vector2(-235f, -50f), new Vector2(430f, 86f), linkSprite, _look.LinkColor, "Terms of service", 32f);
-        terms.Click += () => Browser.Open(TermsOfServiceLink);
-        var privacy = ButtonBox(PrivacyName, panel.Transform, new Vector2(235f, -50f), new Vector2(430f, 86f), linkSprite, _look.LinkColor, "Privacy policy", 32f);
-        privacy.Click += () => Browser.Open(PrivacyPolicyLink);
-        _accept = ButtonBox(AcceptName, panel.Transform, new Vector2(0f, -195f), new Vector2(460f, 104f), _look.ButtonSprite, _look.ButtonColor, AcceptText, 44f);
-        _accept.Click += Accept;
+        var link = Style(_look.LinkSprite ?? _look.ButtonSprite, _look.LinkColor, 32f);
+        var places = UiLayout.Row(2, 430f, 40f, new Vector2(0f, -50f));
+        kit.Button(TermsName, panel.Transform, places[0], new Vector2(430f, 86f), link, "Terms of service", () => Browser.Open(TermsOfServiceLink));
+        kit.Button(PrivacyName, panel.Transform, places[1], new Vector2(430f, 86f), link, "Privacy policy", () => Browser.Open(PrivacyPolicyLink));
+        _accept = kit.Button(AcceptName, panel.Transform, new Vector2(0f, -195f), new Vector2(460f, 104f), Style(_look.ButtonSprite, _look.ButtonColor, 44f), AcceptText, Accept);
         return root;
     }
 
-    private Button ButtonBox(string name, Transform parent, Vector2 at, Vector2 size, Sprite sprite, Vector4 color, string caption, float fontSize)
+    private ButtonStyle Style(Sprite face, Vector4 color, float fontSize) => new()
     {
-        var o = UiBoxes.Box(name, parent, at, size, sprite, color);
-        AddText(name + "Label", o.Transform, Vector2.Zero, caption, fontSize, _look.ButtonTextColor);
-        return o.Add<Button>();
-    }
-
-    private static void AddText(string name, Transform parent, Vector2 at, string text, float fontSize, Vector4 color)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(at, 0f);
-        o.Add<UiRect>().Size = new Vector2(980f, fontSize * 3f);
-        var label = o.Add<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = color;
-        label.Shadow = false;
-    }
+        Face = face,
+        FaceColor = color,
+        FontSize = fontSize,
+        CaptionColor = _look.ButtonTextColor,
+        CaptionShadow = false,
+        CaptionSuffix = "Label",
+    };
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 
 namespace Tidewrack.Platform;
 
-/// <summary>Colours written as HTML codes: "#RGB", "#RRGGBB" or "#RRGGBBAA".</summary>
+/// <summary>Colours written as HTML codes: "#RGB", "#RRGGBB" or "#RRGGBBAA", or as a number 0xRRGGBB.</summary>
 public static class HtmlColor
 {
     /// <summary>Reads a code into red, green, blue and alpha from 0 to 1; false (and white) for anything else.</summary>
@@ -22,6 +22,10 @@ public static class HtmlColor
         }
         return (hex.Length == 6 || hex.Length == 8) && TryParse(hex, out color);
     }
+
+    /// <summary>The colour of a code written as a number, 0xRRGGBB, with an alpha from 0 to 1.</summary>
+    public static Vector4 Hex(int rgb, float alpha = 1f) =>
+        new(((rgb >> 16) & 0xff) / 255f, ((rgb >> 8) & 0xff) / 255f, (rgb & 0xff) / 255f, alpha);
 
     /// <summary>The colour of a code; throws on a code that is not one.</summary>
     public static Vector4 Parse(string code) =>

@@ -61,17 +61,17 @@ public sealed class DemoScene : ISceneSource
         var canvasObject = new SceneObject("Canvas");
         canvasObject.Add<Canvas>();
         var root = canvasObject.Transform;
-        Panel(root, "Sea", new Vector2(0f, -420f), new Vector2(Canvas.Width, 240f), Sea);
-        Panel(root, "Foam", new Vector2(0f, -300f), new Vector2(Canvas.Width, 10f), Foam);
+        var kit = UiKit.Plain;
+        kit.Panel("Sea", root, new Vector2(0f, -420f), new Vector2(Canvas.Width, 240f), Sea);
+        kit.Panel("Foam", root, new Vector2(0f, -300f), new Vector2(Canvas.Width, 10f), Foam);
 
-        var title = Text(root, "Title", "TIDEWRACK", new Vector2(0f, 390f), new Vector2(1400f, 160f), 144f, Sand);
-        controller.title = title.Transform;
-        Text(root, "Subtitle", "engine demo: sprites, lights, font, button, tween, sound", new Vector2(0f, 270f), new Vector2(1600f, 60f), 36f, Ink).Shadow = false;
+        controller.title = kit.Text("Title", root, new Vector2(0f, 390f), 1400f, "TIDEWRACK", 144f, Sand).Transform;
+        kit.Text("Subtitle", root, new Vector2(0f, 270f), 1600f, "engine demo: sprites, lights, font, button, tween, sound", 36f, Ink, shadow: false);
 
-        var buttonObject = Panel(root, "DemoButton", new Vector2(0f, -410f), new Vector2(440f, 110f), Coral);
-        controller.button = buttonObject.Add<Button>();
-        Text(buttonObject.Transform, "DemoButtonLabel", "PRESS ME", Vector2.Zero, new Vector2(440f, 110f), 54f, Vector4.One);
-        controller.status = Text(root, "DemoStatus", "Not pressed yet", new Vector2(0f, -240f), new Vector2(900f, 60f), 45f, Vector4.One);
+        // The demo's controller counts the presses and plays the hop itself.
+        var style = new ButtonStyle { FaceColor = Coral, FontSize = 54f, CaptionSuffix = "Label", Clicks = false };
+        controller.button = kit.Button("DemoButton", root, new Vector2(0f, -410f), new Vector2(440f, 110f), style, "PRESS ME", null);
+        controller.status = kit.Text("DemoStatus", root, new Vector2(0f, -240f), 900f, "Not pressed yet", 45f, Vector4.One);
     }
 
     private static SpriteRenderer Figure(string name, Sprite sprite, Vector3 position, float degrees, bool flip)
@@ -84,26 +84,5 @@ public sealed class DemoScene : ISceneSource
         r.Sprite = sprite;
         r.FlipX = flip;
         return r;
-    }
-
-    private static SceneObject Panel(Transform parent, string name, Vector2 position, Vector2 size, Vector4 colour)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        o.Add<UiRect>().Size = size;
-        o.Add<Image>().Color = colour;
-        return o;
-    }
-
-    private static Label Text(Transform parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Vector4 colour)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        o.Add<UiRect>().Size = size;
-        var label = o.Add<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Color = colour;
-        return label;
     }
 }

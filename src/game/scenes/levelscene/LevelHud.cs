@@ -30,8 +30,11 @@ public static class LevelHud
     private static readonly Vector4 ControlTint = new(1f, 1f, 1f, 0.6f);
     private static readonly Vector4 PanelTint = new(1f, 1f, 1f, 0.8f);
 
+    private const float Margin = 5f;
+    private static readonly Vector2 CountPanelSize = new(380f, 270f);
+
     /// <summary>Builds the level screen and puts the collection progress on <paramref name="cameraObject"/>.</summary>
-    public static randomTrashGenerator Build(SceneObject cameraObject, Movements player)
+    public static randomTrashGenerator Build(SceneObject cameraObject, Movements player, UiKit kit)
     {
         var canvasObject = new SceneObject(CanvasName);
         canvasObject.Add<Canvas>().SortOrder = 0;
@@ -43,100 +46,54 @@ public static class LevelHud
 
         // Top left, in one panel: the count, the maximum and the requirement beside the short bar, and the
         // two sound switches, each with the mark that shows it is off.
-        Panel(canvas, "CountPanel", new Vector2(-765f, 400f), new Vector2(380f, 270f));
-        var shortBar = Bar(canvas, "ShortBar", new Vector2(-920f, 280f), ShortBarLength, out var shortFill, out var shortLine);
-        Icon(canvas, "TrashIcon", "icon_trash", new Vector2(-853f, 492f), new Vector2(44f, 44f));
-        var count = Text(canvas, "TrashCount", "Trash: 0", new Vector2(-670f, 490f), 44f, new Vector2(300f, 50f));
-        progress.maxTxt = Text(canvas, "MaxTrash", "Max. 0", new Vector2(-725f, 428f), 34f, new Vector2(300f, 40f));
-        progress.reqTxt = Text(canvas, "ReqTrash", "Req. 0", new Vector2(-725f, 382f), 34f, new Vector2(300f, 40f));
-        progress.muteSFX = Switch(canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-835f, 318f), () => progress.muteSound(true));
-        progress.muteMusic = Switch(canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-745f, 318f), () => progress.muteSound(false));
+        var panel = kit.Sprite("ui_panel_dark");
+        kit.Panel("CountPanel", canvas, UiLayout.Anchor(UiAnchor.TopLeft, CountPanelSize, new Vector2(Margin, Margin)), CountPanelSize, PanelTint, panel);
+        var shortBar = Bar(kit, canvas, "ShortBar", new Vector2(-920f, 280f), ShortBarLength, out var shortLine);
+        kit.Panel("TrashIcon", canvas, new Vector2(-853f, 492f), new Vector2(44f, 44f), Vector4.One, kit.Sprite("icon_trash"));
+        var count = Text(kit, canvas, "TrashCount", "Trash: 0", new Vector2(-670f, 490f), 44f, 300f);
+        progress.maxTxt = Text(kit, canvas, "MaxTrash", "Max. 0", new Vector2(-725f, 428f), 34f, 300f);
+        progress.reqTxt = Text(kit, canvas, "ReqTrash", "Req. 0", new Vector2(-725f, 382f), 34f, 300f);
+        progress.muteSFX = Switch(kit, canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-835f, 318f), () => progress.muteSound(true));
+        progress.muteMusic = Switch(kit, canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-745f, 318f), () => progress.muteSound(false));
 
         // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
-        var longBar = Bar(canvas, "LongBar", new Vector2(915f, -495f), LongBarLength, out var longFill, out var longLine);
-        Panel(canvas, "CountBarPlate", new Vector2(812f, 462f), new Vector2(276f, 124f));
-        var endCount = Text(canvas, "TrashCountBar", "Trash: 0", new Vector2(812f, 490f), 36f, new Vector2(256f, 44f));
-        endCount.Align = TextAlign.Center;
-        var crown = Text(canvas, CrownLabel, "", new Vector2(812f, 440f), 30f, new Vector2(256f, 40f));
-        crown.Align = TextAlign.Center;
+        var longBar = Bar(kit, canvas, "LongBar", new Vector2(915f, -495f), LongBarLength, out var longLine);
+        kit.Panel("CountBarPlate", canvas, new Vector2(812f, 462f), new Vector2(276f, 124f), PanelTint, panel);
+        var endCount = kit.Text("TrashCountBar", canvas, new Vector2(812f, 490f), 256f, "Trash: 0", 36f, Vector4.One);
+        var crown = kit.Text(CrownLabel, canvas, new Vector2(812f, 440f), 256f, "", 30f, Vector4.One);
         canvasObject.Add<CrownCountdown>().label = crown;
 
         progress.trashCountTxt = new[] { count, endCount };
         progress.progressSlider = new[] { shortBar, longBar };
-        progress.fill = new[] { shortFill, longFill };
+        progress.fill = new[] { shortBar.Fill, longBar.Fill };
         progress.line = new[] { shortLine, longLine };
-        progress.fillParticleSystem = Burst(shortBar.Transform);
+        progress.fillParticleSystem = Burst(kit, shortBar.Transform);
 
         // The bottom corners: steering on the left, jump on the right, small and see-through over the play.
-        Control(canvas, LeftButton, "ui_control_left", new Vector2(-840f, -440f), () => progress.move(-1f), () => progress.move(0f));
-        Control(canvas, RightButton, "ui_control_right", new Vector2(-670f, -440f), () => progress.move(1f), () => progress.move(0f));
-        Control(canvas, JumpButton, "ui_control_jump", new Vector2(760f, -440f), progress.jump, progress.reJump);
+        Control(kit, canvas, LeftButton, "ui_control_left", new Vector2(-840f, -440f), () => progress.move(-1f), () => progress.move(0f));
+        Control(kit, canvas, RightButton, "ui_control_right", new Vector2(-670f, -440f), () => progress.move(1f), () => progress.move(0f));
+        Control(kit, canvas, JumpButton, "ui_control_jump", new Vector2(760f, -440f), progress.jump, progress.reJump);
         return progress;
     }
 
-    private static Sprite UiSprite(string name) =>
-        ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(name, out var sprite) ? sprite : null;
+    private static Label Text(UiKit kit, Transform parent, string name, string text, Vector2 position, float fontSize, float width) =>
+        kit.Text(name, parent, position, width, text, fontSize, Vector4.One, TextAlign.Left);
 
-    private static SceneObject Node(Transform parent, string name, Vector2 position, Vector2 size)
+    // A bar runs up its own y axis from its object's origin, and the marker line is placed by the clusters at
+    // the requirement's share of the length.
+    private static Slider Bar(UiKit kit, Transform parent, string name, Vector2 bottom, float length, out Transform line)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(position, 0f);
-        o.Add<UiRect>().Size = size;
-        return o;
-    }
-
-    private static Image Picture(SceneObject o, string sprite, Vector4 colour)
-    {
-        var image = o.Add<Image>();
-        image.Sprite = UiSprite(sprite);
-        image.Color = colour;
-        image.SliceBorder = image.Sprite?.SliceBorder ?? 0;
-        return image;
-    }
-
-    private static void Panel(Transform parent, string name, Vector2 position, Vector2 size) =>
-        Picture(Node(parent, name, position, size), "ui_panel_dark", PanelTint);
-
-    private static void Icon(Transform parent, string name, string sprite, Vector2 position, Vector2 size) =>
-        Picture(Node(parent, name, position, size), sprite, Vector4.One);
-
-    private static Label Text(Transform parent, string name, string text, Vector2 position, float fontSize, Vector2 size)
-    {
-        var label = Node(parent, name, position, size).Add<Label>();
-        label.Text = text;
-        label.FontSize = fontSize;
-        label.Align = TextAlign.Left;
-        return label;
-    }
-
-    // A bar runs up its own y axis from its object's origin: the background and fill sit half a length up,
-    // and the marker line is placed by the clusters at the requirement's share of the length.
-    private static Slider Bar(Transform parent, string name, Vector2 bottom, float length, out Image fill, out Transform line)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = new Vector3(bottom, 0f);
-        var slider = o.Add<Slider>();
-        slider.MinValue = 0f;
-        slider.MaxValue = 1f;
-        slider.Value = 0f;
-        var middle = new Vector2(0f, length / 2f);
-        Picture(Node(o.Transform, name + "Back", middle, new Vector2(BarWidth, length)), "ui_bar_bg", Vector4.One);
-        fill = Picture(Node(o.Transform, name + "Fill", middle, new Vector2(BarWidth - 10f, length - 10f)), null, FillColour);
-        fill.FillVertical = true;
-        slider.Fill = fill;
-        slider.Value = 0f;
-        var marker = Node(o.Transform, name + "Line", Vector2.Zero, new Vector2(BarWidth + 18f, 6f));
-        Picture(marker, null, LineColour);
-        line = marker.Transform;
+        var slider = kit.VerticalSlider(name, parent, bottom, new Vector2(BarWidth, length), kit.Sprite("ui_bar_bg"), FillColour, 10f);
+        line = kit.Panel(name + "Line", slider.Transform, Vector2.Zero, new Vector2(BarWidth + 18f, 6f), LineColour).Transform;
         return slider;
     }
 
-    private static ParticleEmitter Burst(Transform bar)
+    private static ParticleEmitter Burst(UiKit kit, Transform bar)
     {
         var o = new SceneObject("FillBurst", bar);
         o.Transform.LocalPosition = new Vector3(0f, ShortBarLength / 2f, 0f);
         var burst = o.Add<ParticleEmitter>();
-        burst.Sprite = UiSprite("fx_star");
+        burst.Sprite = kit.Sprite("fx_star");
         burst.MaxParticles = 64;
         burst.BurstCount = 14;
         burst.EmissionRate = 30f;
@@ -150,26 +107,13 @@ public static class LevelHud
         return burst;
     }
 
-    private static SceneObject Switch(Transform parent, string name, string onSprite, string offSprite, Vector2 position, Action toggle)
+    private static SceneObject Switch(UiKit kit, Transform parent, string name, string onSprite, string offSprite, Vector2 position, Action toggle)
     {
-        var size = new Vector2(76f, 76f);
-        var o = Node(parent, name, position, size);
-        Picture(o, "ui_button", Vector4.One);
-        var button = o.Add<Button>();
-        button.Click += toggle;
-        UiArt.Clicks(button);
-        Icon(o.Transform, name + "Icon", onSprite, Vector2.Zero, new Vector2(54f, 54f));
-        var indicator = Node(o.Transform, name + "Off", Vector2.Zero, new Vector2(54f, 54f));
-        Picture(indicator, offSprite, Vector4.One);
-        return indicator;
+        var icon = new Vector2(54f, 54f);
+        var button = kit.IconButton(name, parent, position, new Vector2(76f, 76f), new ButtonStyle { Face = kit.Sprite("ui_button") }, kit.Sprite(onSprite), icon, toggle);
+        return kit.Panel(name + "Off", button.Transform, Vector2.Zero, icon, Vector4.One, kit.Sprite(offSprite)).SceneObject;
     }
 
-    private static void Control(Transform parent, string name, string sprite, Vector2 position, Action press, Action release)
-    {
-        var o = Node(parent, name, position, new Vector2(150f, 150f));
-        Picture(o, sprite, ControlTint);
-        var button = o.Add<Button>();
-        button.Pressed += press;
-        button.Released += release;
-    }
+    private static void Control(UiKit kit, Transform parent, string name, string sprite, Vector2 position, Action press, Action release) =>
+        kit.HoldButton(name, parent, position, new Vector2(150f, 150f), new ButtonStyle { Face = kit.Sprite(sprite), FaceColor = ControlTint }, press, release);
 }

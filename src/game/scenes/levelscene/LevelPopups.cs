@@ -12,20 +12,24 @@ namespace Tidewrack.SceneData.LevelScene;
 public static class LevelPopups
 {
     // The popup's fill tells its purpose: mint for a win, rose for a loss, ice blue for the pause.
-    public static readonly Vector4 WinColor = UiArt.Rgb(0xdcf4e0);
-    public static readonly Vector4 LoseColor = UiArt.Rgb(0xfbe1dc);
-    public static readonly Vector4 PauseColor = UiArt.Rgb(0xe0ebf8);
+    public static readonly Vector4 WinColor = HtmlColor.Hex(0xdcf4e0);
+    public static readonly Vector4 LoseColor = HtmlColor.Hex(0xfbe1dc);
+    public static readonly Vector4 PauseColor = HtmlColor.Hex(0xe0ebf8);
 
-    private static readonly Vector4 Ink = UiArt.Rgb(0x1b1f33);
-    private static readonly Vector4 Heading = UiArt.Rgb(0x2a4d8f);
-    private static readonly Vector4 Light = UiArt.Rgb(0xf4f7fb);
-    private static readonly Vector4 Soft = UiArt.Rgb(0xd5e4f0);
-    private static readonly Vector4 Record = UiArt.Rgb(0xc8682a);
-    private static readonly Vector4 Teal = UiArt.Rgb(0x3fc6c0);
-    private static readonly Vector4 Orange = UiArt.Rgb(0xff9a3c);
+    private const float TextWidth = 1400f;
+
+    private static readonly Vector4 Ink = HtmlColor.Hex(0x1b1f33);
+    private static readonly Vector4 Heading = HtmlColor.Hex(0x2a4d8f);
+    private static readonly Vector4 Light = HtmlColor.Hex(0xf4f7fb);
+    private static readonly Vector4 Soft = HtmlColor.Hex(0xd5e4f0);
+    private static readonly Vector4 Record = HtmlColor.Hex(0xc8682a);
+    private static readonly Vector4 Teal = HtmlColor.Hex(0x3fc6c0);
+    private static readonly Vector4 Orange = HtmlColor.Hex(0xff9a3c);
+    private static readonly Vector4 Plate = HtmlColor.Hex(0x2c3350, 0.85f);
+    private static readonly Vector4 PlateTint = HtmlColor.Hex(0xffffff, 0.8f);
 
     /// <summary>Adds the controller to <paramref name="host"/> and builds everything it shows.</summary>
-    public static uiStuff Build(SceneObject host)
+    public static uiStuff Build(SceneObject host, UiKit kit)
     {
         var ui = host.Add<uiStuff>();
         var toggle = host.Add<PauseToggle>();
@@ -36,29 +40,26 @@ public static class LevelPopups
         canvasObject.Add<Canvas>().SortOrder = 10;
         var canvas = canvasObject.Transform;
 
-        BuildTimer(ui, canvas);
-        var pause = UiArt.Button("PauseButton", canvas, new Vector2(232f, 462f), new Vector2(104f, 124f), "II", UiArt.Rgb(0x2c3350, 0.85f), toggle.Toggle, "ui_panel_dark");
-        if (pause.Get<Image>().Sprite != null)
-            pause.Get<Image>().Color = UiArt.Rgb(0xffffff, 0.8f);
+        BuildTimer(ui, canvas, kit);
+        kit.Button("PauseButton", canvas, new Vector2(232f, 462f), new Vector2(104f, 124f), Style(kit, "ui_panel_dark", Plate, PlateTint), "II", toggle.Toggle);
 
-        var panel = UiArt.Box("PopupBackdrop", canvas, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Vector4.Zero);
+        var panel = kit.Panel("PopupBackdrop", canvas, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Vector4.Zero);
         panel.Get<UiRect>().BlocksPointer = true;
-        panel.SetActive(false);
-        ui.thePanel = panel.Get<Image>();
+        panel.SceneObject.SetActive(false);
+        ui.thePanel = panel;
 
-        BuildPopup(ui, canvas);
+        BuildPopup(ui, canvas, kit);
         return ui;
     }
 
-    private static void BuildTimer(uiStuff ui, Transform canvas)
+    private static void BuildTimer(uiStuff ui, Transform canvas, UiKit kit)
     {
         var root = new SceneObject("Timer", canvas);
         root.Transform.LocalPosition = new Vector3(0f, 462f, 0f);
-        var plate = UiArt.Box("TimerPlate", root.Transform, Vector2.Zero, new Vector2(330f, 124f), UiArt.Rgb(0xffffff, 0.8f), "ui_panel_dark");
-        if (plate.Get<Image>().Sprite == null)
-            plate.Get<Image>().Color = UiArt.Rgb(0x2c3350, 0.85f);
-        ui.timer = UiArt.Text("TimerText", root.Transform, new Vector2(0f, 16f), "00:00.00", 60f, Light, 330f);
-        ui.timeSpentTxt = UiArt.Text("TimeSpent", root.Transform, new Vector2(0f, -38f), "", 26f, Soft, 330f);
+        var plateArt = kit.Sprite("ui_panel_dark");
+        var plate = kit.Panel("TimerPlate", root.Transform, Vector2.Zero, new Vector2(330f, 124f), UiKit.ArtColor(plateArt, Plate, PlateTint), plateArt);
+        ui.timer = kit.Text("TimerText", root.Transform, new Vector2(0f, 16f), 330f, "00:00.00", 60f, Light);
+        ui.timeSpentTxt = kit.Text("TimeSpent", root.Transform, new Vector2(0f, -38f), 330f, "", 26f, Soft);
 
         var pop = new AnimationClip("TimerStart")
             .ScaleKey(0f, new Vector3(0.6f, 0.6f, 1f)).ScaleKey(0.18f, new Vector3(1.15f, 1.15f, 1f)).ScaleKey(0.32f, Vector3.One);
@@ -93,64 +94,68 @@ public static class LevelPopups
         // Every piece collected: the plate flashes gold.
         var flash = new AnimationClip("AllCollected")
             .ColorKey(0f, Vector4.One).ColorKey(0.2f, new Vector4(3f, 2.6f, 0.4f, 1.4f)).ColorKey(0.9f, Vector4.One);
-        ui.fillFinishedAnimation = plate.Add<ClipPlayer>().Add(flash);
+        ui.fillFinishedAnimation = plate.SceneObject.Add<ClipPlayer>().Add(flash);
     }
 
-    private static void BuildPopup(uiStuff ui, Transform canvas)
+    private static void BuildPopup(uiStuff ui, Transform canvas, UiKit kit)
     {
         // A flat panel in the game's pixel style: a dark outline, the fill, a light edge along its top.
-        var popup = new SceneObject("Popup", canvas);
-        var blocker = popup.Add<UiRect>();
-        blocker.Size = new Vector2(1440f, 780f);
-        blocker.BlocksPointer = true;
+        var popup = kit.Node("Popup", canvas, Vector2.Zero, new Vector2(1440f, 780f));
+        popup.Get<UiRect>().BlocksPointer = true;
         var p = popup.Transform;
-        UiArt.Box("PopupShadow", p, new Vector2(10f, -12f), new Vector2(1452f, 792f), UiArt.Rgb(0x000000, 0.3f));
-        UiArt.Box("PopupOutline", p, Vector2.Zero, new Vector2(1452f, 792f), Ink);
-        var fill = UiArt.Box("PopupFill", p, Vector2.Zero, new Vector2(1428f, 768f), PauseColor);
-        UiArt.Box("PopupEdge", p, new Vector2(0f, 374f), new Vector2(1428f, 20f), UiArt.Rgb(0xffffff, 0.55f));
-        UiArt.Box("PopupFoot", p, new Vector2(0f, -374f), new Vector2(1428f, 20f), UiArt.Rgb(0x1b1f33, 0.12f));
+        kit.Panel("PopupShadow", p, new Vector2(10f, -12f), new Vector2(1452f, 792f), HtmlColor.Hex(0x000000, 0.3f));
+        kit.Panel("PopupOutline", p, Vector2.Zero, new Vector2(1452f, 792f), Ink);
+        var fill = kit.Panel("PopupFill", p, Vector2.Zero, new Vector2(1428f, 768f), PauseColor);
+        kit.Panel("PopupEdge", p, new Vector2(0f, 374f), new Vector2(1428f, 20f), HtmlColor.Hex(0xffffff, 0.55f));
+        kit.Panel("PopupFoot", p, new Vector2(0f, -374f), new Vector2(1428f, 20f), HtmlColor.Hex(0x1b1f33, 0.12f));
         ui.popup = popup;
-        ui.popup_Image = fill.Get<Image>();
+        ui.popup_Image = fill;
         ui.popupWinColor = WinColor;
         ui.popuplooseColor = LoseColor;
         ui.popupPauseColor = PauseColor;
 
-        ui.title = UiArt.Text("PopupTitle", p, new Vector2(0f, 285f), "", 84f, Heading);
-        ui.funText = UiArt.Text("PopupFunText", p, new Vector2(0f, 185f), "", 32f, Ink);
-        UiArt.Box("PopupRule", p, new Vector2(0f, 132f), new Vector2(1160f, 4f), UiArt.Rgb(0x1b1f33, 0.2f));
-        ui.trashCollected = UiArt.Text("TrashCollected", p, new Vector2(0f, 72f), "", 44f, Ink);
-        ui.timeRemaining = UiArt.Text("TimeRemaining", p, new Vector2(0f, 8f), "", 44f, Ink);
-        ui.newRec = UiArt.Text("NewRecord", p, new Vector2(0f, -60f), "New best time!", 40f, Record).SceneObject;
+        ui.title = kit.Text("PopupTitle", p, new Vector2(0f, 285f), TextWidth, "", 84f, Heading, shadow: false);
+        ui.funText = kit.Text("PopupFunText", p, new Vector2(0f, 185f), TextWidth, "", 32f, Ink, shadow: false);
+        kit.Panel("PopupRule", p, new Vector2(0f, 132f), new Vector2(1160f, 4f), HtmlColor.Hex(0x1b1f33, 0.2f));
+        ui.trashCollected = kit.Text("TrashCollected", p, new Vector2(0f, 72f), TextWidth, "", 44f, Ink, shadow: false);
+        ui.timeRemaining = kit.Text("TimeRemaining", p, new Vector2(0f, 8f), TextWidth, "", 44f, Ink, shadow: false);
+        ui.newRec = kit.Text("NewRecord", p, new Vector2(0f, -60f), TextWidth, "New best time!", 40f, Record, shadow: false).SceneObject;
         ui.newRec.SetActive(false);
-        foreach (var label in popup.GetAllInChildren<Label>(includeInactive: true))
-            label.Shadow = false;
 
         var size = new Vector2(400f, 104f);
+        var teal = Style(kit, "ui_button", Teal);
+        var orange = Style(kit, "ui_button_orange", Orange);
+        var three = UiLayout.Row(3, size.X, 40f, new Vector2(0f, -220f));
         var win = Group("WinButtons", p);
-        UiArt.Button("WinNext", win, new Vector2(-440f, -220f), size, "Next level", Orange, ui.NextLevel, "ui_button_orange");
-        UiArt.Button("WinRestart", win, new Vector2(0f, -220f), size, "Restart", Teal, ui.RestartLevel);
-        UiArt.Button("WinMenu", win, new Vector2(440f, -220f), size, "Main menu", Teal, ui.MainMenu);
+        kit.Button("WinNext", win, three[0], size, orange, "Next level", ui.NextLevel);
+        kit.Button("WinRestart", win, three[1], size, teal, "Restart", ui.RestartLevel);
+        kit.Button("WinMenu", win, three[2], size, teal, "Main menu", ui.MainMenu);
         ui.winBtns = win.SceneObject;
         Jingle(win.SceneObject, "win");
 
+        var lower = UiLayout.Row(3, size.X, 40f, new Vector2(0f, -290f));
         var lose = Group("LoseButtons", p);
-        UiArt.Button("LoseSecondChance", lose, new Vector2(0f, -160f), new Vector2(840f, 104f), "Watch an advert for another try", Orange, ui.FreeLives, "ui_button_orange");
-        UiArt.Button("LoseRestart", lose, new Vector2(-440f, -290f), size, "Restart", Teal, ui.RestartLevel);
-        UiArt.Button("LoseMenu", lose, new Vector2(0f, -290f), size, "Main menu", Teal, ui.MainMenu);
-        UiArt.Button("LoseForcedAd", lose, new Vector2(440f, -290f), size, "Support us", Teal, ui.PlayForcedAd);
+        kit.Button("LoseSecondChance", lose, new Vector2(0f, -160f), new Vector2(840f, 104f), orange, "Watch an advert for another try", ui.FreeLives);
+        kit.Button("LoseRestart", lose, lower[0], size, teal, "Restart", ui.RestartLevel);
+        kit.Button("LoseMenu", lose, lower[1], size, teal, "Main menu", ui.MainMenu);
+        kit.Button("LoseForcedAd", lose, lower[2], size, teal, "Support us", ui.PlayForcedAd);
         ui.looseBtns = lose.SceneObject;
         Jingle(lose.SceneObject, "lose");
 
         var pause = Group("PauseButtons", p);
-        UiArt.Button("PauseResume", pause, new Vector2(-440f, -220f), size, "Resume", Orange, () => ui.openPausePopup(false), "ui_button_orange");
-        UiArt.Button("PauseRestart", pause, new Vector2(0f, -220f), size, "Restart", Teal, ui.RestartLevel);
-        UiArt.Button("PauseMenu", pause, new Vector2(440f, -220f), size, "Main menu", Teal, ui.MainMenu);
+        kit.Button("PauseResume", pause, three[0], size, orange, "Resume", () => ui.openPausePopup(false));
+        kit.Button("PauseRestart", pause, three[1], size, teal, "Restart", ui.RestartLevel);
+        kit.Button("PauseMenu", pause, three[2], size, teal, "Main menu", ui.MainMenu);
         ui.pauseBtns = pause.SceneObject;
 
         win.SceneObject.SetActive(false);
         lose.SceneObject.SetActive(false);
         popup.SetActive(false);
     }
+
+    // The popup's buttons: the art's own colours, or the colour it stands for; white captions a little up.
+    private static ButtonStyle Style(UiKit kit, string face, Vector4 standIn, Vector4? tint = null) =>
+        ButtonStyle.Of(kit.Sprite(face), standIn, tint) with { CaptionOffset = new Vector2(0f, 2f), CaptionSuffix = "Text" };
 
     private static Transform Group(string name, Transform parent) => new SceneObject(name, parent).Transform;
 

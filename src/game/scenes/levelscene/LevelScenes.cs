@@ -71,8 +71,9 @@ public sealed class LevelScenes : ISceneSource
         FollowWithCamera(camera, player);
         BuildBackdrop(level, layout, camera.Get<Camera>(), art);
         TrashClusters.Build(level, layout);
-        LevelHud.Build(camera, player.Get<Movements>());
-        LevelPopups.Build(camera);
+        var kit = GameUi.For(art.Content);
+        LevelHud.Build(camera, player.Get<Movements>(), kit);
+        LevelPopups.Build(camera, kit);
         var build = new LevelBuild(level, layout, art.Content, player, camera);
         LevelAmbience.Build(build);
         LastShores.BuildWeather(build);

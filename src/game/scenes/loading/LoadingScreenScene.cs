@@ -36,17 +36,11 @@ public sealed class LoadingScreenScene : ISceneSource
         canvas.Add<Canvas>();
         var root = canvas.Transform;
 
-        Panel(root, "Backdrop", new Vector2(0f, 0f), new Vector2(Canvas.Width, Canvas.Height), Night);
-        Panel(root, "Sea", new Vector2(0f, -400f), new Vector2(Canvas.Width, 280f), Sea);
-        Panel(root, "Foam", new Vector2(0f, -262f), new Vector2(Canvas.Width, 8f), Foam);
-
-        var title = new SceneObject("LoadingLabel", root);
-        title.Transform.LocalPosition = new Vector3(0f, 70f, 0f);
-        title.Add<UiRect>().Size = new Vector2(900f, 110f);
-        var label = title.Add<Label>();
-        label.Text = "LOADING";
-        label.FontSize = 96f;
-        label.Color = Sand;
+        var kit = UiKit.Plain;
+        kit.Panel("Backdrop", root, Vector2.Zero, new Vector2(Canvas.Width, Canvas.Height), Night);
+        kit.Panel("Sea", root, new Vector2(0f, -400f), new Vector2(Canvas.Width, 280f), Sea);
+        kit.Panel("Foam", root, new Vector2(0f, -262f), new Vector2(Canvas.Width, 8f), Foam);
+        kit.Text("LoadingLabel", root, new Vector2(0f, 70f), 900f, "LOADING", 96f, Sand);
 
         var floats = new SceneObject("Floats", root);
         floats.Transform.LocalPosition = new Vector3(0f, -60f, 0f);
@@ -55,16 +49,7 @@ public sealed class LoadingScreenScene : ISceneSource
         for (var i = 0; i < animation.floats.Length; i++)
         {
             var x = (i - 1) * 72f;
-            animation.floats[i] = Panel(floats.Transform, "Float" + i, new Vector2(x, 0f), new Vector2(28f, 28f), Buoy);
+            animation.floats[i] = kit.Panel("Float" + i, floats.Transform, new Vector2(x, 0f), new Vector2(28f, 28f), Buoy).Transform;
         }
-    }
-
-    private static Transform Panel(Transform parent, string name, Vector2 position, Vector2 size, Vector4 colour)
-    {
-        var panel = new SceneObject(name, parent);
-        panel.Transform.LocalPosition = new Vector3(position, 0f);
-        panel.Add<UiRect>().Size = size;
-        panel.Add<Image>().Color = colour;
-        return panel.Transform;
     }
 }

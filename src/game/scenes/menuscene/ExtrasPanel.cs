@@ -33,24 +33,21 @@ internal static class ExtrasPanel
         var board = MenuArt.Sprite("ui_panel");
         var teal = MenuArt.Sprite("ui_button");
         var orange = MenuArt.Sprite("ui_button_orange");
-        MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
-        MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Extras: tile samples", 64f, MenuPalette.Deep, width: 1100f, shadow: false);
+        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
+        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1100f, "Extras: tile samples", 64f, MenuPalette.Deep, shadow: false);
 
         for (var i = 0; i < SampleScenes.All.Length; i++)
         {
             var (scene, caption) = SampleScenes.All[i];
             var y = 190f - i * 112f;
-            MenuWidgets.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), caption, teal, MainPanel.Color(teal, MenuPalette.Teal), 38f,
-                () => parts.Menu.LeaveFor(scene));
-            MenuWidgets.Text("Note" + i, root, new Vector2(270f, y), Notes[i], 28f, MenuPalette.Ink, TextAlign.Left, 500f, shadow: false);
+            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 38f), caption, () => parts.Menu.LeaveFor(scene));
+            parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, Notes[i], 28f, MenuPalette.Ink, TextAlign.Left, shadow: false);
         }
 
-        MenuWidgets.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), "Back", orange,
-            MainPanel.Color(orange, MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        parts.Kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
         var slot = FindChild(parts.MainPanel.Transform, MainPanel.ExtrasSlot) ?? parts.MainPanel.Transform;
-        MenuWidgets.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, "Extras", teal, MainPanel.Color(teal, MenuPalette.Teal), 32f,
-            () => parts.Menu.NavigateToLvls(panel));
+        parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
         return panel;
     }
 

@@ -36,8 +36,8 @@ internal static class LevelSelectPanel
         parts.LevelPanel = panel;
         var root = panel.Transform;
         var board = MenuArt.Sprite("ui_panel");
-        MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
-        var title = MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Choose a level", 64f, MenuPalette.Deep, width: 1200f, shadow: false);
+        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
+        var title = parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1200f, "Choose a level", 64f, MenuPalette.Deep, shadow: false);
 
         var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
@@ -57,12 +57,12 @@ internal static class LevelSelectPanel
             var at = new Vector2((i % columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
             var level = i;
             var face = MenuArt.Pale(ThemeFace(i) ?? plainFace);
-            var entry = MenuWidgets.Button(EntryName(i), list.Transform, at, EntrySize, null, face, MenuPalette.Locked, click: () => parts.Table.PlayLevel(level));
+            var entry = parts.Kit.Button(EntryName(i), list.Transform, at, EntrySize, MenuArt.Button(face, MenuPalette.Locked, 40f), null, () => parts.Table.PlayLevel(level));
             if (i == 0)
                 parts.LevelFirst = entry;
-            MenuWidgets.Text("Number", entry.Transform, new Vector2(0f, -26f), (i + 1).ToString(CultureInfo.InvariantCulture), 40f, MenuPalette.Ink, width: EntrySize.X, shadow: false);
-            MenuWidgets.Icon("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? MenuPalette.Ink : Vector4.One);
-            MenuWidgets.Text("Best", entry.Transform, new Vector2(0f, -76f), "", 22f, MenuPalette.Ink, width: Spacing.X, shadow: false);
+            parts.Kit.Text("Number", entry.Transform, new Vector2(0f, -26f), EntrySize.X, (i + 1).ToString(CultureInfo.InvariantCulture), 40f, MenuPalette.Ink, shadow: false);
+            parts.Kit.Image("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? MenuPalette.Ink : Vector4.One);
+            parts.Kit.Text("Best", entry.Transform, new Vector2(0f, -76f), Spacing.X, "", 22f, MenuPalette.Ink, shadow: false);
         }
 
         panel.Add<BestTimeLabels>().levels = list.Transform;
@@ -75,10 +75,9 @@ internal static class LevelSelectPanel
         var won = panel.Add<CampaignWon>();
         won.levels = list.Transform;
         won.title = title;
-        won.crowns = MenuWidgets.Text("Crowns", root, new Vector2(160f, -370f), "", 36f, MenuPalette.Deep, width: 1100f, shadow: false);
+        won.crowns = parts.Kit.Text("Crowns", root, new Vector2(160f, -370f), 1100f, "", 36f, MenuPalette.Deep, shadow: false);
 
-        var back = MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),
-            MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        var back = parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(MenuArt.Sprite("ui_button_orange"), UiKit.ArtColor(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
         parts.LevelFirst ??= back;
     }
 

@@ -48,7 +48,7 @@ public sealed class MainMenuScene : ISceneSource
         MenuAmbience.Build(song);
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>().SortOrder = 1;
-        var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform };
+        var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform, Kit = GameUi.For(MenuArt.Art.Content) };
 
         MainPanel.Build(parts);
         var extras = ExtrasPanel.Build(parts);

@@ -77,12 +77,12 @@ internal static class MenuAmbience
     });
 
     private static SceneObject Art(SceneObject root, string sprite, Vector2 at, int pixel = Pixel) =>
-        MenuWidgets.Icon(sprite, root.Transform, at, MenuArt.Sprite(sprite), pixel);
+        UiKit.Plain.Image(sprite, root.Transform, at, MenuArt.Sprite(sprite), pixel).SceneObject;
 
     /// <summary>A light that pulses with the song, shown as a glow on the backdrop.</summary>
     private static SceneObject Light(SceneObject root, AudioSource song, Vector2 at, Vector4 colour)
     {
-        var o = MenuWidgets.Box(LightName, root.Transform, at, new Vector2(60f, 60f), MenuArt.Sprite("ambience_glow"), colour);
+        var o = UiKit.Plain.Panel(LightName, root.Transform, at, new Vector2(60f, 60f), colour, MenuArt.Sprite("ambience_glow")).SceneObject;
         var light = o.Add<Light2D>();
         light.Color = colour;
         var glow = o.Add<LightGlow>();
@@ -107,8 +107,7 @@ internal static class MenuAmbience
     {
         var frames = MenuArt.Art.Set("ambience_gull");
         var centreAt = centre.Transform.LocalPosition;
-        var gull = MenuWidgets.Icon("Gull", root.Transform, new Vector2(centreAt.X + distance, centreAt.Y + 40f + MathF.Abs(distance) * 0.15f),
-            frames.Length > 0 ? frames[0] : null, Pixel - 1);
+        var gull = UiKit.Plain.Image("Gull", root.Transform, new Vector2(centreAt.X + distance, centreAt.Y + 40f + MathF.Abs(distance) * 0.15f), frames.Length > 0 ? frames[0] : null, Pixel - 1).SceneObject;
         var flap = gull.Add<ClipPlayer>();
         flap.Add(new AnimationClip("flap") { Loop = true }.WithFrames(4f + MathF.Abs(degreesPerSecond) / 20f, frames));
         flap.PlayOnStart = true;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelScene;
 
@@ -29,6 +30,16 @@ internal static class MenuArt
 
     /// <summary>A sprite of the library, or null (a plain colour) when there is none of that name.</summary>
     public static Sprite Sprite(string name) => Art.Sprite(name);
+
+    /// <summary>The menu's buttons: a face and a light caption a little above its middle.</summary>
+    public static ButtonStyle Button(Sprite face, Vector4 faceColor, float fontSize) => new()
+    {
+        Face = face,
+        FaceColor = faceColor,
+        FontSize = fontSize,
+        CaptionColor = MenuPalette.Foam,
+        CaptionOffset = new Vector2(0f, 2f),
+    };
 
     /// <summary>A sprite of the library, or a plain white stand-in of the given pixel size.</summary>
     public static Sprite SpriteOrBlock(string name, int width, int height) =>

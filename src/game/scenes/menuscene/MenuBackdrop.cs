@@ -17,8 +17,8 @@ internal static class MenuBackdrop
         canvas.Add<Canvas>().SortOrder = 0;
         var root = canvas.Transform;
 
-        MenuWidgets.Box("Sky", root, Vector2.Zero, new Vector2(Canvas.Width + 40f, Canvas.Height + 40f), MenuArt.Sprite("bg_sky"), Tint(MenuPalette.SkyTop, "bg_sky"));
-        MenuWidgets.Icon("Sun", root, new Vector2(640f, 250f), MenuArt.Sprite("bg_sun"), Pixel + 2, Tint(MenuPalette.Sun, "bg_sun"));
+        UiKit.Plain.Panel("Sky", root, Vector2.Zero, new Vector2(Canvas.Width + 40f, Canvas.Height + 40f), Tint(MenuPalette.SkyTop, "bg_sky"), MenuArt.Sprite("bg_sky"));
+        UiKit.Plain.Image("Sun", root, new Vector2(640f, 250f), MenuArt.Sprite("bg_sun"), Pixel + 2, Tint(MenuPalette.Sun, "bg_sun"));
         Cloud(root, 0, new Vector2(-700f, 400f));
         Cloud(root, 1, new Vector2(380f, 440f));
         Cloud(root, 2, new Vector2(820f, 120f));
@@ -26,26 +26,26 @@ internal static class MenuBackdrop
 
         var islands = MenuArt.Sprite("bg_islands");
         var islandHeight = (islands?.Rect.Height ?? 34) * Pixel;
-        MenuWidgets.Icon("Islands", root, new Vector2(-460f, Horizon + islandHeight / 2f - 10f), islands, Pixel, Tint(MenuPalette.Kelp, "bg_islands"));
+        UiKit.Plain.Image("Islands", root, new Vector2(-460f, Horizon + islandHeight / 2f - 10f), islands, Pixel, Tint(MenuPalette.Kelp, "bg_islands"));
 
         var sea = MenuArt.Sprite("bg_sea");
         var tile = new Vector2((sea?.Rect.Width ?? 64) * Pixel, (sea?.Rect.Height ?? 40) * Pixel);
         var bottom = -Canvas.Height / 2f;
         var depth = Horizon - bottom;
         // The sea art is a band below the horizon; what lies below it is the deep colour of its last row.
-        MenuWidgets.Box("Deep", root, new Vector2(0f, bottom + depth / 2f - 20f), new Vector2(Canvas.Width + 40f, depth + 40f), null, MenuPalette.Deep);
+        UiKit.Plain.Panel("Deep", root, new Vector2(0f, bottom + depth / 2f - 20f), new Vector2(Canvas.Width + 40f, depth + 40f), MenuPalette.Deep);
         var tiles = (int)MathF.Ceiling((Canvas.Width + 40f) / tile.X);
         for (var i = 0; i < tiles; i++)
         {
             var x = -Canvas.Width / 2f - 20f + tile.X * (i + 0.5f);
-            MenuWidgets.Box("Sea" + i, root, new Vector2(x, Horizon - tile.Y / 2f), tile, sea, Tint(MenuPalette.Sea, "bg_sea"));
+            UiKit.Plain.Panel("Sea" + i, root, new Vector2(x, Horizon - tile.Y / 2f), tile, Tint(MenuPalette.Sea, "bg_sea"), sea);
         }
     }
 
     private static void Cloud(Transform root, int kind, Vector2 at)
     {
         var name = "cloud_" + kind;
-        MenuWidgets.Icon("Cloud" + kind, root, at, MenuArt.Sprite(name), Pixel, Tint(MenuPalette.Foam, name));
+        UiKit.Plain.Image("Cloud" + kind, root, at, MenuArt.Sprite(name), Pixel, Tint(MenuPalette.Foam, name));
     }
 
     // The art carries its own colours; a plain stand-in takes the colour it stands for.

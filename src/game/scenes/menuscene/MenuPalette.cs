@@ -1,21 +1,22 @@
 using System.Numerics;
+using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData.MenuScene;
 
 /// <summary>The colours of the main menu, taken from the content's palette.</summary>
 internal static class MenuPalette
 {
-    public static readonly Vector4 Ink = Rgb(0x1b, 0x1f, 0x33);
-    public static readonly Vector4 Sand = Rgb(0xf5, 0xdf, 0xa6);
-    public static readonly Vector4 Foam = Rgb(0xfd, 0xf8, 0xe8);
-    public static readonly Vector4 Sun = Rgb(0xff, 0xd8, 0x4a);
-    public static readonly Vector4 Teal = Rgb(0x3f, 0xc6, 0xc0);
-    public static readonly Vector4 Deep = Rgb(0x2a, 0x4d, 0x8f);
-    public static readonly Vector4 Coral = Rgb(0xe8, 0x4a, 0x4a);
-    public static readonly Vector4 Kelp = Rgb(0x5c, 0xc6, 0x5a);
+    public static readonly Vector4 Ink = HtmlColor.Hex(0x1b1f33);
+    public static readonly Vector4 Sand = HtmlColor.Hex(0xf5dfa6);
+    public static readonly Vector4 Foam = HtmlColor.Hex(0xfdf8e8);
+    public static readonly Vector4 Sun = HtmlColor.Hex(0xffd84a);
+    public static readonly Vector4 Teal = HtmlColor.Hex(0x3fc6c0);
+    public static readonly Vector4 Deep = HtmlColor.Hex(0x2a4d8f);
+    public static readonly Vector4 Coral = HtmlColor.Hex(0xe84a4a);
+    public static readonly Vector4 Kelp = HtmlColor.Hex(0x5cc65a);
     public static readonly Vector4 Shade = new(0.02f, 0.05f, 0.12f, 0.72f);
-    public static readonly Vector4 SkyTop = Rgb(0x73, 0xa8, 0xf0);
-    public static readonly Vector4 Sea = Rgb(0x1f, 0x8a, 0x8f);
+    public static readonly Vector4 SkyTop = HtmlColor.Hex(0x73a8f0);
+    public static readonly Vector4 Sea = HtmlColor.Hex(0x1f8a8f);
 
     /// <summary>A level entry before it opens.</summary>
     public static readonly Vector4 Locked = new(0.58f, 0.61f, 0.68f, 1f);
@@ -26,9 +27,7 @@ internal static class MenuPalette
     /// <summary>A level won with every piece collected.</summary>
     public static readonly Vector4 AllCollected = new(1f, 0.86f, 0.38f, 1f);
 
-    public static readonly Vector4 Flashlight = Rgb(0xff, 0xd8, 0x4a);
-    public static readonly Vector4 Speed = Rgb(0x73, 0xa8, 0xf0);
-    public static readonly Vector4 Magnet = Rgb(0xff, 0x8a, 0x8a);
-
-    private static Vector4 Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
+    public static readonly Vector4 Flashlight = HtmlColor.Hex(0xffd84a);
+    public static readonly Vector4 Speed = HtmlColor.Hex(0x73a8f0);
+    public static readonly Vector4 Magnet = HtmlColor.Hex(0xff8a8a);
 }

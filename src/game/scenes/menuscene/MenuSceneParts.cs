@@ -13,6 +13,7 @@ internal sealed class MenuSceneParts
     public AdsManager Ads { get; init; }
     public ResetPrompt Reset { get; init; }
     public Transform Canvas { get; init; }
+    public UiKit Kit { get; init; }
 
     public SceneObject MainPanel { get; set; }
     public SceneObject LevelPanel { get; set; }

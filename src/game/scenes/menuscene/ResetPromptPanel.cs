@@ -13,20 +13,19 @@ internal static class ResetPromptPanel
 
     public static void Build(MenuSceneParts parts)
     {
-        var dialog = MenuWidgets.Blocker(DialogName, parts.Canvas);
+        var dialog = parts.Kit.Blocker(DialogName, parts.Canvas, MenuPalette.Shade).SceneObject;
         dialog.SetActive(false);
         var board = MenuArt.Sprite("ui_panel");
-        var panel = MenuWidgets.Box("Board", dialog.Transform, Vector2.Zero, new Vector2(940f, 440f), board, MainPanel.Color(board, MenuPalette.Sand));
+        var panel = parts.Kit.Panel("Board", dialog.Transform, Vector2.Zero, new Vector2(940f, 440f), UiKit.ArtColor(board, MenuPalette.Sand), board);
         panel.Get<UiRect>().BlocksPointer = true;
-        MenuWidgets.Text("Question", panel.Transform, new Vector2(0f, 110f), ResetPrompt.Question, 58f, MenuPalette.Deep, width: 880f, shadow: false);
-        MenuWidgets.Text("Warning", panel.Transform, new Vector2(0f, 25f), "Your trash, upgrades and levels will be lost.", 28f, MenuPalette.Ink, width: 880f, shadow: false);
+        parts.Kit.Text("Question", panel.Transform, new Vector2(0f, 110f), 880f, ResetPrompt.Question, 58f, MenuPalette.Deep, shadow: false);
+        parts.Kit.Text("Warning", panel.Transform, new Vector2(0f, 25f), 880f, "Your trash, upgrades and levels will be lost.", 28f, MenuPalette.Ink, shadow: false);
 
         var reset = parts.Reset;
         var teal = MenuArt.Sprite("ui_button");
         var orange = MenuArt.Sprite("ui_button_orange");
         reset.dialog = dialog;
-        reset.no = MenuWidgets.Button(NoName, panel.Transform, new Vector2(-200f, -105f), new Vector2(320f, 96f), "No", teal, MainPanel.Color(teal, MenuPalette.Teal), 44f, reset.No);
-        reset.yes = MenuWidgets.Button(YesName, panel.Transform, new Vector2(200f, -105f), new Vector2(320f, 96f), "Yes, reset", orange,
-            MainPanel.Color(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 44f, reset.Yes);
+        reset.no = parts.Kit.Button(NoName, panel.Transform, new Vector2(-200f, -105f), new Vector2(320f, 96f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 44f), "No", reset.No);
+        reset.yes = parts.Kit.Button(YesName, panel.Transform, new Vector2(200f, -105f), new Vector2(320f, 96f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 44f), "Yes, reset", reset.Yes);
     }
 }

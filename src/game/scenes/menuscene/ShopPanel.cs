@@ -45,15 +45,15 @@ internal static class ShopPanel
         parts.ShopPanel = panel;
         var root = panel.Transform;
         var board = MenuArt.Sprite("ui_panel");
-        MenuWidgets.Box("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), board, MainPanel.Color(board, MenuPalette.Sand));
-        MenuWidgets.Text("Title", root, new Vector2(0f, 310f), "Shop", 64f, MenuPalette.Deep, width: 900f, shadow: false);
+        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
+        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 900f, "Shop", 64f, MenuPalette.Deep, shadow: false);
 
         var sound = panel.Add<AudioSource>();
         panel.Add<MuteWithEffects>().source = sound;
 
-        var speed = MenuWidgets.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), "Speed: 0", 32f, MenuPalette.Deep, width: 400f, shadow: false);
-        var magnet = MenuWidgets.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), "Magnet Strength: 0", 32f, MenuPalette.Deep, width: 400f, shadow: false);
-        MenuWidgets.Text("FlashlightHint", root, new Vector2(640f, LineY[0]), "Lights up dark levels", 26f, MenuPalette.Ink, width: 400f, shadow: false);
+        var speed = parts.Kit.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), 400f, "Speed: 0", 32f, MenuPalette.Deep, shadow: false);
+        var magnet = parts.Kit.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), 400f, "Magnet Strength: 0", 32f, MenuPalette.Deep, shadow: false);
+        parts.Kit.Text("FlashlightHint", root, new Vector2(640f, LineY[0]), 400f, "Lights up dark levels", 26f, MenuPalette.Ink, shadow: false);
 
         var face = MenuArt.Sprite("ui_button");
         var checkmark = MenuArt.SpriteOrBlock("icon_check", 14, 12);
@@ -62,25 +62,24 @@ internal static class ShopPanel
             var line = new SceneObject(LineNames[type] + "Line", root);
             line.Transform.LocalPosition = new Vector3(0f, LineY[type], 0f);
             var icon = MenuArt.Sprite(LineIcons[type]);
-            MenuWidgets.Icon(LineNames[type] + "Icon", line.Transform, new Vector2(-730f, 14f), icon, 5);
-            MenuWidgets.Text(LineNames[type] + "Name", line.Transform, new Vector2(-730f, -70f), LineNames[type], 28f, MenuPalette.Deep, width: 240f, shadow: false);
+            parts.Kit.Image(LineNames[type] + "Icon", line.Transform, new Vector2(-730f, 14f), icon, 5);
+            parts.Kit.Text(LineNames[type] + "Name", line.Transform, new Vector2(-730f, -70f), 240f, LineNames[type], 28f, MenuPalette.Deep, shadow: false);
             var prices = Prices(type);
             for (var id = 0; id < prices.Length; id++)
             {
-                var item = Item(line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
+                var item = Item(parts.Kit, line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
                 if (type == 0 && id == 0)
                     parts.ShopFirst = item.Get<Button>();
             }
         }
 
-        MenuWidgets.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), "Back", MenuArt.Sprite("ui_button_orange"),
-            MainPanel.Color(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f, () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(MenuArt.Sprite("ui_button_orange"), UiKit.ArtColor(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
     }
 
-    private static SceneObject Item(Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
+    private static SceneObject Item(UiKit kit, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
     {
         var at = new Vector2(-520f + 170f * id, 0f);
-        var o = MenuWidgets.Box(ItemName(type, id), line, at, ItemSize, face, MainPanel.Color(face, MenuPalette.Teal));
+        var o = kit.Panel(ItemName(type, id), line, at, ItemSize, UiKit.ArtColor(face, MenuPalette.Teal), face).SceneObject;
         var item = o.Add<BuyItem>();
         item.type = type;
         item.id = id;
@@ -88,10 +87,10 @@ internal static class ShopPanel
         item.magnetAmount = magnet;
         item.checkmark = checkmark;
 
-        MenuWidgets.Text("Tier", o.Transform, new Vector2(0f, 42f), "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Foam, width: ItemSize.X);
-        MenuWidgets.Icon("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
-        var cost = MenuWidgets.Box("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), MenuArt.Sprite("icon_trash"), MainPanel.Color(MenuArt.Sprite("icon_trash"), MenuPalette.Sun));
-        MenuWidgets.Text("Price", cost.Transform, new Vector2(64f, 0f), price.ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Sun, width: 100f);
+        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Foam);
+        kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
+        var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(MenuArt.Sprite("icon_trash"), MenuPalette.Sun), MenuArt.Sprite("icon_trash"));
+        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Sun);
 
         var button = o.Add<Button>();
         button.Click += type switch

@@ -9,8 +9,8 @@ internal static class TrashTotal
 {
     public static void Build(Transform canvas)
     {
-        var pill = MenuWidgets.Box("TrashTotal", canvas, new Vector2(-730f, 455f), new Vector2(420f, 104f), MenuArt.Sprite("ui_panel_dark"), MainPanel.Color(MenuArt.Sprite("ui_panel_dark"), MenuPalette.Ink));
-        MenuWidgets.Icon("TrashIcon", pill.Transform, new Vector2(-150f, 0f), MenuArt.Sprite("icon_trash"), 5);
-        MenuWidgets.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2(40f, 0f), "Trash: 0", 46f, MenuPalette.Sun, width: 320f);
+        var pill = UiKit.Plain.Panel("TrashTotal", canvas, new Vector2(-730f, 455f), new Vector2(420f, 104f), UiKit.ArtColor(MenuArt.Sprite("ui_panel_dark"), MenuPalette.Ink), MenuArt.Sprite("ui_panel_dark"));
+        UiKit.Plain.Image("TrashIcon", pill.Transform, new Vector2(-150f, 0f), MenuArt.Sprite("icon_trash"), 5);
+        UiKit.Plain.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2(40f, 0f), 320f, "Trash: 0", 46f, MenuPalette.Sun);
     }
 }

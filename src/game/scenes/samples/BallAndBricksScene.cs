@@ -22,7 +22,7 @@ internal static class BallAndBricksScene
     public static void Build()
     {
         var art = SampleFrame.Art;
-        SampleFrame.Camera(new Vector2(0f, 0f), 6f, SampleFrame.Rgb(0x10131f));
+        SampleFrame.Camera(new Vector2(0f, 0f), 6f, HtmlColor.Hex(0x10131f));
         var root = SampleFrame.Canvas("Ball and bricks", "Left / Right or A / D: move the paddle   Miss the ball: back to the main menu");
         var status = SampleFrame.Status(root, "");
 

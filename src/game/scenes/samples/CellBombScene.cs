@@ -18,7 +18,7 @@ internal static class CellBombScene
     public static void Build()
     {
         var art = SampleFrame.Art;
-        SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, SampleFrame.Rgb(0x2b2522));
+        SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, HtmlColor.Hex(0x2b2522));
         var root = SampleFrame.Canvas("Cell bomb", "Click: drop a bomb on a cell   Steel withstands the blast");
         var status = SampleFrame.Status(root, "Cells blown: 0");
 

@@ -28,7 +28,7 @@ internal static class LayeredScene
     public static void Build()
     {
         var art = SampleFrame.Art;
-        var camera = SampleFrame.Camera(new Vector2(1f, -3f), 6f, SampleFrame.Rgb(0x4f9a3a));
+        var camera = SampleFrame.Camera(new Vector2(1f, -3f), 6f, HtmlColor.Hex(0x4f9a3a));
         camera.SceneObject.Add<CustomAxisSortCamera>();
         var root = SampleFrame.Canvas("Layered terrace", "Arrows or W A S D: walk   Climb the stairs to the terrace and back");
         var status = SampleFrame.Status(root, "Height level 0: meadow");

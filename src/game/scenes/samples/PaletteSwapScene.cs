@@ -14,7 +14,7 @@ internal static class PaletteSwapScene
     private static readonly string[] Seasons = ["spring", "autumn", "winter"];
     private static readonly string[] SeasonNames = ["Spring", "Autumn", "Winter"];
     private static readonly string[] Kinds = ["grass", "dirt", "stone", "water", "trunk", "leaves", "flower"];
-    private static readonly Vector4[] Skies = [SampleFrame.Rgb(0x8fd3f5), SampleFrame.Rgb(0xf2c38f), SampleFrame.Rgb(0xb9cadc)];
+    private static readonly Vector4[] Skies = [HtmlColor.Hex(0x8fd3f5), HtmlColor.Hex(0xf2c38f), HtmlColor.Hex(0xb9cadc)];
 
     // The valley, bottom row last: g grass, d dirt, s stone, w water, t trunk, l leaves, f flower, '.' sky.
     private static readonly string[] Valley =
@@ -60,7 +60,7 @@ internal static class PaletteSwapScene
                 strip.SetTile(new Vector3Int(k, 0), paletteTiles[p][k]);
             palettes.Add(palette);
             marks[p] = new Vector3(left + 3.5f, 5.8f, 0f);
-            MenuWidgets.Text("PaletteName" + p, root, new Vector2((left + 3.5f) * 60f, 7.5f * 60f), SeasonNames[p], 30f, Vector4.One, width: 400f);
+            UiKit.Plain.Text("PaletteName" + p, root, new Vector2((left + 3.5f) * 60f, 7.5f * 60f), 400f, SeasonNames[p], 30f, Vector4.One);
         }
 
         var world = SampleFrame.Grid("Valley", new Vector3(-16f, -9f, 0f), new Vector3(1f, 1f, 0f));

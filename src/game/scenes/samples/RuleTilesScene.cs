@@ -25,7 +25,7 @@ internal static class RuleTilesScene
     public static void Build()
     {
         var art = SampleFrame.Art;
-        SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, SampleFrame.Rgb(0x9fd6f0));
+        SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, HtmlColor.Hex(0x9fd6f0));
         var root = SampleFrame.Canvas("Rule tiles", "1-7: pick a tile   Click: paint or erase a cell");
         var status = SampleFrame.Status(root, "");
 
@@ -101,6 +101,6 @@ internal static class RuleTilesScene
     {
         const float width = 1500f;
         var canvasY = (worldY + 0.5f) * 60f;
-        MenuWidgets.Text("Caption", root, new Vector2(Left * 60f + width / 2f, canvasY), text, 32f, MenuPalette.Ink, TextAlign.Left, width, shadow: false);
+        UiKit.Plain.Text("Caption", root, new Vector2(Left * 60f + width / 2f, canvasY), width, text, 32f, MenuPalette.Ink, TextAlign.Left, shadow: false);
     }
 }

@@ -40,18 +40,18 @@ internal static class SampleFrame
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>();
         var root = canvas.Transform;
-        MenuWidgets.Box("HelpBand", root, new Vector2(0f, -505f), new Vector2(Platform.Canvas.Width, 70f), null, Band);
-        MenuWidgets.Text(HelpName, root, new Vector2(0f, -505f), help + "   Esc: menu", 30f, Ink, width: 1860f);
-        MenuWidgets.Box("TitleBand", root, new Vector2(-700f, 500f), new Vector2(520f, 80f), null, Band);
-        MenuWidgets.Text(TitleName, root, new Vector2(-700f, 500f), title, 44f, Gold, width: 500f);
+        UiKit.Plain.Panel("HelpBand", root, new Vector2(0f, -505f), new Vector2(Platform.Canvas.Width, 70f), Band);
+        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, help + "   Esc: menu", 30f, Ink);
+        UiKit.Plain.Panel("TitleBand", root, new Vector2(-700f, 500f), new Vector2(520f, 80f), Band);
+        UiKit.Plain.Text(TitleName, root, new Vector2(-700f, 500f), 500f, title, 44f, Gold);
         return root;
     }
 
     /// <summary>A line of text that a sample's behaviour keeps up to date, in the top right.</summary>
     public static Label Status(Transform root, string text)
     {
-        MenuWidgets.Box("StatusBand", root, new Vector2(640f, 500f), new Vector2(640f, 80f), null, Band);
-        return MenuWidgets.Text(StatusName, root, new Vector2(640f, 500f), text, 34f, Ink, width: 620f);
+        UiKit.Plain.Panel("StatusBand", root, new Vector2(640f, 500f), new Vector2(640f, 80f), Band);
+        return UiKit.Plain.Text(StatusName, root, new Vector2(640f, 500f), 620f, text, 34f, Ink);
     }
 
     /// <summary>A grid object with its cell size, at a world point.</summary>
@@ -93,6 +93,4 @@ internal static class SampleFrame
         r.SortingOrder = order;
         return r;
     }
-
-    public static Vector4 Rgb(int hex) => new(((hex >> 16) & 255) / 255f, ((hex >> 8) & 255) / 255f, (hex & 255) / 255f, 1f);
 }
