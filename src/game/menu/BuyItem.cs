@@ -10,7 +10,7 @@ namespace Tidewrack.Menu;
 /// One tier of an upgrade line in the shop: a button with its price in a label. Buying it takes the price
 /// from the trash total, marks the tier as bought, plays a purchase sound and shows the owned look (a
 /// checkmark in place of the price, a grey button). A tier bought earlier shows the owned look at start.
-/// A tier the player cannot afford shows its price dimmed; a click on it says "Not enough trash" for a
+/// A tier the player cannot afford shows its price (the figure and its trash can) dimmed; a click on it says "Not enough trash" for a
 /// moment in the shop's notice, with a short sound when effects are on.
 /// </summary>
 public class BuyItem : Behaviour
@@ -45,6 +45,8 @@ public class BuyItem : Behaviour
     private MenuNotice _notice;
     private Label _price;
     private Vector4 _priceColour;
+    private Image _costImage;
+    private Vector4 _costColour;
     private bool _owned;
     private bool _dimmed;
 
@@ -59,6 +61,8 @@ public class BuyItem : Behaviour
         _notice = SceneObject.GetInParents<MenuNotice>();
         _price = PriceLabel();
         _priceColour = _price.Color;
+        _costImage = cost.Get<Image>();
+        _costColour = _costImage?.Color ?? Vector4.One;
         var line = Line();
         if (line != null && Stats.Has(line, id))
             setupBuy(false);
@@ -74,11 +78,16 @@ public class BuyItem : Behaviour
     private void ShowAffordable()
     {
         var dimmed = TooDear;
-        if (dimmed == _dimmed || _price == null || !_price.IsAlive)
+        if (dimmed == _dimmed)
             return;
         _dimmed = dimmed;
-        _price.Color = dimmed ? new Vector4(_priceColour.X, _priceColour.Y, _priceColour.Z, _priceColour.W * DimmedAlpha) : _priceColour;
+        if (_price != null && _price.IsAlive)
+            _price.Color = Dim(_priceColour, dimmed);
+        if (_costImage != null)
+            _costImage.Color = Dim(_costColour, dimmed);
     }
+
+    private static Vector4 Dim(Vector4 colour, bool dimmed) => dimmed ? colour with { W = colour.W * DimmedAlpha } : colour;
 
     public void onBuyFlashlight(int id) => Buy(ref Stats.b_FlashLight, id);
 
@@ -124,6 +133,7 @@ public class BuyItem : Behaviour
         Stats.trashTotal -= itemCost;
         NavigateMenu.updateTrashCount();
         WriteAmounts();
+        ShowAffordable();
     }
 
     private Label PriceLabel() => Transform.GetChild(2).GetChild(0).SceneObject.Get<Label>();

@@ -149,6 +149,7 @@ public class OptionsMenu : Behaviour
     /// <summary>An action's name as the panel shows it: "Read-out", "Menu up".</summary>
     public static string ActionName(GameAction action) => action switch
     {
+        GameAction.Fullscreen => "Full screen",
         GameAction.DebugReadout => "Read-out",
         GameAction.MenuUp => "Menu up",
         GameAction.MenuDown => "Menu down",

@@ -143,6 +143,7 @@ public sealed class BuyItemTests : IDisposable
         Label Price(int id) => _items[(1, id)].Transform.GetChild(2).GetChild(0).SceneObject.Get<Label>();
         Assert.Equal(1f, Price(0).Color.W);
         Assert.Equal(BuyItem.DimmedAlpha, Price(1).Color.W, 3);
+        Assert.Equal(BuyItem.DimmedAlpha, _items[(1, 1)].cost.Get<Image>().Color.W, 3);
         Assert.False(_notice.label.SceneObject.ActiveSelf);
 
         Buy(1, 1);

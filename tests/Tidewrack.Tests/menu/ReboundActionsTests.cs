@@ -84,4 +84,34 @@ public sealed class ReboundActionsTests : IDisposable
         Press(Key.O);
         Assert.True(uiStuff.instance.popup.ActiveSelf, "O pauses");
     }
+
+    [Fact]
+    public void The_options_panel_is_reached_by_keys_and_rebinds_a_key_that_lasts()
+    {
+        _game.Start();
+        for (var i = 0; i < 30 && _game.Ui.Focused?.SceneObject.Name != OptionsPanel.OpenName; i++)
+            Press(i < 15 ? Key.Up : Key.Right);
+        Assert.Equal(OptionsPanel.OpenName, _game.Ui.Focused?.SceneObject.Name);
+        Press(Key.K);
+        var panel = SceneObject.Find(OptionsPanel.PanelName);
+        Assert.True(panel.ActiveSelf);
+
+        _game.Harness.Click(OptionsPanel.BindName(GameAction.Restart));
+        _game.Harness.Step();
+        Press(Key.F5);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal("F5 / Pad Y", SceneObject.Find(GameAction.Restart + "Keys").Get<Label>().Text);
+
+        // Escape cancels a binding and leaves the panel open; Backspace then goes back.
+        _game.Harness.Click(OptionsPanel.BindName(GameAction.Jump));
+        _game.Harness.Step();
+        Press(Key.Escape);
+        Assert.True(panel.ActiveSelf);
+        Assert.Equal(Key.I, Actions.KeysOf(GameAction.Jump)[0]);
+        Press(Key.Backspace);
+        Assert.False(panel.ActiveSelf);
+
+        Actions.Reload();
+        Assert.Equal(Key.F5, Actions.KeysOf(GameAction.Restart)[0]);
+    }
 }

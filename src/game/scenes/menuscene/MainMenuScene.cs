@@ -7,8 +7,8 @@ using Tidewrack.SceneData.LevelScene;
 namespace Tidewrack.SceneData.MenuScene;
 
 /// <summary>
-/// "MainMenu", the scene the game starts in: a sunny sea behind the main panel, the level select, the shop
-/// and the reset question; the menu's controller, the consent prompt, the level table, the catalogue for the
+/// "MainMenu", the scene the game starts in: a sunny sea behind the main panel, the level select, the shop,
+/// the extras, the options and the reset question; the menu's controller, the consent prompt, the level table, the catalogue for the
 /// purchase sounds, the advertising manager and the menu music.
 /// </summary>
 public sealed class MainMenuScene : ISceneSource
@@ -52,6 +52,7 @@ public sealed class MainMenuScene : ISceneSource
 
         MainPanel.Build(parts);
         var extras = ExtrasPanel.Build(parts);
+        var options = OptionsPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);
         TrashTotal.Build(parts.Canvas);
@@ -64,8 +65,9 @@ public sealed class MainMenuScene : ISceneSource
         reset.table = table;
         keys.menu = menu;
         keys.resetPrompt = reset;
-        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras];
-        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true)];
+        keys.options = options.Options;
+        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras, options.Panel];
+        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true), options.First];
 
         ConsentDialogs.Look = new DialogLook
         {

@@ -37,6 +37,9 @@ internal static class ShopPanel
         _ => MagnetPrices,
     };
 
+    public const string NoticeName = "ShopNotice";
+    public const string RefusedClip = "refuse";
+
     public static void Build(MenuSceneParts parts)
     {
         var panel = new SceneObject(PanelName, parts.Canvas);
@@ -50,6 +53,9 @@ internal static class ShopPanel
 
         var sound = panel.Add<AudioSource>();
         panel.Add<MuteWithEffects>().source = sound;
+        // "Not enough trash" for a moment, beside the way back.
+        panel.Add<MenuNotice>().label = parts.Kit.Text(NoticeName, root, new Vector2(0f, -370f), 800f, "", 44f, MenuPalette.Coral, shadow: false);
+        var refused = MenuArt.Art.Clip(RefusedClip);
 
         var speed = parts.Kit.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), 400f, "Speed: 0", 32f, MenuPalette.Deep, shadow: false);
         var magnet = parts.Kit.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), 400f, "Magnet Strength: 0", 32f, MenuPalette.Deep, shadow: false);
@@ -68,6 +74,7 @@ internal static class ShopPanel
             for (var id = 0; id < prices.Length; id++)
             {
                 var item = Item(parts.Kit, line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
+                item.Get<BuyItem>().refusedClip = refused;
                 if (type == 0 && id == 0)
                     parts.ShopFirst = item.Get<Button>();
             }

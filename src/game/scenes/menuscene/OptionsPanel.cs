@@ -1,0 +1,94 @@
+using System.Numerics;
+using Tidewrack.Menu;
+using Tidewrack.Platform;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>
+/// The main menu's options: an "Options" button beside the sound switches, and the panel it opens with the
+/// music and effects volumes, full screen, the keys of every action, "Defaults" and a way back.
+/// </summary>
+internal static class OptionsPanel
+{
+    public const string PanelName = "Options";
+    public const string OpenName = "OpenOptions";
+    public const string BackName = "OptionsBack";
+    public const string DefaultsName = "OptionsDefaults";
+    public const string FullScreenName = "FullScreen";
+    public const string MusicDown = "MusicDown";
+    public const string MusicUp = "MusicUp";
+    public const string MusicBar = "MusicBar";
+    public const string EffectsDown = "EffectsDown";
+    public const string EffectsUp = "EffectsUp";
+    public const string EffectsBar = "EffectsBar";
+
+    private static readonly Vector2 BarSize = new(460f, 40f);
+
+    public static string BindName(GameAction action) => "Bind" + action;
+
+    /// <summary>Builds the panel (hidden) and its button in the main panel; gives the panel and its first button.</summary>
+    public static (SceneObject Panel, Button First, OptionsMenu Options) Build(MenuSceneParts parts)
+    {
+        var kit = parts.Kit;
+        var panel = new SceneObject(PanelName, parts.Canvas);
+        panel.SetActive(false);
+        var root = panel.Transform;
+        var options = panel.Add<OptionsMenu>();
+        var board = MenuArt.Sprite("ui_panel");
+        var teal = MenuArt.Sprite("ui_button");
+        var orange = MenuArt.Sprite("ui_button_orange");
+        var small = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 40f);
+        var row = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 28f);
+
+        kit.Panel("Board", root, new Vector2(0f, -15f), new Vector2(1560f, 960f), UiKit.ArtColor(board, MenuPalette.Sand), board);
+        kit.Text("Title", root, new Vector2(0f, 400f), 1100f, "Options", 64f, MenuPalette.Deep, shadow: false);
+
+        Button first;
+        (first, options.music) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic, options.SetMusic);
+        (_, options.effects) = Volume(kit, root, "Effects", 230f, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects, options.SetEffects);
+        var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
+        options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
+
+        kit.Text("KeysTitle", root, new Vector2(0f, 82f), 1300f, "Keys: choose an action, then press its new key", 30f, MenuPalette.Ink, shadow: false);
+        var actions = Actions.All;
+        var perColumn = (actions.Length + 1) / 2;
+        for (var i = 0; i < actions.Length; i++)
+        {
+            var action = actions[i];
+            var x = i < perColumn ? -380f : 380f;
+            var y = 20f - (i % perColumn) * 56f;
+            kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
+            options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+        }
+        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, MenuPalette.Deep, shadow: false);
+
+        var bottom = MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral), 40f);
+        kit.Button(DefaultsName, root, new Vector2(-200f, -440f), new Vector2(300f, 76f), bottom, "Defaults", options.Defaults);
+        kit.Button(BackName, root, new Vector2(200f, -440f), new Vector2(300f, 76f), bottom, "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+
+        var dark = MenuArt.Sprite("ui_panel_dark");
+        kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, UiKit.ArtColor(dark, MenuPalette.Ink), 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
+        return (panel, first, options);
+    }
+
+    // A volume row: its name, "-", a bar that takes a click at a point, and "+".
+    private static (Button Down, Slider Bar) Volume(UiKit kit, Transform root, string title, float y, ButtonStyle style,
+        string down, string up, string bar, Action<float> change, Action<float> set)
+    {
+        kit.Text(title + "Title", root, new Vector2(-560f, y), 260f, title, 40f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+        var minus = kit.Button(down, root, new Vector2(-330f, y), new Vector2(80f, 70f), style, "-", () => change(-OptionsMenu.VolumeStep));
+        kit.Button(up, root, new Vector2(330f, y), new Vector2(80f, 70f), style, "+", () => change(OptionsMenu.VolumeStep));
+
+        var back = kit.Panel(bar, root, new Vector2(0f, y), BarSize, MenuPalette.Ink);
+        var slider = back.SceneObject.Add<Slider>();
+        slider.Fill = kit.Panel(bar + "Fill", back.Transform, Vector2.Zero, BarSize - new Vector2(10f, 10f), MenuPalette.Sun);
+        var button = back.SceneObject.Add<Button>();
+        // A click at a point of the bar sets the volume there; the keys use - and + (Enter on the bar does nothing).
+        button.Click += () =>
+        {
+            if (Input.GetPointerUp(0))
+                set((Input.PointerCanvas.X - back.Get<UiRect>().Centre.X) / BarSize.X + 0.5f);
+        };
+        return (minus, slider);
+    }
+}
