@@ -37,6 +37,8 @@ public class NavigateMenu : Behaviour
     {
         App.TargetFrameRate = 60;
         SaveLoad.LoadStats();
+        if (SaveSystem.SavingOffBecause != null)
+            OverlayNotice.Show(SaveSystem.SavingOffNotice);
         menuSong.Mute = !Stats.music;
         muteSFX.SetActive(!Stats.sfx);
         muteMusic.SetActive(!Stats.music);

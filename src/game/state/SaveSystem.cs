@@ -32,8 +32,11 @@ public static class SaveSystem
     /// <summary>Whether the progress was read from the save file, or found to have none, in this run.</summary>
     public static bool HasLoaded => _inSync != null;
 
-    /// <summary>Raised with a line for the player when a save could not be written.</summary>
-    public static event Action<string> SaveFailed;
+    /// <summary>What the window says when a save could not be written.</summary>
+    public const string SaveFailedNotice = "Your progress could not be saved (is the disk full or read-only?). The game keeps it while it runs.";
+
+    /// <summary>What the main menu says while saving is off.</summary>
+    public const string SavingOffNotice = "Your saved progress could not be read, so nothing will be saved this time.";
 
     public static bool FileExists() => Files.Exists(SavePath);
 
@@ -62,7 +65,7 @@ public static class SaveSystem
             Log.Error($"The progress could not be saved to {path}: {e.Message}. The last saved progress is kept.");
             TryDelete(temporary);
             _lastSaveFailed = true;
-            SaveFailed?.Invoke("Your progress could not be saved: " + e.Message);
+            OverlayNotice.Show(SaveFailedNotice);
             return false;
         }
     }
