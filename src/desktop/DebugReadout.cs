@@ -6,9 +6,10 @@ using NVector4 = System.Numerics.Vector4;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The F3 read-out: frame time, object count and draw calls, and the outlines of the physics shapes (solid
-/// bodies green, moving ones blue, triggers yellow). The text goes to the first of a few places along the
-/// edges where it covers none of the on-screen panels and controls (a level's count panel, timer, bars).
+/// The F3 read-out: update and draw time of the frame, object count and draw calls, and the outlines of the
+/// physics shapes (solid bodies green, moving ones blue, triggers yellow). The text goes to the first of a few
+/// places along the edges where it covers none of the on-screen panels and controls (a level's count panel,
+/// timer, bars).
 /// </summary>
 internal sealed class DebugReadout
 {
@@ -26,7 +27,7 @@ internal sealed class DebugReadout
         _text = text;
     }
 
-    public void Draw(Engine engine, WorldView world, CanvasView canvas, float frameMilliseconds, int drawCalls, int sprites)
+    public void Draw(Engine engine, WorldView world, CanvasView canvas, FrameTimes times, int drawCalls, int sprites)
     {
         _drawer.Begin();
         _shapes.Clear();
@@ -35,7 +36,7 @@ internal sealed class DebugReadout
             DrawShape(_shapes[i], world);
 
         var objects = (engine.ActiveScene?.ObjectCount ?? 0) + engine.Overlay.ObjectCount;
-        var text = Format(frameMilliseconds, objects, drawCalls, sprites, engine.ActiveScene?.Name);
+        var text = Format(times, objects, drawCalls, sprites, engine.ActiveScene?.Name);
         var pixel = MathF.Max(1f, MathF.Round(canvas.Scale * 3f));
         var size = _text.Measure(text, pixel);
         var box = new NVector2(size.X + 4f * pixel, size.Y + 4f * pixel);
@@ -91,19 +92,20 @@ internal sealed class DebugReadout
         new((pixels.X - canvas.Width / 2f) / canvas.Scale, (canvas.Height / 2f - pixels.Y) / canvas.Scale);
 
     /// <summary>The read-out's text, rebuilt only when a shown number changes.</summary>
-    private string Format(float ms, int objects, int drawCalls, int sprites, string scene)
+    private string Format(FrameTimes times, int objects, int drawCalls, int sprites, string scene)
     {
-        var tenths = (int)MathF.Round(ms * 10f);
-        var hash = HashCode.Combine(tenths, objects, drawCalls, sprites, scene);
+        var update = Tenths(times.UpdateMilliseconds);
+        var draw = Tenths(times.DrawMilliseconds);
+        var hash = HashCode.Combine(update, draw, objects, drawCalls, sprites, scene);
         if (hash == _shownHash && _shown.Length > 0)
             return _shown;
         _shownHash = hash;
         var span = _buffer.AsSpan();
         var n = 0;
-        Append(span, ref n, "frame ");
-        Append(span, ref n, tenths / 10);
-        Append(span, ref n, ".");
-        Append(span, ref n, tenths % 10);
+        Append(span, ref n, "update ");
+        AppendTenths(span, ref n, update);
+        Append(span, ref n, " ms  draw ");
+        AppendTenths(span, ref n, draw);
         Append(span, ref n, " ms\nobjects ");
         Append(span, ref n, objects);
         Append(span, ref n, "\ndraw calls ");
@@ -114,6 +116,15 @@ internal sealed class DebugReadout
         Append(span, ref n, scene ?? "-");
         _shown = new string(span[..n]);
         return _shown;
+    }
+
+    private static int Tenths(float milliseconds) => (int)MathF.Round(milliseconds * 10f);
+
+    private static void AppendTenths(Span<char> span, ref int n, int tenths)
+    {
+        Append(span, ref n, tenths / 10);
+        Append(span, ref n, ".");
+        Append(span, ref n, tenths % 10);
     }
 
     private static void Append(Span<char> span, ref int n, ReadOnlySpan<char> text)

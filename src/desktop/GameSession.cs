@@ -72,11 +72,21 @@ internal sealed class GameSession
     /// <summary>With --report-startup, counts heap bytes from the 60th frame on, for <see cref="ReportSteadyFrames"/>.</summary>
     public void NoteFrameDrawn()
     {
-        if (Options.ReportStartup && FramesRun == 60)
+        if (Options.ReportStartup && FramesRun >= 60 && _steadyBytes < 0)
         {
             _steadyFrom = FramesRun;
             _steadyBytes = GC.GetAllocatedBytesForCurrentThread();
         }
+    }
+
+    private readonly float[] _drawTimes = new float[4096];
+    private int _drawTimeCount;
+
+    /// <summary>With --report-startup, keeps the draw times of the steady frames (from the 61st on) for their median.</summary>
+    public void NoteDrawTime(float milliseconds)
+    {
+        if (Options.ReportStartup && _steadyBytes >= 0 && _drawTimeCount < _drawTimes.Length)
+            _drawTimes[_drawTimeCount++] = milliseconds;
     }
 
     /// <summary>With --report-startup, prints the heap bytes a frame (update and draw) after the first 60 frames.</summary>
@@ -86,6 +96,12 @@ internal sealed class GameSession
             return;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _steadyBytes;
         Output.WriteLine($"steady frames {_steadyFrom + 1} to {FramesRun}: {(double)bytes / (FramesRun - _steadyFrom):F1} bytes a frame");
+        if (_drawTimeCount > 0)
+        {
+            var times = _drawTimes.AsSpan(0, _drawTimeCount);
+            times.Sort();
+            Output.WriteLine($"draw: median {times[times.Length / 2]:F2} ms a frame over {times.Length} frames");
+        }
     }
 
     public void ReportFirstFrame()

@@ -5,14 +5,17 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The light that falls on the world this frame, in a render target the size of the view: black where no
-/// light reaches, plus the global light level, plus every point light as a soft disc or cone (full within its
-/// inner radius and angle, fading to nothing at the outer ones), tinted by its colour. A light stronger than
-/// full keeps full strength further out.
+/// The light that falls on the world this frame, in a render target of half the view's size (light is soft,
+/// and is stretched over the view with linear filtering): black where no light reaches, plus the global light
+/// level, plus every point light as a soft disc or cone (full within its inner radius and angle, fading to
+/// nothing at the outer ones), tinted by its colour. A light stronger than full keeps full strength further out.
 /// </summary>
 internal sealed class LightMap : IDisposable
 {
     private const int Rays = 40;
+
+    /// <summary>View pixels per light-map pixel, across and down.</summary>
+    public const int Reduction = 2;
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
     private VertexPositionColor[] _vertices = new VertexPositionColor[Rays * 9 * 4];
@@ -26,34 +29,52 @@ internal sealed class LightMap : IDisposable
 
     public RenderTarget2D Target { get; private set; }
 
-    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view.</summary>
+    /// <summary>Whether the global lights alone give full light everywhere, so that lighting cannot change a pixel.</summary>
+    public static bool IsFull(IReadOnlyList<Light2D> lights)
+    {
+        var global = GlobalLight(lights);
+        return global.X >= 1f && global.Y >= 1f && global.Z >= 1f;
+    }
+
+    private static System.Numerics.Vector4 GlobalLight(IReadOnlyList<Light2D> lights)
+    {
+        var global = System.Numerics.Vector4.Zero;
+        for (var i = 0; i < lights.Count; i++)
+        {
+            var light = lights[i];
+            if (light.Kind == LightKind.Global && light.SceneObject.ActiveInHierarchy && light.Intensity > 0f)
+                global += light.Color * light.Intensity;
+        }
+        return global;
+    }
+
+    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view over <see cref="Reduction"/>.</summary>
     public void Render(IReadOnlyList<Light2D> lights, WorldView view, SpriteDrawer drawer)
     {
-        if (Target == null || Target.Width != view.Width || Target.Height != view.Height)
+        var width = (view.Width + Reduction - 1) / Reduction;
+        var height = (view.Height + Reduction - 1) / Reduction;
+        if (Target == null || Target.Width != width || Target.Height != height)
         {
             Target?.Dispose();
-            Target = new RenderTarget2D(_device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            Target = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         _device.SetRenderTarget(Target);
         _device.Clear(Color.Black);
 
         _count = 0;
-        var global = System.Numerics.Vector4.Zero;
         for (var i = 0; i < lights.Count; i++)
         {
             var light = lights[i];
-            if (!light.SceneObject.ActiveInHierarchy || light.Intensity <= 0f)
-                continue;
-            if (light.Kind == LightKind.Global)
-                global += light.Color * light.Intensity;
-            else if (view.Sees(light.Transform.Position, light.OuterRadius))
+            if (light.Kind != LightKind.Global && light.SceneObject.ActiveInHierarchy && light.Intensity > 0f
+                && view.Sees(light.Transform.Position, light.OuterRadius))
                 AddPoint(light, view);
         }
 
+        var global = GlobalLight(lights);
         if (global != System.Numerics.Vector4.Zero)
         {
             drawer.Begin(BlendState.Additive);
-            drawer.Fill(0f, 0f, view.Width, view.Height, new Color(Math.Clamp(global.X, 0f, 1f), Math.Clamp(global.Y, 0f, 1f), Math.Clamp(global.Z, 0f, 1f), 1f));
+            drawer.Fill(0f, 0f, width, height, new Color(Math.Clamp(global.X, 0f, 1f), Math.Clamp(global.Y, 0f, 1f), Math.Clamp(global.Z, 0f, 1f), 1f));
             drawer.End();
         }
 

@@ -5,9 +5,9 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// Draws a whole frame of the engine into a 16:9 frame target: the active scene's background and world, the
-/// canvases of the scene and the overlay, and the F3 read-out; then lays the frame into the window with bars
-/// around it. Screenshots are read from the frame target.
+/// Draws a whole frame of the engine: the active scene's background and world, the canvases of the scene and
+/// the overlay, and the F3 read-out. The window's frames go straight to its back buffer, the 16:9 view as a
+/// viewport between black bars; a frame to keep (a screenshot) is drawn into a frame target and read back.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -44,40 +44,54 @@ internal sealed class SceneRenderer : IDisposable
 
     public RenderTarget2D Frame => _frame;
 
-    /// <summary>Draws the engine's current state into the frame target of the given size.</summary>
-    public void Render(Engine engine, int width, int height, float frameMilliseconds)
+    /// <summary>Draws the engine's current state into the frame target of the given size, for <see cref="SaveFrame"/>.</summary>
+    public void Render(Engine engine, int width, int height, FrameTimes times)
     {
-        var before = _device.Metrics.DrawCount;
         if (_frame == null || _frame.Width != width || _frame.Height != height)
         {
             _frame?.Dispose();
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         _device.SetRenderTarget(_frame);
-        var scene = engine.ActiveScene;
-        var camera = scene?.FindFirst<Camera>();
-        _device.Clear(camera == null ? DefaultBackground : Opaque(camera.Background));
-        var world = new WorldView(camera, width, height);
-        if (scene != null && camera != null)
-            _world.Draw(scene, world, _frame);
-        var canvas = new CanvasView(width, height);
-        _canvas.Draw(engine, canvas);
-        if (ShowDebug)
-            _debug.Draw(engine, world, canvas, frameMilliseconds, DrawCalls, _world.SpriteCount);
+        DrawFrame(engine, _frame, new Viewport(0, 0, width, height), times);
         _device.SetRenderTarget(null);
-        DrawCalls = (int)(_device.Metrics.DrawCount - before);
     }
 
-    /// <summary>Lays the last frame into the back buffer at the view rectangle, black bars around it.</summary>
-    public void Present(Rectangle view)
+    /// <summary>Draws the engine's current state into the window's back buffer: the view at <paramref name="view"/>, black bars around it.</summary>
+    public void Draw(Engine engine, Rectangle view, FrameTimes times)
     {
         _device.SetRenderTarget(null);
         _device.Clear(Color.Black);
-        if (_frame == null)
-            return;
-        _drawer.Begin(BlendState.Opaque);
-        _drawer.Texture(_frame, view, Color.White);
-        _drawer.End();
+        DrawFrame(engine, null, new Viewport(view), times);
+        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+    }
+
+    private void DrawFrame(Engine engine, RenderTarget2D target, Viewport viewport, FrameTimes times)
+    {
+        var before = _device.Metrics.DrawCount;
+        var width = viewport.Width;
+        var height = viewport.Height;
+        _device.Viewport = viewport;
+        var scene = engine.ActiveScene;
+        var camera = scene?.FindFirst<Camera>();
+        var background = camera == null ? DefaultBackground : Opaque(camera.Background);
+        if (target != null)
+            _device.Clear(background);
+        else
+        {
+            // A clear would reach the bars too: the view's background is filled instead.
+            _drawer.Begin(BlendState.Opaque);
+            _drawer.Fill(0f, 0f, width, height, background);
+            _drawer.End();
+        }
+        var world = new WorldView(camera, width, height);
+        if (scene != null && camera != null)
+            _world.Draw(scene, world, target, viewport);
+        var canvas = new CanvasView(width, height);
+        _canvas.Draw(engine, canvas);
+        if (ShowDebug)
+            _debug.Draw(engine, world, canvas, times, DrawCalls, _world.SpriteCount);
+        DrawCalls = (int)(_device.Metrics.DrawCount - before);
     }
 
     /// <summary>Saves the last frame as a PNG file.</summary>

@@ -34,8 +34,9 @@ internal sealed class SpriteDrawer : IDisposable
         set => _solidSource = value;
     }
 
-    public void Begin(BlendState blend = null) =>
-        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+    /// <summary>Starts a batch; sprites sample their nearest texel unless <paramref name="sampler"/> says otherwise.</summary>
+    public void Begin(BlendState blend = null, SamplerState sampler = null) =>
+        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, sampler ?? SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
 
     public void End() => _batch.End();
 

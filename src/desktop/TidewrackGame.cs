@@ -17,9 +17,11 @@ internal sealed class TidewrackGame : Game
     private readonly bool _offscreen;
     private InputMapper _input;
     private readonly Stopwatch _frameWatch = new();
+    private readonly Stopwatch _drawWatch = new();
     private SceneRenderer _renderer;
     private int _frameRate;
     private float _frameMs;
+    private float _drawMs;
     private bool _firstFrameReported;
     private bool _finishing;
     private int _finishCode;
@@ -92,13 +94,10 @@ internal sealed class TidewrackGame : Game
             return;
         if (_finishing)
         {
-            // The last frame was not drawn before this update (a slow or minimised window): draw it offscreen,
-            // unless no frame has been shown at all yet (the first draw is on its way).
+            // The last frame was not drawn before this update (a slow or minimised window): end with it all the
+            // same (its screenshot drawn offscreen), unless no frame has been shown at all yet (the first draw is on its way).
             if (_firstFrameReported)
-            {
-                RenderFrame();
                 Finish(_finishCode);
-            }
             return;
         }
         var engine = _session.Engine;
@@ -151,7 +150,8 @@ internal sealed class TidewrackGame : Game
     {
         if (_offscreen || _closing)
             return;
-        _renderer.Present(RenderFrame());
+        _drawWatch.Restart();
+        _renderer.Draw(_session.Engine, ViewInWindow(), Times);
         base.Draw(gameTime);
 
         if (!_firstFrameReported)
@@ -164,14 +164,32 @@ internal sealed class TidewrackGame : Game
             Finish(_finishCode);
     }
 
-    /// <summary>Draws the engine's present state into the renderer's frame; gives the view's place in the window.</summary>
-    private Rectangle RenderFrame()
+    private FrameTimes Times => new(_frameMs, _drawMs);
+
+    /// <summary>The view's place in the window: the largest 16:9 rectangle, bars around it.</summary>
+    private Rectangle ViewInWindow()
     {
         SyncScreenSize();
         var pp = GraphicsDevice.PresentationParameters;
-        var view = ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
-        _renderer.Render(_session.Engine, view.Width, view.Height, _frameMs);
-        return view;
+        return ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
+    }
+
+    /// <summary>Draws the engine's present state into the renderer's frame target, at the view's size, for a screenshot.</summary>
+    private void RenderFrame()
+    {
+        var view = ViewInWindow();
+        _renderer.Render(_session.Engine, view.Width, view.Height, Times);
+    }
+
+    /// <summary>The draw time runs from the start of the draw to the frame handed to the window (the swap).</summary>
+    protected override void EndDraw()
+    {
+        base.EndDraw();
+        if (!_drawWatch.IsRunning)
+            return;
+        _drawWatch.Stop();
+        _drawMs = (float)_drawWatch.Elapsed.TotalMilliseconds;
+        _session.NoteDrawTime(_drawMs);
     }
 
     /// <summary>Ends the run once its last frame is drawn: the report, the last screenshot, the exit code.</summary>
@@ -179,7 +197,10 @@ internal sealed class TidewrackGame : Game
     {
         _session.ReportSteadyFrames();
         if (_session.Options.Screenshot != null)
+        {
+            RenderFrame();
             Save(_session.Options.Screenshot);
+        }
         ExitCode = ExitCode == 0 ? code : ExitCode;
         _closing = true;
         Exit();
@@ -202,7 +223,7 @@ internal sealed class TidewrackGame : Game
     /// <summary>Draws the engine's present state offscreen and saves it (headless runs).</summary>
     public void Capture(string path, int width, int height)
     {
-        _renderer.Render(_session.Engine, width, height, 0f);
+        _renderer.Render(_session.Engine, width, height, default);
         Save(path);
     }
 

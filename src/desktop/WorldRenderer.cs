@@ -10,7 +10,8 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// Draws the world of a scene as its main camera sees it: sprite renderers and tilemaps (their visible cells)
 /// sorted by layer, order and depth, in one batch per run. With lights in the scene, runs of lit sprites are
-/// drawn apart, multiplied by the light map, and laid over the view; unlit sprites stay as they are.
+/// drawn apart, multiplied by the light map, and laid over the view; unlit sprites stay as they are. Where
+/// the global light is full, lighting cannot change a pixel and everything is drawn as unlit.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -38,12 +39,19 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Sprites drawn in the last frame.</summary>
     public int SpriteCount { get; private set; }
 
-    /// <summary>Draws the scene's world into <paramref name="target"/> (already cleared with the background).</summary>
-    public void Draw(Scene scene, WorldView view, RenderTarget2D target)
+    /// <summary>Whether the last frame drew the light map.</summary>
+    public bool DrewLightMap { get; private set; }
+
+    /// <summary>
+    /// Draws the scene's world into <paramref name="target"/> (null for the window) within <paramref name="viewport"/>,
+    /// already cleared with the background.
+    /// </summary>
+    public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport)
     {
         Collect(scene, view);
         SpriteCount = 0;
-        var lit = CollectLights(scene);
+        var lit = CollectLights(scene) && !LightMap.IsFull(_lights);
+        DrewLightMap = lit;
         if (lit)
             _lightMap.Render(_lights, view, _drawer);
 
@@ -55,15 +63,21 @@ internal sealed class WorldRenderer : IDisposable
             while (end < _items.Count && (lit && _items[end].Lit) == runLit)
                 end++;
             if (runLit)
-                DrawLitRun(start, end, view, target);
+                DrawLitRun(start, end, view, target, viewport);
             else
             {
-                _drawer.Device.SetRenderTarget(target);
+                Bind(target, viewport);
                 DrawRun(start, end, view);
             }
             start = end;
         }
+        Bind(target, viewport);
+    }
+
+    private void Bind(RenderTarget2D target, Viewport viewport)
+    {
         _drawer.Device.SetRenderTarget(target);
+        _drawer.Device.Viewport = viewport;
     }
 
     private bool CollectLights(Scene scene)
@@ -126,7 +140,7 @@ internal sealed class WorldRenderer : IDisposable
         CollectionsMarshal.AsSpan(_items).Sort(DrawItemOrder.Comparison);
     }
 
-    private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target)
+    private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
     {
         if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
         {
@@ -138,11 +152,11 @@ internal sealed class WorldRenderer : IDisposable
         device.Clear(Color.Transparent);
         DrawRun(start, end, view);
 
-        _drawer.Begin(Multiply);
+        _drawer.Begin(Multiply, SamplerState.LinearClamp);
         _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
         _drawer.End();
 
-        device.SetRenderTarget(target);
+        Bind(target, viewport);
         _drawer.Begin();
         _drawer.Texture(_litLayer, new Rectangle(0, 0, view.Width, view.Height), Color.White);
         _drawer.End();
