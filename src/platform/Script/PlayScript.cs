@@ -8,7 +8,7 @@ namespace Tidewrack.Platform;
 /// wait 1.5          # seconds of real time
 /// frames 30         # whole frames
 /// click PlayButton  # a quick click on the centre of the on-screen button of that object name
-/// tap 0 -410        # a quick click at a point of the canvas (1920 x 1080, origin at the centre, y up)
+/// tap 0 -410        # a quick touch at a point of the canvas (1920 x 1080, origin at the centre, y up)
 /// press Space       # a key (Key names) for one frame
 /// hold Right        # a key held ...
 /// release Right     # ... until released

@@ -2,8 +2,8 @@ namespace Tidewrack.Platform;
 
 /// <summary>
 /// Plays a <see cref="PlayScript"/> into an engine: at the start of every frame it runs the steps that are due,
-/// up to the next wait. A press lasts one frame. A click or a tap is a pointer press and release posted at once,
-/// as the quickest click of a hand; the steps after it run once it has landed (two frames later).
+/// up to the next wait. A press lasts one frame. A click (the mouse) or a tap (a touch) is a pointer press and
+/// release posted at once, as the quickest click of a hand; the steps after it run once it has landed (two frames later).
 /// A step that cannot be carried out (no such button) stops the script with <see cref="Error"/> set.
 /// </summary>
 public sealed class ScriptPlayer
@@ -48,11 +48,11 @@ public sealed class ScriptPlayer
         }
     }
 
-    private bool Tap(System.Numerics.Vector2 canvasPoint)
+    private bool Tap(System.Numerics.Vector2 canvasPoint, bool touch)
     {
         var screen = Canvas.CanvasToScreen(canvasPoint);
-        Input.SetPointer(0, true, screen);
-        Input.SetPointer(0, false, screen);
+        Input.SetPointer(0, true, screen, touch);
+        Input.SetPointer(0, false, screen, touch);
         // Down in the next frame, up (the click) in the one after.
         _framesLeft = 2;
         return false;
@@ -82,9 +82,9 @@ public sealed class ScriptPlayer
                     Error = new ScriptException(_script.File, step.Line, step.Text, $"the button \"{step.Argument}\" is covered or off the canvas; a click at its centre does not reach it");
                     return true;
                 }
-                return Tap(centre);
+                return Tap(centre, touch: false);
             case ScriptStepKind.Tap:
-                return Tap(step.Point);
+                return Tap(step.Point, touch: true);
             case ScriptStepKind.Press:
                 Input.SetKey(step.Key, true);
                 Input.SetKey(step.Key, false);

@@ -12,7 +12,7 @@ public enum ScriptStepKind
     /// <summary>Clicks the on-screen button of the given object name: a press and release at its centre.</summary>
     Click,
 
-    /// <summary>A press and release at a point of the canvas.</summary>
+    /// <summary>A touch (press and release) at a point of the canvas.</summary>
     Tap,
 
     /// <summary>Presses a key for one frame.</summary>

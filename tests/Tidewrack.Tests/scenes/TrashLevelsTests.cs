@@ -36,8 +36,10 @@ public class TrashLevelsTests
         Assert.Equal("Max. " + max, progress.maxTxt.Text);
         Assert.Equal("Req. " + (int)MathF.Round(max * level.Requirement), progress.reqTxt.Text);
         Assert.All(progress.progressSlider, bar => Assert.Equal(max, bar.MaxValue));
-        foreach (var button in new[] { LevelHud.LeftButton, LevelHud.RightButton, LevelHud.JumpButton, LevelHud.MuteSfxButton, LevelHud.MuteMusicButton })
+        foreach (var button in new[] { LevelHud.MuteSfxButton, LevelHud.MuteMusicButton })
             Assert.NotNull(h.Engine.Ui.FindButton(button));
+        // The steering buttons wait for a touch.
+        Assert.All(new[] { LevelHud.LeftButton, LevelHud.RightButton, LevelHud.JumpButton }, b => Assert.Contains(h.Scene.All<Button>(), x => x.SceneObject.Name == b));
 
         var clusters = Scene.Active.All<TrashKaum>();
         Assert.Equal(new[] { 0, 1, 2 }, clusters.Select(c => c.trashVal).Distinct().Order());

@@ -6,8 +6,8 @@ namespace Tidewrack.SceneData.LevelScene;
 
 /// <summary>
 /// The level screen over the play: the trash count with the level's maximum and requirement, a short bar and
-/// the two sound switches at the top left, the long bar down the right edge, and the steering buttons in the
-/// bottom corners. The collection progress that drives it goes on the level camera's object.
+/// the two sound switches at the top left, the long bar down the right edge, the steering buttons in the
+/// bottom corners (once the screen is touched), and the controls in a line at the start of the first level. The collection progress that drives it goes on the level camera's object.
 /// </summary>
 public static class LevelHud
 {
@@ -21,6 +21,8 @@ public static class LevelHud
     public const string JumpButton = "JumpButton";
     public const string MuteSfxButton = "MuteSfxButton";
     public const string MuteMusicButton = "MuteMusicButton";
+    public const string TouchControlsName = "TouchControls";
+    public const string ControlsHintName = "ControlsHint";
 
     /// <summary>The label that shows how much trash is left for the crown.</summary>
     public const string CrownLabel = "CrownLeft";
@@ -69,10 +71,20 @@ public static class LevelHud
         progress.line = new[] { shortLine, longLine };
         progress.fillParticleSystem = Burst(kit, shortBar.Transform);
 
-        // The bottom corners: steering on the left, jump on the right, small and see-through over the play.
-        Control(kit, canvas, LeftButton, "ui_control_left", new Vector2(-840f, -440f), () => progress.move(-1f), () => progress.move(0f));
-        Control(kit, canvas, RightButton, "ui_control_right", new Vector2(-670f, -440f), () => progress.move(1f), () => progress.move(0f));
-        Control(kit, canvas, JumpButton, "ui_control_jump", new Vector2(760f, -440f), progress.jump, progress.reJump);
+        // The bottom corners: steering on the left, jump on the right, small and see-through over the play,
+        // shown once the player touches the screen.
+        var touch = new SceneObject(TouchControlsName, canvas).Transform;
+        Control(kit, touch, LeftButton, "ui_control_left", new Vector2(-840f, -440f), () => progress.move(-1f), () => progress.move(0f));
+        Control(kit, touch, RightButton, "ui_control_right", new Vector2(-670f, -440f), () => progress.move(1f), () => progress.move(0f));
+        Control(kit, touch, JumpButton, "ui_control_jump", new Vector2(760f, -440f), progress.jump, progress.reJump);
+        canvasObject.Add<TouchControls>().controls = touch.SceneObject;
+
+        // Under the timer, over the first seconds of the first level: the controls with the keys as bound.
+        var plate = kit.Panel(ControlsHintName, canvas, new Vector2(0f, 345f), new Vector2(1000f, 70f), PanelTint, panel);
+        var line = plate.SceneObject.Add<ControlsHint>();
+        line.label = kit.Text(ControlsHintName + "Text", plate.Transform, new Vector2(0f, 2f), 980f, "", 32f, Vector4.One);
+        line.plate = plate;
+        line.firstSecondsOnly = true;
         return progress;
     }
 

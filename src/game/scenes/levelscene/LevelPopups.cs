@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewrack.Flow;
+using Tidewrack.Level;
 using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData.LevelScene;
@@ -146,6 +147,8 @@ public static class LevelPopups
         kit.Button("PauseResume", pause, three[0], size, orange, "Resume", () => ui.openPausePopup(false));
         kit.Button("PauseRestart", pause, three[1], size, teal, "Restart", ui.RestartLevel);
         kit.Button("PauseMenu", pause, three[2], size, teal, "Main menu", ui.MainMenu);
+        var keys = kit.Text("PauseControls", pause, new Vector2(0f, -322f), TextWidth, "", 30f, Ink, shadow: false);
+        keys.SceneObject.Add<ControlsHint>().label = keys;
         ui.pauseBtns = pause.SceneObject;
 
         win.SceneObject.SetActive(false);
