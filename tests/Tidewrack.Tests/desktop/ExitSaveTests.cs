@@ -23,6 +23,7 @@ public sealed class ExitSaveTests : IDisposable
         Engine.Current.ActiveScene?.End();
         Engine.Current.Overlay.End();
         App.Reset();
+        Browser.Opener = _ => { };
         SaveLoad.Apply(PlayerData.CreateDefault());
         _harness.Dispose();
     }
@@ -99,5 +100,27 @@ public sealed class ExitSaveTests : IDisposable
         Assert.StartsWith("Tidewrack: another Tidewrack is running on the data folder", line);
         Assert.Contains($"\"trashTotal\": {SaveFixtures.Expected("progress").trashTotal}", output.ToString());
         Assert.False(File.Exists(Path.Combine(Dir, Log.FileName)));
+    }
+
+    [Fact]
+    public void An_unexpected_error_is_logged_with_its_stack_trace_told_in_one_line_and_saves_nothing()
+    {
+        var bytes = SaveFixtures.Bytes("progress");
+        File.WriteAllBytes(SavePath, bytes);
+        Browser.Opener = _ => throw new InvalidProgramException("the opener broke");
+        var path = Path.Combine(Dir, "steps.txt");
+        File.WriteAllText(path, "frames 5\nclick SfxSwitch\nframes 2\nclick GamePortal\nframes 2\n");
+        var error = new StringWriter();
+
+        var code = Launcher.Run(["--headless", "--mute", "--data-dir", Dir, "--script", path], TextWriter.Null, error);
+
+        Assert.Equal(1, code);
+        var line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith("Tidewrack: the game stopped on an unexpected error (the opener broke)", line);
+        Log.CloseFile();
+        var log = File.ReadAllText(Path.Combine(Dir, Log.FileName));
+        Assert.Contains("System.InvalidProgramException: the opener broke", log);
+        Assert.Contains("at Tidewrack.", log);
+        Assert.Equal(bytes, File.ReadAllBytes(SavePath));
     }
 }
