@@ -20,7 +20,7 @@ public static class LevelBench
         ContentLibrary.LoadDefault();
         var engine = new Engine();
         Scenes.Clear();
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             Scenes.Register(name, build);
         Levels.currentLevel = 0;
         engine.LoadNow("Level_0");

@@ -10,11 +10,14 @@ public class PolicyMenu : Behaviour
 {
     public string policyKey = "policy";
 
+    /// <summary>How the dialog looks; the in-window dialog's plain look when not set.</summary>
+    public DialogLook dialogLook;
+
     public override void OnStart()
     {
         if (Prefs.GetInt(policyKey, 0, 0, 1) == 1)
             return;
-        var dialog = ConsentDialogs.Create();
+        var dialog = ConsentDialogs.Create(dialogLook);
         dialog.TermsOfServiceLink = WebPages.TermsOfService;
         dialog.PrivacyPolicyLink = WebPages.PrivacyPolicy;
         dialog.Show(onMenuClosed);

@@ -8,6 +8,6 @@ public interface ISceneSource
 {
     int Order { get; }
 
-    /// <summary>The scenes this source builds, by name.</summary>
-    IEnumerable<(string Name, Action Build)> Scenes();
+    /// <summary>The scenes this source builds, by name; each builder is given its scene's context.</summary>
+    IEnumerable<(string Name, Action<SceneContext> Build)> Scenes();
 }

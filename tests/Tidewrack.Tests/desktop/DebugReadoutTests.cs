@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
+using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelScene;
 using Tidewrack.State;
 using Xunit;
@@ -15,7 +16,7 @@ public sealed class DebugReadoutTests
         Stats.ResetInPlace();
         Levels.currentLevel = 0;
         using var h = new EngineHarness();
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
         h.LoadNow(Levels.SceneName(0));
         h.Step(5);

@@ -37,8 +37,8 @@ public sealed class FlowStage : IDisposable
             Settings.Override(key, value);
         Countdown = countdown;
 
-        Game.Register("MainMenu", () => LevelScenes.BuildTable());
-        Game.Register(Loader.LoadingSceneName, LoadingScreenScene.Build);
+        Game.Register("MainMenu", () => LevelTable.Build());
+        Game.Register(Loader.LoadingSceneName, SceneContext.Bind(Loader.LoadingSceneName, LoadingScreenScene.Build));
         for (var i = 0; i < LevelCatalog.Count; i++)
         {
             var number = i;
@@ -104,7 +104,7 @@ public sealed class FlowStage : IDisposable
 
     private void BuildLevel(int number, int file)
     {
-        LevelScenes.Build(LevelCatalog.Get(file));
+        LevelScenes.Build(SceneContext.For("Test"), LevelCatalog.Get(file));
         var table = Scene.Active.FindFirst<Levels>();
         if (table.lvls.Length <= number)
         {

@@ -36,7 +36,7 @@ internal sealed class TestLevel : IDisposable
         // the character frozen under the result popup.
         Harness.Start("Level_0", () =>
         {
-            Build = LevelScenes.Build(level);
+            Build = LevelScenes.Build(SceneContext.For("Test"), level);
             Build.Camera.Get<Tidewrack.Flow.uiStuff>().Enabled = false;
         });
         Hero = Build.Player;

@@ -13,7 +13,7 @@ public class LeaveSampleTests
     {
         using var h = new EngineHarness();
         h.Register("MainMenu", () => new SceneObject("menu"));
-        h.Register("LoadingScreen", LoadingScreenScene.Build);
+        h.Register("LoadingScreen", SceneContext.Bind("LoadingScreen", LoadingScreenScene.Build));
         h.Start("Sample", () => new SceneObject("exit").Add<LeaveSample>());
         h.Step(5);
         Assert.Equal("Sample", h.Scene.Name);

@@ -78,7 +78,7 @@ public sealed class AmbienceSceneDataTests
     public void ALevelCarriesTheSkyCloudsFromItsListAndACirclingGull()
     {
         using var h = new EngineHarness();
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
         h.LoadNow("Level_0");
         h.Step();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewrack.Ambience;
 using Tidewrack.Level;
 using Tidewrack.Platform;
+using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.SceneData.LevelScene;
 using Xunit;
@@ -29,7 +30,7 @@ public sealed class LastShoresTests
         var level = LevelFileReader.Read(text, "Shore.txt", 0);
         var h = new EngineHarness();
         ContentLibrary.Current ??= ContentLibrary.LoadDefault();
-        h.Start("Shore", () => LevelScenes.Build(level));
+        h.Start("Shore", () => LevelScenes.Build(SceneContext.For("Test"), level));
         h.Step();
         return h;
     }

@@ -16,7 +16,7 @@ public class Level0PlayTests
         Stats.ResetInPlace();
         Levels.currentLevel = 0;
         using var h = new EngineHarness();
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
         h.LoadNow("Level_0");
         var hero = SceneObject.FindWithTag("Player");

@@ -12,7 +12,7 @@ public class LevelScenesTests
 {
     private static void RegisterLevels(EngineHarness h)
     {
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
     }
 

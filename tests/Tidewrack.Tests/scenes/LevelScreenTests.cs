@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Level;
 using Tidewrack.Platform;
+using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelScene;
 using Tidewrack.State;
 using Xunit;
@@ -32,7 +33,7 @@ public sealed class LevelScreenTests : IDisposable
             DataFolder.Path = _h.DataDir;
             Actions.Reload();
         }
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             _h.Register(name, build);
         _h.LoadNow(Levels.SceneName(level));
         _h.Step();

@@ -16,7 +16,7 @@ public class TrashLevelsTests
         Levels.currentLevel = level;
         TrashKaum.hasResetMaxTrash = false;
         var h = new EngineHarness(seed);
-        foreach (var (name, build) in new LevelScenes().Scenes())
+        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
         h.LoadNow(Levels.SceneName(level));
         return h;

@@ -16,7 +16,7 @@ public sealed class SceneFlowTests : IDisposable
         SaveSystem.Files = DiskFileSystem.Instance;
         SaveLoad.Apply(PlayerData.CreateDefault());
         _game.Register("MainMenu", () => new SceneObject("Menu").Add<Levels>().lvls = [new levels(), new levels()]);
-        _game.Register(Loader.LoadingSceneName, LoadingScreenScene.Build);
+        _game.Register(Loader.LoadingSceneName, SceneContext.Bind(Loader.LoadingSceneName, LoadingScreenScene.Build));
         _game.Register("Level_0", () => new SceneObject("Level 0"));
         _game.Register("Level_3", () => new SceneObject("Level 3"));
         Loader.LoaderCallback();

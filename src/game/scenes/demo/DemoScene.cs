@@ -22,18 +22,18 @@ public sealed class DemoScene : ISceneSource
 
     public int Order => 900;
 
-    public IEnumerable<(string Name, Action Build)> Scenes()
+    public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
         yield return (Name, Build);
     }
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.Background = Sky;
         camera.OrthographicSize = 5f;
 
-        var content = ContentLibrary.Current;
+        var content = context.Content;
         var controller = new SceneObject("Demo").Add<DemoController>();
 
         var global = new SceneObject("Daylight").Add<Light2D>();
@@ -61,7 +61,7 @@ public sealed class DemoScene : ISceneSource
         var canvasObject = new SceneObject("Canvas");
         canvasObject.Add<Canvas>();
         var root = canvasObject.Transform;
-        var kit = UiKit.Plain;
+        var kit = context.Kit;
         kit.Panel("Sea", root, new Vector2(0f, -420f), new Vector2(Canvas.Width, 240f), Sea);
         kit.Panel("Foam", root, new Vector2(0f, -300f), new Vector2(Canvas.Width, 10f), Foam);
 

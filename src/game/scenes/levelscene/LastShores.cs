@@ -24,11 +24,11 @@ internal static class LastShores
     /// <summary>Whether the theme is one of these three, whose sky is its own (no fair-weather clouds, no gull).</summary>
     public static bool HasOwnSky(string theme) => theme is "kelp" or "storm" or "city";
 
-    /// <summary>Builds the backdrop of one of these themes; false for any other theme.</summary>
-    public static bool BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
+    /// <summary>Builds the backdrop of one of these themes; null for any other theme.</summary>
+    public static Backdrop BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
     {
         if (!HasOwnSky(level.Theme))
-            return false;
+            return null;
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;
         var t = level.Theme;
@@ -54,7 +54,7 @@ internal static class LastShores
                 break;
         }
         backdrop.AddRow(art.Sprite(t == "storm" ? "bg_storm_sea" : $"bg_{t}_floor"), 0f, 0.35f, 4);
-        return true;
+        return backdrop;
     }
 
     /// <summary>Sways a scenery plant of a swaying set; false for any other scenery.</summary>
@@ -75,7 +75,7 @@ internal static class LastShores
     {
         if (build.Level.Theme != "storm")
             return;
-        var art = new LevelArt(build.Content);
+        var art = build.Art;
         var camera = build.Camera.Get<Camera>();
 
         var rain = new SceneObject(RainName).Add<Rain>();
@@ -85,7 +85,7 @@ internal static class LastShores
         var storm = new SceneObject(LightningName);
         var lightning = storm.Add<Lightning>();
         lightning.view = camera;
-        lightning.light = build.Camera.Scene.FindAny("Global Light")?.Get<Light2D>();
+        lightning.light = build.GlobalLight;
         lightning.skyFlash = LevelAmbience.BackSheet(build.Camera, Vector4.One, lit: false);
         lightning.skyFlash.SortingLayer = -9;
         lightning.bolts = art.Set("fx_lightning");

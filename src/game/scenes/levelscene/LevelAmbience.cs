@@ -23,11 +23,11 @@ internal static class LevelAmbience
     public static void Build(LevelBuild build)
     {
         // A cave has no sky.
-        var backdrop = build.Camera.Scene.FindAny("Background");
+        var backdrop = build.Backdrop;
         if (backdrop == null)
             return;
         var camera = build.Camera.Get<Camera>();
-        var art = new LevelArt(build.Content);
+        var art = build.Art;
 
         var shade = SkyDrift.Add(camera, Night, runningTime: 0);
         // In a dark level the sheet takes the light, so that the flashlight's beam shows on open water too.

@@ -4,7 +4,7 @@ using Tidewrack.Platform;
 namespace Tidewrack.SceneData.LevelScene;
 
 /// <summary>
-/// The level builder's way into the content library: sprites and clips by name, where a missing one is
+/// The scene builders' way into the content library: sprites and clips by name, where a missing one is
 /// left out with one warning instead of stopping the level.
 /// </summary>
 public sealed class LevelArt
@@ -14,9 +14,6 @@ public sealed class LevelArt
     public LevelArt(ContentLibrary content) => Content = content;
 
     public ContentLibrary Content { get; }
-
-    /// <summary>The library the game loaded, or the default folder's when none is loaded yet.</summary>
-    public static ContentLibrary CurrentContent => ContentLibrary.Current ?? ContentLibrary.LoadDefault();
 
     public Sprite Sprite(string name)
     {

@@ -30,8 +30,9 @@ public static class LevelPopups
     private static readonly Vector4 PlateTint = HtmlColor.Hex(0xffffff, 0.8f);
 
     /// <summary>Adds the controller to <paramref name="host"/> and builds everything it shows.</summary>
-    public static uiStuff Build(SceneObject host, UiKit kit)
+    public static uiStuff Build(SceneObject host, SceneContext context)
     {
+        var kit = context.Kit;
         var ui = host.Add<uiStuff>();
         var toggle = host.Add<PauseToggle>();
         toggle.controller = ui;
@@ -41,7 +42,7 @@ public static class LevelPopups
         canvasObject.Add<Canvas>().SortOrder = 10;
         var canvas = canvasObject.Transform;
 
-        BuildTimer(ui, canvas, kit);
+        BuildTimer(ui, canvas, context);
         kit.Button("PauseButton", canvas, new Vector2(232f, 462f), new Vector2(104f, 124f), Style(kit, "ui_panel_dark", Plate, PlateTint), "II", toggle.Toggle);
 
         var panel = kit.Panel("PopupBackdrop", canvas, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Vector4.Zero);
@@ -49,12 +50,13 @@ public static class LevelPopups
         panel.SceneObject.SetActive(false);
         ui.thePanel = panel;
 
-        BuildPopup(ui, canvas, kit);
+        BuildPopup(ui, canvas, context);
         return ui;
     }
 
-    private static void BuildTimer(uiStuff ui, Transform canvas, UiKit kit)
+    private static void BuildTimer(uiStuff ui, Transform canvas, SceneContext context)
     {
+        var kit = context.Kit;
         var root = new SceneObject("Timer", canvas);
         root.Transform.LocalPosition = new Vector3(0f, 462f, 0f);
         var plateArt = kit.Sprite("ui_panel_dark");
@@ -87,7 +89,7 @@ public static class LevelPopups
         var ticks = root.Add<WarningTicks>();
         ticks.warning = ui.timerWarningAnimation;
         ticks.source = root.Add<AudioSource>();
-        ticks.tick = Clip("tick");
+        ticks.tick = Clip(context, "tick");
         ticks.firstBeat = 0.12f;
         ticks.beatTime = 0.5f;
         ticks.beats = 4;
@@ -98,8 +100,9 @@ public static class LevelPopups
         ui.fillFinishedAnimation = plate.SceneObject.Add<ClipPlayer>().Add(flash);
     }
 
-    private static void BuildPopup(uiStuff ui, Transform canvas, UiKit kit)
+    private static void BuildPopup(uiStuff ui, Transform canvas, SceneContext context)
     {
+        var kit = context.Kit;
         // A flat panel in the game's pixel style: a dark outline, the fill, a light edge along its top.
         var popup = kit.Node("Popup", canvas, Vector2.Zero, new Vector2(1440f, 780f));
         popup.Get<UiRect>().BlocksPointer = true;
@@ -132,7 +135,7 @@ public static class LevelPopups
         kit.Button("WinRestart", win, three[1], size, teal, "Restart", ui.RestartLevel);
         kit.Button("WinMenu", win, three[2], size, teal, "Main menu", ui.MainMenu);
         ui.winBtns = win.SceneObject;
-        Jingle(win.SceneObject, "win");
+        Jingle(win.SceneObject, Clip(context, "win"));
 
         var lower = UiLayout.Row(3, size.X, 40f, new Vector2(0f, -290f));
         var lose = Group("LoseButtons", p);
@@ -141,7 +144,7 @@ public static class LevelPopups
         kit.Button("LoseMenu", lose, lower[1], size, teal, "Main menu", ui.MainMenu);
         kit.Button("LoseForcedAd", lose, lower[2], size, teal, "Support us", ui.PlayForcedAd);
         ui.looseBtns = lose.SceneObject;
-        Jingle(lose.SceneObject, "lose");
+        Jingle(lose.SceneObject, Clip(context, "lose"));
 
         var pause = Group("PauseButtons", p);
         kit.Button("PauseResume", pause, three[0], size, orange, "Resume", () => ui.openPausePopup(false));
@@ -162,14 +165,14 @@ public static class LevelPopups
 
     private static Transform Group(string name, Transform parent) => new SceneObject(name, parent).Transform;
 
-    private static AudioClip Clip(string name) =>
-        ContentLibrary.Current != null && ContentLibrary.Current.TryGetClip(name, out var clip) ? clip : null;
+    private static AudioClip Clip(SceneContext context, string name) =>
+        context.Content.TryGetClip(name, out var clip) ? clip : null;
 
     // The tune of a result, played as its buttons come into view.
-    private static void Jingle(SceneObject buttons, string clip)
+    private static void Jingle(SceneObject buttons, AudioClip clip)
     {
         var jingle = buttons.Add<ShowJingle>();
         jingle.source = buttons.Add<AudioSource>();
-        jingle.clip = Clip(clip);
+        jingle.clip = clip;
     }
 }

@@ -38,12 +38,12 @@ public sealed class LevelScenes : ISceneSource
 
     public int Order => 10;
 
-    public IEnumerable<(string Name, Action Build)> Scenes()
+    public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
         foreach (var level in LevelCatalog.Levels)
         {
             var number = level.Number;
-            yield return (Levels.SceneName(number), () => Build(number));
+            yield return (Levels.SceneName(number), context => Build(context, number));
         }
     }
 
@@ -51,17 +51,17 @@ public sealed class LevelScenes : ISceneSource
     /// Builds the scene of a level from its file. It plays as <see cref="Levels.currentLevel"/>, which the level
     /// select, the next-level exit and the program's --scene set before it loads.
     /// </summary>
-    public static LevelBuild Build(int number) => Build(LevelCatalog.Get(number));
+    public static LevelBuild Build(SceneContext context, int number) => Build(context, LevelCatalog.Get(number));
 
     /// <summary>Builds a level scene from a level as read (tests build maps of their own).</summary>
-    public static LevelBuild Build(LevelFile level)
+    public static LevelBuild Build(SceneContext context, LevelFile level)
     {
         var layout = new LevelLayout(level);
-        var art = new LevelArt(LevelArt.CurrentContent);
+        var art = context.Art;
 
-        BuildTable();
-        BuildCatalogue(art);
-        BuildLight(level);
+        LevelTable.Build();
+        TrashCatalogue.Build(art);
+        var light = BuildLight(level);
         var camera = BuildCamera(level, layout);
         BuildTerrain(level, layout, art);
         BuildScenery(level, layout, art);
@@ -69,48 +69,23 @@ public sealed class LevelScenes : ISceneSource
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
         FollowWithCamera(camera, player);
-        BuildBackdrop(level, layout, camera.Get<Camera>(), art);
+        var backdrop = BuildBackdrop(level, layout, camera.Get<Camera>(), art);
         TrashClusters.Build(level, layout);
-        var kit = GameUi.For(art.Content);
-        LevelHud.Build(camera, player.Get<Movements>(), kit);
-        LevelPopups.Build(camera, kit);
-        var build = new LevelBuild(level, layout, art.Content, player, camera);
+        LevelHud.Build(camera, player.Get<Movements>(), context.Kit);
+        LevelPopups.Build(camera, context);
+        var build = new LevelBuild(level, layout, art.Content, player, camera) { Art = art, Backdrop = backdrop, GlobalLight = light };
         LevelAmbience.Build(build);
         LastShores.BuildWeather(build);
         return build;
     }
 
-    /// <summary>The level table: one row per level file, from its header.</summary>
-    public static Levels BuildTable()
-    {
-        var table = new SceneObject("Levels").Add<Levels>();
-        table.lvls = LevelCatalog.Levels.Select(l => new levels
-        {
-            levelTimer = l.Countdown,
-            trashAmountToProceedMultiplier = l.Requirement,
-            camZoomSize = l.Zoom,
-        }).ToArray();
-        return table;
-    }
-
-    /// <summary>The catalogue of piece sprites and of the shop, jump and collect sounds.</summary>
-    public static TrashSprites BuildCatalogue(LevelArt art)
-    {
-        var catalogue = new SceneObject("TrashSprites").Add<TrashSprites>();
-        catalogue.trash = TrashPiece.AtPieceScale(art.Set("trash"));
-        catalogue.trash2 = TrashPiece.AtPieceScale(art.Set("trash2"));
-        catalogue.buyAudios = art.Clips("buy");
-        catalogue.jumpAudios = art.Clips("jump_1", "jump_2", "jump_3");
-        catalogue.collectTrashAudios = art.Clips("collect_1", "collect_2", "collect_3");
-        return catalogue;
-    }
-
-    private static void BuildLight(LevelFile level)
+    private static Light2D BuildLight(LevelFile level)
     {
         var light = new SceneObject("Global Light").Add<Light2D>();
         light.Kind = LightKind.Global;
         // Dark, but not black: the terrain's edges and the way on show faintly without the flashlight.
         light.Intensity = level.Dark ? 0.28f : 1f;
+        return light;
     }
 
     private static SceneObject BuildCamera(LevelFile level, LevelLayout layout)
@@ -125,16 +100,19 @@ public sealed class LevelScenes : ISceneSource
         return o;
     }
 
-    /// <summary>Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has the rock of its back wall.</summary>
-    private static void BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
+    /// <summary>
+    /// Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has the rock of
+    /// its back wall and no backdrop (null).
+    /// </summary>
+    private static Backdrop BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
     {
         if (level.Theme == "cave")
         {
             CaveBackWall.Build(layout, art);
-            return;
+            return null;
         }
-        if (LastShores.BuildBackdrop(level, camera, art, ThemeColours(level.Theme).Tint))
-            return;
+        if (LastShores.BuildBackdrop(level, camera, art, ThemeColours(level.Theme).Tint) is { } own)
+            return own;
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;
         backdrop.horizon = LevelLayout.CameraHeight;
@@ -148,6 +126,7 @@ public sealed class LevelScenes : ISceneSource
             backdrop.AddRow(art.Sprite("bg_aurora"), 3.4f, 0.03f, 1);
         backdrop.AddRow(art.Sprite(FarView(level.Theme)), 0f, 0.2f, 3);
         backdrop.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
+        return backdrop;
     }
 
     /// <summary>The colour behind everything (the deep sea below the horizon) and the backdrop's tint, by theme.</summary>

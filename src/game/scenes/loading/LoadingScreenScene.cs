@@ -20,12 +20,12 @@ public sealed class LoadingScreenScene : ISceneSource
 
     public int Order => 1;
 
-    public IEnumerable<(string Name, Action Build)> Scenes()
+    public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
         yield return (Loader.LoadingSceneName, Build);
     }
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
         var camera = new SceneObject("Main Camera").Add<Camera>();
         camera.Background = Night;
@@ -36,7 +36,7 @@ public sealed class LoadingScreenScene : ISceneSource
         canvas.Add<Canvas>();
         var root = canvas.Transform;
 
-        var kit = UiKit.Plain;
+        var kit = context.Kit;
         kit.Panel("Backdrop", root, Vector2.Zero, new Vector2(Canvas.Width, Canvas.Height), Night);
         kit.Panel("Sea", root, new Vector2(0f, -400f), new Vector2(Canvas.Width, 280f), Sea);
         kit.Panel("Foam", root, new Vector2(0f, -262f), new Vector2(Canvas.Width, 8f), Foam);

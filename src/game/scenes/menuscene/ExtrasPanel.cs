@@ -27,12 +27,13 @@ internal static class ExtrasPanel
 
     public static SceneObject Build(MenuSceneParts parts)
     {
+        var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
         panel.SetActive(false);
         var root = panel.Transform;
-        var board = MenuArt.Sprite("ui_panel");
-        var teal = MenuArt.Sprite("ui_button");
-        var orange = MenuArt.Sprite("ui_button_orange");
+        var board = art.Sprite("ui_panel");
+        var teal = art.Sprite("ui_button");
+        var orange = art.Sprite("ui_button_orange");
         parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
         parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1100f, "Extras: tile samples", 64f, MenuPalette.Deep, shadow: false);
 
@@ -46,16 +47,8 @@ internal static class ExtrasPanel
 
         parts.Kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
-        var slot = FindChild(parts.MainPanel.Transform, MainPanel.ExtrasSlot) ?? parts.MainPanel.Transform;
+        var slot = parts.ExtrasSlot ?? parts.MainPanel.Transform;
         parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
         return panel;
-    }
-
-    private static Transform FindChild(Transform parent, string name)
-    {
-        for (var i = 0; i < parent.ChildCount; i++)
-            if (parent.GetChild(i).SceneObject.Name == name)
-                return parent.GetChild(i);
-        return null;
     }
 }

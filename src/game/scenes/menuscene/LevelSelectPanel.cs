@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelScene;
 using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.State;
 
@@ -30,12 +31,13 @@ internal static class LevelSelectPanel
 
     public static void Build(MenuSceneParts parts)
     {
+        var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
         // Hidden only once the menu has started: its entries are set up at the menu's start, not at its first showing.
         panel.DeactivateAfterStart();
         parts.LevelPanel = panel;
         var root = panel.Transform;
-        var board = MenuArt.Sprite("ui_panel");
+        var board = art.Sprite("ui_panel");
         parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
         var title = parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1200f, "Choose a level", 64f, MenuPalette.Deep, shadow: false);
 
@@ -48,15 +50,15 @@ internal static class LevelSelectPanel
         var list = new SceneObject(EntriesName, root);
         list.Transform.LocalPosition = new Vector3(0f, -30f, 0f);
         list.Transform.LocalScale = new Vector3(scale, scale, 1f);
-        var plainFace = MenuArt.Sprite("ui_level_locked");
-        var lockIcon = MenuArt.Sprite("icon_lock");
+        var plainFace = art.Sprite("ui_level_locked");
+        var lockIcon = art.Sprite("icon_lock");
         for (var i = 0; i < count; i++)
         {
             var row = i / columns;
             var inRow = Math.Min(columns, count - row * columns);
             var at = new Vector2((i % columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
             var level = i;
-            var face = MenuArt.Pale(ThemeFace(i) ?? plainFace);
+            var face = MenuArt.Pale(ThemeFace(art, i) ?? plainFace);
             var entry = parts.Kit.Button(EntryName(i), list.Transform, at, EntrySize, MenuArt.Button(face, MenuPalette.Locked, 40f), null, () => parts.Table.PlayLevel(level));
             if (i == 0)
                 parts.LevelFirst = entry;
@@ -70,20 +72,20 @@ internal static class LevelSelectPanel
         stages.levels = list.Transform;
         stages.completedColor = MenuPalette.Won;
         stages.completedGood = MenuPalette.AllCollected;
-        stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_check", 14, 12), 5);
-        stages.crown = MenuArt.Enlarge(MenuArt.SpriteOrBlock("icon_crown", 17, 13), 4);
+        stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock(art, "icon_check", 14, 12), 5);
+        stages.crown = MenuArt.Enlarge(MenuArt.SpriteOrBlock(art, "icon_crown", 17, 13), 4);
         var won = panel.Add<CampaignWon>();
         won.levels = list.Transform;
         won.title = title;
         won.crowns = parts.Kit.Text("Crowns", root, new Vector2(160f, -370f), 1100f, "", 36f, MenuPalette.Deep, shadow: false);
 
-        var back = parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(MenuArt.Sprite("ui_button_orange"), UiKit.ArtColor(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        var back = parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
         parts.LevelFirst ??= back;
     }
 
     /// <summary>The entry face of the level's theme ("ui_level_harbour"), if the level has a file and its theme a face.</summary>
-    private static Sprite ThemeFace(int level) =>
-        level < LevelCatalog.Count ? MenuArt.Sprite("ui_level_" + LevelCatalog.Get(level).Theme) : null;
+    private static Sprite ThemeFace(LevelArt art, int level) =>
+        level < LevelCatalog.Count ? art.Sprite("ui_level_" + LevelCatalog.Get(level).Theme) : null;
 
     /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>
     public static int PlayableCount()

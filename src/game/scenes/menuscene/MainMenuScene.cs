@@ -18,44 +18,46 @@ public sealed class MainMenuScene : ISceneSource
 
     public int Order => 0;
 
-    public IEnumerable<(string Name, Action Build)> Scenes()
+    public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
         yield return (SceneName, Build);
     }
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        new SceneObject("Main Camera").Add<Camera>().Background = MenuPalette.SkyTop;
+        var art = context.Art;
+        var camera = new SceneObject("Main Camera").Add<Camera>();
+        camera.Background = MenuPalette.SkyTop;
 
         // The controller comes first, so the progress is loaded before anything else of the menu starts.
         var controller = new SceneObject("Menu");
         var menu = controller.Add<NavigateMenu>();
-        controller.Add<PolicyMenu>();
+        controller.Add<PolicyMenu>().dialogLook = context.Dialogs;
         var reset = controller.Add<ResetPrompt>();
         var keys = controller.Add<MenuKeys>();
 
-        var table = LevelScenes.BuildTable();
-        LevelScenes.BuildCatalogue(MenuArt.Art);
+        var table = LevelTable.Build();
+        TrashCatalogue.Build(art);
 
         var song = new SceneObject("MenuSong").Add<AudioSource>();
-        song.Clip = MenuArt.Art.Clip(MusicClip);
+        song.Clip = art.Clip(MusicClip);
         song.Loop = true;
         song.Play();
         var ads = new SceneObject("AdsManager").Add<AdsManager>();
         ads.menuSong = song;
 
-        MenuBackdrop.Build();
-        MenuAmbience.Build(song);
+        var backdrop = MenuBackdrop.Build(art);
+        MenuAmbience.Build(camera, backdrop, song, art);
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>().SortOrder = 1;
-        var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform, Kit = GameUi.For(MenuArt.Art.Content) };
+        var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform, Kit = context.Kit, Art = art };
 
         MainPanel.Build(parts);
         var extras = ExtrasPanel.Build(parts);
         var options = OptionsPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);
-        TrashTotal.Build(parts.Canvas);
+        TrashTotal.Build(parts);
         ResetPromptPanel.Build(parts);
 
         menu.mainMenu = parts.MainPanel;
@@ -68,17 +70,5 @@ public sealed class MainMenuScene : ISceneSource
         keys.options = options.Options;
         keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras, options.Panel];
         keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true), options.First];
-
-        ConsentDialogs.Look = new DialogLook
-        {
-            PanelSprite = MenuArt.Sprite("ui_panel"),
-            ButtonSprite = MenuArt.Sprite("ui_button_orange"),
-            LinkSprite = MenuArt.Sprite("ui_button"),
-            ButtonColor = Vector4.One,
-            LinkColor = Vector4.One,
-            PanelColor = Vector4.One,
-            TitleColor = MenuPalette.Deep,
-            TextColor = MenuPalette.Ink,
-        };
     }
 }

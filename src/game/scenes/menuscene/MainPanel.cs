@@ -34,15 +34,16 @@ internal static class MainPanel
 
     public static void Build(MenuSceneParts parts)
     {
+        var art = parts.Art;
         var menu = parts.Menu;
         var panel = new SceneObject(NavigateMenu.MainPanelName, parts.Canvas);
         parts.MainPanel = panel;
         var root = panel.Transform;
-        var orange = MenuArt.Sprite("ui_button_orange");
-        var teal = MenuArt.Sprite("ui_button");
-        var dark = MenuArt.Sprite("ui_panel_dark");
+        var orange = art.Sprite("ui_button_orange");
+        var teal = art.Sprite("ui_button");
+        var dark = art.Sprite("ui_panel_dark");
 
-        var logo = MenuArt.Sprite("logo");
+        var logo = art.Sprite("logo");
         if (logo != null)
             parts.Kit.Image("Logo", root, new Vector2(0f, 300f), logo, 5);
         else
@@ -51,10 +52,10 @@ internal static class MainPanel
         parts.MainFirst = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Sun), 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
         parts.Kit.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 54f), "Shop", () => menu.NavigateToLvls(parts.ShopPanel));
         var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 34f), "Watch advert +50", () => parts.Ads.PlayRewardedAd());
-        parts.Kit.Image("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), MenuArt.Sprite("icon_trash"), 4);
+        parts.Kit.Image("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), art.Sprite("icon_trash"), 4);
 
-        menu.muteSFX = SoundSwitch(parts.Kit, root, SfxName, SfxOffName, new Vector2(735f, 455f), "icon_sfx_on", "icon_sfx_off", dark, () => menu.muteSound(true));
-        menu.muteMusic = SoundSwitch(parts.Kit, root, MusicName, MusicOffName, new Vector2(865f, 455f), "icon_music_on", "icon_music_off", dark, () => menu.muteSound(false));
+        menu.muteSFX = SoundSwitch(parts, root, SfxName, SfxOffName, new Vector2(735f, 455f), "icon_sfx_on", "icon_sfx_off", dark, () => menu.muteSound(true));
+        menu.muteMusic = SoundSwitch(parts, root, MusicName, MusicOffName, new Vector2(865f, 455f), "icon_music_on", "icon_music_off", dark, () => menu.muteSound(false));
 
         var link = new Vector2(340f, 76f);
         var y = -300f;
@@ -67,14 +68,16 @@ internal static class MainPanel
         var reset = parts.Kit.Button(ResetName, root, new Vector2(-560f, ExtrasPosition.Y), BottomButton, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 32f), "Reset progress", parts.Reset.Ask);
         parts.Reset.opener = reset;
         var slot = new SceneObject(ExtrasSlot, root);
+        parts.ExtrasSlot = slot.Transform;
         slot.Transform.LocalPosition = new Vector3(ExtrasPosition, 0f);
         parts.Kit.Button(QuitName, root, new Vector2(560f, ExtrasPosition.Y), BottomButton, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 32f), "Quit", menu.QuitGame);
     }
 
-    private static SceneObject SoundSwitch(UiKit kit, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite face, Action click)
+    private static SceneObject SoundSwitch(MenuSceneParts parts, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite face, Action click)
     {
+        var (kit, art) = (parts.Kit, parts.Art);
         var button = kit.Button(name, root, at, new Vector2(112f, 112f), MenuArt.Button(face, UiKit.ArtColor(face, MenuPalette.Ink), 40f), null, click);
-        kit.Image("On", button.Transform, Vector2.Zero, MenuArt.Sprite(on), 5);
-        return kit.Image(offName, button.Transform, Vector2.Zero, MenuArt.Sprite(off), 5, MenuArt.Sprite(off) == null ? MenuPalette.Coral : Vector4.One).SceneObject;
+        kit.Image("On", button.Transform, Vector2.Zero, art.Sprite(on), 5);
+        return kit.Image(offName, button.Transform, Vector2.Zero, art.Sprite(off), 5, art.Sprite(off) == null ? MenuPalette.Coral : Vector4.One).SceneObject;
     }
 }

@@ -5,31 +5,14 @@ using Tidewrack.SceneData.LevelScene;
 namespace Tidewrack.SceneData.MenuScene;
 
 /// <summary>
-/// The menu's sprites from the content library (a missing one is a plain colour, or a white block where a
-/// sprite must exist), and whole-pixel enlargements of small icons for the places that size an image to
-/// its sprite's own pixels.
+/// The menu's button style, white blocks where a sprite must exist and is missing, and whole-pixel
+/// enlargements of small icons for the places that size an image to its sprite's own pixels.
 /// </summary>
 internal static class MenuArt
 {
     private static readonly Dictionary<(Sprite, int), Sprite> Enlarged = new();
     private static readonly Dictionary<Sprite, Sprite> Paled = new();
     private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
-    private static LevelArt _art;
-
-    /// <summary>The game's content, loaded on first use when the host has not loaded it yet.</summary>
-    public static LevelArt Art
-    {
-        get
-        {
-            var content = LevelArt.CurrentContent;
-            if (_art?.Content != content)
-                _art = new LevelArt(content);
-            return _art;
-        }
-    }
-
-    /// <summary>A sprite of the library, or null (a plain colour) when there is none of that name.</summary>
-    public static Sprite Sprite(string name) => Art.Sprite(name);
 
     /// <summary>The menu's buttons: a face and a light caption a little above its middle.</summary>
     public static ButtonStyle Button(Sprite face, Vector4 faceColor, float fontSize) => new()
@@ -42,8 +25,8 @@ internal static class MenuArt
     };
 
     /// <summary>A sprite of the library, or a plain white stand-in of the given pixel size.</summary>
-    public static Sprite SpriteOrBlock(string name, int width, int height) =>
-        Sprite(name) ?? StandIn(name, width, height);
+    public static Sprite SpriteOrBlock(LevelArt art, string name, int width, int height) =>
+        art.Sprite(name) ?? StandIn(name, width, height);
 
     /// <summary>
     /// The sprite drawn <paramref name="factor"/> times larger in whole pixels, on a texture of its own,

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelScene;
 
 namespace Tidewrack.SceneData.MenuScene;
 
@@ -11,24 +12,25 @@ internal static class MenuBackdrop
 
     private const float Horizon = -300f;
 
-    public static void Build()
+    /// <summary>Builds the backdrop's canvas; the ambience is placed on it.</summary>
+    public static Transform Build(LevelArt art)
     {
         var canvas = new SceneObject("Backdrop");
         canvas.Add<Canvas>().SortOrder = 0;
         var root = canvas.Transform;
 
-        UiKit.Plain.Panel("Sky", root, Vector2.Zero, new Vector2(Canvas.Width + 40f, Canvas.Height + 40f), Tint(MenuPalette.SkyTop, "bg_sky"), MenuArt.Sprite("bg_sky"));
-        UiKit.Plain.Image("Sun", root, new Vector2(640f, 250f), MenuArt.Sprite("bg_sun"), Pixel + 2, Tint(MenuPalette.Sun, "bg_sun"));
-        Cloud(root, 0, new Vector2(-700f, 400f));
-        Cloud(root, 1, new Vector2(380f, 440f));
-        Cloud(root, 2, new Vector2(820f, 120f));
-        Cloud(root, 1, new Vector2(-820f, 60f));
+        UiKit.Plain.Panel("Sky", root, Vector2.Zero, new Vector2(Canvas.Width + 40f, Canvas.Height + 40f), Tint(art, MenuPalette.SkyTop, "bg_sky"), art.Sprite("bg_sky"));
+        UiKit.Plain.Image("Sun", root, new Vector2(640f, 250f), art.Sprite("bg_sun"), Pixel + 2, Tint(art, MenuPalette.Sun, "bg_sun"));
+        Cloud(art, root, 0, new Vector2(-700f, 400f));
+        Cloud(art, root, 1, new Vector2(380f, 440f));
+        Cloud(art, root, 2, new Vector2(820f, 120f));
+        Cloud(art, root, 1, new Vector2(-820f, 60f));
 
-        var islands = MenuArt.Sprite("bg_islands");
+        var islands = art.Sprite("bg_islands");
         var islandHeight = (islands?.Rect.Height ?? 34) * Pixel;
-        UiKit.Plain.Image("Islands", root, new Vector2(-460f, Horizon + islandHeight / 2f - 10f), islands, Pixel, Tint(MenuPalette.Kelp, "bg_islands"));
+        UiKit.Plain.Image("Islands", root, new Vector2(-460f, Horizon + islandHeight / 2f - 10f), islands, Pixel, Tint(art, MenuPalette.Kelp, "bg_islands"));
 
-        var sea = MenuArt.Sprite("bg_sea");
+        var sea = art.Sprite("bg_sea");
         var tile = new Vector2((sea?.Rect.Width ?? 64) * Pixel, (sea?.Rect.Height ?? 40) * Pixel);
         var bottom = -Canvas.Height / 2f;
         var depth = Horizon - bottom;
@@ -38,16 +40,17 @@ internal static class MenuBackdrop
         for (var i = 0; i < tiles; i++)
         {
             var x = -Canvas.Width / 2f - 20f + tile.X * (i + 0.5f);
-            UiKit.Plain.Panel("Sea" + i, root, new Vector2(x, Horizon - tile.Y / 2f), tile, Tint(MenuPalette.Sea, "bg_sea"), sea);
+            UiKit.Plain.Panel("Sea" + i, root, new Vector2(x, Horizon - tile.Y / 2f), tile, Tint(art, MenuPalette.Sea, "bg_sea"), sea);
         }
+        return root;
     }
 
-    private static void Cloud(Transform root, int kind, Vector2 at)
+    private static void Cloud(LevelArt art, Transform root, int kind, Vector2 at)
     {
         var name = "cloud_" + kind;
-        UiKit.Plain.Image("Cloud" + kind, root, at, MenuArt.Sprite(name), Pixel, Tint(MenuPalette.Foam, name));
+        UiKit.Plain.Image("Cloud" + kind, root, at, art.Sprite(name), Pixel, Tint(art, MenuPalette.Foam, name));
     }
 
     // The art carries its own colours; a plain stand-in takes the colour it stands for.
-    private static Vector4 Tint(Vector4 standIn, string sprite) => MenuArt.Sprite(sprite) == null ? standIn : Vector4.One;
+    private static Vector4 Tint(LevelArt art, Vector4 standIn, string sprite) => UiKit.ArtColor(art.Sprite(sprite), standIn);
 }

@@ -1,6 +1,7 @@
 using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelScene;
 using Tidewrack.State;
 
 namespace Tidewrack.SceneData.MenuScene;
@@ -14,10 +15,14 @@ internal sealed class MenuSceneParts
     public ResetPrompt Reset { get; init; }
     public Transform Canvas { get; init; }
     public UiKit Kit { get; init; }
+    public LevelArt Art { get; init; }
 
     public SceneObject MainPanel { get; set; }
     public SceneObject LevelPanel { get; set; }
     public SceneObject ShopPanel { get; set; }
+
+    /// <summary>The main panel's free place for one more button.</summary>
+    public Transform ExtrasSlot { get; set; }
 
     public Button MainFirst { get; set; }
     public Button LevelFirst { get; set; }

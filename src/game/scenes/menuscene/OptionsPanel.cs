@@ -30,13 +30,14 @@ internal static class OptionsPanel
     public static (SceneObject Panel, Button First, OptionsMenu Options) Build(MenuSceneParts parts)
     {
         var kit = parts.Kit;
+        var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
         panel.SetActive(false);
         var root = panel.Transform;
         var options = panel.Add<OptionsMenu>();
-        var board = MenuArt.Sprite("ui_panel");
-        var teal = MenuArt.Sprite("ui_button");
-        var orange = MenuArt.Sprite("ui_button_orange");
+        var board = art.Sprite("ui_panel");
+        var teal = art.Sprite("ui_button");
+        var orange = art.Sprite("ui_button_orange");
         var small = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 40f);
         var row = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 28f);
 
@@ -66,7 +67,7 @@ internal static class OptionsPanel
         kit.Button(DefaultsName, root, new Vector2(-200f, -440f), new Vector2(300f, 76f), bottom, "Defaults", options.Defaults);
         kit.Button(BackName, root, new Vector2(200f, -440f), new Vector2(300f, 76f), bottom, "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
-        var dark = MenuArt.Sprite("ui_panel_dark");
+        var dark = art.Sprite("ui_panel_dark");
         kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, UiKit.ArtColor(dark, MenuPalette.Ink), 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
         return (panel, first, options);
     }

@@ -13,17 +13,18 @@ internal static class ResetPromptPanel
 
     public static void Build(MenuSceneParts parts)
     {
+        var art = parts.Art;
         var dialog = parts.Kit.Blocker(DialogName, parts.Canvas, MenuPalette.Shade).SceneObject;
         dialog.SetActive(false);
-        var board = MenuArt.Sprite("ui_panel");
+        var board = art.Sprite("ui_panel");
         var panel = parts.Kit.Panel("Board", dialog.Transform, Vector2.Zero, new Vector2(940f, 440f), UiKit.ArtColor(board, MenuPalette.Sand), board);
         panel.Get<UiRect>().BlocksPointer = true;
         parts.Kit.Text("Question", panel.Transform, new Vector2(0f, 110f), 880f, ResetPrompt.Question, 58f, MenuPalette.Deep, shadow: false);
         parts.Kit.Text("Warning", panel.Transform, new Vector2(0f, 25f), 880f, "Your trash, upgrades and levels will be lost.", 28f, MenuPalette.Ink, shadow: false);
 
         var reset = parts.Reset;
-        var teal = MenuArt.Sprite("ui_button");
-        var orange = MenuArt.Sprite("ui_button_orange");
+        var teal = art.Sprite("ui_button");
+        var orange = art.Sprite("ui_button_orange");
         reset.dialog = dialog;
         reset.no = parts.Kit.Button(NoName, panel.Transform, new Vector2(-200f, -105f), new Vector2(320f, 96f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 44f), "No", reset.No);
         reset.yes = parts.Kit.Button(YesName, panel.Transform, new Vector2(200f, -105f), new Vector2(320f, 96f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 44f), "Yes, reset", reset.Yes);

@@ -42,12 +42,13 @@ internal static class ShopPanel
 
     public static void Build(MenuSceneParts parts)
     {
+        var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
         // Hidden only once the menu has started: its items show what is owned from the menu's start.
         panel.DeactivateAfterStart();
         parts.ShopPanel = panel;
         var root = panel.Transform;
-        var board = MenuArt.Sprite("ui_panel");
+        var board = art.Sprite("ui_panel");
         parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
         parts.Kit.Text("Title", root, new Vector2(0f, 310f), 900f, "Shop", 64f, MenuPalette.Deep, shadow: false);
 
@@ -55,36 +56,37 @@ internal static class ShopPanel
         panel.Add<MuteWithEffects>().source = sound;
         // "Not enough trash" for a moment, beside the way back.
         panel.Add<MenuNotice>().label = parts.Kit.Text(NoticeName, root, new Vector2(0f, -370f), 800f, "", 44f, MenuPalette.Coral, shadow: false);
-        var refused = MenuArt.Art.Clip(RefusedClip);
+        var refused = art.Clip(RefusedClip);
 
         var speed = parts.Kit.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), 400f, "Speed: 0", 32f, MenuPalette.Deep, shadow: false);
         var magnet = parts.Kit.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), 400f, "Magnet Strength: 0", 32f, MenuPalette.Deep, shadow: false);
         parts.Kit.Text("FlashlightHint", root, new Vector2(640f, LineY[0]), 400f, "Lights up dark levels", 26f, MenuPalette.Ink, shadow: false);
 
-        var face = MenuArt.Sprite("ui_button");
-        var checkmark = MenuArt.SpriteOrBlock("icon_check", 14, 12);
+        var face = art.Sprite("ui_button");
+        var checkmark = MenuArt.SpriteOrBlock(art, "icon_check", 14, 12);
         for (var type = 0; type < LineNames.Length; type++)
         {
             var line = new SceneObject(LineNames[type] + "Line", root);
             line.Transform.LocalPosition = new Vector3(0f, LineY[type], 0f);
-            var icon = MenuArt.Sprite(LineIcons[type]);
+            var icon = art.Sprite(LineIcons[type]);
             parts.Kit.Image(LineNames[type] + "Icon", line.Transform, new Vector2(-730f, 14f), icon, 5);
             parts.Kit.Text(LineNames[type] + "Name", line.Transform, new Vector2(-730f, -70f), 240f, LineNames[type], 28f, MenuPalette.Deep, shadow: false);
             var prices = Prices(type);
             for (var id = 0; id < prices.Length; id++)
             {
-                var item = Item(parts.Kit, line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
+                var item = Item(parts, line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
                 item.Get<BuyItem>().refusedClip = refused;
                 if (type == 0 && id == 0)
                     parts.ShopFirst = item.Get<Button>();
             }
         }
 
-        parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(MenuArt.Sprite("ui_button_orange"), UiKit.ArtColor(MenuArt.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
     }
 
-    private static SceneObject Item(UiKit kit, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
+    private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
     {
+        var (kit, art) = (parts.Kit, parts.Art);
         var at = new Vector2(-520f + 170f * id, 0f);
         var o = kit.Panel(ItemName(type, id), line, at, ItemSize, UiKit.ArtColor(face, MenuPalette.Teal), face).SceneObject;
         var item = o.Add<BuyItem>();
@@ -96,7 +98,7 @@ internal static class ShopPanel
 
         kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Foam);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
-        var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(MenuArt.Sprite("icon_trash"), MenuPalette.Sun), MenuArt.Sprite("icon_trash"));
+        var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), MenuPalette.Sun), art.Sprite("icon_trash"));
         kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Sun);
 
         var button = o.Add<Button>();

@@ -19,9 +19,9 @@ internal static class BallAndBricksScene
 
     private static readonly string[] Glazes = ["red", "orange", "yellow", "green", "blue", "blue"];
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var art = SampleFrame.Art;
+        var art = context.Art;
         SampleFrame.Camera(new Vector2(0f, 0f), 6f, HtmlColor.Hex(0x10131f));
         var root = SampleFrame.Canvas("Ball and bricks", "Left / Right or A / D: move the paddle   Miss the ball: back to the main menu");
         var status = SampleFrame.Status(root, "");

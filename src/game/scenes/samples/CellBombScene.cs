@@ -15,9 +15,9 @@ internal static class CellBombScene
     private const int Bottom = -7;
     private const int Top = 6;
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var art = SampleFrame.Art;
+        var art = context.Art;
         SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, HtmlColor.Hex(0x2b2522));
         var root = SampleFrame.Canvas("Cell bomb", "Click: drop a bomb on a cell   Steel withstands the blast");
         var status = SampleFrame.Status(root, "Cells blown: 0");

@@ -25,9 +25,9 @@ internal static class LayeredScene
     private const int StairsLeft = 0;
     private const int StairsRight = 1;
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var art = SampleFrame.Art;
+        var art = context.Art;
         var camera = SampleFrame.Camera(new Vector2(1f, -3f), 6f, HtmlColor.Hex(0x4f9a3a));
         camera.SceneObject.Add<CustomAxisSortCamera>();
         var root = SampleFrame.Canvas("Layered terrace", "Arrows or W A S D: walk   Climb the stairs to the terrace and back");

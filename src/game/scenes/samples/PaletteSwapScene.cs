@@ -39,9 +39,9 @@ internal static class PaletteSwapScene
         "ssssssssssssssssssssssssssssssss",
     ];
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var art = SampleFrame.Art;
+        var art = context.Art;
         var camera = SampleFrame.Camera(Vector2.Zero, 9f, Skies[0]);
         var root = SampleFrame.Canvas("Palette swap", "A: previous palette   S: random palette   D: next palette");
         var status = SampleFrame.Status(root, SeasonNames[0]);

@@ -22,9 +22,9 @@ internal static class RuleTilesScene
     private const string TerrainRow = "GGGGGGSSSSSGGGGSSSSSSSGGGGGGG";
     private const string Fences = "WWWWIIIWW.HHHHH.WWHHH.IIIIWWW";
 
-    public static void Build()
+    public static void Build(SceneContext context)
     {
-        var art = SampleFrame.Art;
+        var art = context.Art;
         SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, HtmlColor.Hex(0x9fd6f0));
         var root = SampleFrame.Canvas("Rule tiles", "1-7: pick a tile   Click: paint or erase a cell");
         var status = SampleFrame.Status(root, "");

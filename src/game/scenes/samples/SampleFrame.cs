@@ -8,7 +8,7 @@ namespace Tidewrack.SceneData.Samples;
 
 /// <summary>
 /// What every tile sample shares: its camera, a title and a line of help on a dark band, Escape back to the
-/// main menu, and the sample's sprites by name (a missing one is left out with a warning).
+/// main menu.
 /// </summary>
 internal static class SampleFrame
 {
@@ -19,8 +19,6 @@ internal static class SampleFrame
     private static readonly Vector4 Band = new(0.06f, 0.08f, 0.16f, 0.78f);
     private static readonly Vector4 Ink = new(0.99f, 0.97f, 0.91f, 1f);
     private static readonly Vector4 Gold = new(1f, 0.85f, 0.29f, 1f);
-
-    public static LevelArt Art => new(LevelArt.CurrentContent);
 
     /// <summary>The camera at a world point, seeing <paramref name="halfHeight"/> units above and below it.</summary>
     public static Camera Camera(Vector2 at, float halfHeight, Vector4 background)

@@ -21,7 +21,7 @@ public sealed class SampleScenes : ISceneSource
 
     public int Order => 800;
 
-    public IEnumerable<(string Name, Action Build)> Scenes()
+    public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
         yield return (PaletteSwap, PaletteSwapScene.Build);
         yield return (CellBomb, CellBombScene.Build);
