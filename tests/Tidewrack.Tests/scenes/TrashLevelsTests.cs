@@ -127,6 +127,7 @@ public class TrashLevelsTests
     [InlineData(14, "walk; R 23.5; hop; R 24.5; L 11; R 26; walk; R 55.5; hop; R 56.5; L 39; R 58; walk; R 93.5; hop; R 94.5; L 71; R 106")]
     [InlineData(15, "walk; R 22.5; L 14.5; hop; L 12.5; R 17; walk; R 44.5; L 34.5; hop; L 32.5; R 37; walk; R 72.5; L 60.5; hop; L 58.5; R 63; walk; R 116")]
     [InlineData(16, "walk; L 4; jump; wait 1; hop; R 14; walk; R 59; L 21; R 85; L 41; R 106")]
+    [InlineData(17, "walk; L 1.5; R 33.5; L 4; R 30; L 4.5; R 100")]
     public void EveryLevelCanBeFinished(int number, string way)
     {
         var left = TimeLeftWhenMet(number, new LevelRoute(way));
