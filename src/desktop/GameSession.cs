@@ -35,6 +35,30 @@ internal sealed class GameSession
 
     public int FramesRun { get; set; }
 
+    /// <summary>How long the window shows that the game stopped on an error before it closes.</summary>
+    public const float FailureShownSeconds = 4f;
+
+    public const string FailureNotice = "The game stopped on an unexpected error. Your saved progress is kept; details in log.txt.";
+
+    private float _failureShownFor;
+
+    /// <summary>The unexpected error that stopped the game, or null.</summary>
+    public Exception Failure { get; private set; }
+
+    /// <summary>Stops the run on an unexpected error and tells the player in the window.</summary>
+    public void Fail(Exception error)
+    {
+        Failure = error;
+        OverlayNotice.Show(FailureNotice, FailureShownSeconds + 1f);
+    }
+
+    /// <summary>Counts the time the failure has shown; true once it has shown long enough.</summary>
+    public bool FailureShown(float seconds)
+    {
+        _failureShownFor += seconds;
+        return _failureShownFor >= FailureShownSeconds;
+    }
+
     /// <summary>The screenshots the script asked for in the frame just run; the list is reused.</summary>
     public List<string> TakeScreenshotRequests()
     {

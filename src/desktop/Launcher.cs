@@ -222,6 +222,9 @@ internal static class Launcher
                     error.WriteLine($"Tidewrack: cannot open a window ({Display.Describe(e)}); run under a desktop session or xvfb-run, or use --headless.");
                     return 3;
                 }
+                // An error the window showed ends the run as one anywhere else: logged, one line, nothing saved.
+                if (game.Failure != null)
+                    System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(game.Failure);
                 if (game.HasSession)
                     SaveLoad.SaveAtExit();
                 return game.ExitCode;

@@ -52,6 +52,9 @@ internal sealed class TidewrackGame : Game
     /// <summary>True once the game itself ran in the window (its content and first scene were there).</summary>
     public bool HasSession => _session != null;
 
+    /// <summary>The error that stopped the game in the window, or null.</summary>
+    public Exception Failure => _session?.Failure;
+
     /// <summary>The exit code the program ends with.</summary>
     public int ExitCode { get; private set; }
 
@@ -100,13 +103,28 @@ internal sealed class TidewrackGame : Game
                 Finish(_finishCode);
             return;
         }
+        if (_session.Failure != null)
+        {
+            // The game stopped on an error: its message shows for a few seconds without the engine running, then the window closes.
+            if (_session.FailureShown((float)TargetElapsedTime.TotalSeconds))
+                Close();
+            return;
+        }
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
         App.HasFocus = IsActive;
         _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
         _frameWatch.Restart();
-        engine.Tick((float)TargetElapsedTime.TotalSeconds);
+        try
+        {
+            engine.Tick((float)TargetElapsedTime.TotalSeconds);
+        }
+        catch (Exception e)
+        {
+            _session.Fail(e);
+            return;
+        }
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
         HandleHostKeys();
         _session.FramesRun++;
@@ -151,7 +169,16 @@ internal sealed class TidewrackGame : Game
         if (_offscreen || _closing)
             return;
         _drawWatch.Restart();
-        _renderer.Draw(_session.Engine, ViewInWindow(), Times);
+        try
+        {
+            _renderer.Draw(_session.Engine, ViewInWindow(), Times);
+        }
+        catch (Exception) when (_session.Failure != null)
+        {
+            // A scene left broken by the error cannot be drawn either: close at once.
+            Close();
+            return;
+        }
         base.Draw(gameTime);
 
         if (!_firstFrameReported)
@@ -190,6 +217,12 @@ internal sealed class TidewrackGame : Game
         _drawWatch.Stop();
         _drawMs = (float)_drawWatch.Elapsed.TotalMilliseconds;
         _session.NoteDrawTime(_drawMs);
+    }
+
+    private void Close()
+    {
+        _closing = true;
+        Exit();
     }
 
     /// <summary>Ends the run once its last frame is drawn: the report, the last screenshot, the exit code.</summary>
