@@ -43,9 +43,24 @@ public sealed class SampleScenesTests : IDisposable
     }
 
     [Fact]
+    public void TheSamplesAreFoundByTheirOwnDescriptionAndTheExtrasPanelListsThemInOrder()
+    {
+        string[] scenes = ["Sample_PaletteSwap", "Sample_CellBomb", "Sample_RuleTiles", "Sample_BallAndBricks", "Sample_Layered"];
+        Assert.Equal(scenes, SampleScenes.All.Select(s => s.Scene));
+        Assert.All(scenes, scene => Assert.True(Scenes.Exists(scene)));
+        _game.Start();
+        H.Click(ExtrasPanel.OpenName);
+        H.Step();
+        var extras = H.Scene.FindAny(ExtrasPanel.PanelName).Transform;
+        var buttons = extras.SceneObject.GetAllInChildren<Button>(includeInactive: true).Select(b => b.SceneObject.Name).ToArray();
+        Assert.Equal([.. scenes.Select(ExtrasPanel.ButtonName), ExtrasPanel.BackName], buttons);
+        Assert.Equal(SampleScenes.All.Select(s => s.Title), scenes.Select(scene => H.LabelText(ExtrasPanel.ButtonName(scene) + "Caption")));
+    }
+
+    [Fact]
     public void EverySampleRunsWithItsArtAndHelpAndEscapeGoesBackToTheMenu()
     {
-        foreach (var (scene, _) in SampleScenes.All)
+        foreach (var scene in SampleScenes.All.Select(s => s.Scene))
         {
             Log.ClearCaptured();
             Open(scene);
@@ -67,9 +82,9 @@ public sealed class SampleScenesTests : IDisposable
         H.Click(ExtrasPanel.OpenName);
         H.Step();
         Assert.True(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveSelf);
-        H.Click(ExtrasPanel.ButtonName(SampleScenes.RuleTiles));
+        H.Click(ExtrasPanel.ButtonName(RuleTilesScene.SceneName));
         H.Step(4);
-        Assert.Equal(SampleScenes.RuleTiles, H.Scene.Name);
+        Assert.Equal(RuleTilesScene.SceneName, H.Scene.Name);
     }
 
     [Fact]
@@ -82,7 +97,7 @@ public sealed class SampleScenesTests : IDisposable
         H.Step();
         H.Click(ExtrasPanel.OpenName);
         H.Step();
-        H.Click(ExtrasPanel.ButtonName(SampleScenes.CellBomb));
+        H.Click(ExtrasPanel.ButtonName(CellBombScene.SceneName));
         H.Step(4);
         Press(Key.Escape);
         H.Step(3);
@@ -98,7 +113,7 @@ public sealed class SampleScenesTests : IDisposable
     [Fact]
     public void ThePaletteSampleRepaintsTheValleyAndItsLegend()
     {
-        Open(SampleScenes.PaletteSwap);
+        Open(PaletteSwapScene.SceneName);
         var map = H.Scene.Find("Tilemap").Get<Tilemap>();
         var ground = new Vector3Int(0, 5);
         Assert.Equal("palette_spring_grass", map.GetTile(ground).Name);
@@ -113,7 +128,7 @@ public sealed class SampleScenesTests : IDisposable
     [Fact]
     public void AClickInTheBombSampleBlowsCratesAndCountsTheCells()
     {
-        Open(SampleScenes.CellBomb);
+        Open(CellBombScene.SceneName);
         var front = H.Scene.Find("Foreground").Get<Tilemap>();
         // A crate two cells away from any steel, with the aisle above it.
         Assert.Equal("bomb_crate", front.GetTile(new Vector3Int(-7, -1)).Name);
@@ -128,7 +143,7 @@ public sealed class SampleScenesTests : IDisposable
     [Fact]
     public void PaintingARuleTileRedrawsItsNeighbours()
     {
-        Open(SampleScenes.RuleTiles);
+        Open(RuleTilesScene.SceneName);
         var map = H.Scene.Find("Rule Tiles").Get<Tilemap>();
         // The lone copper pipe of the upper row at x 1, between two empty cells.
         var lone = new Vector3Int(1, 4);
@@ -145,7 +160,7 @@ public sealed class SampleScenesTests : IDisposable
     [Fact]
     public void TheBallSetsOffAndThePaddleFollowsTheAxis()
     {
-        Open(SampleScenes.BallAndBricks);
+        Open(BallAndBricksScene.SceneName);
         var ball = H.Scene.Find("Ball").Transform;
         var paddle = H.Scene.Find("Paddle").Transform;
         var start = ball.Position;
@@ -160,7 +175,7 @@ public sealed class SampleScenesTests : IDisposable
     [Fact]
     public void TheWalkerClimbsTheStairsToTheTerraceAndComesBack()
     {
-        Open(SampleScenes.Layered);
+        Open(LayeredScene.SceneName);
         var carrier = H.Scene.Find(LayeredScene.CarrierName).Transform;
         var lower = H.Scene.FindAny("LowerWalls");
         var upper = H.Scene.FindAny("UpperWalls");

@@ -14,15 +14,6 @@ internal static class ExtrasPanel
     public const string OpenName = "OpenExtras";
     public const string BackName = "ExtrasBack";
 
-    private static readonly string[] Notes =
-    [
-        "Three seasons, one valley: A, S and D",
-        "Click to blow up crates; steel holds",
-        "Pipes, terrain and fences that join",
-        "Break the bricks with the ball",
-        "A terrace, stairs and height levels",
-    ];
-
     public static string ButtonName(string scene) => "Open" + scene;
 
     public static SceneObject Build(MenuSceneParts parts)
@@ -37,12 +28,13 @@ internal static class ExtrasPanel
         parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
         parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1100f, "Extras: tile samples", 64f, MenuPalette.Deep, shadow: false);
 
-        for (var i = 0; i < SampleScenes.All.Length; i++)
+        var samples = SampleScenes.All;
+        for (var i = 0; i < samples.Count; i++)
         {
-            var (scene, caption) = SampleScenes.All[i];
+            var scene = samples[i].Scene;
             var y = 190f - i * 112f;
-            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 38f), caption, () => parts.Menu.LeaveFor(scene));
-            parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, Notes[i], 28f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 38f), samples[i].Title, () => parts.Menu.LeaveFor(scene));
+            parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, samples[i].Note, 28f, MenuPalette.Ink, TextAlign.Left, shadow: false);
         }
 
         parts.Kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));

@@ -10,8 +10,20 @@ namespace Tidewrack.SceneData.Samples;
 /// it hits, a paddle on the "Horizontal" axis, and the end zone below the paddle that goes back to the first
 /// scene when the ball falls into it.
 /// </summary>
-internal static class BallAndBricksScene
+internal sealed class BallAndBricksScene : ISample
 {
+    public const string SceneName = "Sample_BallAndBricks";
+
+    public string Scene => SceneName;
+
+    public string Title => "Ball and bricks";
+
+    public string Note => "Break the bricks with the ball";
+
+    public string Help => "Left / Right or A / D: move the paddle   Miss the ball: back to the main menu";
+
+    public int Order => 4;
+
     private const int Columns = 14;
     private const int Rows = 6;
     private const float HalfWidth = Columns / 2f;
@@ -19,11 +31,11 @@ internal static class BallAndBricksScene
 
     private static readonly string[] Glazes = ["red", "orange", "yellow", "green", "blue", "blue"];
 
-    public static void Build(SceneContext context)
+    public void Build(SceneContext context)
     {
         var art = context.Art;
         SampleFrame.Camera(new Vector2(0f, 0f), 6f, HtmlColor.Hex(0x10131f));
-        var root = SampleFrame.Canvas("Ball and bricks", "Left / Right or A / D: move the paddle   Miss the ball: back to the main menu");
+        var root = SampleFrame.Canvas(this);
         var status = SampleFrame.Status(root, "");
 
         var bounce = new[] { 0f, 1f };

@@ -8,18 +8,30 @@ namespace Tidewrack.SceneData.Samples;
 /// "Sample_CellBomb": a warehouse floor stacked with crates inside a ring of steel, with steel pillars in
 /// rows. A click blows a plus of cells; the steel holds and the floor around the blast is scorched.
 /// </summary>
-internal static class CellBombScene
+internal sealed class CellBombScene : ISample
 {
+    public const string SceneName = "Sample_CellBomb";
+
+    public string Scene => SceneName;
+
+    public string Title => "Cell bomb";
+
+    public string Note => "Click to blow up crates; steel holds";
+
+    public string Help => "Click: drop a bomb on a cell   Steel withstands the blast";
+
+    public int Order => 2;
+
     private const int Left = -13;
     private const int Right = 12;
     private const int Bottom = -7;
     private const int Top = 6;
 
-    public static void Build(SceneContext context)
+    public void Build(SceneContext context)
     {
         var art = context.Art;
         SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, HtmlColor.Hex(0x2b2522));
-        var root = SampleFrame.Canvas("Cell bomb", "Click: drop a bomb on a cell   Steel withstands the blast");
+        var root = SampleFrame.Canvas(this);
         var status = SampleFrame.Status(root, "Cells blown: 0");
 
         var floor = SampleFrame.Tile(art.Sprite("bomb_floor"));

@@ -11,8 +11,20 @@ namespace Tidewrack.SceneData.Samples;
 /// sprites by height and depth along its sort axis. Two hidden collision tilemaps hold the walls of each
 /// level, and the zones at the two ends of the stairs switch them when the walker leaves them.
 /// </summary>
-internal static class LayeredScene
+internal sealed class LayeredScene : ISample
 {
+    public const string SceneName = "Sample_Layered";
+
+    public string Scene => SceneName;
+
+    public string Title => "Layered terrace";
+
+    public string Note => "A terrace, stairs and height levels";
+
+    public string Help => "Arrows or W A S D: walk   Climb the stairs to the terrace and back";
+
+    public int Order => 5;
+
     public const string WalkerName = "Walker";
     public const string CarrierName = "WalkerHeight";
     public const float Meadow = 0f;
@@ -25,12 +37,12 @@ internal static class LayeredScene
     private const int StairsLeft = 0;
     private const int StairsRight = 1;
 
-    public static void Build(SceneContext context)
+    public void Build(SceneContext context)
     {
         var art = context.Art;
         var camera = SampleFrame.Camera(new Vector2(1f, -3f), 6f, HtmlColor.Hex(0x4f9a3a));
         camera.SceneObject.Add<CustomAxisSortCamera>();
-        var root = SampleFrame.Canvas("Layered terrace", "Arrows or W A S D: walk   Climb the stairs to the terrace and back");
+        var root = SampleFrame.Canvas(this);
         var status = SampleFrame.Status(root, "Height level 0: meadow");
 
         BuildGround(art);

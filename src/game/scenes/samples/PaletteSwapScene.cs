@@ -9,8 +9,20 @@ namespace Tidewrack.SceneData.Samples;
 /// "Sample_PaletteSwap": a valley by a pond, painted with the spring palette; A, S and D repaint it with
 /// the previous, a random or the next of three seasons. The three palettes stand as strips along the top.
 /// </summary>
-internal static class PaletteSwapScene
+internal sealed class PaletteSwapScene : ISample
 {
+    public const string SceneName = "Sample_PaletteSwap";
+
+    public string Scene => SceneName;
+
+    public string Title => "Palette swap";
+
+    public string Note => "Three seasons, one valley: A, S and D";
+
+    public string Help => "A: previous palette   S: random palette   D: next palette";
+
+    public int Order => 1;
+
     private static readonly string[] Seasons = ["spring", "autumn", "winter"];
     private static readonly string[] SeasonNames = ["Spring", "Autumn", "Winter"];
     private static readonly string[] Kinds = ["grass", "dirt", "stone", "water", "trunk", "leaves", "flower"];
@@ -39,11 +51,11 @@ internal static class PaletteSwapScene
         "ssssssssssssssssssssssssssssssss",
     ];
 
-    public static void Build(SceneContext context)
+    public void Build(SceneContext context)
     {
         var art = context.Art;
         var camera = SampleFrame.Camera(Vector2.Zero, 9f, Skies[0]);
-        var root = SampleFrame.Canvas("Palette swap", "A: previous palette   S: random palette   D: next palette");
+        var root = SampleFrame.Canvas(this);
         var status = SampleFrame.Status(root, SeasonNames[0]);
 
         var palettes = new List<SceneObject>();

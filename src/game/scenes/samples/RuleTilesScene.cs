@@ -11,8 +11,20 @@ namespace Tidewrack.SceneData.Samples;
 /// where the terrain changes; wooden and iron fences join within their sibling group while hedges keep to
 /// theirs. The number keys and a click paint and erase, so the rules can be watched at work.
 /// </summary>
-internal static class RuleTilesScene
+internal sealed class RuleTilesScene : ISample
 {
+    public const string SceneName = "Sample_RuleTiles";
+
+    public string Scene => SceneName;
+
+    public string Title => "Rule tiles";
+
+    public string Note => "Pipes, terrain and fences that join";
+
+    public string Help => "1-7: pick a tile   Click: paint or erase a cell";
+
+    public int Order => 3;
+
     private const int Left = -14;
 
     // One row per band, left to right from x = Left: T teal pipe, C copper pipe, G grass, S sand,
@@ -22,11 +34,11 @@ internal static class RuleTilesScene
     private const string TerrainRow = "GGGGGGSSSSSGGGGSSSSSSSGGGGGGG";
     private const string Fences = "WWWWIIIWW.HHHHH.WWHHH.IIIIWWW";
 
-    public static void Build(SceneContext context)
+    public void Build(SceneContext context)
     {
         var art = context.Art;
         SampleFrame.Camera(new Vector2(0f, -0.5f), 9f, HtmlColor.Hex(0x9fd6f0));
-        var root = SampleFrame.Canvas("Rule tiles", "1-7: pick a tile   Click: paint or erase a cell");
+        var root = SampleFrame.Canvas(this);
         var status = SampleFrame.Status(root, "");
 
         var tiles = new Dictionary<char, Tile>

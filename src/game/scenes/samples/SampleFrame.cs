@@ -33,15 +33,15 @@ internal static class SampleFrame
     }
 
     /// <summary>The on-screen frame: the title in the top left and the help line along the bottom.</summary>
-    public static Transform Canvas(string title, string help)
+    public static Transform Canvas(ISample sample)
     {
         var canvas = new SceneObject("Canvas");
         canvas.Add<Canvas>();
         var root = canvas.Transform;
         UiKit.Plain.Panel("HelpBand", root, new Vector2(0f, -505f), new Vector2(Platform.Canvas.Width, 70f), Band);
-        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, help + "   Esc: menu", 30f, Ink);
+        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, sample.Help + "   Esc: menu", 30f, Ink);
         UiKit.Plain.Panel("TitleBand", root, new Vector2(-700f, 500f), new Vector2(520f, 80f), Band);
-        UiKit.Plain.Text(TitleName, root, new Vector2(-700f, 500f), 500f, title, 44f, Gold);
+        UiKit.Plain.Text(TitleName, root, new Vector2(-700f, 500f), 500f, sample.Title, 44f, Gold);
         return root;
     }
 
