@@ -15,6 +15,14 @@ public class OptionsMenu : Behaviour
 
     public Slider music;
     public Slider effects;
+
+    /// <summary>The bars as buttons: held down, the volume follows the pointer along the bar.</summary>
+    public Button musicBar;
+    public Button effectsBar;
+
+    /// <summary>The volumes in figures beside the bars ("70%").</summary>
+    public Label musicText;
+    public Label effectsText;
     public Label fullScreenText;
     public Label prompt;
 
@@ -40,13 +48,15 @@ public class OptionsMenu : Behaviour
 
     public void SetMusic(float volume)
     {
-        PlayerOptions.SetMusicVolume(Snap(volume));
+        if (Snap(volume) != PlayerOptions.MusicVolume)
+            PlayerOptions.SetMusicVolume(Snap(volume));
         Refresh();
     }
 
     public void SetEffects(float volume)
     {
-        PlayerOptions.SetEffectsVolume(Snap(volume));
+        if (Snap(volume) != PlayerOptions.EffectsVolume)
+            PlayerOptions.SetEffectsVolume(Snap(volume));
         Refresh();
     }
 
@@ -82,6 +92,8 @@ public class OptionsMenu : Behaviour
         // F11 changes the full screen too.
         if (PlayerOptions.FullScreen != _fullScreenShown)
             Refresh();
+        Follow(musicBar, SetMusic);
+        Follow(effectsBar, SetEffects);
         if (Binding is not { } action || Clock.FrameCount == _startedAt)
             return;
         var key = Input.LastKeyDown;
@@ -93,6 +105,15 @@ public class OptionsMenu : Behaviour
             PlayerOptions.SaveBindings();
             EndBinding();
         }
+    }
+
+    // A bar held down by the pointer sets its volume where the pointer is along it.
+    private static void Follow(Button bar, Action<float> set)
+    {
+        if (bar == null || !bar.IsHeld)
+            return;
+        var rect = bar.Get<UiRect>();
+        set((Input.PointerCanvas.X - rect.Centre.X) / rect.WorldSize.X + 0.5f);
     }
 
     // Leaving the panel while a key is awaited gives up the wait.
@@ -127,6 +148,10 @@ public class OptionsMenu : Behaviour
             music.Value = PlayerOptions.MusicVolume;
         if (effects != null)
             effects.Value = PlayerOptions.EffectsVolume;
+        if (musicText != null)
+            musicText.Text = Percent(PlayerOptions.MusicVolume);
+        if (effectsText != null)
+            effectsText.Text = Percent(PlayerOptions.EffectsVolume);
         _fullScreenShown = PlayerOptions.FullScreen;
         if (fullScreenText != null)
             fullScreenText.Text = _fullScreenShown ? FullScreenOn : FullScreenOff;
@@ -157,6 +182,8 @@ public class OptionsMenu : Behaviour
         GameAction.MenuRight => "Menu right",
         _ => action.ToString(),
     };
+
+    private static string Percent(float volume) => ((int)MathF.Round(volume * 100f)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
     private static float Snap(float volume) => Math.Clamp(MathF.Round(volume / VolumeStep, MidpointRounding.AwayFromZero) * VolumeStep, 0f, 1f);
 }

@@ -70,6 +70,30 @@ public sealed class OptionsMenuTests : IDisposable
     }
 
     [Fact]
+    public void A_volume_bar_held_down_follows_the_pointer_and_shows_its_figure()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.Add<Canvas>();
+        var bar = new SceneObject("MusicBar", canvas.Transform);
+        bar.Add<UiRect>().Size = new System.Numerics.Vector2(400f, 40f);
+        _options.musicBar = bar.Add<Button>();
+        _options.musicText = new SceneObject("MusicFigure").Add<Label>();
+
+        Input.SetPointer(0, true, Canvas.CanvasToScreen(new System.Numerics.Vector2(-80f, 0f)));
+        _h.Step();
+        Assert.Equal(0.3f, PlayerOptions.MusicVolume, 3);
+        Assert.Equal("30%", _options.musicText.Text);
+
+        Input.SetPointerPosition(Canvas.CanvasToScreen(new System.Numerics.Vector2(500f, 0f)));
+        _h.Step();
+        Assert.Equal(1f, PlayerOptions.MusicVolume, 3);
+        Input.SetPointer(0, false, Canvas.CanvasToScreen(new System.Numerics.Vector2(-500f, 0f)));
+        _h.Step(2);
+        Assert.Equal(1f, PlayerOptions.MusicVolume, 3);
+        Assert.Equal("100%", _options.musicText.Text);
+    }
+
+    [Fact]
     public void A_chosen_action_takes_the_next_key_and_a_key_bound_elsewhere_swaps()
     {
         _options.BeginBinding(GameAction.Jump);

@@ -45,8 +45,8 @@ internal static class OptionsPanel
         kit.Text("Title", root, new Vector2(0f, 400f), 1100f, "Options", 64f, MenuPalette.Deep, shadow: false);
 
         Button first;
-        (first, options.music) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic, options.SetMusic);
-        (_, options.effects) = Volume(kit, root, "Effects", 230f, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects, options.SetEffects);
+        (first, options.music, options.musicBar, options.musicText) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic);
+        (_, options.effects, options.effectsBar, options.effectsText) = Volume(kit, root, "Effects", 230f, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects);
         var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
         options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
 
@@ -72,9 +72,9 @@ internal static class OptionsPanel
         return (panel, first, options);
     }
 
-    // A volume row: its name, "-", a bar that takes a click at a point, and "+".
-    private static (Button Down, Slider Bar) Volume(UiKit kit, Transform root, string title, float y, ButtonStyle style,
-        string down, string up, string bar, Action<float> change, Action<float> set)
+    // A volume row: its name, "-", a bar to press or drag along, "+" and the figure. The keys use - and +.
+    private static (Button Down, Slider Bar, Button BarButton, Label Figure) Volume(UiKit kit, Transform root, string title, float y, ButtonStyle style,
+        string down, string up, string bar, Action<float> change)
     {
         kit.Text(title + "Title", root, new Vector2(-560f, y), 260f, title, 40f, MenuPalette.Ink, TextAlign.Left, shadow: false);
         var minus = kit.Button(down, root, new Vector2(-330f, y), new Vector2(80f, 70f), style, "-", () => change(-OptionsMenu.VolumeStep));
@@ -83,13 +83,7 @@ internal static class OptionsPanel
         var back = kit.Panel(bar, root, new Vector2(0f, y), BarSize, MenuPalette.Ink);
         var slider = back.SceneObject.Add<Slider>();
         slider.Fill = kit.Panel(bar + "Fill", back.Transform, Vector2.Zero, BarSize - new Vector2(10f, 10f), MenuPalette.Sun);
-        var button = back.SceneObject.Add<Button>();
-        // A click at a point of the bar sets the volume there; the keys use - and + (Enter on the bar does nothing).
-        button.Click += () =>
-        {
-            if (Input.GetPointerUp(0))
-                set((Input.PointerCanvas.X - back.Get<UiRect>().Centre.X) / BarSize.X + 0.5f);
-        };
-        return (minus, slider);
+        var figure = kit.Text(title + "Figure", root, new Vector2(480f, y), 160f, "", 36f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+        return (minus, slider, back.SceneObject.Add<Button>(), figure);
     }
 }
