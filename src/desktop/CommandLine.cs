@@ -18,6 +18,7 @@ internal static class CommandLine
           --mute              no sound
           --script FILE       play the steps of FILE (see README.md)
           --report-startup    print the time from start to the first drawn frame
+          --version           print the game's version
           --help              show this text
 
         progress              print the saved progress as JSON and exit
@@ -30,7 +31,7 @@ internal static class CommandLine
         string command = null;
         string dataDir = null, scene = null, screenshot = null, script = null;
         int? seed = null, frames = null;
-        bool headless = false, mute = false, reportStartup = false, help = false;
+        bool headless = false, mute = false, reportStartup = false, help = false, version = false;
 
         var i = 0;
         if (args.Count > 0 && args[0] == "progress")
@@ -106,6 +107,9 @@ internal static class CommandLine
                 case "-h":
                     help = true;
                     break;
+                case "--version":
+                    version = true;
+                    break;
                 default:
                     return Fail(out error, arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'");
             }
@@ -124,6 +128,7 @@ internal static class CommandLine
             Script = script,
             ReportStartup = reportStartup,
             Help = help,
+            Version = version,
         };
     }
 

@@ -27,4 +27,7 @@ internal sealed class LaunchOptions
     public bool ReportStartup { get; init; }
 
     public bool Help { get; init; }
+
+    /// <summary>Prints the game's version and exits.</summary>
+    public bool Version { get; init; }
 }

@@ -31,6 +31,11 @@ internal static class Launcher
             output.WriteLine(CommandLine.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            output.WriteLine($"Tidewrack {GameVersion.Text}");
+            return 0;
+        }
         // Nothing goes into the folder's log until this run holds the folder: a second game must not move the
         // running one's log aside, and progress only reads.
         var logToFile = Log.ToFile;

@@ -76,7 +76,12 @@ internal sealed class TidewrackGame : Game
         SyncScreenSize();
     }
 
-    protected override void LoadContent() => _renderer = new SceneRenderer(GraphicsDevice, ContentLibrary.Current);
+    protected override void LoadContent()
+    {
+        _renderer = new SceneRenderer(GraphicsDevice, ContentLibrary.Current);
+        if (!_offscreen)
+            WindowIcon.Set(Window, ContentLibrary.Current);
+    }
 
     private void ApplyFrameRate()
     {

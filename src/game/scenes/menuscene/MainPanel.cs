@@ -6,7 +6,7 @@ namespace Tidewrack.SceneData.MenuScene;
 
 /// <summary>
 /// The main panel, named "MainMenu": the title, play, shop, the rewarded advert, the sound switches, the five
-/// links, reset and quit. <see cref="ExtrasSlot"/> marks the free place in the bottom row for one more
+/// links, reset, quit and the game's version in the corner. <see cref="ExtrasSlot"/> marks the free place in the bottom row for one more
 /// button (an extras panel): build it as a child of that object.
 /// </summary>
 internal static class MainPanel
@@ -26,6 +26,7 @@ internal static class MainPanel
     public const string SfxOffName = "SfxOff";
     public const string MusicOffName = "MusicOff";
     public const string ExtrasSlot = "ExtrasSlot";
+    public const string VersionName = "Version";
 
     /// <summary>Where the extras button goes, in the panel's units; a button of <see cref="BottomButton"/> size fits.</summary>
     public static readonly Vector2 ExtrasPosition = new(0f, -430f);
@@ -70,6 +71,7 @@ internal static class MainPanel
         var slot = new SceneObject(ExtrasSlot, root);
         parts.ExtrasSlot = slot.Transform;
         slot.Transform.LocalPosition = new Vector3(ExtrasPosition, 0f);
+        parts.Kit.Text(VersionName, root, new Vector2(-850f, -515f), 200f, "v" + GameVersion.Text, 26f, MenuPalette.Foam);
         parts.Kit.Button(QuitName, root, new Vector2(560f, ExtrasPosition.Y), BottomButton, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 32f), "Quit", menu.QuitGame);
     }
 
