@@ -103,7 +103,7 @@ internal sealed class SceneRenderer : IDisposable
         _frame.GetData(pixels);
         for (var i = 3; i < pixels.Length; i += 4)
             pixels[i] = 255;
-        PngWriter.Write(path, _frame.Width, _frame.Height, pixels);
+        PngFile.Write(path, _frame.Width, _frame.Height, pixels);
     }
 
     private static Color Opaque(System.Numerics.Vector4 c) => new(Math.Clamp(c.X, 0f, 1f), Math.Clamp(c.Y, 0f, 1f), Math.Clamp(c.Z, 0f, 1f), 1f);

@@ -146,7 +146,7 @@ public sealed class ContentLibrary
             else
             {
                 var (path, shown) = pngFiles[i - spriteFiles.Count];
-                var image = PngReader.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path));
+                var image = PngFile.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path));
                 image.Source = shown;
                 perFile[i] = [image];
             }

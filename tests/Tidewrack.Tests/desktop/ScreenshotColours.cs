@@ -11,7 +11,7 @@ public sealed class ScreenshotColours
 
     public ScreenshotColours(string path)
     {
-        var image = _image = PngReader.Read(File.ReadAllBytes(path), path, Path.GetFileNameWithoutExtension(path));
+        var image = _image = PngFile.Read(File.ReadAllBytes(path), path, Path.GetFileNameWithoutExtension(path));
         Width = image.Width;
         Height = image.Height;
         _pixels = image.Width * image.Height;

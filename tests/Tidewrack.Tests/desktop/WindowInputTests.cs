@@ -130,7 +130,7 @@ public sealed class WindowInputTests : IDisposable
         Assert.True(File.Exists(path), $"{Path.GetFileName(path)} was taken");
     }
 
-    private SpriteImage Read(string name) => PngReader.Read(File.ReadAllBytes(Path.Combine(_dir, name)), name, name);
+    private SpriteImage Read(string name) => PngFile.Read(File.ReadAllBytes(Path.Combine(_dir, name)), name, name);
 
     private static bool Differs(SpriteImage a, SpriteImage b, int x0, int y0, int x1, int y1)
     {

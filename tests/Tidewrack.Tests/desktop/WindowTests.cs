@@ -38,7 +38,7 @@ public sealed class WindowTests : IDisposable
             "--headless", "--frames", "10", "--screenshot", shot, "--data-dir", _dir);
 
         Assert.True(code == 0, $"exit {code}: {error}");
-        var image = PngReader.Read(File.ReadAllBytes(shot), shot, "headless");
+        var image = PngFile.Read(File.ReadAllBytes(shot), shot, "headless");
         Assert.Equal((1280, 720), (image.Width, image.Height));
     }
 

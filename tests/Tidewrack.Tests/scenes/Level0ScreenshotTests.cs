@@ -38,7 +38,7 @@ public sealed class Level0ScreenshotTests : IDisposable
     private (int Top, int Bottom, int Count) CapBox(string file)
     {
         var path = Path.Combine(_dir, file);
-        var image = PngReader.Read(File.ReadAllBytes(path), path, file);
+        var image = PngFile.Read(File.ReadAllBytes(path), path, file);
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int top = int.MaxValue, bottom = -1, count = 0;
         for (var y = 0; y < image.Height; y++)

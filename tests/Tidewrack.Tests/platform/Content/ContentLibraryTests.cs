@@ -98,7 +98,7 @@ public class ContentLibraryTests
                 rgba[i] = (byte)(i * 37);
             }
 
-            PngWriter.Write(Path.Combine(folder, "sprites", "photo.png"), 3, 2, rgba);
+            PngFile.Write(Path.Combine(folder, "sprites", "photo.png"), 3, 2, rgba);
             WavWriter.Write(Path.Combine(folder, "audio", "hum.wav"), [0f, 0.5f, -0.5f, 1f], 1, 22050);
             File.WriteAllText(Path.Combine(folder, "sprites", "a.txt"), "k 000000\nsprite dot\nk\n");
 
