@@ -14,6 +14,7 @@ internal sealed record MovementFigures(
     float TimeToTopSpeed,
     float TimeTo90,
     float StopTime,
+    float SlowTime,
     float StopDistance,
     Jump Standing,
     Jump Running,
@@ -21,7 +22,7 @@ internal sealed record MovementFigures(
     float TopRunningFallSpeed)
 {
     public override string ToString() =>
-        $"top speed {TopSpeed:0.00} u/s, 90 % of it in {TimeTo90:0.00} s, 95 % in {TimeToTopSpeed:0.00} s; stop in {StopTime:0.00} s over {StopDistance:0.00} u; " +
+        $"top speed {TopSpeed:0.00} u/s, 90 % of it in {TimeTo90:0.00} s, 95 % in {TimeToTopSpeed:0.00} s; slowed to a tenth in {SlowTime:0.00} s, stopped in {StopTime:0.00} s over {StopDistance:0.00} u; " +
         $"standing jump {Standing}; running jump {Running}; top fall speed {TopFallSpeed:0.0} u/s standing, {TopRunningFallSpeed:0.0} u/s running";
 }
 
@@ -90,10 +91,13 @@ internal static class MovementProbe
         var from = hero.Transform.Position.X;
         m.onButtonMove(0f);
         var stopSteps = 0;
+        var slowSteps = -1;
         while (MathF.Abs(body.Velocity.X) >= Still && stopSteps < 500)
         {
             Steps(1);
             stopSteps++;
+            if (slowSteps < 0 && MathF.Abs(body.Velocity.X) < 0.1f * top)
+                slowSteps = stopSteps;
         }
         var stopDistance = hero.Transform.Position.X - from;
         Steps(100);
@@ -102,7 +106,7 @@ internal static class MovementProbe
         hero.Transform.Position = new Vector3(3f, hero.Transform.Position.Y, 0f);
         var runningFall = TopFallSpeed(hero, body, Steps, ground, keys: 1f, m);
         m.onButtonMove(0f);
-        return new MovementFigures(top, toTop, to90, stopSteps * Step, stopDistance, standing, running, fall, runningFall);
+        return new MovementFigures(top, toTop, to90, stopSteps * Step, slowSteps * Step, stopDistance, standing, running, fall, runningFall);
     }
 
     // Taps jump from the ground; the rise lasts until the peak, the fall from the peak back to the ground.

@@ -71,13 +71,13 @@ public class TrashLevelsTests
         Assert.Contains(levels, l => l.Dark);
     }
 
-    // Steps a bot through a level until the requirement is met or the countdown ends; returns the seconds
-    // the countdown still had when the requirement was met (negative: never met).
-    private static float TimeLeftWhenMet(int number, LevelRoute route)
+    // Steps a bot through a level until the requirement is met (or, for the crown, every piece is collected)
+    // or the countdown ends; returns the seconds the countdown still had then (negative: never).
+    private static float TimeLeftWhen(int number, LevelRoute route, bool everyPiece = false)
     {
         using var h = StartLevel(number);
         var hero = SceneObject.FindWithTag("Player").Transform;
-        var requirement = Levels.Instance.GetTrashAmountToProceed(number);
+        var goal = everyPiece ? Levels.Instance.GetMaxTrash(number) : Levels.Instance.GetTrashAmountToProceed(number);
         var countdown = LevelCatalog.Get(number).Countdown;
         var frames = (int)(countdown / EngineHarness.Frame);
         var left = -1f;
@@ -85,7 +85,7 @@ public class TrashLevelsTests
         {
             route.Steer(hero);
             h.Step();
-            if (randomTrashGenerator.trashCount >= requirement)
+            if (randomTrashGenerator.trashCount >= goal)
                 left = countdown - (f + 1) * EngineHarness.Frame;
         }
         Input.SetKey(Key.Space, false);
@@ -96,6 +96,7 @@ public class TrashLevelsTests
 
     // Holding right and jump the whole time: from the second level on that is not enough.
     [Theory]
+    [InlineData(1)]
     [InlineData(2)]
     [InlineData(3)]
     [InlineData(4)]
@@ -105,16 +106,16 @@ public class TrashLevelsTests
     [InlineData(8)]
     [InlineData(9)]
     public void HoldingRightAndJumpFailsTheLevel(int number) =>
-        Assert.True(TimeLeftWhenMet(number, new LevelRoute("hop; R 999")) < 0f, "holding right and jump met the requirement");
+        Assert.True(TimeLeftWhen(number, new LevelRoute("hop; R 999")) < 0f, "holding right and jump met the requirement");
 
     // Ways through each level, steered by where the character is; each must reach the level's requirement
     // before its countdown ends.
     [Theory]
-    [InlineData(0, "hop; R 118")]
-    [InlineData(1, "hop; R 102")]
-    [InlineData(2, "hop; walk; R 15; walk; R 22; walk; L 15; walk; R 22; hop; R 27; hop; R 36; walk; L 27; walk; R 36; hop; L 27; walk; R 36; hop; R 41; hop; R 44; hop; R 54; walk; L 44; hop; R 54; hop; L 44; walk; R 54; hop; R 58; walk; R 72; hop; R 83; hop; L 72; walk; R 83; hop; L 72; walk; R 83; walk; R 91; walk; R 100; hop; L 91; walk; R 100; hop; R 127")]
-    [InlineData(3, "hop; walk; R 12; hop; R 18; hop; R 26; hop; R 48; walk; L 26; hop; R 48; walk; R 68; hop; R 71; walk; L 30; hop; R 85; walk; R 89; walk; R 90; walk; R 98; hop; L 90; walk; R 98; hop; L 90; walk; R 98; hop; L 90; walk; R 115")]
-    [InlineData(4, "hop; R 26; hop; R 34; walk; L 26; walk; R 34; walk; L 26; hop; R 34; hop; R 35; hop; R 42; hop; R 51; walk; R 60; hop; L 51; hop; R 60; walk; R 78; walk; R 88; hop; R 94; walk; R 100; walk; R 103; hop; R 110; hop; L 103; hop; R 110; walk; L 103; hop; R 110; hop; R 129")]
+    [InlineData(0, "hop; R 30; L 26; R 44; walk; R 49; hop; R 100; walk; L 96; hop; R 108; L 102; R 112; L 104; R 118", true)]
+    [InlineData(1, "hop; R 66.6; walk; wait 0.8; L 55.5; R 59; jump; R 62; hop; R 102", true)]
+    [InlineData(2, "hop; R 22; L 15; R 22; R 26; jump; R 35.5; walk; R 38; hop; L 28.5; R 38.5; hop; R 41; hop; R 44; hop; R 54; walk; L 44; hop; R 54; hop; L 44; walk; R 54; hop; R 58; walk; R 72; hop; R 83; hop; L 72; walk; R 83; hop; L 72; walk; R 83; walk; R 91; walk; R 100; hop; L 93; R 101; L 93; R 127", true)]
+    [InlineData(3, "hop; walk; R 12; hop; R 18; L 13; R 18; hop; R 26; hop; R 48; walk; L 26; hop; R 48; walk; R 68; hop; R 71; walk; L 30; hop; R 40; walk; R 79; hop; L 70; walk; R 85; walk; R 87.5; jump; R 98; hop; L 90; walk; R 98; hop; L 90; walk; R 98; hop; L 90; walk; R 115", true)]
+    [InlineData(4, "hop; R 26; hop; R 34; walk; L 26; walk; R 34; walk; L 26; hop; R 34; hop; R 35; hop; R 42; hop; R 51; walk; R 60; hop; L 51; walk; R 54; jump; R 60; walk; R 78; walk; R 88; hop; R 94; walk; R 100; walk; R 103; hop; R 110; hop; L 103; hop; R 110; walk; L 103; hop; R 110; hop; R 129", true)]
     [InlineData(5, "hop; R 16; hop; R 26; hop; L 16; walk; R 26; walk; R 28; walk; R 34; walk; L 28; hop; R 34; hop; L 28; walk; R 34; walk; R 49; walk; R 55; walk; L 49; hop; R 55; hop; R 56; hop; R 61; walk; R 66; hop; L 61; hop; R 66; walk; R 70; hop; R 76; hop; L 70; walk; R 76; hop; L 70; walk; R 76; hop; R 77; walk; R 86; walk; R 105; hop; L 86; hop; R 105; walk; R 112; hop; R 126; walk; L 112; walk; R 126; hop; R 135")]
     [InlineData(6, "R 16.5; jump; R 23.5; jump; R 31.5; jump; R 39.5; jump; R 47.5; jump; R 55.5; jump; R 63.5; jump; R 95.5; jump; R 152")]
     [InlineData(7, "hop; R 18; walk; R 21.5; jump; R 30; hop; R 42; walk; R 52.5; jump; R 94; L 91.5; hop; R 98; walk; R 136; hop; R 146; L 137.5; R 147; walk; R 155; hop; L 92; R 155; L 92; R 155")]
@@ -128,15 +129,22 @@ public class TrashLevelsTests
     [InlineData(15, "walk; R 22.5; L 14.5; hop; L 12.5; R 17; walk; R 44.5; L 34.5; hop; L 32.5; R 37; walk; R 72.5; L 60.5; hop; L 58.5; R 63; walk; R 116")]
     [InlineData(16, "walk; L 4; jump; wait 1; hop; R 14; walk; R 59; L 21; R 85; L 41; R 106")]
     [InlineData(17, "walk; L 1.5; R 33.5; L 4; R 30; L 4.5; R 100")]
-    public void EveryLevelCanBeFinished(int number, string way)
+    public void EveryLevelCanBeFinished(int number, string way, bool crown = false)
     {
-        var left = TimeLeftWhenMet(number, new LevelRoute(way));
+        var left = TimeLeftWhen(number, new LevelRoute(way));
         var countdown = LevelCatalog.Get(number).Countdown;
         Assert.True(left >= 0f, "the requirement was not met before the countdown ran out");
-        // A good run through the first tour leaves a quarter of the countdown or so; its first two levels
-        // give a learner more.
-        if (number is >= 2 and < 10)
+        // A good run through the first tour leaves a quarter of the countdown or so; the first level gives a
+        // learner far more.
+        if (number is >= 1 and < 10)
             Assert.InRange(left / countdown, 0.15f, 0.35f);
+        if (!crown)
+            return;
+        // The crown takes every piece, and from the second level on it takes nearly all the time there is.
+        var crownLeft = TimeLeftWhen(number, new LevelRoute(way), everyPiece: true);
+        Assert.True(crownLeft >= 0f, "the route did not collect every piece before the countdown ran out");
+        if (number >= 1)
+            Assert.True(crownLeft / countdown <= 0.25f, $"the crown left {crownLeft} of {countdown} s");
     }
 
     [Fact]

@@ -14,7 +14,9 @@ namespace Tidewrack.SceneData.LevelScene;
 /// slowing every fall. The balance here: a strong pull and a drag of 9, so a fall still reaches about 12
 /// units a second with no key held; a mass whose push nearly cancels the drag in a fall while a direction
 /// is held, so a running jump comes down as fast as it went up; and a little friction on the ground to
-/// finish a stop. The movement probe in the tests measures what these give.
+/// finish a stop. The friction has a price: the controller jumps again at every step while the button is
+/// held, so in a crawl no higher than the character it presses on the roof, and the friction there holds
+/// it until the button is let go. The movement probe in the tests measures what these give.
 /// </remarks>
 public static class CharacterTuning
 {
