@@ -58,21 +58,22 @@ internal static class MainPanel
         menu.muteSFX = SoundSwitch(parts, root, SfxName, SfxOffName, new Vector2(735f, 455f), "icon_sfx_on", "icon_sfx_off", dark, () => menu.muteSound(true));
         menu.muteMusic = SoundSwitch(parts, root, MusicName, MusicOffName, new Vector2(865f, 455f), "icon_music_on", "icon_music_off", dark, () => menu.muteSound(false));
 
+        // A row of the five links, and below it reset, the free slot and quit.
         var link = new Vector2(340f, 76f);
-        var y = -300f;
-        menu.yt = parts.Kit.Button(VideoName, root, new Vector2(-720f, y), link, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 30f), "Video +50", menu.onYT).SceneObject;
-        parts.Kit.Button(PortalName, root, new Vector2(-360f, y), link, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 30f), "Game portal", menu.onNewG);
-        parts.Kit.Button(StreamName, root, new Vector2(0f, y), link, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 30f), "Stream +25", menu.onTwitch);
-        parts.Kit.Button(PrivacyName, root, new Vector2(360f, y), link, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 30f), "Privacy policy", menu.onPrivacyPolicy);
-        parts.Kit.Button(TermsName, root, new Vector2(720f, y), link, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 28f), "Terms of service", menu.onTos);
+        var links = UiLayout.Row(5, link.X, 20f, new Vector2(0f, -300f));
+        var linkStyle = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 30f);
+        menu.yt = parts.Kit.Button(VideoName, root, links[0], link, linkStyle, "Video +50", menu.onYT).SceneObject;
+        parts.Kit.Button(PortalName, root, links[1], link, linkStyle, "Game portal", menu.onNewG);
+        parts.Kit.Button(StreamName, root, links[2], link, linkStyle, "Stream +25", menu.onTwitch);
+        parts.Kit.Button(PrivacyName, root, links[3], link, linkStyle, "Privacy policy", menu.onPrivacyPolicy);
+        parts.Kit.Button(TermsName, root, links[4], link, linkStyle with { FontSize = 28f }, "Terms of service", menu.onTos);
 
-        var reset = parts.Kit.Button(ResetName, root, new Vector2(-560f, ExtrasPosition.Y), BottomButton, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 32f), "Reset progress", parts.Reset.Ask);
-        parts.Reset.opener = reset;
-        var slot = new SceneObject(ExtrasSlot, root);
-        parts.ExtrasSlot = slot.Transform;
-        slot.Transform.LocalPosition = new Vector3(ExtrasPosition, 0f);
+        var bottom = UiLayout.Row(3, BottomButton.X, 200f, ExtrasPosition);
+        var warning = MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, MenuPalette.WarningTint), 32f);
+        parts.Reset.opener = parts.Kit.Button(ResetName, root, bottom[0], BottomButton, warning, "Reset progress", parts.Reset.Ask);
+        parts.ExtrasSlot = parts.Kit.Node(ExtrasSlot, root, bottom[1], BottomButton).Transform;
         parts.Kit.Text(VersionName, root, new Vector2(-850f, -515f), 200f, "v" + GameVersion.Text, 26f, MenuPalette.Foam);
-        parts.Kit.Button(QuitName, root, new Vector2(560f, ExtrasPosition.Y), BottomButton, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 32f), "Quit", menu.QuitGame);
+        parts.Kit.Button(QuitName, root, bottom[2], BottomButton, warning, "Quit", menu.QuitGame);
     }
 
     private static SceneObject SoundSwitch(MenuSceneParts parts, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite face, Action click)

@@ -14,6 +14,9 @@ internal static class MenuPalette
     public static readonly Vector4 Deep = HtmlColor.Hex(0x2a4d8f);
     public static readonly Vector4 Coral = HtmlColor.Hex(0xe84a4a);
     public static readonly Vector4 Kelp = HtmlColor.Hex(0x5cc65a);
+    /// <summary>The tint of the orange art on buttons that lose something (reset, quit).</summary>
+    public static readonly Vector4 WarningTint = new(1f, 0.62f, 0.55f, 1f);
+
     public static readonly Vector4 Shade = new(0.02f, 0.05f, 0.12f, 0.72f);
     public static readonly Vector4 SkyTop = HtmlColor.Hex(0x73a8f0);
     public static readonly Vector4 Sea = HtmlColor.Hex(0x1f8a8f);

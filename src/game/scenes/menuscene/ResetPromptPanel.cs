@@ -26,7 +26,9 @@ internal static class ResetPromptPanel
         var teal = art.Sprite("ui_button");
         var orange = art.Sprite("ui_button_orange");
         reset.dialog = dialog;
-        reset.no = parts.Kit.Button(NoName, panel.Transform, new Vector2(-200f, -105f), new Vector2(320f, 96f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 44f), "No", reset.No);
-        reset.yes = parts.Kit.Button(YesName, panel.Transform, new Vector2(200f, -105f), new Vector2(320f, 96f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, new Vector4(1f, 0.62f, 0.55f, 1f)), 44f), "Yes, reset", reset.Yes);
+        var size = new Vector2(320f, 96f);
+        var answers = UiLayout.Row(2, size.X, 80f, new Vector2(0f, -105f));
+        reset.no = parts.Kit.Button(NoName, panel.Transform, answers[0], size, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 44f), "No", reset.No);
+        reset.yes = parts.Kit.Button(YesName, panel.Transform, answers[1], size, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, MenuPalette.WarningTint), 44f), "Yes, reset", reset.Yes);
     }
 }

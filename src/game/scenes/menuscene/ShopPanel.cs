@@ -25,8 +25,10 @@ internal static class ShopPanel
 
     private static readonly string[] LineNames = ["Flashlight", "Speed", "Magnet"];
     private static readonly string[] LineIcons = ["shop_flashlight", "shop_speed", "shop_magnet"];
-    private static readonly float[] LineY = [185f, 5f, -175f];
     private static readonly Vector2 ItemSize = new(150f, 150f);
+
+    // The three lines, one under the other, a little above the board's middle.
+    private static readonly float[] LineY = UiLayout.Column(3, ItemSize.Y, 30f, new Vector2(0f, 5f)).Select(p => p.Y).ToArray();
 
     public static string ItemName(int type, int id) => LineNames[type] + id.ToString(CultureInfo.InvariantCulture);
 
