@@ -129,6 +129,7 @@ public class TrashLevelsTests
     [InlineData(15, "walk; R 22.5; L 14.5; hop; L 12.5; R 17; walk; R 44.5; L 34.5; hop; L 32.5; R 37; walk; R 72.5; L 60.5; hop; L 58.5; R 63; walk; R 116")]
     [InlineData(16, "walk; L 4; jump; wait 1; hop; R 14; walk; R 59; L 21; R 85; L 41; R 106")]
     [InlineData(17, "walk; L 1.5; R 33.5; L 4; R 30; L 4.5; R 100")]
+    [InlineData(18, "walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; L 10.5; hop; L 5; walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; hop; R 67; walk; R 99")]
     public void EveryLevelCanBeFinished(int number, string way, bool crown = false)
     {
         var left = TimeLeftWhen(number, new LevelRoute(way));
