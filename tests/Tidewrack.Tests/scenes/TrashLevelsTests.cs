@@ -130,6 +130,7 @@ public class TrashLevelsTests
     [InlineData(16, "walk; L 4; jump; wait 1; hop; R 14; walk; R 59; L 21; R 85; L 41; R 106")]
     [InlineData(17, "walk; L 1.5; R 33.5; L 4; R 30; L 4.5; R 100")]
     [InlineData(18, "walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; L 10.5; hop; L 5; walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; hop; R 67; walk; R 99")]
+    [InlineData(19, "walk; R 26.6; jump; R 31.6; jump; R 35.7; jump; R 39.6; L 20; hop; R 32.5; walk; R 105")]
     public void EveryLevelCanBeFinished(int number, string way, bool crown = false)
     {
         var left = TimeLeftWhen(number, new LevelRoute(way));
