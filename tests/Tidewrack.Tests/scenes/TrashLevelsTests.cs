@@ -132,6 +132,7 @@ public class TrashLevelsTests
     [InlineData(18, "walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; L 10.5; hop; L 5; walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; hop; R 67; walk; R 99")]
     [InlineData(19, "walk; R 26.6; jump; R 31.6; jump; R 35.7; jump; R 39.6; L 20; hop; R 32.5; walk; R 105")]
     [InlineData(20, "walk; R 19.3; L 5; R 17.3; jump; R 41.3; L 27; R 39.3; jump; R 63.3; L 49; R 61.3; jump; R 85.3; L 71; R 83.3; jump; R 109")]
+    [InlineData(21, "walk; L 5; R 91; L 34; R 109")]
     public void EveryLevelCanBeFinished(int number, string way, bool crown = false)
     {
         var left = TimeLeftWhen(number, new LevelRoute(way));
