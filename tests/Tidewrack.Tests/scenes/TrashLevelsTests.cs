@@ -105,6 +105,18 @@ public class TrashLevelsTests
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(12)]
+    [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(18)]
+    [InlineData(19)]
+    [InlineData(20)]
+    [InlineData(21)]
     public void HoldingRightAndJumpFailsTheLevel(int number) =>
         Assert.True(TimeLeftWhen(number, new LevelRoute("hop; R 999")) < 0f, "holding right and jump met the requirement");
 
