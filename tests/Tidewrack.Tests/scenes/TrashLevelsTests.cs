@@ -150,9 +150,8 @@ public class TrashLevelsTests
         var left = TimeLeftWhen(number, new LevelRoute(way));
         var countdown = LevelCatalog.Get(number).Countdown;
         Assert.True(left >= 0f, "the requirement was not met before the countdown ran out");
-        // A good run through the first tour leaves a quarter of the countdown or so; the first level gives a
-        // learner far more.
-        if (number is >= 1 and < 10)
+        // A good run leaves a quarter of the countdown or so; the first level gives a learner far more.
+        if (number >= 1)
             Assert.InRange(left / countdown, 0.15f, 0.35f);
         if (!crown)
             return;
