@@ -130,7 +130,7 @@ internal static class Launcher
 
         // The content loads while the window and its graphics device come up.
         // Sounds are made from their text once and kept in the data folder's cache.
-        var sounds = new SoundCache(Path.Combine(DataFolder.Path, "cache", "sounds"));
+        var sounds = SoundCache.Default();
         var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
         return options.Headless
             ? RunHeadless(options, sceneName, script, content, output, error)

@@ -20,6 +20,15 @@ public sealed class SoundCache
 
     public SoundCache(string folder) => Folder = folder;
 
+    /// <summary>
+    /// The cache of this run: TIDEWRACK_CACHE_DIR when set (one cache for several data folders, as the tests
+    /// use), else the data folder's cache.
+    /// </summary>
+    public static SoundCache Default() =>
+        new(Environment.GetEnvironmentVariable("TIDEWRACK_CACHE_DIR") is { Length: > 0 } shared
+            ? Path.Combine(Path.GetFullPath(shared), "sounds")
+            : Path.Combine(DataFolder.Path, "cache", "sounds"));
+
     /// <summary>The folder the files are in; made when the first file is written.</summary>
     public string Folder { get; }
 

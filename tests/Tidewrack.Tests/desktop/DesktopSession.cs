@@ -43,6 +43,7 @@ internal sealed class DesktopSession : IDisposable
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Display;
         info.Environment["ALSOFT_DRIVERS"] = "null";
+        info.Environment["TIDEWRACK_CACHE_DIR"] = ProgramProcess.SharedCache;
         return Process.Start(info)!;
     }
 

@@ -10,6 +10,7 @@ namespace Tidewrack.Tests.Desktop;
 /// leave; some rounds are left to finish and some are killed together, mid-save as likely as not. The save
 /// must load after every round and never lose the progress it held.
 /// </summary>
+[Collection(ProgramCollection.Prefix + nameof(ManyInstancesTests))]
 public sealed class ManyInstancesTests : IDisposable
 {
     private const int Instances = 10;

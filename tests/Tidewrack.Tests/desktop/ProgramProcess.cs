@@ -32,24 +32,32 @@ internal static class ProgramProcess
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
 
+    /// <summary>One sound cache for every run of the suite (and the next suite): sounds are made once, not in every test.</summary>
+    public static string SharedCache { get; } = Path.Combine(Path.GetTempPath(), "tidewrack-test-cache");
+
     public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, params string[] args) =>
         Run(workingDir, timeout, new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, args);
 
-    public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
+    public static (int Code, string Output, string Error) Run(string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args) =>
+        RunProgram(null, workingDir, timeout, environment, args);
+
+    /// <summary>Runs <paramref name="program"/> (an executable; null for the Tidewrack.dll beside the tests) as <see cref="Run"/> does.</summary>
+    public static (int Code, string Output, string Error) RunProgram(string program, string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
     {
-        var dotnet = Dotnet;
         var info = new ProcessStartInfo { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
+        var command = program == null ? [Dotnet, Dll] : new[] { program };
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             info.FileName = XvfbRun;
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", dotnet })
+            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
                 info.ArgumentList.Add(a);
+            info.ArgumentList.Add(command[0]);
         }
         else
-            info.FileName = dotnet;
-        info.ArgumentList.Add(Dll);
-        foreach (var a in args)
+            info.FileName = command[0];
+        foreach (var a in command.Skip(1).Concat(args))
             info.ArgumentList.Add(a);
+        info.Environment["TIDEWRACK_CACHE_DIR"] = SharedCache;
         foreach (var (name, value) in environment)
             info.Environment[name] = value;
 

@@ -7,8 +7,10 @@ namespace Tidewrack.Tests.Desktop;
 /// <summary>
 /// The shipped linux-x64 build: published from a copy of the sources (so the build under test is left alone),
 /// it is one executable beside MonoGame's two native libraries and the content, tells its version, and draws
-/// the Demo scene in a window.
+/// the Demo scene in a window. The copy is kept between runs, one for each checkout, so that a later run
+/// publishes only what changed.
 /// </summary>
+[Collection(ProgramCollection.Prefix + nameof(PublishedBuildTests))]
 public sealed class PublishedBuildTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-publish-" + Guid.NewGuid().ToString("N"));
@@ -22,8 +24,7 @@ public sealed class PublishedBuildTests : IDisposable
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var output = Path.Combine(_dir, "out");
-        Publish(output);
+        var output = Publish();
 
         Assert.Equal(["Tidewrack", "content", "libSDL2-2.0.so.0", "libopenal.so"],
             Directory.EnumerateFileSystemEntries(output).Select(Path.GetFileName).Order(StringComparer.Ordinal));
@@ -40,11 +41,15 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.True(colours.Share(0x5C9ED1) > 0.25, "the sky colour fills much of the view");
     }
 
-    private void Publish(string output)
+    private static string Publish()
     {
         var root = RepositoryRoot();
-        var copy = Path.Combine(_dir, "src");
-        CopySources(root, copy);
+        var work = Path.Combine(Path.GetTempPath(), "tidewrack-publish-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(root)))[..12]);
+        var copy = Path.Combine(work, "src");
+        var output = Path.Combine(work, "out");
+        SyncSources(root, copy);
+        if (Directory.Exists(output))
+            Directory.Delete(output, recursive: true);
         var info = new ProcessStartInfo(ProgramProcess.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = copy };
         foreach (var a in new[] { "publish", Path.Combine("src", "desktop"), "-c", "Release", "-r", "linux-x64", "-o", output, "-nologo" })
             info.ArgumentList.Add(a);
@@ -53,33 +58,11 @@ public sealed class PublishedBuildTests : IDisposable
         var error = process.StandardError.ReadToEndAsync();
         Assert.True(process.WaitForExit(TimeSpan.FromMinutes(5)), "dotnet publish did not end within 5 minutes");
         Assert.True(process.ExitCode == 0, $"dotnet publish failed: {log.Result}{error.Result}");
+        return output;
     }
 
-    private static (int Code, string Output, string Error) Run(string program, params string[] args)
-    {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true };
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            info.FileName = "xvfb-run";
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24" })
-                info.ArgumentList.Add(a);
-            info.ArgumentList.Add(program);
-        }
-        else
-            info.FileName = program;
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        info.Environment["ALSOFT_DRIVERS"] = "null";
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var error = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromSeconds(90)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"The published program did not end within 90 s: {error.Result}");
-        }
-        return (process.ExitCode, output.Result, error.Result);
-    }
+    private (int Code, string Output, string Error) Run(string program, params string[] args) =>
+        ProgramProcess.RunProgram(program, _dir, TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, args);
 
     private static string RepositoryRoot()
     {
@@ -89,22 +72,46 @@ public sealed class PublishedBuildTests : IDisposable
         throw new DirectoryNotFoundException("The tests do not run inside the repository: no Tidewrack.sln above them.");
     }
 
-    /// <summary>The build's own files: Directory.Build.props and src/ without build outputs.</summary>
-    private static void CopySources(string root, string copy)
+    /// <summary>
+    /// Makes the copy hold the build's own files (Directory.Build.props and src/ without build outputs) as they
+    /// are now: changed files copied with their times, files gone from the sources removed.
+    /// </summary>
+    private static void SyncSources(string root, string copy)
     {
-        Directory.CreateDirectory(copy);
+        var wanted = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(root, "Directory.Build.*"))
-            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+            wanted.Add(Path.GetFileName(file));
         var src = Path.Combine(root, "src");
         foreach (var file in Directory.EnumerateFiles(src, "*", SearchOption.AllDirectories))
         {
-            var relative = Path.GetRelativePath(src, file);
-            var parts = relative.Split(Path.DirectorySeparatorChar);
-            if (parts.Contains("bin") || parts.Contains("obj"))
-                continue;
-            var target = Path.Combine(copy, "src", relative);
-            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-            File.Copy(file, target);
+            var relative = Path.GetRelativePath(root, file);
+            if (!IsBuildOutput(relative))
+                wanted.Add(relative);
         }
+        foreach (var relative in wanted)
+        {
+            var from = Path.Combine(root, relative);
+            var to = Path.Combine(copy, relative);
+            var time = File.GetLastWriteTimeUtc(from);
+            if (File.Exists(to) && File.GetLastWriteTimeUtc(to) == time && new FileInfo(to).Length == new FileInfo(from).Length)
+                continue;
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(from, to, overwrite: true);
+            File.SetLastWriteTimeUtc(to, time);
+        }
+        if (!Directory.Exists(copy))
+            return;
+        foreach (var file in Directory.EnumerateFiles(copy, "*", SearchOption.AllDirectories))
+        {
+            var relative = Path.GetRelativePath(copy, file);
+            if (!IsBuildOutput(relative) && !wanted.Contains(relative))
+                File.Delete(file);
+        }
+    }
+
+    private static bool IsBuildOutput(string relative)
+    {
+        var parts = relative.Split(Path.DirectorySeparatorChar);
+        return parts.Contains("bin") || parts.Contains("obj");
     }
 }

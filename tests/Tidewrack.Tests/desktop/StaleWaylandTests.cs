@@ -4,6 +4,7 @@ using Xunit;
 namespace Tidewrack.Tests.Desktop;
 
 /// <summary>A WAYLAND_DISPLAY with no compositor behind it: the window falls back to X11, or the program says why and exits 3.</summary>
+[Collection(ProgramCollection.Prefix + nameof(StaleWaylandTests))]
 public sealed class StaleWaylandTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tidewrack-wayland-").FullName;

@@ -5,6 +5,7 @@ using Xunit;
 
 namespace Tidewrack.Tests.Desktop;
 
+[Collection(ProgramCollection.Prefix + nameof(WindowCloseTests))]
 public sealed class WindowCloseTests : IDisposable
 {
     private readonly string _dir = Directory.CreateTempSubdirectory("tidewrack-close-").FullName;

@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Tidewrack.Tests.Desktop;
 
+[Collection(ProgramCollection.Prefix + nameof(WindowInputTests))]
 public sealed class WindowInputTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-input-" + Guid.NewGuid().ToString("N"));

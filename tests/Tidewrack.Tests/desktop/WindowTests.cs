@@ -3,6 +3,7 @@ using Xunit;
 
 namespace Tidewrack.Tests.Desktop;
 
+[Collection(ProgramCollection.Prefix + nameof(WindowTests))]
 public sealed class WindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-window-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Xunit;
 namespace Tidewrack.Tests.Flow;
 
 /// <summary>The real program on Level_0: the pause popup by Escape, and the lose popup leading to the advert card.</summary>
+[Collection(ProgramCollection.Prefix + nameof(PopupWindowTests))]
 public sealed class PopupWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-flow-window-" + Guid.NewGuid().ToString("N"));

@@ -4,6 +4,7 @@ using Xunit;
 namespace Tidewrack.Tests.Menu;
 
 /// <summary>The real program on a first start: the consent dialog and the three panels as the player sees them.</summary>
+[Collection(ProgramCollection.Prefix + nameof(MenuWindowTests))]
 public sealed class MenuWindowTests : IDisposable
 {
     private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-menu-window-" + Guid.NewGuid().ToString("N"));

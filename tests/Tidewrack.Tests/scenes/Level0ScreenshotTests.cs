@@ -5,6 +5,7 @@ using Xunit;
 namespace Tidewrack.Tests.SceneData;
 
 /// <summary>The real program plays Level_0 from a script and the screenshots show the character on its way.</summary>
+[Collection(ProgramCollection.Prefix + nameof(Level0ScreenshotTests))]
 public sealed class Level0ScreenshotTests : IDisposable
 {
     // The cap of the character's sprite, a colour no other sprite of the level shows untinted.
