@@ -1,8 +1,7 @@
-using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.State;
 
-namespace Tidewrack.SceneData.LevelScene;
+namespace Tidewrack.Level;
 
 /// <summary>
 /// Keeps in view how much trash is still lying about: collecting it all wins the level at once with a
