@@ -10,7 +10,8 @@ namespace Tidewrack.Level;
 /// </summary>
 public class Backdrop : Behaviour
 {
-    private const int SortingLayer = -10;
+    /// <summary>Behind everything of the world; a cave's far side draws in front of its back wall instead.</summary>
+    public int sortingLayer = -10;
 
     public Camera view;
 
@@ -19,6 +20,9 @@ public class Backdrop : Behaviour
 
     /// <summary>A tint over every sprite of the backdrop (a dusk, a reef's green).</summary>
     public Vector4 tint = Vector4.One;
+
+    /// <summary>False: the whole backdrop shows in its own colours even in a dark level.</summary>
+    public bool lit = true;
 
     /// <summary>The widest view to fill, in world units: enough copies of each row are made for it.</summary>
     public float maxViewWidth = 56f;
@@ -39,7 +43,8 @@ public class Backdrop : Behaviour
     /// <summary>Adds a row of copies of one sprite at a height above the horizon.</summary>
     /// <param name="parallax">0 stays with the camera, 1 stays with the world.</param>
     /// <param name="gap">World units left between two copies.</param>
-    public void AddRow(Sprite sprite, float height, float parallax, int sortingOrder, float gap = 0f)
+    /// <param name="lit">False for what shines by itself in a dark level (stars, the moon).</param>
+    public void AddRow(Sprite sprite, float height, float parallax, int sortingOrder, float gap = 0f, bool lit = true)
     {
         if (sprite == null)
             return;
@@ -49,7 +54,11 @@ public class Backdrop : Behaviour
         var row = new Row(sprite.Bounds.Size.X + gap - overlap, height, parallax);
         var copies = (int)MathF.Ceiling(maxViewWidth / MathF.Max(0.1f, row.Period)) + 1;
         for (var i = 0; i < copies; i++)
-            row.Copies.Add(Copy(sprite, sortingOrder).Transform);
+        {
+            var copy = Copy(sprite, sortingOrder);
+            copy.Get<SpriteRenderer>().Lit = lit && this.lit;
+            row.Copies.Add(copy.Transform);
+        }
         _rows.Add(row);
     }
 
@@ -62,9 +71,10 @@ public class Backdrop : Behaviour
         var o = new SceneObject(sprite.Name, Transform);
         var r = o.Add<SpriteRenderer>();
         r.Sprite = sprite;
-        r.SortingLayer = SortingLayer;
+        r.SortingLayer = sortingLayer;
         r.SortingOrder = sortingOrder;
         r.Color = tint;
+        r.Lit = lit;
         return o;
     }
 

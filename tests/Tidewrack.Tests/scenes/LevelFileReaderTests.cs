@@ -72,6 +72,7 @@ public class LevelFileReaderTests
         { Header + "map\n.GG.\n.G..\nP..T", 5, 2, "the 'G' cells from here must form a rectangle" },
         { Header + "theme moon\nmap\nP..T", 4, 7, "unknown theme 'moon' (one of beach, reef, cave, wreck, harbour, mangrove, ice, kelp, storm, city)" },
         { Header + "dark maybe\nmap\nP..T", 4, 6, "'dark' needs yes or no, not 'maybe'" },
+        { Header + "backdrop moon\nmap\nP..T", 4, 10, "unknown backdrop 'moon' (one of nightcove, reef, abyss, trench, wreck, seacave, grotto, warren)" },
         { Header + "cluster 1 amount=3;6\nmap\n1P..T", 4, 18, "'amount' needs a number, not '3;6'" },
         { Header + "cluster 1 amount\nmap\n1P..T", 4, 11, "expected name=value, not 'amount'" },
         { Header + "cluster 1 amout=2,3\nmap\n1P..T", 4, 11, "unknown cluster setting 'amout' (one of trashVal, amount, sizeMultiplier, isFloating, floatinSpeed)" },

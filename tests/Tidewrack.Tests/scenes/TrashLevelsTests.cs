@@ -60,10 +60,13 @@ public class TrashLevelsTests
         var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
         // The first ten levels are paced by the bots below; after them each new shore opens with a rest and
         // then asks more with every level.
-        const int firstTour = 10;
-        for (var i = firstTour + 1; i < levels.Count; i++)
+        const int tour = 10;
+        for (var i = tour + 1; i < levels.Count; i++)
             if (levels[i].Theme == levels[i - 1].Theme)
                 Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
+        // The first tour's shores each show a backdrop of their own; only the wreck is seen twice, by day and by night.
+        var firstTour = levels.Take(tour).Select(l => l.Backdrop ?? l.Theme).ToList();
+        Assert.Equal(9, firstTour.Distinct().Count());
         // Every first theme is seen both lit and dark before any look comes round again.
         const int firstThemes = 4;
         var looks = firstThemes * 2;

@@ -16,6 +16,7 @@ namespace Tidewrack.SceneData.LevelFiles;
 ///                           kelp, storm or city: the background and music
 /// dark no                   yes: the level is dark and the flashlight shows the way default no
 /// music music_beach         the music clip                                          default music_THEME
+/// backdrop nightcove        a first shore's own backdrop (see Backdrops)            default the theme's
 /// cluster 1 trashVal=0 amount=3,6 ...
 ///                           settings of the trash clusters drawn with the digit 1 (the names and their
 ///                           values are listed at <see cref="ClusterSettings"/>)
@@ -71,6 +72,9 @@ public static class LevelFileReader
 
     /// <summary>The themes a level may name.</summary>
     public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck", "harbour", "mangrove", "ice", "kelp", "storm", "city"];
+
+    /// <summary>The backdrops a level may name in place of its theme's own.</summary>
+    public static readonly IReadOnlyList<string> Backdrops = ["nightcove", "reef", "abyss", "trench", "wreck", "seacave", "grotto", "warren"];
 
     /// <summary>The longest countdown in seconds: an hour, as far as the timer reads.</summary>
     public const float MaxCountdown = 3600f;
@@ -145,7 +149,7 @@ public static class LevelFileReader
                 case "scenery":
                     ReadScenery(words, file, lineNo, scenery);
                     break;
-                case "countdown" or "requirement" or "zoom" or "theme" or "dark" or "music":
+                case "countdown" or "requirement" or "zoom" or "theme" or "dark" or "music" or "backdrop":
                     if (words.Count != 2)
                         throw new LevelFileException(file, lineNo, words.Count < 2 ? line.Length + 1 : words[2].Column, $"expected '{key}' and one value");
                     if (!settings.TryAdd(key, (words[1].Text, lineNo, words[1].Column)))
@@ -179,6 +183,12 @@ public static class LevelFileReader
                 _ => throw new LevelFileException(file, dark.Line, dark.Column, $"'dark' needs yes or no, not '{dark.Value}'"),
             };
         level.Music = settings.TryGetValue("music", out var music) ? music.Value : "music_" + level.Theme;
+        if (settings.TryGetValue("backdrop", out var backdrop))
+        {
+            if (!Backdrops.Contains(backdrop.Value))
+                throw new LevelFileException(file, backdrop.Line, backdrop.Column, $"unknown backdrop '{backdrop.Value}' (one of {string.Join(", ", Backdrops)})");
+            level.Backdrop = backdrop.Value;
+        }
         level.ClusterKinds = clusters;
         return level;
     }

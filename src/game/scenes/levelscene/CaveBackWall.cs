@@ -13,6 +13,9 @@ internal static class CaveBackWall
 {
     private const int Margin = 40;
 
+    /// <summary>Behind the terrain and the scenery, in front of any sky.</summary>
+    public const int SortingLayer = -5;
+
     private static readonly Vector4 Dim = new(0.3f, 0.27f, 0.38f, 1f);
 
     public static void Build(LevelLayout layout, LevelArt art)
@@ -30,6 +33,6 @@ internal static class CaveBackWall
         for (var y = -Margin; y < layout.Level.Height + Margin; y++)
             for (var x = -Margin; x < layout.Level.Width + Margin; x++)
                 map.SetTile(new Vector3Int(x, y), tile);
-        wall.Add<TilemapRenderer>().SortingLayer = -5;
+        wall.Add<TilemapRenderer>().SortingLayer = SortingLayer;
     }
 }

@@ -106,6 +106,8 @@ public sealed class LevelScenes : ISceneSource
     /// </summary>
     private static Backdrop BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
     {
+        if (FirstTourBackdrops.Build(level, layout, camera, art, ThemeColours(level.Theme).Tint, out var firstTour))
+            return firstTour;
         if (level.Theme == "cave")
         {
             CaveBackWall.Build(layout, art);
