@@ -65,6 +65,7 @@ public sealed class LevelScenes : ISceneSource
         var camera = BuildCamera(level, layout);
         BuildTerrain(level, layout, art);
         BuildScenery(level, layout, art);
+        ShoreEnds.Build(level, layout, art);
         BuildZones(level, layout, art);
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);

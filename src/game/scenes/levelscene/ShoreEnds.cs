@@ -1,0 +1,50 @@
+using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelFiles;
+
+namespace Tidewrack.SceneData.LevelScene;
+
+/// <summary>
+/// Past both ends of a harbour, mangrove or ice shore map the theme's landmark stands on the ground that goes
+/// on there, a little way out: a warehouse, a great mangrove on its roots, a glacier's face turned to the level.
+/// </summary>
+internal static class ShoreEnds
+{
+    // Cells between the map's end and the landmark's middle.
+    private const int Offset = 4;
+
+    public static void Build(LevelFile level, LevelLayout layout, LevelArt art)
+    {
+        var name = level.Theme switch
+        {
+            "harbour" => "harbour_end",
+            "mangrove" => "mangrove_end",
+            "ice" => "ice_end",
+            _ => null,
+        };
+        if (name == null || art.Sprite(name) is not { } sprite)
+            return;
+        // The glacier's lit face is drawn on its left: the one past the left end is turned round to face in.
+        Place(sprite, layout.Floor(-Offset - 1, Ground(level, 0)), flip: true);
+        Place(sprite, layout.Floor(level.Width + Offset, Ground(level, level.Width - 1)), flip: false);
+    }
+
+    // The first open row above the solid cells at the bottom of a column: the ground goes on at that height
+    // past the map's end.
+    private static int Ground(LevelFile level, int x)
+    {
+        var y = 0;
+        while (y < level.Height && LevelFileReader.IsSolid(level.CellAt(x, y)))
+            y++;
+        return y;
+    }
+
+    private static void Place(Sprite sprite, System.Numerics.Vector3 foot, bool flip)
+    {
+        var o = new SceneObject(sprite.Name);
+        o.Transform.Position = foot;
+        var r = o.Add<SpriteRenderer>();
+        r.Sprite = sprite;
+        r.FlipX = flip;
+        r.SortingLayer = -1;
+    }
+}
