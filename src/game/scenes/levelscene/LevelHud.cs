@@ -34,6 +34,7 @@ public static class LevelHud
 
     private const float Margin = 5f;
     private static readonly Vector2 CountPanelSize = new(380f, 270f);
+    private static readonly Vector2 ControlSize = new(150f, 150f);
 
     /// <summary>Builds the level screen and puts the collection progress on <paramref name="cameraObject"/>.</summary>
     public static randomTrashGenerator Build(SceneObject cameraObject, Movements player, UiKit kit)
@@ -60,9 +61,11 @@ public static class LevelHud
 
         // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
         var longBar = Bar(kit, canvas, "LongBar", new Vector2(915f, -495f), LongBarLength, out var longLine);
-        kit.Panel("CountBarPlate", canvas, new Vector2(812f, 462f), new Vector2(276f, 124f), PanelTint, panel);
-        var endCount = kit.Text("TrashCountBar", canvas, new Vector2(812f, 490f), 256f, "Trash: 0", 36f, Vector4.One);
-        var crown = kit.Text(CrownLabel, canvas, new Vector2(812f, 440f), 256f, "", 30f, Vector4.One);
+        var plateSize = new Vector2(276f, 124f);
+        var plateAt = UiLayout.Anchor(UiAnchor.TopRight, plateSize, new Vector2(10f, 16f));
+        kit.Panel("CountBarPlate", canvas, plateAt, plateSize, PanelTint, panel);
+        var endCount = kit.Text("TrashCountBar", canvas, plateAt + new Vector2(0f, 28f), 256f, "Trash: 0", 36f, Vector4.One);
+        var crown = kit.Text(CrownLabel, canvas, plateAt + new Vector2(0f, -22f), 256f, "", 30f, Vector4.One);
         canvasObject.Add<CrownCountdown>().label = crown;
 
         progress.trashCountTxt = new[] { count, endCount };
@@ -74,9 +77,13 @@ public static class LevelHud
         // The bottom corners: steering on the left, jump on the right, small and see-through over the play,
         // shown once the player touches the screen.
         var touch = new SceneObject(TouchControlsName, canvas).Transform;
-        Control(kit, touch, LeftButton, "ui_control_left", new Vector2(-840f, -440f), () => progress.move(-1f), () => progress.move(0f));
-        Control(kit, touch, RightButton, "ui_control_right", new Vector2(-670f, -440f), () => progress.move(1f), () => progress.move(0f));
-        Control(kit, touch, JumpButton, "ui_control_jump", new Vector2(760f, -440f), progress.jump, progress.reJump);
+        var left = UiLayout.Anchor(UiAnchor.BottomLeft, ControlSize, new Vector2(45f, 25f));
+        var steering = UiLayout.Row(2, ControlSize.X, 20f, left + new Vector2((ControlSize.X + 20f) / 2f, 0f));
+        Control(kit, touch, LeftButton, "ui_control_left", steering[0], () => progress.move(-1f), () => progress.move(0f));
+        Control(kit, touch, RightButton, "ui_control_right", steering[1], () => progress.move(1f), () => progress.move(0f));
+        // Clear of the long bar along the right edge.
+        var jump = UiLayout.Anchor(UiAnchor.BottomRight, ControlSize, new Vector2(125f, 25f));
+        Control(kit, touch, JumpButton, "ui_control_jump", jump, progress.jump, progress.reJump);
         canvasObject.Add<TouchControls>().controls = touch.SceneObject;
 
         // Under the timer, over the first seconds of the first level: the controls with the keys as bound.
@@ -127,5 +134,5 @@ public static class LevelHud
     }
 
     private static void Control(UiKit kit, Transform parent, string name, string sprite, Vector2 position, Action press, Action release) =>
-        kit.HoldButton(name, parent, position, new Vector2(150f, 150f), new ButtonStyle { Face = kit.Sprite(sprite), FaceColor = ControlTint }, press, release);
+        kit.HoldButton(name, parent, position, ControlSize, new ButtonStyle { Face = kit.Sprite(sprite), FaceColor = ControlTint }, press, release);
 }

@@ -19,6 +19,10 @@ public static class LevelPopups
 
     private const float TextWidth = 1400f;
 
+    // The timer's plate at the top of the screen, in the middle.
+    private static readonly Vector2 TimerSize = new(330f, 124f);
+    private static readonly Vector2 TimerAt = UiLayout.Anchor(UiAnchor.Top, TimerSize, new Vector2(0f, 16f));
+
     private static readonly Vector4 Ink = HtmlColor.Hex(0x1b1f33);
     private static readonly Vector4 Heading = HtmlColor.Hex(0x2a4d8f);
     private static readonly Vector4 Light = HtmlColor.Hex(0xf4f7fb);
@@ -43,7 +47,10 @@ public static class LevelPopups
         var canvas = canvasObject.Transform;
 
         BuildTimer(ui, canvas, context);
-        kit.Button("PauseButton", canvas, new Vector2(232f, 462f), new Vector2(104f, 124f), Style(kit, "ui_panel_dark", Plate, PlateTint), "II", toggle.Toggle);
+        // Beside the timer, at its height.
+        var pauseSize = new Vector2(104f, TimerSize.Y);
+        var pauseAt = TimerAt + new Vector2((TimerSize.X + pauseSize.X) / 2f + 15f, 0f);
+        kit.Button("PauseButton", canvas, pauseAt, pauseSize, Style(kit, "ui_panel_dark", Plate, PlateTint), "II", toggle.Toggle);
 
         var panel = kit.Panel("PopupBackdrop", canvas, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Vector4.Zero);
         panel.Get<UiRect>().BlocksPointer = true;
@@ -58,9 +65,9 @@ public static class LevelPopups
     {
         var kit = context.Kit;
         var root = new SceneObject("Timer", canvas);
-        root.Transform.LocalPosition = new Vector3(0f, 462f, 0f);
+        root.Transform.LocalPosition = new Vector3(TimerAt, 0f);
         var plateArt = kit.Sprite("ui_panel_dark");
-        var plate = kit.Panel("TimerPlate", root.Transform, Vector2.Zero, new Vector2(330f, 124f), UiKit.ArtColor(plateArt, Plate, PlateTint), plateArt);
+        var plate = kit.Panel("TimerPlate", root.Transform, Vector2.Zero, TimerSize, UiKit.ArtColor(plateArt, Plate, PlateTint), plateArt);
         ui.timer = kit.Text("TimerText", root.Transform, new Vector2(0f, 16f), 330f, "00:00.00", 60f, Light);
         ui.timeSpentTxt = kit.Text("TimeSpent", root.Transform, new Vector2(0f, -38f), 330f, "", 26f, Soft);
 
