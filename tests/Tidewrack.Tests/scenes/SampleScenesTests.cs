@@ -66,13 +66,23 @@ public sealed class SampleScenesTests : IDisposable
             Open(scene);
             H.Run(1f);
             Assert.Equal(scene, H.Scene.Name);
-            Assert.Contains("Esc: menu", H.LabelText(SampleFrame.HelpName));
+            Assert.EndsWith("   Escape: menu", H.LabelText(SampleFrame.HelpName));
             Assert.DoesNotContain(Log.Captured(), l => l.Level != LogLevel.Info);
 
             Press(Key.Escape);
             H.Step(3);
             Assert.Equal(MainMenuScene.SceneName, H.Scene.Name);
         }
+    }
+
+    [Fact]
+    public void TheHelpLineNamesTheKeysAsBound()
+    {
+        File.WriteAllText(Path.Combine(H.DataDir, "settings.json"), """{ "input.Pause": "O, Escape", "input.Left": "J" }""");
+        DataFolder.Path = H.DataDir;
+        Actions.Reload();
+        Open(BallAndBricksScene.SceneName);
+        Assert.Equal("J / Right: move the paddle   Miss the ball: back to the main menu   O: menu", H.LabelText(SampleFrame.HelpName));
     }
 
     [Fact]

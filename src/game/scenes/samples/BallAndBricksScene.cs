@@ -20,7 +20,8 @@ internal sealed class BallAndBricksScene : ISample
 
     public string Note => "Break the bricks with the ball";
 
-    public string Help => "Left / Right or A / D: move the paddle   Miss the ball: back to the main menu";
+    // The paddle follows the Left and Right actions, so the line names the keys they are bound to now.
+    public string Help => $"{Actions.KeyName(GameAction.Left)} / {Actions.KeyName(GameAction.Right)}: move the paddle   Miss the ball: back to the main menu";
 
     public int Order => 4;
 

@@ -7,8 +7,8 @@ using Tidewrack.SceneData.MenuScene;
 namespace Tidewrack.SceneData.Samples;
 
 /// <summary>
-/// What every tile sample shares: its camera, a title and a line of help on a dark band, Escape back to the
-/// main menu.
+/// What every tile sample shares: its camera, a title and a line of help on a dark band, the Pause or Back key
+/// back to the main menu.
 /// </summary>
 internal static class SampleFrame
 {
@@ -39,7 +39,7 @@ internal static class SampleFrame
         canvas.Add<Canvas>();
         var root = canvas.Transform;
         UiKit.Plain.Panel("HelpBand", root, new Vector2(0f, -505f), new Vector2(Platform.Canvas.Width, 70f), Band);
-        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, sample.Help + "   Esc: menu", 30f, Ink);
+        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, sample.Help + "   " + Actions.KeyName(GameAction.Pause) + ": menu", 30f, Ink);
         UiKit.Plain.Panel("TitleBand", root, new Vector2(-700f, 500f), new Vector2(520f, 80f), Band);
         UiKit.Plain.Text(TitleName, root, new Vector2(-700f, 500f), 500f, sample.Title, 44f, Gold);
         return root;
