@@ -120,6 +120,18 @@ public class TrashLevelsTests
     [InlineData(19)]
     [InlineData(20)]
     [InlineData(21)]
+    [InlineData(22)]
+    [InlineData(23)]
+    [InlineData(24)]
+    [InlineData(25)]
+    [InlineData(26)]
+    [InlineData(27)]
+    [InlineData(28)]
+    [InlineData(29)]
+    [InlineData(30)]
+    [InlineData(31)]
+    [InlineData(32)]
+    [InlineData(33)]
     public void HoldingRightAndJumpFailsTheLevel(int number) =>
         Assert.True(TimeLeftWhen(number, new LevelRoute("hop; R 999")) < 0f, "holding right and jump met the requirement");
 
@@ -148,6 +160,18 @@ public class TrashLevelsTests
     [InlineData(19, "walk; R 26.6; jump; R 31.6; jump; R 35.7; jump; R 39.6; L 20; hop; R 32.5; walk; R 105")]
     [InlineData(20, "walk; R 19.3; L 5; R 17.3; jump; R 41.3; L 27; R 39.3; jump; R 63.3; L 49; R 61.3; jump; R 85.3; L 71; R 83.3; jump; R 109")]
     [InlineData(21, "walk; L 5; R 91; L 34; R 109")]
+    [InlineData(22, "hop; L 9; walk; L 2.5; R 9.5; hop; R 11.5; walk; wait 0.3; hop; L 8; walk; L 3; wait 0.2; hop; R 12; walk; R 19; hop; R 34; walk; R 47.5; R 49; L 34; hop; R 52; walk; R 66; hop; R 78; walk; R 95")]
+    [InlineData(23, "walk; L 2.5; hop; R 6; L 2.5; walk; R 30; R 35.3; hop; R 37.5; R 41; walk; R 63.5; L 38.5; R 73; hop; R 75; walk; R 78; hop; R 80; walk; R 88.5; wait 0.3; L 81.7; R 89")]
+    [InlineData(24, "walk; R 36; R 49; R 58.5; hop; R 61; walk; L 59.3; hop; L 55; walk; L 50.3; hop; L 46; walk; L 38.3; hop; L 34; walk; L 26.3; hop; L 22; walk; L 14.5; R 23.7; hop; R 28; walk; R 32.7; hop; R 37; walk; R 41")]
+    [InlineData(25, "walk; R 30; hop; R 32.5; walk; R 44; hop; R 46.5; walk; R 82; wait 0.5; L 67; hop; L 54; walk; L 40; hop; L 36; walk; L 31; hop; L 22; walk; L 14.5; wait 0.5; R 73")]
+    [InlineData(26, "walk; R 18.4; hop; R 20.5; walk; R 26.4; hop; R 28.5; walk; R 29; hop; R 34; walk; R 40.3; hop; R 41.5; walk; R 46.5; R 49; hop; R 53; walk; R 54.4; hop; R 56.5; walk; R 61.4; hop; R 63.5; walk; R 68.4; hop; R 70.5; walk; R 93")]
+    [InlineData(27, "walk; L 83.5; hop; L 81; walk; L 78.5; hop; L 73; walk; L 70.5; hop; L 66; walk; L 62.5; hop; L 58; walk; L 54; L 40; wait 0.3; R 51.5; L 36.5; hop; L 35; walk; L 30.5; hop; L 26; walk; L 22.5; L 18.5; L 11; hop; L 10; walk; L 5")]
+    [InlineData(28, "walk; R 18.5; wait 0.4; R 26.5; hop; R 31; walk; R 37.5; hop; R 42; walk; R 60.5; hop; R 65; walk; R 71.5; hop; R 76; walk; R 89; wait 0.4; L 81.6; hop; L 79; walk; L 68.6; hop; L 66; walk; L 56; L 44; L 35.6; hop; L 33; walk; L 24.6; hop; L 22; walk; L 18.5")]
+    [InlineData(29, "walk; R 18; hop; R 27; walk; R 40.3; hop; R 42; walk; R 53.3; hop; R 56; walk; R 65.6; hop; R 68; walk; R 82; L 67.4; hop; L 63; walk; L 46")]
+    [InlineData(30, "walk; L 8.6; hop; L 4.5; walk; L 2.5; hop; R 7; walk; R 14.4; hop; R 16; walk; R 24; hop; R 33; walk; R 35; L 32.4; hop; L 29; walk; L 24.5; hop; R 33; walk; R 41.5; R 54; wait 0.4; R 66; R 81.4; hop; R 83; walk; R 89")]
+    [InlineData(31, "walk; L 87; L 80.4; wait 0.3; hop; L 78; walk; L 74.5; L 68.4; wait 0.3; hop; L 66; walk; L 62.5; L 56.4; wait 0.3; hop; L 54; walk; L 50.5; L 44.4; wait 0.3; hop; L 42; walk; L 38.5; L 32.4; wait 0.3; hop; L 30; walk; L 26.5; L 20; wait 0.3; L 7.5; wait 0.3; R 19.5; L 5")]
+    [InlineData(32, "walk; R 25.5; R 38.5; wait 0.3; R 45.3; hop; R 48; walk; L 46.3; jump; L 42; L 25.3; hop; L 23; walk; R 24.3; jump; R 28; R 45.3; hop; R 47.5; walk; wait 0.5; L 46.3; jump; L 43; L 22")]
+    [InlineData(33, "walk; L 2.5; hop; R 6; L 2.5; walk; R 48.4; hop; R 50; walk; R 68.4; hop; R 70; walk; R 93; wait 0.4; L 76.5; hop; L 73; walk; L 72; hop; L 66; walk; L 62.5; hop; L 59; walk; L 41.5; wait 0.4; R 86")]
     public void EveryLevelCanBeFinished(int number, string way, bool crown = false)
     {
         var left = TimeLeftWhen(number, new LevelRoute(way));
