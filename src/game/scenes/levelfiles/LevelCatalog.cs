@@ -39,8 +39,17 @@ public static partial class LevelCatalog
     {
         if (!Directory.Exists(folder))
             return Array.Empty<LevelFile>();
+        string[] paths;
+        try
+        {
+            paths = Directory.GetFiles(folder, "Level_*.txt");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LevelFileException(Path.GetFileName(folder), 1, 1, "the folder of the level files cannot be read: " + e.Message);
+        }
         var numbered = new SortedDictionary<int, string>();
-        foreach (var path in Directory.EnumerateFiles(folder, "Level_*.txt"))
+        foreach (var path in paths)
         {
             var match = FileName().Match(Path.GetFileName(path));
             if (!match.Success)
