@@ -19,8 +19,10 @@ public static class Program
                 return LevelBench.Run(rest);
             case "trash":
                 return TrashBench.Run(rest);
+            case "scale":
+                return ScaleBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash");
+                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...]");
                 return 2;
         }
     }

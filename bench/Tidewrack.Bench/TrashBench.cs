@@ -28,7 +28,7 @@ public static class TrashBench
         var engine = new Engine();
         Rand.Seed(7);
         Body2D runner = null;
-        Scenes.Register("TrashBench", () => runner = Build());
+        Scenes.Register("TrashBench", () => runner = Build(Clusters));
         engine.LoadNow("TrashBench");
         var world = PhysicsWorld2D.Active;
         Console.WriteLine($"trash bench: {CountPieces()} pieces, {world.ObjectCount} physics objects");
@@ -45,7 +45,7 @@ public static class TrashBench
         return 0;
     }
 
-    private static void Measure(Engine engine, string what, int frames)
+    internal static void Measure(Engine engine, string what, int frames)
     {
         var times = new double[frames];
         long bytes = 0;
@@ -68,7 +68,8 @@ public static class TrashBench
 
     private static int CountPieces() => Scene.Active.All<trash>().Count;
 
-    private static Body2D Build()
+    /// <summary>The bench's level: a character, the level screen and clusters of 50 pieces, 6 units apart.</summary>
+    internal static Body2D Build(int clusters)
     {
         Levels.currentLevel = 0;
         var table = new SceneObject("Levels").Add<Levels>();
@@ -102,7 +103,7 @@ public static class TrashBench
         LevelHud.Build(camera, movements, GameUi.For(ContentLibrary.Current));
 
         var template = TrashPiece.Template();
-        for (var i = 0; i < Clusters; i++)
+        for (var i = 0; i < clusters; i++)
         {
             var o = new SceneObject("Cluster " + i);
             o.Transform.Position = new Vector3(2f + i * 6f, 0f, 0f);

@@ -9,6 +9,7 @@ namespace Tidewrack.Platform;
 public sealed class Animator : Component, IAdvancing
 {
     private readonly ClipPlayback _playback;
+    private OffScreenSleep _sleep;
     private AnimatorController _controller;
     private float[] _values = Array.Empty<float>();
     private HashSet<string> _warned;
@@ -98,6 +99,8 @@ public sealed class Animator : Component, IAdvancing
     void IAdvancing.Advance(float deltaTime, float unscaledDeltaTime)
     {
         if (!IsPlaying || _controller == null || CurrentState == null)
+            return;
+        if (_begun && _sleep.Asleep(this))
             return;
         if (!_begun)
             Enter(CurrentState);

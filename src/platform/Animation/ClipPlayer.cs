@@ -8,6 +8,7 @@ namespace Tidewrack.Platform;
 public sealed class ClipPlayer : Component, IAdvancing
 {
     private readonly ClipPlayback _playback;
+    private OffScreenSleep _sleep;
     private readonly List<AnimationClip> _clips = new(1);
     private bool _startPending;
 
@@ -92,7 +93,7 @@ public sealed class ClipPlayer : Component, IAdvancing
     {
         if (_startPending)
             Play();
-        if (!IsPlaying)
+        if (!IsPlaying || _sleep.Asleep(this))
             return;
         _playback.Advance((UnscaledTime ? unscaledDeltaTime : deltaTime) * Speed);
         CheckFinished();

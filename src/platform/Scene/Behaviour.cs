@@ -5,7 +5,9 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// A component with game logic. The engine calls its callbacks in the frame order:
 /// create, start, physics step, frame, after frame; plus contact notifications.
-/// Inactive objects and disabled behaviours get no callbacks.
+/// Inactive objects and disabled behaviours get no callbacks. The per-frame callbacks (physics step, frame,
+/// after frame) are called only for classes that override them, so a behaviour without them costs nothing
+/// a frame.
 /// </summary>
 public abstract class Behaviour : Component
 {

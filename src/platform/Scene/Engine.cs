@@ -161,8 +161,9 @@ public sealed class Engine
         }
     }
 
-    private static void Advance(Scene scene, float delta, float unscaled)
+    private void Advance(Scene scene, float delta, float unscaled)
     {
+        scene.UpdateView(ScreenWidth, ScreenHeight);
         scene.Timers.Run();
         scene.Tweens.Advance(delta);
         var advancing = scene.All<IAdvancing>();

@@ -7,13 +7,18 @@ public sealed class Scene
 {
     private readonly List<SceneObject> _objects = new();
     private readonly List<Transform> _roots = new();
-    private readonly List<Behaviour> _behaviours = new();
+    // Each per-frame callback is called only for the behaviours whose class has it, in creation order.
+    private readonly List<Behaviour> _physicsSteppers = new();
+    private readonly List<Behaviour> _framers = new();
+    private readonly List<Behaviour> _afterFramers = new();
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingCreate = new();
     private readonly List<SceneObject> _pendingDestroy = new();
     private readonly List<SceneObject> _deactivateAfterStart = new();
     private readonly Dictionary<Type, IComponentList> _registries = new();
     private int _batchDepth;
+    private bool _hasView;
+    private System.Numerics.Vector2 _awakeMin, _awakeMax;
     private bool _hasRemovals;
 
     internal Scene(string name, Engine engine)
@@ -46,6 +51,31 @@ public sealed class Scene
         GameTime += scaled;
         RealTime += unscaled;
     }
+
+    /// <summary>
+    /// Marks where the main camera looks this frame, for <see cref="IsAsleep"/>: its view grown by half its
+    /// size on every side. A scene without a camera has no view, and nothing in it sleeps.
+    /// </summary>
+    internal void UpdateView(int screenWidth, int screenHeight)
+    {
+        var camera = FindFirst<Camera>();
+        _hasView = camera != null;
+        if (!_hasView)
+            return;
+        var halfHeight = MathF.Max(0.01f, camera.OrthographicSize);
+        var half = new System.Numerics.Vector2(halfHeight * Math.Max(1, screenWidth) / Math.Max(1, screenHeight), halfHeight) * 2f;
+        var p = camera.Transform.Position;
+        var centre = new System.Numerics.Vector2(p.X, p.Y);
+        _awakeMin = centre - half;
+        _awakeMax = centre + half;
+    }
+
+    /// <summary>
+    /// Whether a world point lies well outside the main camera's view: animations of sprites there sleep, as
+    /// nobody sees them, and wake as the view comes near.
+    /// </summary>
+    internal bool IsAsleep(System.Numerics.Vector3 p) =>
+        _hasView && (p.X < _awakeMin.X || p.X > _awakeMax.X || p.Y < _awakeMin.Y || p.Y > _awakeMax.Y);
 
     /// <summary>False once the scene has been ended by a load.</summary>
     public bool IsLoaded { get; private set; } = true;
@@ -164,7 +194,13 @@ public sealed class Scene
             pair.Value.TryAdd(c);
         if (c is Behaviour b)
         {
-            _behaviours.Add(b);
+            var callbacks = BehaviourCallbacks.Of(b.GetType());
+            if ((callbacks & FrameCallbacks.PhysicsStep) != 0)
+                _physicsSteppers.Add(b);
+            if ((callbacks & FrameCallbacks.Frame) != 0)
+                _framers.Add(b);
+            if ((callbacks & FrameCallbacks.AfterFrame) != 0)
+                _afterFramers.Add(b);
             if (_batchDepth > 0)
                 _pendingCreate.Add(b);
             else
@@ -244,10 +280,10 @@ public sealed class Scene
 
     internal void RunPhysicsStep()
     {
-        var count = _behaviours.Count;
+        var count = _physicsSteppers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _physicsSteppers[i];
             if (b.Started && b.IsLive)
                 b.OnPhysicsStep();
         }
@@ -255,10 +291,10 @@ public sealed class Scene
 
     internal void RunFrame()
     {
-        var count = _behaviours.Count;
+        var count = _framers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _framers[i];
             if (b.Started && b.IsLive)
                 b.OnFrame();
         }
@@ -266,10 +302,10 @@ public sealed class Scene
 
     internal void RunAfterFrame()
     {
-        var count = _behaviours.Count;
+        var count = _afterFramers.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _behaviours[i];
+            var b = _afterFramers[i];
             if (b.Started && b.IsLive)
                 b.OnAfterFrame();
         }
@@ -310,7 +346,9 @@ public sealed class Scene
             return;
         _hasRemovals = false;
         _objects.RemoveAll(o => !o.IsAlive);
-        _behaviours.RemoveAll(b => b.Removed);
+        _physicsSteppers.RemoveAll(b => b.Removed);
+        _framers.RemoveAll(b => b.Removed);
+        _afterFramers.RemoveAll(b => b.Removed);
         foreach (var pair in _registries)
             pair.Value.Compact();
         Timers.RemoveDead();
@@ -328,7 +366,9 @@ public sealed class Scene
         IsLoaded = false;
         _objects.Clear();
         _roots.Clear();
-        _behaviours.Clear();
+        _physicsSteppers.Clear();
+        _framers.Clear();
+        _afterFramers.Clear();
         _pendingStart.Clear();
         _pendingCreate.Clear();
         _pendingDestroy.Clear();

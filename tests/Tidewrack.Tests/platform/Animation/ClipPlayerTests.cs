@@ -118,4 +118,26 @@ public class ClipPlayerTests
 
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Fact]
+    public void ASpriteFarOutsideTheCameraStandsStillAndGoesOnWhenTheViewComesNear()
+    {
+        var bob = new AnimationClip("bob") { Loop = true }
+            .PositionKey(0f, Vector3.Zero).PositionKey(0.5f, new Vector3(0f, 1f, 0f)).PositionKey(1f, Vector3.Zero);
+        using var h = new EngineHarness();
+        var p = Build(h, bob);
+        h.Engine.ActiveScene.Objects[0].Transform.Position = new Vector3(100f, 0f, 0f);
+        h.Engine.ScreenWidth = 1600;
+        h.Engine.ScreenHeight = 900;
+        var camera = new SceneObject("Main Camera").Add<Camera>();
+        p.Play();
+        var thing = p.SceneObject.Transform;
+
+        h.Run(0.25f);
+        Assert.Equal(0f, thing.Position.Y, 3);
+
+        camera.Transform.Position = new Vector3(95f, 0f, -10f);
+        h.Run(0.25f);
+        Assert.Equal(0.5f, thing.Position.Y, 1);
+    }
 }

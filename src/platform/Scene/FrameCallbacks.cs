@@ -1,0 +1,11 @@
+namespace Tidewrack.Platform;
+
+/// <summary>The per-frame callbacks a behaviour's class overrides; the scene calls only those.</summary>
+[Flags]
+internal enum FrameCallbacks
+{
+    None = 0,
+    PhysicsStep = 1,
+    Frame = 2,
+    AfterFrame = 4,
+}
