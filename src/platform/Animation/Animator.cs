@@ -100,11 +100,22 @@ public sealed class Animator : Component, IAdvancing
     {
         if (!IsPlaying || _controller == null || CurrentState == null)
             return;
-        if (_begun && _sleep.Asleep(this))
-            return;
         if (!_begun)
             Enter(CurrentState);
         var delta = (UnscaledTime ? unscaledDeltaTime : deltaTime) * Speed * CurrentState.Speed;
+        if (_sleep.Asleep(this, ref delta))
+        {
+            // A parameter that changes while it sleeps still changes its state, so it wakes in the right one.
+            var turn = NextTransition();
+            if (turn != null)
+            {
+                Consume(turn);
+                Enter(turn.To);
+                _playback.Advance(0f);
+                _sleep.Forgive();
+            }
+            return;
+        }
         var before = CurrentState;
         _playback.Advance(delta);
         if (CurrentState != before || !IsAlive)

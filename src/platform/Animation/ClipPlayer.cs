@@ -93,9 +93,12 @@ public sealed class ClipPlayer : Component, IAdvancing
     {
         if (_startPending)
             Play();
-        if (!IsPlaying || _sleep.Asleep(this))
+        if (!IsPlaying)
             return;
-        _playback.Advance((UnscaledTime ? unscaledDeltaTime : deltaTime) * Speed);
+        var delta = (UnscaledTime ? unscaledDeltaTime : deltaTime) * Speed;
+        if (_sleep.Asleep(this, ref delta))
+            return;
+        _playback.Advance(delta);
         CheckFinished();
     }
 

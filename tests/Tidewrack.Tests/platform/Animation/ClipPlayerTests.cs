@@ -120,7 +120,7 @@ public class ClipPlayerTests
     }
 
     [Fact]
-    public void ASpriteFarOutsideTheCameraStandsStillAndGoesOnWhenTheViewComesNear()
+    public void ASpriteFarOutsideTheCameraStandsStillAndCatchesUpWhenTheViewComesNear()
     {
         var bob = new AnimationClip("bob") { Loop = true }
             .PositionKey(0f, Vector3.Zero).PositionKey(0.5f, new Vector3(0f, 1f, 0f)).PositionKey(1f, Vector3.Zero);
@@ -137,7 +137,7 @@ public class ClipPlayerTests
         Assert.Equal(0f, thing.Position.Y, 3);
 
         camera.Transform.Position = new Vector3(95f, 0f, -10f);
-        h.Run(0.25f);
-        Assert.Equal(0.5f, thing.Position.Y, 1);
+        h.Run(0.125f);
+        Assert.Equal(0.75f, thing.Position.Y, 1);
     }
 }
