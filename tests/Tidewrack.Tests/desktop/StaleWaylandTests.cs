@@ -30,7 +30,7 @@ public sealed class StaleWaylandTests : IDisposable
     }
 
     [Fact]
-    public void Without_one_it_exits_3_with_one_line_naming_the_stale_display()
+    public async Task Without_one_it_exits_3_with_one_line_naming_the_stale_display()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -47,7 +47,7 @@ public sealed class StaleWaylandTests : IDisposable
         Assert.True(process.WaitForExit(60_000), "the program did not end");
 
         Assert.Equal(3, process.ExitCode);
-        var line = Assert.Single(error.Result.TrimEnd().Split('\n'));
+        var line = Assert.Single((await error).TrimEnd().Split('\n'));
         Assert.Contains("WAYLAND_DISPLAY 'wayland-stale' has no compositor behind it", line);
     }
 }
