@@ -4,8 +4,9 @@ using Tidewrack.SceneData.LevelFiles;
 namespace Tidewrack.SceneData.LevelScene;
 
 /// <summary>
-/// Past both ends of a harbour, mangrove or ice shore map the theme's landmark stands on the ground that goes
-/// on there, a little way out: a warehouse, a great mangrove on its roots, a glacier's face turned to the level.
+/// Past both ends of a harbour, mangrove, ice, kelp, storm or city map the theme's landmark stands on the ground
+/// that goes on there, a little way out: a warehouse, a great mangrove on its roots, a glacier's face turned to
+/// the level, a mound grown with kelp, a basalt headland, a drowned tower.
 /// </summary>
 internal static class ShoreEnds
 {
@@ -19,17 +20,20 @@ internal static class ShoreEnds
             "harbour" => "harbour_end",
             "mangrove" => "mangrove_end",
             "ice" => "ice_end",
+            "kelp" => "kelp_end",
+            "storm" => "storm_end",
+            "city" => "city_end",
             _ => null,
         };
         if (name == null || art.Sprite(name) is not { } sprite)
             return;
         // The glacier's lit face is drawn on its left: the one past the left end is turned round to face in.
-        Place(sprite, layout.Floor(-Offset - 1, Ground(level, 0)), flip: true);
-        Place(sprite, layout.Floor(level.Width + Offset, Ground(level, level.Width - 1)), flip: false);
+        Place(sprite, layout.Floor(-Offset - 1, Ground(level, Math.Min(1, level.Width - 1))), flip: true);
+        Place(sprite, layout.Floor(level.Width + Offset, Ground(level, Math.Max(0, level.Width - 2))), flip: false);
     }
 
     // The first open row above the solid cells at the bottom of a column: the ground goes on at that height
-    // past the map's end.
+    // past the map's end. The column next to the end is the one read, so a wall at the very end is passed over.
     private static int Ground(LevelFile level, int x)
     {
         var y = 0;
