@@ -65,8 +65,12 @@ public sealed class InputTests
         var enter = 0;
         var space = 0;
         poster.Start();
-        for (var frame = 0; frame < 2000 && (poster.IsAlive || space < taps); frame++)
+        // Frames are counted only once the poster is done: a starved poster thread on a busy machine must not
+        // run the loop out of frames before it has posted everything.
+        for (var framesAfterPoster = 0; framesAfterPoster < 2000 && (poster.IsAlive || space < taps);)
         {
+            if (!poster.IsAlive)
+                framesAfterPoster++;
             h.Step();
             enter += Input.GetKeyDown(Key.Enter) ? 1 : 0;
             space += Input.GetKeyDown(Key.Space) ? 1 : 0;
