@@ -38,6 +38,9 @@ public static class SaveSystem
     /// <summary>What the main menu says while saving is off.</summary>
     public const string SavingOffNotice = "Your saved progress could not be read, so nothing will be saved this time.";
 
+    /// <summary>What the window says when a damaged save was moved aside and the game starts afresh.</summary>
+    public const string DamagedNotice = "Your save was damaged, so a new game starts; the old one is kept as " + FileName + ".damaged.";
+
     public static bool FileExists() => Files.Exists(SavePath);
 
     /// <summary>Saves the current <see cref="Stats"/>; false (and an error in the log) when the file could not, or may not, be written.</summary>
@@ -99,6 +102,7 @@ public static class SaveSystem
                 {
                     var aside = DamagedSaves.SetAside(Files, path);
                     Log.Warning($"The save file {path} cannot be read: {problem}. It was kept as {aside}.");
+                    OverlayNotice.Show(DamagedNotice);
                 }
                 catch (Exception e) when (IsFileFailure(e))
                 {

@@ -51,4 +51,18 @@ public sealed class SaveNoticeTests : IDisposable
 
         Assert.Equal(SaveSystem.SavingOffNotice, _rig.Harness.LabelText(OverlayNotice.TextName));
     }
+
+    [Fact]
+    public void A_damaged_save_set_aside_is_told_so_the_fresh_start_is_no_surprise()
+    {
+        var files = new MemoryFileSystem();
+        files.Files[SaveSystem.SavePath] = [1, 2, 3, 4];
+        SaveSystem.Files = files;
+
+        _rig.Start();
+        _rig.Harness.Step();
+
+        Assert.Equal(SaveSystem.DamagedNotice, _rig.Harness.LabelText(OverlayNotice.TextName));
+        Assert.True(files.Exists(DamagedSaves.NameOf(SaveSystem.SavePath, 0)));
+    }
 }
