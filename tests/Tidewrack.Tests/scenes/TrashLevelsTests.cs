@@ -169,9 +169,9 @@ public class TrashLevelsTests
     [InlineData(28, "walk; R 18.5; wait 0.4; R 26.5; hop; R 31; walk; R 37.5; hop; R 42; walk; R 60.5; hop; R 65; walk; R 71.5; hop; R 76; walk; R 89; wait 0.4; L 81.6; hop; L 79; walk; L 68.6; hop; L 66; walk; L 56; L 44; L 35.6; hop; L 33; walk; L 24.6; hop; L 22; walk; L 18.5")]
     [InlineData(29, "walk; R 18; hop; R 27; walk; R 40.3; hop; R 42; walk; R 53.3; hop; R 56; walk; R 65.6; hop; R 68; walk; R 82; L 67.4; hop; L 63; walk; L 46")]
     [InlineData(30, "walk; L 8.6; hop; L 4.5; walk; L 2.5; hop; R 7; walk; R 14.4; hop; R 16; walk; R 24; hop; R 33; walk; R 35; L 32.4; hop; L 29; walk; L 24.5; hop; R 33; walk; R 41.5; R 54; wait 0.4; R 66; R 81.4; hop; R 83; walk; R 89")]
-    [InlineData(31, "walk; L 87; L 80.4; wait 0.3; hop; L 78; walk; L 74.5; L 68.4; wait 0.3; hop; L 66; walk; L 62.5; L 56.4; wait 0.3; hop; L 54; walk; L 50.5; L 44.4; wait 0.3; hop; L 42; walk; L 38.5; L 32.4; wait 0.3; hop; L 30; walk; L 26.5; L 20; wait 0.3; L 7.5; wait 0.3; R 19.5; L 5")]
-    [InlineData(32, "walk; R 25.5; R 38.5; wait 0.3; R 45.3; hop; R 48; walk; L 46.3; jump; L 42; L 25.3; hop; L 23; walk; R 24.3; jump; R 28; R 45.3; hop; R 47.5; walk; wait 0.5; L 46.3; jump; L 43; L 22")]
-    [InlineData(33, "walk; L 2.5; hop; R 6; L 2.5; walk; R 48.4; hop; R 50; walk; R 68.4; hop; R 70; walk; R 93; wait 0.4; L 76.5; hop; L 73; walk; L 72; hop; L 66; walk; L 62.5; hop; L 59; walk; L 41.5; wait 0.4; R 86")]
+    [InlineData(31, "walk; L 87; L 80.4; wait 0.3; jump; L 74.5; L 68.4; wait 0.3; jump; L 62.5; L 56.4; wait 0.3; jump; L 50.5; L 44.4; wait 0.3; jump; L 38.5; L 32.4; wait 0.3; jump; L 26.5; L 20; wait 0.3; L 7.5; wait 0.3; R 19.5; L 5", true)]
+    [InlineData(32, "walk; R 25.5; R 38.5; wait 0.3; R 45.3; hop; R 48; walk; L 46.3; jump; L 42; L 25.3; hop; L 23; walk; R 24.3; jump; R 28; R 45.3; hop; R 47.5; walk; wait 0.5; L 46.3; jump; L 43; L 22", true)]
+    [InlineData(33, "walk; L 2.5; hop; R 6; L 2.5; walk; R 48.4; hop; R 50; walk; R 68.4; hop; R 70; walk; R 93; wait 0.4; L 76.5; hop; L 73; walk; L 62.5; hop; L 59; walk; L 41.5; wait 0.4; R 86", true)]
     public void EveryLevelCanBeFinished(int number, string way, bool crown = false)
     {
         var left = TimeLeftWhen(number, new LevelRoute(way));
