@@ -27,8 +27,8 @@ public sealed class SceneContext
             ButtonColor = Vector4.One,
             LinkColor = Vector4.One,
             PanelColor = Vector4.One,
-            TitleColor = MenuPalette.Deep,
-            TextColor = MenuPalette.Ink,
+            TitleColor = Palette.Deep,
+            TextColor = Palette.Ink,
         };
     }
 

@@ -205,7 +205,7 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.False(game.Find(LevelSelectPanel.PanelName).ActiveSelf);
         game.Harness.Click(MainPanel.PlayName);
         Assert.Equal(Vector4.One, entries.GetChild(0).SceneObject.Get<Image>().Color);
-        Assert.Equal(MenuPalette.Won, entries.GetChild(1).SceneObject.Get<Image>().Color);
+        Assert.Equal(Palette.Won, entries.GetChild(1).SceneObject.Get<Image>().Color);
         Assert.Equal(Vector4.One, entries.GetChild(count - 1).SceneObject.Get<Image>().Color);
         Assert.False(entries.GetChild(count - 1).GetChild(1).SceneObject.ActiveSelf);
     }

@@ -23,12 +23,9 @@ public static class LevelPopups
     private static readonly Vector2 TimerSize = new(330f, 124f);
     private static readonly Vector2 TimerAt = UiLayout.Anchor(UiAnchor.Top, TimerSize, new Vector2(0f, 16f));
 
-    private static readonly Vector4 Ink = HtmlColor.Hex(0x1b1f33);
-    private static readonly Vector4 Heading = HtmlColor.Hex(0x2a4d8f);
     private static readonly Vector4 Light = HtmlColor.Hex(0xf4f7fb);
     private static readonly Vector4 Soft = HtmlColor.Hex(0xd5e4f0);
     private static readonly Vector4 Record = HtmlColor.Hex(0xc8682a);
-    private static readonly Vector4 Teal = HtmlColor.Hex(0x3fc6c0);
     private static readonly Vector4 Orange = HtmlColor.Hex(0xff9a3c);
     private static readonly Vector4 Plate = HtmlColor.Hex(0x2c3350, 0.85f);
     private static readonly Vector4 PlateTint = HtmlColor.Hex(0xffffff, 0.8f);
@@ -115,26 +112,26 @@ public static class LevelPopups
         popup.Get<UiRect>().BlocksPointer = true;
         var p = popup.Transform;
         kit.Panel("PopupShadow", p, new Vector2(10f, -12f), new Vector2(1452f, 792f), HtmlColor.Hex(0x000000, 0.3f));
-        kit.Panel("PopupOutline", p, Vector2.Zero, new Vector2(1452f, 792f), Ink);
+        kit.Panel("PopupOutline", p, Vector2.Zero, new Vector2(1452f, 792f), Palette.Ink);
         var fill = kit.Panel("PopupFill", p, Vector2.Zero, new Vector2(1428f, 768f), PauseColor);
         kit.Panel("PopupEdge", p, new Vector2(0f, 374f), new Vector2(1428f, 20f), HtmlColor.Hex(0xffffff, 0.55f));
-        kit.Panel("PopupFoot", p, new Vector2(0f, -374f), new Vector2(1428f, 20f), HtmlColor.Hex(0x1b1f33, 0.12f));
+        kit.Panel("PopupFoot", p, new Vector2(0f, -374f), new Vector2(1428f, 20f), Palette.Ink with { W = 0.12f });
         ui.popup = popup;
         ui.popup_Image = fill;
         ui.popupWinColor = WinColor;
         ui.popuplooseColor = LoseColor;
         ui.popupPauseColor = PauseColor;
 
-        ui.title = kit.Text("PopupTitle", p, new Vector2(0f, 285f), TextWidth, "", 84f, Heading, shadow: false);
-        ui.funText = kit.Text("PopupFunText", p, new Vector2(0f, 185f), TextWidth, "", 32f, Ink, shadow: false);
-        kit.Panel("PopupRule", p, new Vector2(0f, 132f), new Vector2(1160f, 4f), HtmlColor.Hex(0x1b1f33, 0.2f));
-        ui.trashCollected = kit.Text("TrashCollected", p, new Vector2(0f, 72f), TextWidth, "", 44f, Ink, shadow: false);
-        ui.timeRemaining = kit.Text("TimeRemaining", p, new Vector2(0f, 8f), TextWidth, "", 44f, Ink, shadow: false);
+        ui.title = kit.Text("PopupTitle", p, new Vector2(0f, 285f), TextWidth, "", 84f, Palette.Deep, shadow: false);
+        ui.funText = kit.Text("PopupFunText", p, new Vector2(0f, 185f), TextWidth, "", 32f, Palette.Ink, shadow: false);
+        kit.Panel("PopupRule", p, new Vector2(0f, 132f), new Vector2(1160f, 4f), Palette.Ink with { W = 0.2f });
+        ui.trashCollected = kit.Text("TrashCollected", p, new Vector2(0f, 72f), TextWidth, "", 44f, Palette.Ink, shadow: false);
+        ui.timeRemaining = kit.Text("TimeRemaining", p, new Vector2(0f, 8f), TextWidth, "", 44f, Palette.Ink, shadow: false);
         ui.newRec = kit.Text("NewRecord", p, new Vector2(0f, -60f), TextWidth, "New best time!", 40f, Record, shadow: false).SceneObject;
         ui.newRec.SetActive(false);
 
         var size = new Vector2(400f, 104f);
-        var teal = Style(kit, "ui_button", Teal);
+        var teal = Style(kit, "ui_button", Palette.Teal);
         var orange = Style(kit, "ui_button_orange", Orange);
         var three = UiLayout.Row(3, size.X, 40f, new Vector2(0f, -220f));
         var win = Group("WinButtons", p);
@@ -157,7 +154,7 @@ public static class LevelPopups
         kit.Button("PauseResume", pause, three[0], size, orange, "Resume", () => ui.openPausePopup(false));
         kit.Button("PauseRestart", pause, three[1], size, teal, "Restart", ui.RestartLevel);
         kit.Button("PauseMenu", pause, three[2], size, teal, "Main menu", ui.MainMenu);
-        var keys = kit.Text("PauseControls", pause, new Vector2(0f, -322f), TextWidth, "", 30f, Ink, shadow: false);
+        var keys = kit.Text("PauseControls", pause, new Vector2(0f, -322f), TextWidth, "", 30f, Palette.Ink, shadow: false);
         keys.SceneObject.Add<ControlsHint>().label = keys;
         ui.pauseBtns = pause.SceneObject;
 

@@ -25,22 +25,22 @@ internal static class ExtrasPanel
         var board = art.Sprite("ui_panel");
         var teal = art.Sprite("ui_button");
         var orange = art.Sprite("ui_button_orange");
-        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
-        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1100f, "Extras: tile samples", 64f, MenuPalette.Deep, shadow: false);
+        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), UiKit.ArtColor(board, Palette.Sand), board);
+        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1100f, "Extras: tile samples", 64f, Palette.Deep, shadow: false);
 
         var samples = SampleScenes.All;
         for (var i = 0; i < samples.Count; i++)
         {
             var scene = samples[i].Scene;
             var y = 190f - i * 112f;
-            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 38f), samples[i].Title, () => parts.Menu.LeaveFor(scene));
-            parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, samples[i].Note, 28f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 38f), samples[i].Title, () => parts.Menu.LeaveFor(scene));
+            parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, samples[i].Note, 28f, Palette.Ink, TextAlign.Left, shadow: false);
         }
 
-        parts.Kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        parts.Kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
         var slot = parts.ExtrasSlot ?? parts.MainPanel.Transform;
-        parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
+        parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
         return panel;
     }
 }

@@ -38,8 +38,8 @@ internal static class LevelSelectPanel
         parts.LevelPanel = panel;
         var root = panel.Transform;
         var board = art.Sprite("ui_panel");
-        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
-        var title = parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1200f, "Choose a level", 64f, MenuPalette.Deep, shadow: false);
+        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, Palette.Sand), board);
+        var title = parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1200f, "Choose a level", 64f, Palette.Deep, shadow: false);
 
         var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
@@ -59,27 +59,27 @@ internal static class LevelSelectPanel
             var at = new Vector2((i % columns - (inRow - 1) / 2f) * Spacing.X, ((rows - 1) / 2f - row) * Spacing.Y);
             var level = i;
             var face = MenuArt.Pale(ThemeFace(art, i) ?? plainFace);
-            var entry = parts.Kit.Button(EntryName(i), list.Transform, at, EntrySize, MenuArt.Button(face, MenuPalette.Locked, 40f), null, () => parts.Table.PlayLevel(level));
+            var entry = parts.Kit.Button(EntryName(i), list.Transform, at, EntrySize, MenuArt.Button(face, Palette.Locked, 40f), null, () => parts.Table.PlayLevel(level));
             if (i == 0)
                 parts.LevelFirst = entry;
-            parts.Kit.Text("Number", entry.Transform, new Vector2(0f, -26f), EntrySize.X, (i + 1).ToString(CultureInfo.InvariantCulture), 40f, MenuPalette.Ink, shadow: false);
-            parts.Kit.Image("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? MenuPalette.Ink : Vector4.One);
-            parts.Kit.Text("Best", entry.Transform, new Vector2(0f, -76f), Spacing.X, "", 22f, MenuPalette.Ink, shadow: false);
+            parts.Kit.Text("Number", entry.Transform, new Vector2(0f, -26f), EntrySize.X, (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Ink, shadow: false);
+            parts.Kit.Image("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? Palette.Ink : Vector4.One);
+            parts.Kit.Text("Best", entry.Transform, new Vector2(0f, -76f), Spacing.X, "", 22f, Palette.Ink, shadow: false);
         }
 
         panel.Add<BestTimeLabels>().levels = list.Transform;
         var stages = panel.Add<Stages>();
         stages.levels = list.Transform;
-        stages.completedColor = MenuPalette.Won;
-        stages.completedGood = MenuPalette.AllCollected;
+        stages.completedColor = Palette.Won;
+        stages.completedGood = Palette.AllCollected;
         stages.checkmark = MenuArt.Enlarge(MenuArt.SpriteOrBlock(art, "icon_check", 14, 12), 5);
         stages.crown = MenuArt.Enlarge(MenuArt.SpriteOrBlock(art, "icon_crown", 17, 13), 4);
         var won = panel.Add<CampaignWon>();
         won.levels = list.Transform;
         won.title = title;
-        won.crowns = parts.Kit.Text("Crowns", root, new Vector2(160f, -370f), 1100f, "", 36f, MenuPalette.Deep, shadow: false);
+        won.crowns = parts.Kit.Text("Crowns", root, new Vector2(160f, -370f), 1100f, "", 36f, Palette.Deep, shadow: false);
 
-        var back = parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        var back = parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
         parts.LevelFirst ??= back;
     }
 

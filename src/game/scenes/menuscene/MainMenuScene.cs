@@ -27,7 +27,7 @@ public sealed class MainMenuScene : ISceneSource
     {
         var art = context.Art;
         var camera = new SceneObject("Main Camera").Add<Camera>();
-        camera.Background = MenuPalette.SkyTop;
+        camera.Background = Palette.SkyTop;
 
         // The controller comes first, so the progress is loaded before anything else of the menu starts.
         var controller = new SceneObject("Menu");

@@ -20,7 +20,7 @@ internal static class MenuArt
         Face = face,
         FaceColor = faceColor,
         FontSize = fontSize,
-        CaptionColor = MenuPalette.Foam,
+        CaptionColor = Palette.Foam,
         CaptionOffset = new Vector2(0f, 2f),
     };
 

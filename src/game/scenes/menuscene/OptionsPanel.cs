@@ -38,11 +38,11 @@ internal static class OptionsPanel
         var board = art.Sprite("ui_panel");
         var teal = art.Sprite("ui_button");
         var orange = art.Sprite("ui_button_orange");
-        var small = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 40f);
-        var row = MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 28f);
+        var small = MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 40f);
+        var row = MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 28f);
 
-        kit.Panel("Board", root, new Vector2(0f, -15f), new Vector2(1560f, 960f), UiKit.ArtColor(board, MenuPalette.Sand), board);
-        kit.Text("Title", root, new Vector2(0f, 400f), 1100f, "Options", 64f, MenuPalette.Deep, shadow: false);
+        kit.Panel("Board", root, new Vector2(0f, -15f), new Vector2(1560f, 960f), UiKit.ArtColor(board, Palette.Sand), board);
+        kit.Text("Title", root, new Vector2(0f, 400f), 1100f, "Options", 64f, Palette.Deep, shadow: false);
 
         Button first;
         (first, options.music, options.musicBar, options.musicText) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic);
@@ -50,7 +50,7 @@ internal static class OptionsPanel
         var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
         options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
 
-        kit.Text("KeysTitle", root, new Vector2(0f, 82f), 1300f, "Keys: choose an action, then press its new key", 30f, MenuPalette.Ink, shadow: false);
+        kit.Text("KeysTitle", root, new Vector2(0f, 82f), 1300f, "Keys: choose an action, then press its new key", 30f, Palette.Ink, shadow: false);
         var actions = Actions.All;
         var perColumn = (actions.Length + 1) / 2;
         for (var i = 0; i < actions.Length; i++)
@@ -59,16 +59,16 @@ internal static class OptionsPanel
             var x = i < perColumn ? -380f : 380f;
             var y = 20f - (i % perColumn) * 56f;
             kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
-            options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+            options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
-        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, MenuPalette.Deep, shadow: false);
+        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, Palette.Deep, shadow: false);
 
-        var bottom = MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral), 40f);
+        var bottom = MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral), 40f);
         kit.Button(DefaultsName, root, new Vector2(-200f, -440f), new Vector2(300f, 76f), bottom, "Defaults", options.Defaults);
         kit.Button(BackName, root, new Vector2(200f, -440f), new Vector2(300f, 76f), bottom, "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
         var dark = art.Sprite("ui_panel_dark");
-        kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, UiKit.ArtColor(dark, MenuPalette.Ink), 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
+        kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, UiKit.ArtColor(dark, Palette.Ink), 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
         return (panel, first, options);
     }
 
@@ -76,14 +76,14 @@ internal static class OptionsPanel
     private static (Button Down, Slider Bar, Button BarButton, Label Figure) Volume(UiKit kit, Transform root, string title, float y, ButtonStyle style,
         string down, string up, string bar, Action<float> change)
     {
-        kit.Text(title + "Title", root, new Vector2(-560f, y), 260f, title, 40f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+        kit.Text(title + "Title", root, new Vector2(-560f, y), 260f, title, 40f, Palette.Ink, TextAlign.Left, shadow: false);
         var minus = kit.Button(down, root, new Vector2(-330f, y), new Vector2(80f, 70f), style, "-", () => change(-OptionsMenu.VolumeStep));
         kit.Button(up, root, new Vector2(330f, y), new Vector2(80f, 70f), style, "+", () => change(OptionsMenu.VolumeStep));
 
-        var back = kit.Panel(bar, root, new Vector2(0f, y), BarSize, MenuPalette.Ink);
+        var back = kit.Panel(bar, root, new Vector2(0f, y), BarSize, Palette.Ink);
         var slider = back.SceneObject.Add<Slider>();
-        slider.Fill = kit.Panel(bar + "Fill", back.Transform, Vector2.Zero, BarSize - new Vector2(10f, 10f), MenuPalette.Sun);
-        var figure = kit.Text(title + "Figure", root, new Vector2(480f, y), 160f, "", 36f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+        slider.Fill = kit.Panel(bar + "Fill", back.Transform, Vector2.Zero, BarSize - new Vector2(10f, 10f), Palette.Sun);
+        var figure = kit.Text(title + "Figure", root, new Vector2(480f, y), 160f, "", 36f, Palette.Ink, TextAlign.Left, shadow: false);
         return (minus, slider, back.SceneObject.Add<Button>(), figure);
     }
 }

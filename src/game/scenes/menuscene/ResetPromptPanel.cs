@@ -14,13 +14,13 @@ internal static class ResetPromptPanel
     public static void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
-        var dialog = parts.Kit.Blocker(DialogName, parts.Canvas, MenuPalette.Shade).SceneObject;
+        var dialog = parts.Kit.Blocker(DialogName, parts.Canvas, Palette.Shade).SceneObject;
         dialog.SetActive(false);
         var board = art.Sprite("ui_panel");
-        var panel = parts.Kit.Panel("Board", dialog.Transform, Vector2.Zero, new Vector2(940f, 440f), UiKit.ArtColor(board, MenuPalette.Sand), board);
+        var panel = parts.Kit.Panel("Board", dialog.Transform, Vector2.Zero, new Vector2(940f, 440f), UiKit.ArtColor(board, Palette.Sand), board);
         panel.Get<UiRect>().BlocksPointer = true;
-        parts.Kit.Text("Question", panel.Transform, new Vector2(0f, 110f), 880f, ResetPrompt.Question, 58f, MenuPalette.Deep, shadow: false);
-        parts.Kit.Text("Warning", panel.Transform, new Vector2(0f, 25f), 880f, "Your trash, upgrades and levels will be lost.", 28f, MenuPalette.Ink, shadow: false);
+        parts.Kit.Text("Question", panel.Transform, new Vector2(0f, 110f), 880f, ResetPrompt.Question, 58f, Palette.Deep, shadow: false);
+        parts.Kit.Text("Warning", panel.Transform, new Vector2(0f, 25f), 880f, "Your trash, upgrades and levels will be lost.", 28f, Palette.Ink, shadow: false);
 
         var reset = parts.Reset;
         var teal = art.Sprite("ui_button");
@@ -28,7 +28,7 @@ internal static class ResetPromptPanel
         reset.dialog = dialog;
         var size = new Vector2(320f, 96f);
         var answers = UiLayout.Row(2, size.X, 80f, new Vector2(0f, -105f));
-        reset.no = parts.Kit.Button(NoName, panel.Transform, answers[0], size, MenuArt.Button(teal, UiKit.ArtColor(teal, MenuPalette.Teal), 44f), "No", reset.No);
-        reset.yes = parts.Kit.Button(YesName, panel.Transform, answers[1], size, MenuArt.Button(orange, UiKit.ArtColor(orange, MenuPalette.Coral, MenuPalette.WarningTint), 44f), "Yes, reset", reset.Yes);
+        reset.no = parts.Kit.Button(NoName, panel.Transform, answers[0], size, MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 44f), "No", reset.No);
+        reset.yes = parts.Kit.Button(YesName, panel.Transform, answers[1], size, MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral, Palette.WarningTint), 44f), "Yes, reset", reset.Yes);
     }
 }

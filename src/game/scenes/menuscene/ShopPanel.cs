@@ -51,18 +51,18 @@ internal static class ShopPanel
         parts.ShopPanel = panel;
         var root = panel.Transform;
         var board = art.Sprite("ui_panel");
-        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, MenuPalette.Sand), board);
-        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 900f, "Shop", 64f, MenuPalette.Deep, shadow: false);
+        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, Palette.Sand), board);
+        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 900f, "Shop", 64f, Palette.Deep, shadow: false);
 
         var sound = panel.Add<AudioSource>();
         panel.Add<MuteWithEffects>().source = sound;
         // "Not enough trash" for a moment, beside the way back.
-        panel.Add<MenuNotice>().label = parts.Kit.Text(NoticeName, root, new Vector2(0f, -370f), 800f, "", 44f, MenuPalette.Coral, shadow: false);
+        panel.Add<MenuNotice>().label = parts.Kit.Text(NoticeName, root, new Vector2(0f, -370f), 800f, "", 44f, Palette.Coral, shadow: false);
         var refused = art.Clip(RefusedClip);
 
-        var speed = parts.Kit.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), 400f, "Speed: 0", 32f, MenuPalette.Deep, shadow: false);
-        var magnet = parts.Kit.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), 400f, "Magnet Strength: 0", 32f, MenuPalette.Deep, shadow: false);
-        parts.Kit.Text("FlashlightHint", root, new Vector2(640f, LineY[0]), 400f, "Lights up dark levels", 26f, MenuPalette.Ink, shadow: false);
+        var speed = parts.Kit.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), 400f, "Speed: 0", 32f, Palette.Deep, shadow: false);
+        var magnet = parts.Kit.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), 400f, "Magnet Strength: 0", 32f, Palette.Deep, shadow: false);
+        parts.Kit.Text("FlashlightHint", root, new Vector2(640f, LineY[0]), 400f, "Lights up dark levels", 26f, Palette.Ink, shadow: false);
 
         var face = art.Sprite("ui_button");
         var checkmark = MenuArt.SpriteOrBlock(art, "icon_check", 14, 12);
@@ -72,7 +72,7 @@ internal static class ShopPanel
             line.Transform.LocalPosition = new Vector3(0f, LineY[type], 0f);
             var icon = art.Sprite(LineIcons[type]);
             parts.Kit.Image(LineNames[type] + "Icon", line.Transform, new Vector2(-730f, 14f), icon, 5);
-            parts.Kit.Text(LineNames[type] + "Name", line.Transform, new Vector2(-730f, -70f), 240f, LineNames[type], 28f, MenuPalette.Deep, shadow: false);
+            parts.Kit.Text(LineNames[type] + "Name", line.Transform, new Vector2(-730f, -70f), 240f, LineNames[type], 28f, Palette.Deep, shadow: false);
             var prices = Prices(type);
             for (var id = 0; id < prices.Length; id++)
             {
@@ -83,14 +83,14 @@ internal static class ShopPanel
             }
         }
 
-        parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), MenuPalette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
     }
 
     private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
     {
         var (kit, art) = (parts.Kit, parts.Art);
         var at = new Vector2(-520f + 170f * id, 0f);
-        var o = kit.Panel(ItemName(type, id), line, at, ItemSize, UiKit.ArtColor(face, MenuPalette.Teal), face).SceneObject;
+        var o = kit.Panel(ItemName(type, id), line, at, ItemSize, UiKit.ArtColor(face, Palette.Teal), face).SceneObject;
         var item = o.Add<BuyItem>();
         item.type = type;
         item.id = id;
@@ -98,10 +98,10 @@ internal static class ShopPanel
         item.magnetAmount = magnet;
         item.checkmark = checkmark;
 
-        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Foam);
+        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, Palette.Foam);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
-        var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), MenuPalette.Sun), art.Sprite("icon_trash"));
-        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, MenuPalette.Sun);
+        var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), Palette.Sun), art.Sprite("icon_trash"));
+        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, Palette.Sun);
 
         var button = o.Add<Button>();
         button.Click += type switch

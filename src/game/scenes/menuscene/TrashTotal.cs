@@ -11,8 +11,8 @@ internal static class TrashTotal
     {
         var art = parts.Art;
         var canvas = parts.Canvas;
-        var pill = UiKit.Plain.Panel("TrashTotal", canvas, new Vector2(-730f, 455f), new Vector2(420f, 104f), UiKit.ArtColor(art.Sprite("ui_panel_dark"), MenuPalette.Ink), art.Sprite("ui_panel_dark"));
+        var pill = UiKit.Plain.Panel("TrashTotal", canvas, new Vector2(-730f, 455f), new Vector2(420f, 104f), UiKit.ArtColor(art.Sprite("ui_panel_dark"), Palette.Ink), art.Sprite("ui_panel_dark"));
         UiKit.Plain.Image("TrashIcon", pill.Transform, new Vector2(-150f, 0f), art.Sprite("icon_trash"), 5);
-        UiKit.Plain.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2(40f, 0f), 320f, "Trash: 0", 46f, MenuPalette.Sun);
+        UiKit.Plain.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2(40f, 0f), 320f, "Trash: 0", 46f, Palette.Sun);
     }
 }

@@ -113,6 +113,6 @@ internal sealed class RuleTilesScene : ISample
     {
         const float width = 1500f;
         var canvasY = (worldY + 0.5f) * 60f;
-        UiKit.Plain.Text("Caption", root, new Vector2(Left * 60f + width / 2f, canvasY), width, text, 32f, MenuPalette.Ink, TextAlign.Left, shadow: false);
+        UiKit.Plain.Text("Caption", root, new Vector2(Left * 60f + width / 2f, canvasY), width, text, 32f, Palette.Ink, TextAlign.Left, shadow: false);
     }
 }

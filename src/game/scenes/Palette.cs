@@ -1,10 +1,10 @@
 using System.Numerics;
 using Tidewrack.Platform;
 
-namespace Tidewrack.SceneData.MenuScene;
+namespace Tidewrack.SceneData;
 
-/// <summary>The colours of the main menu, taken from the content's palette.</summary>
-internal static class MenuPalette
+/// <summary>The colours of the game's screens (menus, popups, sample captions), taken from the content's palette.</summary>
+internal static class Palette
 {
     public static readonly Vector4 Ink = HtmlColor.Hex(0x1b1f33);
     public static readonly Vector4 Sand = HtmlColor.Hex(0xf5dfa6);
