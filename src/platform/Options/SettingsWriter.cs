@@ -10,18 +10,16 @@ namespace Tidewrack.Platform;
 /// </summary>
 public static class SettingsWriter
 {
-    private const string FileName = "settings.json";
-
     public static void Write(IEnumerable<(string Key, object Value)> values)
     {
         var list = values.ToList();
         foreach (var (key, value) in list)
             Settings.Override(key, value);
-        var path = DataFolder.Resolve(FileName);
+        var path = DataFolder.Resolve(Settings.FileName);
         var outcome = SettingsFile.TryRead(path, out var current, out var problem);
         if (outcome is SettingsFile.Outcome.Damaged or SettingsFile.Outcome.Unreadable)
         {
-            Log.Warning($"The settings in {FileName} cannot be read ({problem}); the options chosen hold until the game ends.");
+            Log.Warning($"The settings in {Settings.FileName} cannot be read ({problem}); the options chosen hold until the game ends.");
             return;
         }
         var json = new JsonObject();
@@ -37,7 +35,7 @@ public static class SettingsWriter
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"The options cannot be saved in {FileName} ({e.Message}); they hold until the game ends.");
+            Log.Warning($"The options cannot be saved in {Settings.FileName} ({e.Message}); they hold until the game ends.");
         }
     }
 }

@@ -10,7 +10,7 @@ namespace Tidewrack.Platform;
 /// </summary>
 public static class Settings
 {
-    private const string FileName = "settings.json";
+    internal const string FileName = "settings.json";
 
     /// <summary>Texts longer than this are refused unless the caller allows more.</summary>
     public const int DefaultMaxLength = 2048;
