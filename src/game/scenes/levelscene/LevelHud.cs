@@ -12,7 +12,7 @@ namespace Tidewrack.SceneData.LevelScene;
 public static class LevelHud
 {
     public const float ShortBarLength = 240f;
-    public const float LongBarLength = 925f;
+    public const float LongBarLength = 880f;
     public const float BarWidth = 34f;
 
     public const string CanvasName = "LevelHud";
