@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelScene;
-using Tidewrack.SceneData.MenuScene;
 
 namespace Tidewrack.SceneData;
 

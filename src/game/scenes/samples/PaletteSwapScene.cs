@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
-using Tidewrack.SceneData.MenuScene;
 
 namespace Tidewrack.SceneData.Samples;
 

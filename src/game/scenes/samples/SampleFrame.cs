@@ -2,7 +2,6 @@ using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
 using Tidewrack.SceneData.LevelScene;
-using Tidewrack.SceneData.MenuScene;
 
 namespace Tidewrack.SceneData.Samples;
 
