@@ -17,7 +17,6 @@ internal static class ShopPanel
     public const string BackName = "ShopBack";
     public const string SpeedLabelName = "SpeedAmount";
     public const string MagnetLabelName = "MagnetAmount";
-    public const string SoundName = "PurchaseSound";
 
     public static readonly int[] FlashlightPrices = [40, 80, 150, 250, 400];
     public static readonly int[] SpeedPrices = [30, 60, 100, 160, 250, 380];
