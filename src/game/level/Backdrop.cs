@@ -36,7 +36,7 @@ public class Backdrop : Behaviour
     {
         if (sprite == null)
             return;
-        _sky = Copy(sprite, 0).Transform;
+        _sky = Copy(sprite, 0, lit).Transform;
         _skySize = new Vector2(sprite.Bounds.Size.X, sprite.Bounds.Size.Y);
     }
 
@@ -54,11 +54,7 @@ public class Backdrop : Behaviour
         var row = new Row(sprite.Bounds.Size.X + gap - overlap, height, parallax);
         var copies = (int)MathF.Ceiling(maxViewWidth / MathF.Max(0.1f, row.Period)) + 1;
         for (var i = 0; i < copies; i++)
-        {
-            var copy = Copy(sprite, sortingOrder);
-            copy.Get<SpriteRenderer>().Lit = lit && this.lit;
-            row.Copies.Add(copy.Transform);
-        }
+            row.Copies.Add(Copy(sprite, sortingOrder, lit && this.lit).Transform);
         _rows.Add(row);
     }
 
@@ -66,7 +62,7 @@ public class Backdrop : Behaviour
 
     public override void OnAfterFrame() => Place();
 
-    private SceneObject Copy(Sprite sprite, int sortingOrder)
+    private SceneObject Copy(Sprite sprite, int sortingOrder, bool lit)
     {
         var o = new SceneObject(sprite.Name, Transform);
         var r = o.Add<SpriteRenderer>();
