@@ -76,25 +76,30 @@ public class TrashLevelsTests
 
     // Steps a bot through a level until the requirement is met (or, for the crown, every piece is collected)
     // or the countdown ends; returns the seconds the countdown still had then (negative: never).
-    private static float TimeLeftWhen(int number, LevelRoute route, bool everyPiece = false)
+    private static float TimeLeftWhen(int number, LevelRoute route, bool everyPiece = false, int seed = 1) =>
+        Play(number, route, everyPiece, seed).Left;
+
+    // Plays a level with a bot as above; gives the seconds left when the goal was met, the pieces' worth
+    // collected by then (or by the end) and the level's requirement.
+    private static (float Left, int Collected, float Requirement) Play(int number, LevelRoute route, bool everyPiece, int seed, bool stopAtGoal = true)
     {
-        using var h = StartLevel(number);
+        using var h = StartLevel(number, seed);
         var hero = SceneObject.FindWithTag("Player").Transform;
         var goal = everyPiece ? Levels.Instance.GetMaxTrash(number) : Levels.Instance.GetTrashAmountToProceed(number);
         var countdown = LevelCatalog.Get(number).Countdown;
         var frames = (int)(countdown / EngineHarness.Frame);
         var left = -1f;
-        for (var f = 0; f < frames && left < 0f; f++)
+        for (var f = 0; f < frames && (left < 0f || !stopAtGoal); f++)
         {
             route.Steer(hero);
             h.Step();
-            if (randomTrashGenerator.trashCount >= goal)
+            if (left < 0f && randomTrashGenerator.trashCount >= goal)
                 left = countdown - (f + 1) * EngineHarness.Frame;
         }
         Input.SetKey(Key.Space, false);
         Input.SetKey(Key.Right, false);
         Input.SetKey(Key.Left, false);
-        return left;
+        return (left, randomTrashGenerator.trashCount, Levels.Instance.GetTrashAmountToProceed(number));
     }
 
     // Holding right and jump the whole time: from the second level on that is not enough.
@@ -135,6 +140,20 @@ public class TrashLevelsTests
     public void HoldingRightAndJumpFailsTheLevel(int number) =>
         Assert.True(TimeLeftWhen(number, new LevelRoute("hop; R 999")) < 0f, "holding right and jump met the requirement");
 
+    // Nor is it nearly enough on any deal of the pieces: whatever the seed, the player who only holds right and
+    // jump falls a fifth or so short, so winning takes reading the level.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(7)]
+    public void HoldingRightAndJumpFallsWellShortOnEverySeed(int number)
+    {
+        for (var seed = 1; seed <= 5; seed++)
+        {
+            var (_, collected, requirement) = Play(number, new LevelRoute("hop; R 999"), everyPiece: false, seed, stopAtGoal: false);
+            Assert.True(collected <= 0.82f * requirement, $"seed {seed}: holding right and jump collected {collected} of {requirement}");
+        }
+    }
+
     // Ways through each level, steered by where the character is; each must reach the level's requirement
     // before its countdown ends.
     [Theory]
@@ -145,7 +164,7 @@ public class TrashLevelsTests
     [InlineData(4, "hop; R 26; hop; R 34; walk; L 26; walk; R 34; walk; L 26; hop; R 34; hop; R 35; hop; R 42; hop; R 51; walk; R 60; hop; L 51; walk; R 54; jump; R 60; walk; R 78; walk; R 88; hop; R 94; walk; R 100; walk; R 103; hop; R 110; hop; L 103; hop; R 110; walk; L 103; hop; R 110; hop; R 129", true)]
     [InlineData(5, "hop; R 18; L 15; R 26; hop; L 16; walk; R 26; walk; R 28; walk; R 34; walk; L 28; hop; R 34; hop; L 28; walk; R 34; walk; R 49; walk; R 55; walk; L 49; hop; R 55; hop; R 56; hop; R 61; walk; R 66; hop; L 61; hop; R 66; walk; R 70; hop; R 76; hop; L 70; walk; R 76; hop; L 70; walk; R 76; hop; R 77; walk; R 86; walk; R 111; hop; R 126; L 116; R 126; L 116; R 126; walk; R 130", true)]
     [InlineData(6, "R 16.5; jump; R 23.5; jump; R 31.5; jump; R 39.5; jump; R 47.5; jump; R 55.5; jump; R 63.5; jump; R 96.2; jump; R 152", true)]
-    [InlineData(7, "hop; R 18; walk; R 21.5; jump; R 30; hop; R 42; walk; R 52.5; jump; R 94; walk; L 91.2; hop; R 94.6; L 91.2; R 98; walk; R 136; hop; R 146; L 137.5; R 147; walk; R 155; hop; L 92; R 155; L 92; R 155", true)]
+    [InlineData(7, "hop; R 18; L 14; hop; R 18; walk; R 21.5; jump; R 30; hop; R 42; walk; R 52.5; jump; R 94; walk; L 91.2; hop; R 94.6; L 91.2; R 98; walk; R 136; hop; R 146; L 137.5; R 147; walk; R 155", true)]
     [InlineData(8, "R 15; jump; R 48; jump; R 54.4; jump; R 67.5; jump; R 73.2; jump; R 135; jump; R 141; jump; R 151; hop; L 108; R 151", true)]
     [InlineData(9, "R 88; jump; R 94.5; jump; R 104; L 88; R 129; jump; R 135; jump; R 145", true)]
     [InlineData(10, "walk; L 0.5; hop; R 37; L 13.5; walk; R 76; hop; R 97; walk; R 103")]
