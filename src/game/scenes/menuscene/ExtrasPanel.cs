@@ -22,11 +22,8 @@ internal static class ExtrasPanel
         var panel = new SceneObject(PanelName, parts.Canvas);
         panel.SetActive(false);
         var root = panel.Transform;
-        var board = art.Sprite("ui_panel");
         var teal = art.Sprite("ui_button");
-        var orange = art.Sprite("ui_button_orange");
-        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1320f, 800f), UiKit.ArtColor(board, Palette.Sand), board);
-        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1100f, "Extras: tile samples", 64f, Palette.Deep, shadow: false);
+        MenuBoard.Build(parts, root, 1320f, "Extras: tile samples", 1100f);
 
         var samples = SampleScenes.All;
         for (var i = 0; i < samples.Count; i++)
@@ -37,7 +34,7 @@ internal static class ExtrasPanel
             parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, samples[i].Note, 28f, Palette.Ink, TextAlign.Left, shadow: false);
         }
 
-        parts.Kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        MenuBoard.Back(parts, root, BackName, -440f);
 
         var slot = parts.ExtrasSlot ?? parts.MainPanel.Transform;
         parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));

@@ -37,9 +37,7 @@ internal static class LevelSelectPanel
         panel.DeactivateAfterStart();
         parts.LevelPanel = panel;
         var root = panel.Transform;
-        var board = art.Sprite("ui_panel");
-        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, Palette.Sand), board);
-        var title = parts.Kit.Text("Title", root, new Vector2(0f, 310f), 1200f, "Choose a level", 64f, Palette.Deep, shadow: false);
+        var title = MenuBoard.Build(parts, root, 1720f, "Choose a level", 1200f);
 
         var count = PlayableCount();
         var rows = (count + Columns - 1) / Columns;
@@ -79,7 +77,7 @@ internal static class LevelSelectPanel
         won.title = title;
         won.crowns = parts.Kit.Text("Crowns", root, new Vector2(160f, -370f), 1100f, "", 36f, Palette.Deep, shadow: false);
 
-        var back = parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        var back = MenuBoard.Back(parts, root, BackName, -640f);
         parts.LevelFirst ??= back;
     }
 

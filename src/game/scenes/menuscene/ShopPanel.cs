@@ -49,9 +49,7 @@ internal static class ShopPanel
         panel.DeactivateAfterStart();
         parts.ShopPanel = panel;
         var root = panel.Transform;
-        var board = art.Sprite("ui_panel");
-        parts.Kit.Panel("Board", root, new Vector2(0f, -20f), new Vector2(1720f, 800f), UiKit.ArtColor(board, Palette.Sand), board);
-        parts.Kit.Text("Title", root, new Vector2(0f, 310f), 900f, "Shop", 64f, Palette.Deep, shadow: false);
+        MenuBoard.Build(parts, root, 1720f, "Shop", 900f);
 
         var sound = panel.Add<AudioSource>();
         panel.Add<MuteWithEffects>().source = sound;
@@ -82,7 +80,7 @@ internal static class ShopPanel
             }
         }
 
-        parts.Kit.Button(BackName, root, new Vector2(-640f, -370f), new Vector2(300f, 84f), MenuArt.Button(art.Sprite("ui_button_orange"), UiKit.ArtColor(art.Sprite("ui_button_orange"), Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        MenuBoard.Back(parts, root, BackName, -640f);
     }
 
     private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
