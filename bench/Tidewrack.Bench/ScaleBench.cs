@@ -23,11 +23,20 @@ public static class ScaleBench
         Log.ToFile = false;
         ContentLibrary.Current ??= ContentLibrary.LoadDefault();
         var engine = new Engine();
+        // A first, untimed run of the first size, so that every size is timed on compiled code.
+        Measure(engine, sizes[0], report: false);
         foreach (var pieces in sizes)
+            Measure(engine, pieces, report: true);
+        return 0;
+    }
+
+    private static void Measure(Engine engine, int pieces, bool report)
+    {
         {
             Rand.Seed(7);
             var name = "Scale" + pieces;
-            Scenes.Register(name, () => TrashBench.Build(Math.Max(1, pieces / PiecesPerCluster)));
+            if (!Scenes.Exists(name))
+                Scenes.Register(name, () => TrashBench.Build(Math.Max(1, pieces / PiecesPerCluster)));
             engine.LoadNow(name);
             for (var i = 0; i < 300; i++)
                 engine.Tick(Frame);
@@ -42,8 +51,8 @@ public static class ScaleBench
             }
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Array.Sort(times);
-            Console.WriteLine($"pieces {Scene.Active.All<trash>().Count}: {times[frames / 2]:F3} ms/frame, {bytes / (double)frames:F0} bytes/frame");
+            if (report)
+                Console.WriteLine($"pieces {Scene.Active.All<trash>().Count}: {times[frames / 2]:F3} ms/frame, {bytes / (double)frames:F0} bytes/frame");
         }
-        return 0;
     }
 }
