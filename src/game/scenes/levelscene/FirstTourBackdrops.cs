@@ -25,14 +25,14 @@ internal static class FirstTourBackdrops
         switch (level.Backdrop)
         {
             case "nightcove":
-                var cove = sky = Open(camera, tint * NightTint, art);
+                var cove = sky = LevelScenes.OpenSky(camera, tint * NightTint, art);
                 Night(cove, art);
                 cove.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 23f);
                 cove.AddRow(art.Sprite("bg_islands"), 0f, 0.2f, 3);
                 cove.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
                 return true;
             case "reef":
-                var reef = sky = Open(camera, tint, art);
+                var reef = sky = LevelScenes.OpenSky(camera, tint, art);
                 reef.AddRow(art.Sprite("bg_sun"), 4.8f, 0.02f, 1, gap: 70f);
                 reef.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
                 reef.AddRow(art.Sprite("cloud_1"), 2.4f, 0.12f, 2, gap: 9f);
@@ -40,7 +40,7 @@ internal static class FirstTourBackdrops
                 reef.AddRow(art.Sprite("bg_reef_heads"), -0.4f, 0.3f, 5, gap: 3f);
                 return true;
             case "trench":
-                var trench = sky = Open(camera, tint, art);
+                var trench = sky = LevelScenes.OpenSky(camera, tint, art);
                 trench.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
                 trench.AddRow(art.Sprite("bg_trench_walls"), -1.6f, 0.15f, 3);
                 trench.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
@@ -59,7 +59,7 @@ internal static class FirstTourBackdrops
                 LevelAmbience.BackSheet(camera.SceneObject, camera.Background / LevelScenes.DarkBackground, lit: true);
                 return true;
             case "wreck":
-                var wreck = sky = Open(camera, tint, art);
+                var wreck = sky = LevelScenes.OpenSky(camera, tint, art);
                 if (level.Dark)
                     Night(wreck, art);
                 else
@@ -86,16 +86,6 @@ internal static class FirstTourBackdrops
             default:
                 return false;
         }
-    }
-
-    private static Backdrop Open(Camera camera, Vector4 tint, LevelArt art)
-    {
-        var backdrop = new SceneObject("Background").Add<Backdrop>();
-        backdrop.view = camera;
-        backdrop.horizon = LevelLayout.CameraHeight;
-        backdrop.tint = tint;
-        backdrop.AddSky(art.Sprite("bg_sky"));
-        return backdrop;
     }
 
     private static void Night(Backdrop backdrop, LevelArt art)

@@ -116,11 +116,7 @@ public sealed class LevelScenes : ISceneSource
         }
         if (LastShores.BuildBackdrop(level, camera, art, ThemeColours(level.Theme).Tint) is { } own)
             return own;
-        var backdrop = new SceneObject("Background").Add<Backdrop>();
-        backdrop.view = camera;
-        backdrop.horizon = LevelLayout.CameraHeight;
-        backdrop.tint = ThemeColours(level.Theme).Tint;
-        backdrop.AddSky(art.Sprite("bg_sky"));
+        var backdrop = OpenSky(camera, ThemeColours(level.Theme).Tint, art);
         backdrop.AddRow(art.Sprite("bg_sun"), 4.8f, 0.02f, 1, gap: 70f);
         backdrop.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 19f);
         backdrop.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
@@ -129,6 +125,17 @@ public sealed class LevelScenes : ISceneSource
             backdrop.AddRow(art.Sprite("bg_aurora"), 3.4f, 0.03f, 1);
         backdrop.AddRow(art.Sprite(FarView(level.Theme)), 0f, 0.2f, 3);
         backdrop.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
+        return backdrop;
+    }
+
+    /// <summary>An open sky on the level's horizon, in a tint, for the rows of a backdrop to go on.</summary>
+    internal static Backdrop OpenSky(Camera camera, Vector4 tint, LevelArt art)
+    {
+        var backdrop = new SceneObject("Background").Add<Backdrop>();
+        backdrop.view = camera;
+        backdrop.horizon = LevelLayout.CameraHeight;
+        backdrop.tint = tint;
+        backdrop.AddSky(art.Sprite("bg_sky"));
         return backdrop;
     }
 
