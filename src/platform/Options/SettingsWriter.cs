@@ -10,6 +10,9 @@ namespace Tidewrack.Platform;
 /// </summary>
 public static class SettingsWriter
 {
+    /// <summary>What the window says when the choices cannot be kept in the file.</summary>
+    public const string NotKeptNotice = "The options could not be saved in " + Settings.FileName + ", so they hold only until the game ends.";
+
     public static void Write(IEnumerable<(string Key, object Value)> values)
     {
         var list = values.ToList();
@@ -20,6 +23,7 @@ public static class SettingsWriter
         if (outcome is SettingsFile.Outcome.Damaged or SettingsFile.Outcome.Unreadable)
         {
             Log.Warning($"The settings in {Settings.FileName} cannot be read ({problem}); the options chosen hold until the game ends.");
+            OverlayNotice.Show(NotKeptNotice);
             return;
         }
         var json = new JsonObject();
@@ -36,6 +40,7 @@ public static class SettingsWriter
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"The options cannot be saved in {Settings.FileName} ({e.Message}); they hold until the game ends.");
+            OverlayNotice.Show(NotKeptNotice);
         }
     }
 }

@@ -132,5 +132,7 @@ public sealed class OptionsMenuTests : IDisposable
         Assert.Equal("{ not json", File.ReadAllText(SettingsPath));
         Assert.Equal(0.4f, _h.Engine.Audio.MusicVolume, 3);
         Assert.Contains(Log.Captured(), l => l.Level == LogLevel.Warning && l.Text.Contains("hold until the game ends"));
+        _h.Step();
+        Assert.Equal(SettingsWriter.NotKeptNotice, _h.LabelText(OverlayNotice.TextName));
     }
 }
