@@ -13,8 +13,6 @@ namespace Tidewrack.SceneData.LevelScene;
 /// </summary>
 public sealed class LevelScenes : ISceneSource
 {
-    public const float CharacterScale = CharacterTuning.Scale;
-
     /// <summary>The physics layer of the terrain: what counts as ground.</summary>
     public const int PlatformsLayer = 8;
 
@@ -285,8 +283,8 @@ public sealed class LevelScenes : ISceneSource
     {
         var hero = new SceneObject("Player") { Tag = "Player", Layer = PlayerLayer };
         var floor = layout.Floor(level.PlayerStart.X, level.PlayerStart.Y);
-        hero.Transform.Position = floor + new Vector3(0f, CharacterCollider.Y * CharacterScale / 2f + 0.02f, 0f);
-        hero.Transform.LocalScale = new Vector3(CharacterScale, CharacterScale, CharacterScale);
+        hero.Transform.Position = floor + new Vector3(0f, CharacterCollider.Y * CharacterTuning.Scale / 2f + 0.02f, 0f);
+        hero.Transform.LocalScale = new Vector3(CharacterTuning.Scale, CharacterTuning.Scale, CharacterTuning.Scale);
 
         var looks = hero.Add<SpriteRenderer>();
         looks.SortingOrder = 5;
@@ -346,7 +344,7 @@ public sealed class LevelScenes : ISceneSource
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>
     public static AnimatorController CharacterAnimation(LevelArt art)
     {
-        Sprite[] Frames(string set) => art.Set(set).Select(s => LevelArt.Rescaled(s, WorldPixelsPerUnit * CharacterScale, new Vector2(0.5f, 0.5f))).ToArray();
+        Sprite[] Frames(string set) => art.Set(set).Select(s => LevelArt.Rescaled(s, WorldPixelsPerUnit * CharacterTuning.Scale, new Vector2(0.5f, 0.5f))).ToArray();
 
         var c = new AnimatorController();
         c.AddFloat("Speed");
