@@ -174,7 +174,7 @@ public class TrashLevelsTests
     [InlineData(14, "walk; R 23.5; hop; R 24.5; L 11; R 26; walk; R 55.5; hop; R 56.5; L 39; R 58; walk; R 93.5; hop; R 94.5; L 71; R 106; L 94; R 106", true)]
     [InlineData(15, "walk; R 22.5; L 14.5; hop; L 12.5; R 17; walk; R 44.5; L 34.5; hop; L 32.5; R 37; walk; R 62; hop; R 72.5; walk; L 60.5; hop; L 58.5; R 63; walk; R 116", true)]
     [InlineData(16, "walk; L 4; jump; wait 1; hop; R 14; walk; R 59; L 21; R 85; L 41; R 101; hop; R 106; L 102", true)]
-    [InlineData(17, "walk; L 1.5; R 33.5; L 4; R 30; L 4.5; R 100")]
+    [InlineData(17, "walk; L 1.5; R 33.5; L 4; R 30; L 27; hop; L 17; walk; L 4.5; R 90; jump; R 100", true)]
     [InlineData(18, "walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; L 10.5; hop; L 5; walk; R 7.7; jump; R 15.7; jump; R 24.7; jump; R 33.7; jump; R 42.7; jump; R 51.7; jump; R 61.5; hop; R 67; walk; R 99", true)]
     [InlineData(19, "walk; R 26.6; jump; R 31.6; jump; R 35.7; jump; R 39.6; L 20; hop; R 32.5; walk; R 80; hop; R 86; walk; R 105", true)]
     [InlineData(20, "walk; R 18.9; L 5; R 17.3; jump; R 40.9; L 27; R 39.3; jump; R 62.9; L 49; R 61.3; jump; R 84.9; L 71; R 83.3; jump; R 109", true)]
