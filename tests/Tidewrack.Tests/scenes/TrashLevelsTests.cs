@@ -170,7 +170,7 @@ public class TrashLevelsTests
     [InlineData(10, "walk; L 0.5; hop; R 37; L 13.5; walk; R 76; hop; R 97; walk; R 103; L 98; R 103", true)]
     [InlineData(11, "walk; R 13.8; jump; R 18.4; jump; R 23.4; jump; R 28.4; jump; R 33.4; jump; R 38.4; jump; R 43.4; jump; R 77; L 71.8; jump; L 50; walk; R 94; hop; R 101", true)]
     [InlineData(12, "walk; R 19; L 1; R 20.5; jump; R 36.5; jump; R 44; jump; R 52.5; jump; R 68.5; jump; R 76; jump; R 84.5; jump; R 100; R 104; walk; R 117", true)]
-    [InlineData(13, "walk; L 4; R 17.5; jump; R 44; hop; R 61; walk; R 75; L 20.5; hop; L 16; walk; R 17.5; jump; R 73; hop; R 97")]
+    [InlineData(13, "walk; L 4; R 17.5; jump; R 44; hop; R 61; walk; R 72; hop; R 97; walk; L 75; L 20.5", true)]
     [InlineData(14, "walk; R 23.5; hop; R 24.5; L 11; R 26; walk; R 55.5; hop; R 56.5; L 39; R 58; walk; R 93.5; hop; R 94.5; L 71; R 106; L 94; R 106", true)]
     [InlineData(15, "walk; R 22.5; L 14.5; hop; L 12.5; R 17; walk; R 44.5; L 34.5; hop; L 32.5; R 37; walk; R 62; hop; R 72.5; walk; L 60.5; hop; L 58.5; R 63; walk; R 116", true)]
     [InlineData(16, "walk; L 4; jump; wait 1; hop; R 14; walk; R 59; L 21; R 85; L 41; R 101; hop; R 106; L 102", true)]
