@@ -22,8 +22,14 @@ public sealed class LevelScenes : ISceneSource
     private const int TerrainMarginSide = 30;
     private const int TerrainMarginBelow = 10;
 
-    /// <summary>The camera's easing strength.</summary>
-    public const float ZoomTime = 40f;
+    /// <summary>The camera's easing strength: it trails a runner at top speed by under a unit.</summary>
+    public const float ZoomTime = 70f;
+
+    /// <summary>A run at top speed widens the view by about a unit and a half: it shows the way on and breathes little.</summary>
+    public const float ZoomDivOut = 6f;
+
+    /// <summary>How far the view looks ahead of the character, towards the level's trash can.</summary>
+    public const float CameraLead = 2f;
 
     /// <summary>The character's collider in its own units (at the scale of 5: 0.6 by 1 world units).</summary>
     public static readonly Vector2 CharacterCollider = new(0.12f, 0.2f);
@@ -89,8 +95,12 @@ public sealed class LevelScenes : ISceneSource
 
     private static SceneObject BuildCamera(LevelFile level, LevelLayout layout)
     {
-        var o = new SceneObject("Main Camera");
-        o.Transform.Position = new Vector3(layout.Level.PlayerStart.X, LevelLayout.CameraHeight, -10f);
+        // The camera follows the character within a rig set off towards the can, so the view leads the way on.
+        var lead = MathF.Sign(level.Trashcan.X - level.PlayerStart.X) * CameraLead;
+        var rig = new SceneObject("Camera Rig");
+        rig.Transform.Position = new Vector3(lead, 0f, 0f);
+        var o = new SceneObject("Main Camera", rig.Transform);
+        o.Transform.Position = new Vector3(layout.Level.PlayerStart.X + lead, LevelLayout.CameraHeight, -10f);
         var camera = o.Add<Camera>();
         camera.OrthographicSize = level.Zoom;
         var (sea, _) = ThemeColours(level.Theme);
@@ -339,6 +349,7 @@ public sealed class LevelScenes : ISceneSource
         follow.player = player.Transform;
         follow.mainCam = camera.Get<Camera>();
         follow.zoomTime = ZoomTime;
+        follow.zoomDivOut = ZoomDivOut;
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>
