@@ -195,8 +195,7 @@ internal static class Launcher
         var missing = Display.Missing();
         if (missing != null)
         {
-            error.WriteLine($"Tidewrack: no display to open a window on ({missing}); run under a desktop session or xvfb-run, or use --headless.");
-            return 3;
+            return NoWindow(error, $"no display to open a window on ({missing})");
         }
         IAudioDevice audio = null;
         try
@@ -213,8 +212,7 @@ internal static class Launcher
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);
             if (game == null)
             {
-                error.WriteLine($"Tidewrack: cannot open a window ({problem}); run under a desktop session or xvfb-run, or use --headless.");
-                return 3;
+                return NoWindow(error, $"cannot open a window ({problem})");
             }
             using (game)
             {
@@ -224,8 +222,7 @@ internal static class Launcher
                 }
                 catch (Exception e) when (!game.Started)
                 {
-                    error.WriteLine($"Tidewrack: cannot open a window ({Display.Describe(e)}); run under a desktop session or xvfb-run, or use --headless.");
-                    return 3;
+                    return NoWindow(error, $"cannot open a window ({Display.Describe(e)})");
                 }
                 // An error the window showed ends the run as one anywhere else: logged, one line, nothing saved.
                 if (game.Failure != null)
@@ -239,5 +236,12 @@ internal static class Launcher
         {
             audio?.Dispose();
         }
+    }
+
+    /// <summary>No window could be had: one line that says why and what to do instead, and exit code 3.</summary>
+    private static int NoWindow(TextWriter error, string why)
+    {
+        error.WriteLine($"Tidewrack: {why}; run under a desktop session or xvfb-run, or use --headless.");
+        return 3;
     }
 }
