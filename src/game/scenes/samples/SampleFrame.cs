@@ -16,8 +16,6 @@ internal static class SampleFrame
     public const string StatusName = "Status";
 
     private static readonly Vector4 Band = new(0.06f, 0.08f, 0.16f, 0.78f);
-    private static readonly Vector4 Ink = new(0.99f, 0.97f, 0.91f, 1f);
-    private static readonly Vector4 Gold = new(1f, 0.85f, 0.29f, 1f);
 
     /// <summary>The camera at a world point, seeing <paramref name="halfHeight"/> units above and below it.</summary>
     public static Camera Camera(Vector2 at, float halfHeight, Vector4 background)
@@ -38,9 +36,9 @@ internal static class SampleFrame
         canvas.Add<Canvas>();
         var root = canvas.Transform;
         UiKit.Plain.Panel("HelpBand", root, new Vector2(0f, -505f), new Vector2(Platform.Canvas.Width, 70f), Band);
-        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, sample.Help + "   " + Actions.KeyName(GameAction.Pause) + ": menu", 30f, Ink);
+        UiKit.Plain.Text(HelpName, root, new Vector2(0f, -505f), 1860f, sample.Help + "   " + Actions.KeyName(GameAction.Pause) + ": menu", 30f, Palette.Foam);
         UiKit.Plain.Panel("TitleBand", root, new Vector2(-700f, 500f), new Vector2(520f, 80f), Band);
-        UiKit.Plain.Text(TitleName, root, new Vector2(-700f, 500f), 500f, sample.Title, 44f, Gold);
+        UiKit.Plain.Text(TitleName, root, new Vector2(-700f, 500f), 500f, sample.Title, 44f, Palette.Sun);
         return root;
     }
 
@@ -48,7 +46,7 @@ internal static class SampleFrame
     public static Label Status(Transform root, string text)
     {
         UiKit.Plain.Panel("StatusBand", root, new Vector2(640f, 500f), new Vector2(640f, 80f), Band);
-        return UiKit.Plain.Text(StatusName, root, new Vector2(640f, 500f), 620f, text, 34f, Ink);
+        return UiKit.Plain.Text(StatusName, root, new Vector2(640f, 500f), 620f, text, 34f, Palette.Foam);
     }
 
     /// <summary>A grid object with its cell size, at a world point.</summary>
