@@ -118,7 +118,7 @@ public sealed class SoundCache
         payload.CopyTo(bytes.AsSpan(HeaderSize));
         // No flush to disk: a file torn by a crash fails its checksum and is made again.
         var path = PathOf(name);
-        var temp = path + "." + Environment.ProcessId + ".tmp";
+        var temp = AtomicFile.TemporaryNameFor(path);
         try
         {
             Directory.CreateDirectory(Folder);
