@@ -154,6 +154,25 @@ public class TrashLevelsTests
         }
     }
 
+    // A first-timer in the first level: runs with pauses to look, hops at the first finds, runs into the dune
+    // before jumping onto it, taps the jump too briefly for most of the drift over the ledge, then walks back
+    // once from the can to hop for it. Whatever the deal of the pieces, the requirement is met with well over
+    // a third of the countdown to spare.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void AFirstTimerMeetsTheFirstLevelsRequirementWithTimeToSpare(int seed)
+    {
+        const string firstTimer = "walk; R 15.5; jump; R 18; wait 1; R 23; R 25; jump; R 28; jump; R 31; wait 0.8; R 38; wait 1; " +
+                                  "R 52; wait 1.2; R 66; wait 1; R 80; wait 0.6; R 94; jump; R 96; wait 0.5; jump; R 99; jump; R 102; " +
+                                  "wait 0.5; jump; R 105; jump; R 108; wait 0.5; R 112; wait 1; hop; L 96; walk; wait 0.5; R 118";
+        var left = TimeLeftWhen(0, new LevelRoute(firstTimer), seed: seed);
+        Assert.True(left / LevelCatalog.Get(0).Countdown >= 0.4f, $"the first-timer met the requirement with {left} s left");
+    }
+
     // Ways through each level, steered by where the character is; each must reach the level's requirement
     // before its countdown ends.
     [Theory]
