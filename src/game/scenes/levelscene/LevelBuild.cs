@@ -5,7 +5,7 @@ using Tidewrack.SceneData.LevelFiles;
 namespace Tidewrack.SceneData.LevelScene;
 
 /// <summary>What the level builder has made so far, for the parts built after the terrain and the character.</summary>
-public sealed record LevelBuild(LevelFile Level, LevelLayout Layout, ContentLibrary Content, SceneObject Player, SceneObject Camera)
+public sealed record LevelBuild(LevelFile Level, LevelLayout Layout, SceneObject Player, SceneObject Camera)
 {
     public LevelArt Art { get; init; }
 

@@ -78,7 +78,7 @@ public sealed class LevelScenes : ISceneSource
         TrashClusters.Build(level, layout);
         LevelHud.Build(camera, player.Get<Movements>(), context.Kit);
         LevelPopups.Build(camera, context);
-        var build = new LevelBuild(level, layout, art.Content, player, camera) { Art = art, Backdrop = backdrop, GlobalLight = light };
+        var build = new LevelBuild(level, layout, player, camera) { Art = art, Backdrop = backdrop, GlobalLight = light };
         LevelAmbience.Build(build);
         LastShores.BuildWeather(build);
         return build;
