@@ -25,6 +25,7 @@ public class trash : Behaviour
     public SpriteRenderer trashSprite;
 
     private bool _warnedName;
+    private Collider2D _waitingFor;
 
     public override void OnStart()
     {
@@ -54,6 +55,52 @@ public class trash : Behaviour
         // One pickup per piece, even when two contacts arrive in the same step.
         if (bc != null && !bc.Enabled)
             return;
+        // A magnet's area reaches through a thin ledge; a piece behind terrain waits, while the player stays
+        // within reach, until the way between them is clear.
+        if (HiddenFrom(other))
+        {
+            _waitingFor = other;
+            return;
+        }
+        _waitingFor = null;
+        Collect();
+    }
+
+    public override void OnTriggerExit(Collider2D other)
+    {
+        if (other == _waitingFor)
+            _waitingFor = null;
+    }
+
+    public override void OnFrame()
+    {
+        if (_waitingFor == null)
+            return;
+        if (_waitingFor.SceneObject.IsAlive)
+            OnTriggerEnter(_waitingFor);
+        else
+            _waitingFor = null;
+    }
+
+    // Whether the player's terrain lies on the line from the player's centre to the piece's.
+    private bool HiddenFrom(Collider2D player)
+    {
+        var walls = player.SceneObject.Get<Movements>()?.platforms ?? default;
+        if (walls.Value == 0)
+            return false;
+        var from = player.Transform.Position;
+        var to = Transform.Position;
+        var line = new Vector2(to.X - from.X, to.Y - from.Y);
+        var length = line.Length();
+        if (length < 0.01f)
+            return false;
+        var centre = new Vector2((from.X + to.X) / 2f, (from.Y + to.Y) / 2f);
+        var angle = MathF.Atan2(line.Y, line.X) * (180f / MathF.PI);
+        return Physics2D.OverlapBox(centre, new Vector2(length, 0.02f), angle, walls) != null;
+    }
+
+    private void Collect()
+    {
         if (!int.TryParse(SceneObject.Name, NumberStyles.Integer, CultureInfo.InvariantCulture, out var value))
         {
             if (!_warnedName)

@@ -88,6 +88,38 @@ public class TrashPickupTests
     }
 
     [Fact]
+    public void AMagnetReachesNoPieceThroughALedgeButTakesItOnceNothingStandsBetween()
+    {
+        using var h = new EngineHarness();
+        TrashStage.ResetStatics();
+        for (var t = 0; t < Stats.TierCount; t++)
+            Stats.Buy(ref Stats.b_Magnet, t);
+        const int ground = 8;
+        trash piece = null;
+        TrashStage stage = null;
+        h.Start("Level_0", () => stage = TrashStage.Build(extra: s =>
+        {
+            // The player stands on a ledge one unit thick; the piece lies right below it.
+            s.Player.platforms = LayerMask.Of(ground);
+            var ledge = new SceneObject("Ledge") { Layer = ground };
+            ledge.Transform.Position = new Vector3(-20f, -1f, 0f);
+            ledge.Add<Body2D>().Type = BodyType.Static;
+            ledge.Add<BoxCollider2D>().Size = new Vector2(4f, 1f);
+            piece = TrashStage.Piece("2", new Vector3(-20f, -2f, 0f));
+        }));
+        h.Run(0.3f);
+        Assert.True(piece.bc.Size.Y / 2f > 1.5f, "the magnet's area does not reach the player on the ledge");
+        Assert.True(piece.bc.Enabled);
+        Assert.Equal(0, randomTrashGenerator.trashCount);
+
+        // Beside the ledge, still within the magnet's reach, the way to the piece is clear.
+        stage.Player.Transform.Position = new Vector3(-22.5f, -2f, 0f);
+        h.Run(0.1f);
+        Assert.False(piece.bc.Enabled);
+        Assert.Equal(2, randomTrashGenerator.trashCount);
+    }
+
+    [Fact]
     public void WithEffectsOffThePickupIsSilentButOtherwiseTheSame()
     {
         using var h = new EngineHarness();
