@@ -24,6 +24,11 @@ public class TrashLevelsTests
 
     public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count)];
 
+    // Deals of the pieces that the bots below are tried on.
+    public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 5)];
+
+    public static TheoryData<int> FirstTourAfterTheFirst => [.. Enumerable.Range(1, 9)];
+
     [Theory]
     [MemberData(nameof(Numbers))]
     public void EveryLevelHasItsScreenAndTrashOfEveryKind(int number)
@@ -143,11 +148,10 @@ public class TrashLevelsTests
     // Nor is it nearly enough on any deal of the pieces: whatever the seed, the player who only holds right and
     // jump falls a fifth or so short, so winning takes reading the level.
     [Theory]
-    [InlineData(1)]
-    [InlineData(7)]
+    [MemberData(nameof(FirstTourAfterTheFirst))]
     public void HoldingRightAndJumpFallsWellShortOnEverySeed(int number)
     {
-        for (var seed = 1; seed <= 5; seed++)
+        foreach (var seed in Seeds)
         {
             var (_, collected, requirement) = Play(number, new LevelRoute("hop; R 999"), everyPiece: false, seed, stopAtGoal: false);
             Assert.True(collected <= 0.82f * requirement, $"seed {seed}: holding right and jump collected {collected} of {requirement}");
@@ -159,11 +163,7 @@ public class TrashLevelsTests
     // once from the can to hop for it. Whatever the deal of the pieces, the requirement is met with well over
     // a third of the countdown to spare.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
+    [MemberData(nameof(Seeds))]
     public void AFirstTimerMeetsTheFirstLevelsRequirementWithTimeToSpare(int seed)
     {
         const string firstTimer = "walk; R 15.5; jump; R 18; wait 1; R 23; R 25; jump; R 28; jump; R 31; wait 0.8; R 38; wait 1; " +
