@@ -110,28 +110,9 @@ internal sealed class SdlEventWatch
     private static bool TryFindAddEventWatch(out AddEventWatch add)
     {
         add = null;
-        foreach (var candidate in LibraryCandidates())
-        {
-            if (!NativeLibrary.TryLoad(candidate, out var library))
-                continue;
-            if (NativeLibrary.TryGetExport(library, "SDL_AddEventWatch", out var address))
-            {
-                add = Marshal.GetDelegateForFunctionPointer<AddEventWatch>(address);
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>The library MonoGame has loaded first (found by its own name), then the copies shipped with the program.</summary>
-    private static IEnumerable<string> LibraryCandidates()
-    {
-        var name = OperatingSystem.IsWindows() ? "SDL2.dll" : OperatingSystem.IsMacOS() ? "libSDL2-2.0.0.dylib" : "libSDL2-2.0.so.0";
-        yield return name;
-        var rid = OperatingSystem.IsWindows() ? (RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "win-arm64" : "win-x64")
-            : OperatingSystem.IsMacOS() ? "osx"
-            : RuntimeInformation.ProcessArchitecture == Architecture.Arm64 ? "linux-arm64" : "linux-x64";
-        yield return Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native", name);
-        yield return Path.Combine(AppContext.BaseDirectory, name);
+        if (!SdlLibrary.TryLoad("SDL_AddEventWatch", out var library))
+            return false;
+        add = Marshal.GetDelegateForFunctionPointer<AddEventWatch>(NativeLibrary.GetExport(library, "SDL_AddEventWatch"));
+        return true;
     }
 }

@@ -18,7 +18,7 @@ internal static unsafe class WindowIcon
     {
         if (window == null || window.Handle == IntPtr.Zero || content == null || !content.TryGetSprite(SpriteName, out var sprite))
             return;
-        if (!TryLoadSdl(out var sdl))
+        if (!SdlLibrary.TryLoad("SDL_SetWindowIcon", out var sdl))
             return;
         try
         {
@@ -62,26 +62,5 @@ internal static unsafe class WindowIcon
             }
         }
         return icon;
-    }
-
-    private static bool TryLoadSdl(out IntPtr handle)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["SDL2.dll"]
-            : OperatingSystem.IsMacOS() ? ["libSDL2-2.0.0.dylib", "libSDL2.dylib"]
-            : ["libSDL2-2.0.so.0", "libSDL2.so"];
-        var rid = RuntimeInformation.RuntimeIdentifier;
-        foreach (var name in names)
-        {
-            foreach (var folder in new[] { AppContext.BaseDirectory, Path.Combine(AppContext.BaseDirectory, "runtimes", rid, "native"),
-                Path.Combine(AppContext.BaseDirectory, "runtimes", OperatingSystem.IsMacOS() ? "osx" : rid, "native") })
-            {
-                if (NativeLibrary.TryLoad(Path.Combine(folder, name), out handle))
-                    return true;
-            }
-            if (NativeLibrary.TryLoad(name, out handle))
-                return true;
-        }
-        handle = IntPtr.Zero;
-        return false;
     }
 }
