@@ -25,6 +25,48 @@ public class LevelScenesTests
         Assert.Equal(Enumerable.Range(0, LevelCatalog.Count).Select(Levels.SceneName), Scenes.Names);
     }
 
+    public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count)];
+
+    // Standing still at the start, once the camera has settled: the floor with a strip of ground below it and
+    // the character are in view, and the map's top row lies below the level screen's top panels.
+    [Theory]
+    [MemberData(nameof(Numbers))]
+    public void AtRestTheViewShowsTheFloorTheCharacterAndTheTopOfTheMapBelowTheTopPanels(int number)
+    {
+        Levels.currentLevel = number;
+        using var h = new EngineHarness();
+        RegisterLevels(h);
+        h.LoadNow(Levels.SceneName(number));
+        h.Run(3f);
+        var level = LevelCatalog.Get(number);
+        var layout = new LevelLayout(level);
+        var camera = Scene.Active.All<CamMovement>()[0].mainCam;
+        var size = camera.OrthographicSize;
+        var y = camera.Transform.Position.Y;
+        Assert.Equal(level.Zoom, size, 2);
+        var floor = layout.Bottom + RestingView.FloorRow(level);
+        Assert.InRange(floor - (y - size), RestingView.FloorMargin - 0.01f, RestingView.FloorMargin + 0.01f);
+        var hero = SceneObject.FindWithTag("Player").Transform.Position.Y;
+        Assert.InRange(hero, y - size + RestingView.FloorMargin, y + size);
+        var underPanels = y + size - 2f * size * RestingView.HudShare;
+        Assert.True(layout.Bottom + RestingView.FloorRow(level) + RestingView.PlayRows(level) <= underPanels + 1e-3f, "the map's top reaches under the top panels");
+    }
+
+    // The map is kept clear of the top panels by their depth: none of them may reach lower.
+    [Fact]
+    public void TheTopPanelsOfTheLevelScreenEndAboveTheDepthKeptClearForThem()
+    {
+        Levels.currentLevel = 1;
+        using var h = new EngineHarness();
+        RegisterLevels(h);
+        h.LoadNow(Levels.SceneName(1));
+        h.Step();
+        var line = Canvas.Height / 2f - RestingView.HudDepth;
+        var panels = Scene.Active.All<UiRect>().Where(r => r.SceneObject.ActiveInHierarchy && r.WorldSize.Y < Canvas.Height / 2f && r.Centre.Y + r.WorldSize.Y / 2f > line).ToList();
+        Assert.Contains(panels, r => r.SceneObject.Name == "CountPanel");
+        Assert.All(panels, r => Assert.True(r.Centre.Y - r.WorldSize.Y / 2f >= line, $"{r.SceneObject.Name} reaches below the depth kept clear"));
+    }
+
     [Fact]
     public void Level0HasTheTableTheCharacterTheCanTheZonesAndTheCatalogue()
     {
@@ -34,7 +76,7 @@ public class LevelScenesTests
         h.Step();
 
         Assert.Equal(LevelCatalog.Count, Levels.Instance.lvls.Length);
-        Assert.Equal((60f, 0.5f, 6f), (Levels.Instance.GetLevelTimer(0), Levels.Instance.GetTrashAmountToProceedMultiplier(0), Levels.Instance.GetCamZoomSize(0)));
+        Assert.Equal((60f, 0.5f, 7.25f), (Levels.Instance.GetLevelTimer(0), Levels.Instance.GetTrashAmountToProceedMultiplier(0), Levels.Instance.GetCamZoomSize(0)));
 
         var hero = SceneObject.FindWithTag("Player");
         Assert.Equal(new System.Numerics.Vector3(5f), hero.Transform.LocalScale);

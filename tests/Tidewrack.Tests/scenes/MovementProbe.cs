@@ -42,7 +42,7 @@ internal static class MovementProbe
     private const float Drop = 12f;
 
     private static readonly string Map = string.Join('\n',
-        new[] { "countdown 300", "requirement 0.5", "zoom 6", "map" }
+        new[] { "countdown 300", "requirement 0.5", "zoom 42", "map" }
             .Concat(Enumerable.Repeat(new string('.', 160), 60))
             .Append("..P" + new string('.', 154) + "T..")
             .Append(new string('#', 160)));

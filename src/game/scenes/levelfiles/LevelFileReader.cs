@@ -11,7 +11,8 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// <code>
 /// countdown 90              seconds of the countdown (above 0, at most 3600)        required
 /// requirement 0.6           share of the level's trash to collect, 0 to 1           required
-/// zoom 6                    the camera's zoom size (above 0, at most 50)            required
+/// zoom 6                    the camera's zoom size (above 0, at most 50); the map   required
+///                           must fit the view at rest (see <see cref="RestingView"/>)
 /// theme beach               beach, reef, cave, wreck, harbour, mangrove, ice,       default beach
 ///                           kelp, storm or city: the background and music
 /// dark no                   yes: the level is dark and the flashlight shows the way default no
@@ -169,6 +170,13 @@ public static class LevelFileReader
         level.Countdown = Bounded(settings["countdown"], file, "countdown", 0f, MaxCountdown);
         level.Requirement = Share(settings["requirement"], file);
         level.Zoom = Bounded(settings["zoom"], file, "zoom", 0f, MaxZoom);
+        if (!RestingView.Fits(level))
+        {
+            var zoom = settings["zoom"];
+            var least = MathF.Ceiling(RestingView.SmallestZoom(RestingView.PlayRows(level)) * 4f) / 4f;
+            throw new LevelFileException(file, zoom.Line, zoom.Column,
+                $"the map's {RestingView.PlayRows(level)} rows above its floor do not fit the view below the level screen at zoom {zoom.Value}; it needs at least {least.ToString(CultureInfo.InvariantCulture)}");
+        }
         if (settings.TryGetValue("theme", out var theme))
         {
             if (!Themes.Contains(theme.Value))

@@ -1,21 +1,22 @@
 using System.Numerics;
+using Tidewrack.Level;
 using Tidewrack.SceneData.LevelFiles;
 
 namespace Tidewrack.SceneData.LevelScene;
 
 /// <summary>
-/// Where a level's map lies in the world: one cell is one unit, and the map is centred on the height the
-/// level camera settles at.
+/// Where a level's map lies in the world: one cell is one unit, and the map's floor lies just above the
+/// bottom of the view the level camera settles at (see <see cref="RestingView"/>).
 /// </summary>
 public sealed class LevelLayout
 {
     /// <summary>The height the level camera settles at.</summary>
-    public const float CameraHeight = -0.5f;
+    public const float CameraHeight = CamMovement.RestingHeight;
 
     public LevelLayout(LevelFile level)
     {
         Level = level;
-        Bottom = MathF.Floor(CameraHeight - level.Height / 2f);
+        Bottom = RestingView.FloorHeight(level.Zoom) - RestingView.FloorRow(level);
     }
 
     public LevelFile Level { get; }
