@@ -14,7 +14,7 @@ namespace Tidewrack.Tests.SceneData;
 public class CameraFollowTests(ITestOutputHelper output)
 {
     private static readonly string Map = string.Join('\n',
-        new[] { "countdown 300", "requirement 0.5", "zoom 6", "map" }
+        new[] { "countdown 300", "requirement 0.5", "zoom 8", "map" }
             .Concat(Enumerable.Repeat(new string('.', 200), 10))
             .Append("..P" + new string('.', 194) + "T..")
             .Append(new string('#', 200)));
