@@ -87,9 +87,9 @@ public static class LevelHud
         canvasObject.Add<TouchControls>().controls = touch.SceneObject;
 
         // Under the timer, over the first seconds of the first level: the controls with the keys as bound.
-        var plate = kit.Panel(ControlsHintName, canvas, new Vector2(0f, 345f), new Vector2(1000f, 70f), PanelTint, panel);
+        var plate = kit.Panel(ControlsHintName, canvas, new Vector2(0f, 345f), new Vector2(1120f, 70f), PanelTint, panel);
         var line = plate.SceneObject.Add<ControlsHint>();
-        line.label = kit.Text(ControlsHintName + "Text", plate.Transform, new Vector2(0f, 2f), 980f, "", 32f, Vector4.One);
+        line.label = kit.Text(ControlsHintName + "Text", plate.Transform, new Vector2(0f, 2f), 1100f, "", 32f, Vector4.One);
         line.plate = plate;
         line.firstSecondsOnly = true;
         return progress;
