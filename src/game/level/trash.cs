@@ -26,6 +26,7 @@ public class trash : Behaviour
 
     private bool _warnedName;
     private Collider2D _waitingFor;
+    private Sequence _waiting;
 
     public override void OnStart()
     {
@@ -60,6 +61,8 @@ public class trash : Behaviour
         if (HiddenFrom(other))
         {
             _waitingFor = other;
+            if (_waiting is not { IsRunning: true })
+                _waiting = StartSequence(WaitForClearWay());
             return;
         }
         _waitingFor = null;
@@ -72,14 +75,22 @@ public class trash : Behaviour
             _waitingFor = null;
     }
 
-    public override void OnFrame()
+    // Looks again every frame while the player waits within reach of a hidden piece: the many pieces nobody is
+    // near cost no per-frame call.
+    private IEnumerator WaitForClearWay()
     {
-        if (_waitingFor == null)
-            return;
-        if (_waitingFor.SceneObject.IsAlive)
+        while (_waitingFor != null)
+        {
+            yield return null;
+            if (_waitingFor == null)
+                yield break;
+            if (!_waitingFor.SceneObject.IsAlive)
+            {
+                _waitingFor = null;
+                yield break;
+            }
             OnTriggerEnter(_waitingFor);
-        else
-            _waitingFor = null;
+        }
     }
 
     // Whether the player's terrain lies on the line from the player's centre to the piece's.
