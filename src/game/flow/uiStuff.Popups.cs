@@ -126,6 +126,8 @@ public partial class uiStuff
             _fade = StartSequence(DecreaseVol());
             popup.Transform.LocalScale = Vector3.Zero;
             Tween.Scale(popup.Transform, Vector3.One, PopupTweenTime, Ease.OutBack);
+            // A result comes in play: a jump pressed as it opens is not a click of its first button.
+            OfferFirstButton(winBtns.ActiveSelf ? winBtns : looseBtns, PopupTweenTime);
         }
         PlayerGear.SetActive(false);
     }
@@ -160,7 +162,13 @@ public partial class uiStuff
             PlayerGear.SetActive(true);
         }
         pauseBtns.SetActive(true);
+        if (yes)
+            OfferFirstButton(pauseBtns, 0f);
     }
+
+    // Keyboard and gamepad players find the focus on the popup's first button.
+    private static void OfferFirstButton(SceneObject buttons, float confirmAfter) =>
+        Engine.Current.Ui.Offer(buttons.GetInChildren<Button>(), confirmAfter);
 
     private IEnumerator ShowPanel(bool Show, bool instant)
     {

@@ -15,6 +15,7 @@ public class SteeringKeys : Behaviour, IInputReader
 
     private float _sent;
     private bool _jumpHeld;
+    private bool _stopped;
 
     public override void OnCreate() => Engine.Current.Ui.AddReader(this);
 
@@ -29,6 +30,7 @@ public class SteeringKeys : Behaviour, IInputReader
         if (!steering)
         {
             Release(progress);
+            _stopped = true;
             return;
         }
         if (ui.Focused != null)
@@ -44,6 +46,10 @@ public class SteeringKeys : Behaviour, IInputReader
         }
 
         var held = Actions.Held(GameAction.Jump);
+        // The gamepad's A that closed a popup (it confirms and jumps) does not jump as play goes on.
+        if (_stopped)
+            _jumpHeld = held;
+        _stopped = false;
         if (held && !_jumpHeld)
             progress.jump();
         else if (!held && _jumpHeld)

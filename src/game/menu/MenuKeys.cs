@@ -4,8 +4,8 @@ namespace Tidewrack.Menu;
 
 /// <summary>
 /// The menu's keys beyond what the engine's focus does: Back (Backspace, the gamepad's B) or Pause (Escape) goes back (closes the reset
-/// question, else returns to the main panel). When a panel opens while the keyboard or gamepad is in use, and
-/// when the first arrow is pressed, the focus goes to the panel's first button.
+/// question, else returns to the main panel). Each panel, as it shows, offers the engine its first button, where
+/// the keyboard's and the gamepad's focus starts.
 /// </summary>
 public class MenuKeys : Behaviour
 {
@@ -20,33 +20,23 @@ public class MenuKeys : Behaviour
     public Button[] firstButtons;
 
     private SceneObject _shown;
-    private Button _focusBefore;
 
-    public override void OnStart() => _shown = menu.currnet;
+    public override void OnStart() => Show(menu.currnet);
 
     public override void OnFrame()
     {
-        var ui = Engine.Current.Ui;
         if (options != null && options.TakesKeys)
-        {
-            _focusBefore = ui.Focused;
             return;
-        }
-        var keyboard = ui.Focused != null;
         if (Actions.Pressed(GameAction.Back) || Actions.Pressed(GameAction.Pause))
-        {
-            keyboard = true;
             GoBack();
-        }
-        var promptOpen = resetPrompt != null && resetPrompt.IsOpen;
-        var panelChanged = menu.currnet != _shown;
-        _shown = menu.currnet;
-        var first = promptOpen ? null : FirstButton(_shown);
-        if (first != null && panelChanged && keyboard)
-            ui.Focus(first);
-        else if (first != null && _focusBefore == null && ui.Focused != null && ArrowPressed())
-            ui.Focus(first);
-        _focusBefore = ui.Focused;
+        if (menu.currnet != _shown)
+            Show(menu.currnet);
+    }
+
+    private void Show(SceneObject panel)
+    {
+        _shown = panel;
+        Engine.Current.Ui.Offer(FirstButton(panel));
     }
 
     private void GoBack()
@@ -62,8 +52,4 @@ public class MenuKeys : Behaviour
         var i = Array.IndexOf(panels, panel);
         return i >= 0 && i < firstButtons.Length ? firstButtons[i] : null;
     }
-
-    private static bool ArrowPressed() =>
-        Actions.Pressed(GameAction.MenuUp) || Actions.Pressed(GameAction.MenuDown) ||
-        Actions.Pressed(GameAction.MenuLeft) || Actions.Pressed(GameAction.MenuRight);
 }

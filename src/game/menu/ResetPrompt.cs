@@ -25,7 +25,7 @@ public class ResetPrompt : Behaviour
     public void Ask()
     {
         dialog.SetActive(true);
-        Engine.Current.Ui.Focus(no);
+        Engine.Current.Ui.Offer(no);
     }
 
     public void Yes()

@@ -78,7 +78,7 @@ internal sealed class AdCard
         if (!_rewarded && seconds == 0 && !_close.ActiveSelf)
         {
             _close.SetActive(true);
-            _engine.Ui.Focus(_close.Get<Button>());
+            _engine.Ui.Offer(_close.Get<Button>());
         }
     }
 
@@ -128,7 +128,7 @@ internal sealed class AdCard
         _close = button.SceneObject;
         Kit.Panel("AdvertCloseEdge", _close.Transform, new Vector2(0f, -40f), new Vector2(320f, 16f), HtmlColor.Hex(0x16666a));
         if (_rewarded)
-            _engine.Ui.Focus(button);
+            _engine.Ui.Offer(button);
         else
             _close.SetActive(false);
     }

@@ -54,7 +54,7 @@ public sealed class OverlayConsentDialog : IConsentDialog
             _pausedScene.Paused = true;
         }
         _root = engine.InOverlay(Build);
-        engine.Ui.Focus(_accept);
+        engine.Ui.Offer(_accept);
     }
 
     private void Accept()

@@ -37,6 +37,12 @@ public static class Input
     /// <summary>True from the first touch on: the level then shows its on-screen steering buttons.</summary>
     public static bool TouchSeen { get; private set; }
 
+    /// <summary>
+    /// Whether the last press was a key or a gamepad button rather than the pointer or a touch: the focus ring
+    /// shows only for keyboard and gamepad players. False until the first press.
+    /// </summary>
+    public static bool KeysInUse { get; private set; }
+
     public static bool GetKey(Key key) => Now[(int)key];
 
     public static bool GetKeyDown(Key key) => Now[(int)key] && !Before[(int)key];
@@ -152,6 +158,8 @@ public static class Input
         }
         if (e.Touch)
             TouchSeen = true;
+        if (e.Down)
+            KeysInUse = !e.IsPointer;
         if (e.Down && !e.IsPointer)
             LastKeyDown = (Key)e.Index;
         return true;
@@ -173,6 +181,7 @@ public static class Input
         _polledPointer = Vector2.Zero;
         LastKeyDown = Key.None;
         TouchSeen = false;
+        KeysInUse = false;
     }
 
     private readonly record struct InputEvent(int Index, bool IsPointer, bool Down, Vector2 Position, bool HasPosition, bool Touch);

@@ -5,6 +5,9 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// Routes the pointer and the keyboard focus to the on-screen controls of the overlay and the loaded scene.
 /// The menu moves (arrow keys, d-pad) move the focus; Confirm (Enter, the gamepad's A) presses the focused button.
+/// A panel, dialog or popup offers the button its focus starts on (<see cref="Offer"/>): keyboard and gamepad
+/// players find the focus there at once, pointer players see no focus until they press a key, and then the
+/// first menu move shows it on the offered button and Confirm presses that button at once.
 /// Input readers (keyboard steering) run right after the pointer, so keys act in the same frame as on-screen buttons.
 /// </summary>
 public sealed class UiSystem
@@ -13,7 +16,10 @@ public sealed class UiSystem
     private readonly List<UiRect> _order = new();
     private readonly List<Canvas> _canvases = new();
     private readonly List<Behaviour> _readers = new();
+    private readonly List<Button> _offered = new();
     private Button _held;
+    private Button _waiting;
+    private float _confirmFrom;
 
     internal UiSystem(Engine engine) => _engine = engine;
 
@@ -22,6 +28,36 @@ public sealed class UiSystem
 
     /// <summary>Moves the focus to a button (or clears it with null).</summary>
     public void Focus(Button button) => Focused = button;
+
+    /// <summary>
+    /// Offers the button the focus starts on in what just opened. It takes the focus now when keys are in use,
+    /// else when a key is pressed with nothing focused; the latest offer still on screen wins, so the focus goes
+    /// back to a panel's button when a dialog above it closes. Confirm does not press it until
+    /// <paramref name="confirmAfter"/> real seconds have passed (a popup that opens in play, while the
+    /// player's keys are still busy).
+    /// </summary>
+    public void Offer(Button button, float confirmAfter = 0f)
+    {
+        if (button == null)
+            return;
+        _offered.Remove(button);
+        _offered.Add(button);
+        _waiting = confirmAfter > 0f ? button : null;
+        _confirmFrom = Clock.UnscaledTime + confirmAfter;
+        if (Input.KeysInUse)
+            Focused = button;
+    }
+
+    /// <summary>The latest offered button that the focus may reach now, or null.</summary>
+    public Button OfferedFocus()
+    {
+        _offered.RemoveAll(b => !b.IsAlive);
+        CollectDrawOrder();
+        for (var i = _offered.Count - 1; i >= 0; i--)
+            if (Reachable(_offered[i]))
+                return _offered[i];
+        return null;
+    }
 
     internal void DispatchPointer()
     {
@@ -75,9 +111,17 @@ public sealed class UiSystem
         else if (Actions.Pressed(GameAction.MenuDown)) dir = -Vector2.UnitY;
         else if (Actions.Pressed(GameAction.MenuLeft)) dir = -Vector2.UnitX;
         else if (Actions.Pressed(GameAction.MenuRight)) dir = Vector2.UnitX;
+        var confirm = Actions.Pressed(GameAction.Confirm);
+        if (Focused == null && FocusEnabled && Input.KeysInUse)
+        {
+            Focused = OfferedFocus();
+            // The first move only shows where the focus is.
+            if (Focused != null)
+                dir = Vector2.Zero;
+        }
         if (dir != Vector2.Zero && FocusEnabled)
             MoveFocus(dir);
-        if (Focused != null && Actions.Pressed(GameAction.Confirm))
+        if (Focused != null && confirm && (Focused != _waiting || Clock.UnscaledTime >= _confirmFrom))
         {
             var button = Focused;
             button.InvokePressed();
@@ -123,10 +167,15 @@ public sealed class UiSystem
 
     private bool Navigable(Button b)
     {
+        CollectDrawOrder();
+        return Reachable(b);
+    }
+
+    // The same test as NavigableButtons, on the draw order collected last, without building the list.
+    private bool Reachable(Button b)
+    {
         if (!b.IsAlive || !b.SceneObject.ActiveInHierarchy || !b.Interactable)
             return false;
-        // The same test as NavigableButtons, without building the list every frame.
-        CollectDrawOrder();
         for (var i = 0; i < _order.Count; i++)
             if (_order[i].Get<Button>() == b && !Covered(i))
                 return true;

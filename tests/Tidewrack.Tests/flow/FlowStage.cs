@@ -79,6 +79,15 @@ public sealed class FlowStage : IDisposable
         RunUntil(() => Ui != before && Ui.IsAlive && Ui.timerIsGoing && Scenes.ActiveName == Levels.SceneName(level));
     }
 
+    /// <summary>A key pressed for one frame and let go in the next.</summary>
+    public void Press(Key key)
+    {
+        Input.SetKey(key, true);
+        Game.Step();
+        Input.SetKey(key, false);
+        Game.Step();
+    }
+
     public void Collect(int amount) => randomTrashGenerator.Instance.addTrash(amount);
 
     public void RunUntil(Func<bool> done, float limit = 120f)

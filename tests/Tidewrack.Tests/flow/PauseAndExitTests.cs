@@ -11,14 +11,6 @@ namespace Tidewrack.Tests.Flow;
 
 public class PauseAndExitTests
 {
-    private static void Press(FlowStage stage, Key key)
-    {
-        Input.SetKey(key, true);
-        stage.Game.Step();
-        Input.SetKey(key, false);
-        stage.Game.Step();
-    }
-
     [Fact]
     public void EscapePausesWithTheTimeKeptExactlyAndTheGamepadStartResumes()
     {
@@ -26,7 +18,7 @@ public class PauseAndExitTests
         stage.Play();
         stage.Game.Run(2f);
         stage.Collect(3);
-        Press(stage, Key.Escape);
+        stage.Press(Key.Escape);
 
         var ui = stage.Ui;
         Assert.True(ui.popup.ActiveSelf);
@@ -67,7 +59,7 @@ public class PauseAndExitTests
         using var stage = new FlowStage(countdown: 2f);
         stage.Play();
         stage.RunToTimeOut();
-        Press(stage, Key.Escape);
+        stage.Press(Key.Escape);
         Assert.Equal(uiStuff.LoseTitle, stage.Ui.title.Text);
         Assert.Equal(1f, Clock.TimeScale);
         stage.Game.Click("PauseButton");

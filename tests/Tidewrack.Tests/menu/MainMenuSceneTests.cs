@@ -33,8 +33,10 @@ public sealed class MainMenuSceneTests : IDisposable
         game.Start();
 
         Assert.True(ConsentDialogs.Last.IsShowing);
-        Assert.Equal(OverlayConsentDialog.AcceptName, game.Ui.Focused?.SceneObject.Name);
+        Assert.Equal(OverlayConsentDialog.AcceptName, game.Ui.OfferedFocus()?.SceneObject.Name);
         game.Press(Key.Enter);
+        // A keyboard player goes on from the dialog with the focus on Play.
+        Assert.Equal(MainPanel.PlayName, game.Ui.Focused?.SceneObject.Name);
 
         Assert.Single(Log.Captured(), l => l == new LogLine(LogLevel.Warning, "Privacy accepted"));
         Assert.Equal(1, Prefs.GetInt("policy"));
@@ -114,6 +116,23 @@ public sealed class MainMenuSceneTests : IDisposable
     }
 
     [Fact]
+    public void A_pointer_player_sees_no_focus_until_a_key_and_then_it_starts_on_the_panels_first_button()
+    {
+        var game = Open();
+        var play = game.Ui.FindButton(MainPanel.PlayName).Get<UiRect>();
+        Input.SetPointerPosition(Canvas.CanvasToScreen(play.Centre));
+        Input.SetPointer(0, true);
+        game.Harness.Step();
+        Input.SetPointer(0, false);
+        game.Harness.Step();
+
+        Assert.True(game.Find(LevelSelectPanel.PanelName).ActiveSelf);
+        Assert.Null(game.Ui.Focused);
+        game.Press(Key.Right);
+        Assert.Equal(LevelSelectPanel.EntryName(0), game.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
     public void The_reset_asks_first_and_no_or_back_keeps_the_progress()
     {
         var game = Open();
@@ -122,7 +141,7 @@ public sealed class MainMenuSceneTests : IDisposable
 
         Click(MainPanel.ResetName);
         Assert.True(game.Find(ResetPromptPanel.DialogName).ActiveSelf);
-        Assert.Equal(ResetPromptPanel.NoName, game.Ui.Focused.SceneObject.Name);
+        Assert.Equal(ResetPromptPanel.NoName, game.Ui.OfferedFocus()?.SceneObject.Name);
         Assert.DoesNotContain(game.Ui.NavigableButtons(), b => b.SceneObject.Name == MainPanel.QuitName);
         Click(ResetPromptPanel.NoName);
         Assert.False(game.Find(ResetPromptPanel.DialogName).ActiveSelf);

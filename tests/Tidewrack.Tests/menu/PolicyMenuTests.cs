@@ -110,13 +110,24 @@ public sealed class PolicyMenuTests : IDisposable
         Assert.Equal(1, _playClicks);
     }
 
-    [Fact]
-    public void The_keyboard_starts_on_accept_and_enter_accepts()
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadA)]
+    [InlineData(Key.Down, Key.Enter)]
+    public void The_keys_start_on_accept_and_enter_or_a_accepts_at_once(params Key[] keys)
     {
         _rig.Start();
+        var ui = _rig.Harness.Engine.Ui;
 
-        Assert.Equal(OverlayConsentDialog.AcceptName, _rig.Harness.Engine.Ui.Focused?.SceneObject.Name);
-        Press(Key.Enter);
+        // No key pressed yet: no focus ring, but the keys start on accept.
+        Assert.Null(ui.Focused);
+        Assert.Equal(OverlayConsentDialog.AcceptName, ui.OfferedFocus()?.SceneObject.Name);
+        foreach (var key in keys.SkipLast(1))
+        {
+            Press(key);
+            Assert.Equal(OverlayConsentDialog.AcceptName, ui.Focused?.SceneObject.Name);
+        }
+        Press(keys[^1]);
 
         Assert.False(Dialog.IsShowing);
         Assert.Equal(1, Prefs.GetInt("policy"));
