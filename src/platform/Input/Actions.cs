@@ -115,7 +115,10 @@ public static class Actions
         _ => 0,
     };
 
-    public static void ResetToDefaults() => _bound = Defaults.Select(k => k.ToArray()).ToArray();
+    public static void ResetToDefaults() => _bound = CopyOfDefaults();
+
+    // A copy, so that binding a key never changes the defaults themselves.
+    private static Key[][] CopyOfDefaults() => Defaults.Select(k => k.ToArray()).ToArray();
 
     /// <summary>The bindings as settings.json keeps them: "input.Jump" = "Space, Up, W, GamepadA".</summary>
     public static IEnumerable<(string Key, string Value)> AsSettings() =>
@@ -126,7 +129,7 @@ public static class Actions
 
     private static Key[][] Load()
     {
-        var bound = Defaults.Select(k => k.ToArray()).ToArray();
+        var bound = CopyOfDefaults();
         foreach (var action in All)
         {
             var text = Settings.GetString(SettingPrefix + action, null);
