@@ -191,6 +191,15 @@ public sealed class UiSystem
         return false;
     }
 
+    // How far off the pressed direction a button out of line may lie and still be reached: 40 degrees, so a
+    // grid's diagonal neighbour (45) is never taken for the one beside or below.
+    private static readonly float ConeSlope = MathF.Tan(40f * MathF.PI / 180f);
+
+    /// <summary>
+    /// Moves the focus to the next button in a direction: one in line (overlapping the focused one across the
+    /// direction: the same row or column) if there is one, the nearest along; else the nearest within the cone
+    /// about the direction, nearer ones straight ahead counting as closer. Nothing there: the focus stays.
+    /// </summary>
     private void MoveFocus(Vector2 dir)
     {
         var buttons = NavigableButtons();
@@ -201,28 +210,40 @@ public sealed class UiSystem
             Focused = buttons.OrderByDescending(b => b.Get<UiRect>().Centre.Y).ThenBy(b => b.Get<UiRect>().Centre.X).First();
             return;
         }
-        var from = Focused.Get<UiRect>().Centre;
+        var fromRect = Focused.Get<UiRect>();
+        var from = fromRect.Centre;
+        var fromHalf = Across(fromRect.WorldSize / 2f, dir);
         Button best = null;
+        var bestInLine = false;
         var bestScore = float.MaxValue;
         foreach (var b in buttons)
         {
             if (b == Focused)
                 continue;
-            var delta = b.Get<UiRect>().Centre - from;
+            var rect = b.Get<UiRect>();
+            var delta = rect.Centre - from;
             var along = Vector2.Dot(delta, dir);
             if (along <= 1f)
                 continue;
             var across = MathF.Abs(dir.X * delta.Y - dir.Y * delta.X);
-            var score = along + across * 2f;
-            if (score < bestScore)
+            var inLine = across < fromHalf + Across(rect.WorldSize / 2f, dir);
+            if (!inLine && (bestInLine || across > along * ConeSlope))
+                continue;
+            // In line: the nearest along. In the cone: the distance over the squared cosine of the angle.
+            var score = inLine ? along + across : delta.LengthSquared() * delta.Length() / (along * along);
+            if ((inLine && !bestInLine) || score < bestScore)
             {
                 bestScore = score;
+                bestInLine = inLine;
                 best = b;
             }
         }
         if (best != null)
             Focused = best;
     }
+
+    // Half a rectangle's extent across a direction of the four.
+    private static float Across(Vector2 half, Vector2 dir) => MathF.Abs(dir.X) * half.Y + MathF.Abs(dir.Y) * half.X;
 
     /// <summary>Every active control rectangle in draw order: scene canvases, then the overlay's, each by sort order.</summary>
     public IReadOnlyList<UiRect> CollectDrawOrder()

@@ -15,7 +15,15 @@ public sealed class MainMenuSceneTests : IDisposable
 
     public void Dispose() => _game?.Dispose();
 
-    private GameMenu Open(bool consentGiven = true, int levels = 12) => _game = new GameMenu(consentGiven, levels).Start();
+    private GameMenu Open(int openLevels = 0)
+    {
+        _game = new GameMenu();
+        for (var i = 0; i < openLevels; i++)
+            Stats.SetLevelStatus(i, 2);
+        if (openLevels > 0)
+            SaveLoad.SaveStats();
+        return _game.Start();
+    }
 
     private void Click(string name)
     {
@@ -77,15 +85,18 @@ public sealed class MainMenuSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(null, new[] { MainPanel.PlayName, MainPanel.ShopName, MainPanel.RewardedName, MainPanel.SfxName, MainPanel.MusicName,
+    [InlineData(null, 0, new[] { MainPanel.PlayName, MainPanel.ShopName, MainPanel.RewardedName, MainPanel.SfxName, MainPanel.MusicName,
         MainPanel.VideoName, MainPanel.PortalName, MainPanel.StreamName, MainPanel.PrivacyName, MainPanel.TermsName,
-        MainPanel.ResetName, MainPanel.QuitName, ExtrasPanel.OpenName })]
-    [InlineData(MainPanel.PlayName, new[] { "Level0", "Level5", "Level11", LevelSelectPanel.BackName })]
-    [InlineData(MainPanel.ShopName, new[] { "Flashlight0", "Flashlight4", "Speed5", "Magnet0", "Magnet5", ShopPanel.BackName })]
-    [InlineData(ExtrasPanel.OpenName, new[] { ExtrasPanel.BackName })]
-    public void The_arrows_reach_every_button_of_every_panel(string opener, string[] named)
+        MainPanel.ResetName, MainPanel.QuitName, ExtrasPanel.OpenName, OptionsPanel.OpenName })]
+    [InlineData(MainPanel.PlayName, 12, new[] { "Level0", "Level5", "Level9", "Level11", LevelSelectPanel.BackName })]
+    [InlineData(MainPanel.PlayName, 3, new[] { "Level0", "Level2", LevelSelectPanel.BackName })]
+    [InlineData(MainPanel.ShopName, 0, new[] { "Flashlight0", "Flashlight4", "Speed5", "Magnet0", "Magnet5", ShopPanel.BackName })]
+    [InlineData(ExtrasPanel.OpenName, 0, new[] { ExtrasPanel.BackName })]
+    [InlineData(OptionsPanel.OpenName, 0, new[] { OptionsPanel.MusicDown, OptionsPanel.MusicUp, OptionsPanel.EffectsDown, OptionsPanel.EffectsUp,
+        OptionsPanel.FullScreenName, "BindLeft", "BindRestart", "BindFullscreen", "BindMenuRight", OptionsPanel.DefaultsName, OptionsPanel.BackName })]
+    public void The_arrows_reach_every_button_of_every_panel(string opener, int openLevels, string[] named)
     {
-        var game = Open();
+        var game = Open(openLevels);
         if (opener != null)
             Click(opener);
         game.Press(Key.Down);
@@ -96,6 +107,41 @@ public sealed class MainMenuSceneTests : IDisposable
 
         Assert.Equal(game.Ui.NavigableButtons().ToHashSet(), reached);
         Assert.Subset(reached.Select(b => b.SceneObject.Name).ToHashSet(), named.ToHashSet());
+    }
+
+    [Theory]
+    [InlineData(null, MainPanel.PlayName, Key.Right, OptionsPanel.OpenName)]
+    [InlineData(null, MainPanel.PlayName, Key.Down, MainPanel.ShopName)]
+    [InlineData(null, MainPanel.RewardedName, Key.Down, MainPanel.StreamName)]
+    [InlineData(null, MainPanel.VideoName, Key.Down, MainPanel.ResetName)]
+    [InlineData(null, MainPanel.PortalName, Key.Down, MainPanel.ResetName)]
+    [InlineData(null, MainPanel.StreamName, Key.Down, ExtrasPanel.OpenName)]
+    [InlineData(null, MainPanel.PrivacyName, Key.Down, MainPanel.QuitName)]
+    [InlineData(null, MainPanel.PrivacyName, Key.Up, MainPanel.RewardedName)]
+    [InlineData(null, MainPanel.ResetName, Key.Right, ExtrasPanel.OpenName)]
+    [InlineData(null, MainPanel.VideoName, Key.Up, MainPanel.VideoName)]
+    [InlineData(MainPanel.PlayName, "Level0", Key.Right, "Level1")]
+    [InlineData(MainPanel.PlayName, "Level0", Key.Down, "Level9")]
+    [InlineData(MainPanel.PlayName, "Level8", Key.Right, "Level8")]
+    [InlineData(MainPanel.PlayName, "Level2", Key.Down, LevelSelectPanel.BackName)]
+    [InlineData(MainPanel.ShopName, "Flashlight0", Key.Down, "Speed0")]
+    [InlineData(MainPanel.ShopName, "Speed0", Key.Right, "Speed1")]
+    [InlineData(OptionsPanel.OpenName, OptionsPanel.MusicDown, Key.Down, OptionsPanel.EffectsDown)]
+    [InlineData(OptionsPanel.OpenName, OptionsPanel.MusicDown, Key.Right, OptionsPanel.MusicBar)]
+    [InlineData(OptionsPanel.OpenName, "BindLeft", Key.Right, "BindFullscreen")]
+    [InlineData(OptionsPanel.OpenName, "BindLeft", Key.Down, "BindRight")]
+    [InlineData(OptionsPanel.OpenName, "BindRestart", Key.Down, OptionsPanel.DefaultsName)]
+    [InlineData(OptionsPanel.OpenName, "BindMenuRight", Key.Down, OptionsPanel.BackName)]
+    public void An_arrow_goes_to_the_next_button_that_way_and_never_to_a_locked_level(string opener, string from, Key key, string to)
+    {
+        // The game's levels in rows of nine, the first eleven open.
+        var game = Open(11);
+        if (opener != null)
+            Click(opener);
+        game.Ui.Focus(game.Ui.FindButton(from));
+        game.Press(key);
+
+        Assert.Equal(to, game.Ui.Focused?.SceneObject.Name);
     }
 
     [Fact]
@@ -194,8 +240,9 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
         Assert.Equal(1, Stats.levelsStatus[count - 1]);
 
-        Click(LevelSelectPanel.EntryName(1));
-        Assert.Equal(MainMenuScene.SceneName, game.Harness.Scene.Name);
+        // A locked entry takes no press.
+        Assert.False(game.Find(LevelSelectPanel.EntryName(1)).Get<Button>().Interactable);
+        Assert.DoesNotContain(game.Ui.NavigableButtons(), b => b.SceneObject.Name == LevelSelectPanel.EntryName(1));
 
         Click(LevelSelectPanel.EntryName(3));
         game.Harness.Step(2);

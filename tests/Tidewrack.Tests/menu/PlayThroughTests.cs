@@ -99,13 +99,14 @@ public sealed class PlayThroughTests : IDisposable
     [Fact]
     public void NextLevelAfterTheLastLevelsWinOpensTheLevelSelectWithTheWholeCampaignWon()
     {
-        _game.Start();
-        Click(OverlayConsentDialog.AcceptName);
         var last = LevelSelectPanel.PlayableCount() - 1;
         Assert.True(last >= 1);
         for (var i = 0; i < last; i++)
             Stats.SetLevelStatus(i, i % 2 == 0 ? 3 : 2);
         Stats.SetLevelStatus(last, 1);
+        SaveLoad.SaveStats();
+        _game.Start();
+        Click(OverlayConsentDialog.AcceptName);
         Click(MainPanel.PlayName);
         Click(LevelSelectPanel.EntryName(last));
         RunUntil(() => Playing(last));

@@ -24,6 +24,9 @@ internal static class OptionsPanel
 
     private static readonly Vector2 BarSize = new(460f, 40f);
 
+    // The middles of the two columns of keys (an action's button, then its keys).
+    private const float ColumnX = 380f;
+
     public static string BindName(GameAction action) => "Bind" + action;
 
     /// <summary>Builds the panel (hidden) and its button in the main panel; gives the panel and its first button.</summary>
@@ -56,16 +59,17 @@ internal static class OptionsPanel
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
-            var x = i < perColumn ? -380f : 380f;
+            var x = i < perColumn ? -ColumnX : ColumnX;
             var y = 20f - (i % perColumn) * 56f;
             kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
             options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
         options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, Palette.Deep, shadow: false);
 
+        // Under the middles of the two columns of keys, so Down from either column comes to one of them.
         var bottom = MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral), 40f);
-        kit.Button(DefaultsName, root, new Vector2(-200f, -440f), new Vector2(300f, 76f), bottom, "Defaults", options.Defaults);
-        kit.Button(BackName, root, new Vector2(200f, -440f), new Vector2(300f, 76f), bottom, "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        kit.Button(DefaultsName, root, new Vector2(-ColumnX, -440f), new Vector2(300f, 76f), bottom, "Defaults", options.Defaults);
+        kit.Button(BackName, root, new Vector2(ColumnX, -440f), new Vector2(300f, 76f), bottom, "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
         var dark = art.Sprite("ui_panel_dark");
         kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, UiKit.ArtColor(dark, Palette.Ink), 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
