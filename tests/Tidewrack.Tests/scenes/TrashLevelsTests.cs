@@ -198,7 +198,7 @@ public class TrashLevelsTests
     [InlineData(19, "walk; R 26.6; jump; R 31.6; jump; R 35.7; jump; R 39.6; L 20; hop; R 32.5; walk; R 80; hop; R 86; walk; R 105", true)]
     [InlineData(20, "walk; R 18.9; L 5; R 17.3; jump; R 40.9; L 27; R 39.3; jump; R 62.9; L 49; R 61.3; jump; R 84.9; L 71; R 83.3; jump; R 109", true)]
     [InlineData(21, "walk; L 5; R 30; hop; R 72; walk; R 82; R 92; hop; R 105; L 95; walk; L 34", true)]
-    [InlineData(22, "hop; L 9; walk; L 2.5; R 9.5; hop; R 11.5; walk; wait 0.3; hop; L 8; walk; L 3; wait 0.2; hop; R 12; walk; R 19; hop; R 34; walk; R 47.5; R 49; L 34; hop; R 52; walk; R 66; hop; R 78; walk; R 95")]
+    [InlineData(22, "hop; L 9; walk; L 2.5; R 9.5; hop; R 11.5; walk; wait 0.3; hop; L 8; walk; L 3; wait 0.2; hop; R 12; walk; R 18.5; hop; R 34; walk; R 47.5; R 49; L 34; hop; R 52; walk; R 67.5; hop; R 72; walk; R 95", true)]
     [InlineData(23, "walk; L 2.5; hop; R 6; L 2.5; walk; R 30; R 35.3; hop; R 37.5; R 41; walk; R 63.5; L 38.5; R 73; hop; R 75; walk; R 78; hop; R 80; walk; R 88.5; wait 0.3; L 81.7; R 89", true)]
     [InlineData(24, "walk; R 36; R 49; R 58.5; hop; R 61; walk; L 59.3; hop; L 58; walk; L 50.2; wait 0.1; hop; L 49.2; walk; L 38.3; hop; L 34; walk; L 26.3; hop; L 22; walk; L 14.5; R 23.7; hop; R 26; walk; R 32.7; hop; R 37; walk; R 38.5; L 34; wait 0.3; R 32.5; hop; R 37; walk; R 41", true)]
     [InlineData(25, "walk; R 30; hop; R 32.5; walk; R 44; hop; R 46.5; walk; R 82; wait 0.5; L 67; hop; L 61; walk; L 58; jump; L 54; walk; L 40; hop; L 36; walk; L 31; hop; L 27.5; walk; L 25; jump; L 22; L 14.5; wait 0.5; R 73", true)]
