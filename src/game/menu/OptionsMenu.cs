@@ -26,6 +26,9 @@ public class OptionsMenu : Behaviour
     public Label fullScreenText;
     public Label prompt;
 
+    /// <summary>What the panel's board would cover (the menu's trash total): hidden while the panel is open.</summary>
+    public SceneObject covered;
+
     /// <summary>The label of each action's keys, at the action's index (null where an action is not shown).</summary>
     public Label[] bindingTexts = new Label[Actions.All.Length];
 
@@ -119,6 +122,7 @@ public class OptionsMenu : Behaviour
     // Leaving the panel while a key is awaited gives up the wait.
     protected override void OnActiveChanged(bool activeInHierarchy)
     {
+        covered?.SetActive(!activeInHierarchy);
         if (!activeInHierarchy)
             CancelBinding();
     }

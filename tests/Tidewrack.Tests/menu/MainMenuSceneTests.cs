@@ -15,12 +15,14 @@ public sealed class MainMenuSceneTests : IDisposable
 
     public void Dispose() => _game?.Dispose();
 
-    private GameMenu Open(int openLevels = 0)
+    /// <summary>The menu on a save with the first levels won, or with the progress that <paramref name="saved"/> sets.</summary>
+    private GameMenu Open(int openLevels = 0, Action saved = null)
     {
         _game = new GameMenu();
         for (var i = 0; i < openLevels; i++)
             Stats.SetLevelStatus(i, 2);
-        if (openLevels > 0)
+        saved?.Invoke();
+        if (openLevels > 0 || saved != null)
             SaveLoad.SaveStats();
         return _game.Start();
     }
@@ -176,6 +178,62 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Null(game.Ui.Focused);
         game.Press(Key.Right);
         Assert.Equal(LevelSelectPanel.EntryName(0), game.Ui.Focused?.SceneObject.Name);
+    }
+
+    [Fact]
+    public void The_trash_total_has_room_for_seven_digits_beside_its_icon_and_steps_aside_for_the_options()
+    {
+        var game = Open(saved: () => Stats.trashTotal = 9_999_999);
+        var text = game.Find(NavigateMenu.TrashLabelName).Get<Label>();
+        Assert.Equal("Trash: 9999999", text.Text);
+
+        var drawn = DrawnBox.Text(text);
+        var pill = game.Find("TrashTotal");
+        Assert.False(drawn.Touches(DrawnBox.Of(game.Find("TrashIcon").Get<UiRect>()), gap: 12f), $"the figure {drawn} touches the icon");
+        Assert.True(drawn.Inside(DrawnBox.Of(pill.Get<UiRect>())), $"the figure {drawn} runs out of its plate");
+        Assert.False(DrawnBox.Of(pill.Get<UiRect>()).Touches(DrawnBox.Of(game.Find("Logo").Get<UiRect>())));
+
+        Click(OptionsPanel.OpenName);
+        Assert.False(pill.ActiveInHierarchy);
+        Click(OptionsPanel.BackName);
+        Assert.True(pill.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void With_every_level_won_the_best_times_and_crowns_keep_clear_of_each_other_the_title_and_the_foot()
+    {
+        var game = Open(saved: () =>
+        {
+            for (var i = 0; i < LevelSelectPanel.PlayableCount(); i++)
+            {
+                Stats.SetLevelStatus(i, i % 3 == 0 ? 3 : 2);
+                Stats.SetBestTime(i, 100.5f + i * 3.3f);
+            }
+        });
+        Click(MainPanel.PlayName);
+
+        var panel = game.Find(LevelSelectPanel.PanelName);
+        var foot = new[]
+        {
+            DrawnBox.Of(game.Find(LevelSelectPanel.BackName).Get<UiRect>()),
+            DrawnBox.Text(panel.GetAllInChildren<Label>().Single(l => l.SceneObject.Name == "Crowns")),
+            DrawnBox.Text(panel.GetAllInChildren<Label>().Single(l => l.SceneObject.Name == "Title")),
+        };
+        var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
+        var times = new List<DrawnBox>();
+        for (var i = 0; i < entries.ChildCount; i++)
+        {
+            var entry = entries.GetChild(i);
+            var best = DrawnBox.Text(entry.GetChild(2).SceneObject.Get<Label>());
+            var marker = DrawnBox.Of(entry.GetChild(1).SceneObject.Get<UiRect>());
+            foreach (var other in foot)
+            {
+                Assert.False(best.Touches(other, gap: 10f), $"the best time of level {i + 1} at {best} touches {other}");
+                Assert.False(marker.Touches(other, gap: 10f), $"the crown or check of level {i + 1} at {marker} touches {other}");
+            }
+            Assert.DoesNotContain(times, t => t.Touches(best, gap: 6f));
+            times.Add(best);
+        }
     }
 
     [Fact]

@@ -24,8 +24,14 @@ internal static class LevelSelectPanel
     private static readonly Vector2 EntrySize = new(112f, 112f);
     private static readonly Vector2 Spacing = new(172f, 168f);
 
-    /// <summary>The room for the entries between the title, the back button and the board's sides.</summary>
-    private static readonly Vector2 GridArea = new(1560f, 600f);
+    // The room for the entries: below the title, above the Back button and the crowns line, within the board's sides.
+    private const float RoomTop = 255f;
+    private const float RoomBottom = -312f;
+    private const float RoomWidth = 1560f;
+
+    // An entry reaches above its centre to the top of its crown, below it to the foot of its best time.
+    private const float EntryAbove = 73f;
+    private const float EntryBelow = 92f;
 
     public static string EntryName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
@@ -43,10 +49,12 @@ internal static class LevelSelectPanel
         var rows = (count + Columns - 1) / Columns;
         // Spread the entries evenly over the rows (ten levels: two rows of five, not nine and one).
         var columns = Math.Max(1, (count + rows - 1) / Math.Max(1, rows));
-        // A short list is drawn larger; a full one shrinks a little to keep clear of the title and the back button.
-        var scale = MathF.Min(1.6f, MathF.Min(GridArea.X / MathF.Max(1f, columns * Spacing.X), GridArea.Y / MathF.Max(1f, rows * Spacing.Y)));
+        // A short list is drawn larger; a full one shrinks to keep clear of the title and the back button.
+        var height = MathF.Max(1f, (rows - 1) * Spacing.Y + EntryAbove + EntryBelow);
+        var scale = MathF.Min(1.6f, MathF.Min(RoomWidth / (columns * Spacing.X), (RoomTop - RoomBottom) / height));
         var list = new SceneObject(EntriesName, root);
-        list.Transform.LocalPosition = new Vector3(0f, -30f, 0f);
+        var middle = (RoomTop + RoomBottom) / 2f - (EntryAbove - EntryBelow) / 2f * scale;
+        list.Transform.LocalPosition = new Vector3(0f, middle, 0f);
         list.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var plainFace = art.Sprite("ui_level_locked");
         var lockIcon = art.Sprite("icon_lock");

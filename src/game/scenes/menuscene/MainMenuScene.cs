@@ -57,7 +57,8 @@ public sealed class MainMenuScene : ISceneSource
         var options = OptionsPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);
-        TrashTotal.Build(parts);
+        // The options' board covers the total's corner: the total steps aside while it is open.
+        options.Options.covered = TrashTotal.Build(parts);
         ResetPromptPanel.Build(parts);
 
         menu.mainMenu = parts.MainPanel;
