@@ -41,6 +41,9 @@ public class TrashLevelsTests
         Assert.Equal("Max. " + max, progress.maxTxt.Text);
         Assert.Equal("Req. " + (int)MathF.Round(max * level.Requirement), progress.reqTxt.Text);
         Assert.All(progress.progressSlider, bar => Assert.Equal(max, bar.MaxValue));
+        // The marker lines stand where the bars' fill reaches the requirement.
+        Assert.Equal(level.Requirement * LevelHud.ShortBarLength, progress.line[0].LocalPosition.Y, 2f);
+        Assert.Equal(level.Requirement * LevelHud.LongBarLength, progress.line[1].LocalPosition.Y, 2f);
         foreach (var button in new[] { LevelHud.MuteSfxButton, LevelHud.MuteMusicButton })
             Assert.NotNull(h.Engine.Ui.FindButton(button));
         // The steering buttons wait for a touch.

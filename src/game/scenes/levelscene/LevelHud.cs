@@ -11,8 +11,9 @@ namespace Tidewrack.SceneData.LevelScene;
 /// </summary>
 public static class LevelHud
 {
+    // The clusters place the requirement's marker at its share of 240 and 925 units: the bars keep these lengths.
     public const float ShortBarLength = 240f;
-    public const float LongBarLength = 880f;
+    public const float LongBarLength = 925f;
     public const float BarWidth = 34f;
 
     public const string CanvasName = "LevelHud";
@@ -60,7 +61,7 @@ public static class LevelHud
         progress.muteMusic = Switch(kit, canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-745f, 318f), () => progress.muteSound(false));
 
         // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
-        var longBar = Bar(kit, canvas, "LongBar", new Vector2(915f, -495f), LongBarLength, out var longLine);
+        var longBar = Bar(kit, canvas, "LongBar", new Vector2(915f, -528f), LongBarLength, out var longLine);
         var plateSize = new Vector2(276f, 124f);
         var plateAt = UiLayout.Anchor(UiAnchor.TopRight, plateSize, new Vector2(10f, 16f));
         kit.Panel("CountBarPlate", canvas, plateAt, plateSize, PanelTint, panel);
