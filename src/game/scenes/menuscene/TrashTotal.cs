@@ -21,7 +21,7 @@ internal static class TrashTotal
         var at = UiLayout.Anchor(UiAnchor.TopLeft, PillSize, new Vector2(20f, 33f));
         var pill = UiKit.Plain.Panel("TrashTotal", parts.Canvas, at, PillSize, UiKit.ArtColor(plate, Palette.Ink), plate);
         UiKit.Plain.Image("TrashIcon", pill.Transform, new Vector2(IconX, 0f), art.Sprite("icon_trash"), 5);
-        UiKit.Plain.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2((TextLeft + TextRight) / 2f, 0f), TextRight - TextLeft, "Trash: 0", 46f, Palette.Sun);
+        UiKit.Plain.Text(NavigateMenu.TrashLabelName, pill.Transform, new Vector2((TextLeft + TextRight) / 2f, 0f), TextRight - TextLeft, "Trash: 0", 46f, Palette.Sun, TextAlign.Left);
         return pill.SceneObject;
     }
 }
