@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelScene;
@@ -8,7 +9,8 @@ namespace Tidewrack.Bench;
 
 /// <summary>
 /// Frames per second and heap bytes per frame of "Level_0" played headless: the character runs right and
-/// jumps all the way, through the zones, with the camera, backdrop and animations running.
+/// jumps all the way, through the zones, with the camera, backdrop and animations running; then how much of
+/// that run crossed size zones and collected pieces, beside its bytes a frame and collections.
 /// </summary>
 public static class LevelBench
 {
@@ -29,15 +31,31 @@ public static class LevelBench
         for (var i = 0; i < 60; i++)
             engine.Tick(1f / 60f);
 
+        var movements = engine.ActiveScene.FindWithTag("Player").Get<Movements>();
+        var size = movements.playerSize;
+        var sizeChanges = 0;
+        var collected = randomTrashGenerator.trashCount;
+        var collections = GC.CollectionCount(0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var time = Stopwatch.StartNew();
         for (var i = 0; i < frames; i++)
+        {
             engine.Tick(1f / 60f);
+            if (movements.playerSize != size)
+            {
+                size = movements.playerSize;
+                sizeChanges++;
+            }
+        }
         time.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        collections = GC.CollectionCount(0) - collections;
+        collected = randomTrashGenerator.trashCount - collected;
         var x = engine.ActiveScene.FindWithTag("Player").Transform.Position.X;
         Console.WriteLine($"Level_0, running and jumping: {frames / time.Elapsed.TotalSeconds:N0} frames/s " +
             $"({time.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame), {(double)bytes / frames:F1} bytes a frame, reached x {x:F1}");
+        Console.WriteLine($"Level_0 allocation: {sizeChanges} size-zone changes, {collected} trash collected, " +
+            $"{(double)bytes / frames:F1} bytes a frame, {collections} gen-0 collections");
         return 0;
     }
 }

@@ -11,14 +11,18 @@ public sealed class CrownCountdown : Behaviour
 {
     public Label label;
 
+    private readonly NumberTexts _texts = new("Crown: ", " to go");
     private int _shown = -1;
 
     public override void OnFrame()
     {
-        var left = Math.Max(0, Levels.Instance.GetMaxTrash(Levels.currentLevel) - randomTrashGenerator.trashCount);
+        var max = Levels.Instance.GetMaxTrash(Levels.currentLevel);
+        var left = Math.Max(0, max - randomTrashGenerator.trashCount);
         if (left == _shown)
             return;
+        if (_shown < 0)
+            _texts.Prepare(max);
         _shown = left;
-        label.Text = left == 0 ? "Crown!" : "Crown: " + left + " to go";
+        label.Text = left == 0 ? "Crown!" : _texts.For(left);
     }
 }

@@ -196,7 +196,7 @@ public class Movements : Behaviour
             speed = shrink ? 8.5f : 11.5f;
             minx2 = shrink ? -0.37f : -0.52f;
             minX = shrink ? 0.24f : 0.47f;
-            Tween.Scale(Transform, new Vector3(size, size, size), 0.5f, Ease.InOutSine);
+            Tween.ScaleUnheld(Transform, new Vector3(size, size, size), 0.5f, Ease.InOutSine);
             playerSize = size;
         }
     }

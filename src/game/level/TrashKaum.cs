@@ -87,6 +87,7 @@ public class TrashKaum : Behaviour
         if (display == null || !display.IsAlive)
             return;
         var max = table.GetMaxTrash(level);
+        display.PrepareCountTexts(max);
         display.progressSlider[0].MaxValue = max;
         display.progressSlider[1].MaxValue = max;
         table.SetTrashAmountToProceed(level, max);

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -32,6 +31,7 @@ public class randomTrashGenerator : Behaviour
     public Movements movementScript;
 
     private static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
+    private readonly NumberTexts _countTexts = new("Trash: ");
 
     public static randomTrashGenerator Instance => _instance;
 
@@ -58,19 +58,16 @@ public class randomTrashGenerator : Behaviour
         fillParticleSystem.StartColor = fill[1].Color;
         if (!fillParticleSystem.IsPlaying)
             fillParticleSystem.Play();
-        StartSequence(destroyParticle());
+        RunSequence(AfterSeconds<ParticleEmitter>.Take(ParticleTime, static particles => particles.Stop(), fillParticleSystem));
         Stats.AddTrash(amount);
         trashCount += amount;
-        var text = "Trash: " + trashCount.ToString(CultureInfo.InvariantCulture);
+        var text = _countTexts.For(trashCount);
         trashCountTxt[0].Text = text;
         trashCountTxt[1].Text = text;
     }
 
-    private IEnumerator destroyParticle()
-    {
-        yield return Wait.Seconds(ParticleTime);
-        fillParticleSystem.Stop();
-    }
+    /// <summary>Makes the count's texts up to the level's whole trash while it loads, not while it is played.</summary>
+    public void PrepareCountTexts(int maxTrash) => _countTexts.Prepare(maxTrash);
 
     public void muteSound(bool sfx) => SoundSwitches.Toggle(sfx, muteSFX, muteMusic, lvlTrack);
 

@@ -127,29 +127,53 @@ public class trash : Behaviour
             CamMovement.playCollectSound();
         bc.Enabled = false;
         Get<ClipPlayer>()?.Play();
-        StartSequence(moveTrash());
-        Tween.Scale(Transform, Vector3.Zero, Lifetime, Ease.InBack);
+        RunSequence(Flight.Take(this));
+        Tween.ScaleUnheld(Transform, Vector3.Zero, Lifetime, Ease.InBack);
         PlayCanOpening();
-        StartSequence(destoryTrash());
+        RunSequence(AfterSeconds<trash>.Take(Lifetime, static piece => piece.SceneObject.Destroy(), this));
     }
 
-    private IEnumerator moveTrash()
+    // The flight to the can: a step every smoothed frame time while the can is there. Pickups come by the
+    // thousand, so the routine objects are reused.
+    private sealed class Flight : ReusableRoutine
     {
-        if (!nabay)
-            yield break;
-        yield return Wait.Seconds(Clock.SmoothFrameTime);
-        while (true)
+        [ThreadStatic]
+        private static Stack<Flight> _spare;
+        private trash _piece;
+        private bool _started;
+
+        public override object Current => Wait.Seconds(Clock.SmoothFrameTime);
+
+        public static Flight Take(trash piece)
         {
+            var flight = _spare is { Count: > 0 } ? _spare.Pop() : new Flight();
+            flight._piece = piece;
+            flight._started = false;
+            return flight;
+        }
+
+        public override bool MoveNext()
+        {
+            var piece = _piece;
+            if (!_started)
+            {
+                _started = true;
+                return piece.nabay;
+            }
             var can = Movements.trashcan;
             if (can == null || !can.IsAlive)
-                yield break;
-            var from = Transform.Position;
+                return false;
+            var from = piece.Transform.Position;
             var to = can.Transform.Position;
             var next = MoveTowards(new Vector2(from.X, from.Y), new Vector2(to.X, to.Y), FlightSpeed * Clock.FrameTime);
-            Transform.Position = new Vector3(next, 0f);
-            if (!nabay)
-                yield break;
-            yield return Wait.Seconds(Clock.SmoothFrameTime);
+            piece.Transform.Position = new Vector3(next, 0f);
+            return piece.nabay;
+        }
+
+        public override void Recycle()
+        {
+            _piece = null;
+            (_spare ??= new Stack<Flight>()).Push(this);
         }
     }
 
@@ -158,12 +182,6 @@ public class trash : Behaviour
         var can = Movements.trashcan;
         if (can != null && can.IsAlive && can.Transform.ChildCount > 0)
             can.Transform.GetChild(0).SceneObject.Get<ClipPlayer>()?.Play();
-    }
-
-    private IEnumerator destoryTrash()
-    {
-        yield return Wait.Seconds(Lifetime);
-        SceneObject.Destroy();
     }
 
     private static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)

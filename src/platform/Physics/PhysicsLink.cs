@@ -2,6 +2,7 @@ using System.Numerics;
 using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+using PolygonShape = nkast.Aether.Physics2D.Collision.Shapes.PolygonShape;
 
 namespace Tidewrack.Platform;
 
@@ -158,6 +159,8 @@ internal sealed class PhysicsLink
         ScaleRects(rects);
         if (SameShapes(collider, rects))
             return;
+        if (Reshape(collider, rects))
+            return;
         RemoveFixtures(collider);
         var density = collider.IsTrigger ? 0f : 1f;
         foreach (var r in rects)
@@ -277,6 +280,42 @@ internal sealed class PhysicsLink
             else
                 rects[i] = new ShapeRect(min, max);
         }
+    }
+
+    // Same number of rectangles, only their sizes or places changed (a size tween): move the corners of the
+    // fixtures in place, so growing and shrinking make no new fixtures and keep the contacts going.
+    private bool Reshape(Collider2D collider, List<ShapeRect> rects)
+    {
+        var shapes = collider.Shapes;
+        if (shapes.Count != rects.Count || shapes.Count == 0)
+            return false;
+        for (var i = 0; i < rects.Count; i++)
+            if (shapes[i].Fixture.IsSensor != collider.IsTrigger || shapes[i].Fixture.Shape is not PolygonShape { Vertices.Count: 4 })
+                return false;
+        for (var i = 0; i < rects.Count; i++)
+        {
+            var s = shapes[i];
+            var polygon = (PolygonShape)s.Fixture.Shape;
+            var oldCentre = ToAether((s.Min + s.Max) * 0.5f);
+            var centre = ToAether((rects[i].Min + rects[i].Max) * 0.5f);
+            var half = ToAether((rects[i].Max - rects[i].Min) * 0.5f);
+            var corners = polygon.Vertices;
+            for (var k = 0; k < corners.Count; k++)
+            {
+                var c = corners[k];
+                corners[k] = new AVector2(centre.X + (c.X < oldCentre.X ? -half.X : half.X), centre.Y + (c.Y < oldCentre.Y ? -half.Y : half.Y));
+            }
+            // Setting the density works out the shape's area and centre anew.
+            polygon.Density = polygon.Density;
+            s.Min = rects[i].Min;
+            s.Max = rects[i].Max;
+        }
+        // Refit the fixtures' boxes in the broad phase, so queries before the next step see the new size.
+        var position = Body.Position;
+        Body.SetTransformIgnoreContacts(ref position, Body.Rotation);
+        UpdateMinExtent();
+        ApplyMass();
+        return true;
     }
 
     private static bool SameShapes(Collider2D collider, List<ShapeRect> rects)

@@ -19,9 +19,9 @@ internal sealed class ShapeFixture
     public Fixture Fixture { get; }
 
     /// <summary>Lower corner in the body's frame, scale applied.</summary>
-    public Vector2 Min { get; }
+    public Vector2 Min { get; set; }
 
-    public Vector2 Max { get; }
+    public Vector2 Max { get; set; }
 
     public OrientedBox WorldBox()
     {

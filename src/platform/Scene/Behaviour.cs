@@ -62,6 +62,12 @@ public abstract class Behaviour : Component
     /// </summary>
     public Sequence StartSequence(IEnumerator routine) => SceneObject.Scene.Timers.Start(this, routine);
 
+    /// <summary>
+    /// Starts a timed sequence that nobody holds, as <see cref="StartSequence"/> does otherwise; its bookkeeping
+    /// (and the routine, when it is a <see cref="ReusableRoutine"/>) is reused once it ends.
+    /// </summary>
+    public void RunSequence(IEnumerator routine) => SceneObject.Scene.Timers.StartUnheld(this, routine);
+
     /// <summary>Stops one timed sequence of this behaviour.</summary>
     public void StopSequence(Sequence sequence) => sequence?.Stop();
 

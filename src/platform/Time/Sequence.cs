@@ -5,7 +5,9 @@ namespace Tidewrack.Platform;
 /// <summary>A running timed sequence of a behaviour.</summary>
 public sealed class Sequence
 {
-    internal readonly Behaviour Owner;
+    internal Behaviour Owner;
+    // Set for a sequence nobody holds: it goes back to its scene's pool when it ends.
+    internal bool Pooled;
     // The routine running now, and the ones it was started from (made only when a routine nests another).
     internal IEnumerator Current;
     internal Stack<IEnumerator> Outer;
@@ -18,6 +20,8 @@ public sealed class Sequence
         Owner = owner;
         Current = routine;
     }
+
+    internal IEnumerator Routine;
 
     /// <summary>True until the sequence finished or was stopped.</summary>
     public bool IsRunning { get; internal set; } = true;

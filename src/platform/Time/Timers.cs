@@ -10,6 +10,7 @@ internal sealed class Timers
     private readonly Scene _scene;
     private readonly List<Sequence> _sequences = new();
     private readonly List<DelayedCall> _calls = new();
+    private readonly Stack<Sequence> _spare = new();
 
     public Timers(Scene scene) => _scene = scene;
 
@@ -26,6 +27,27 @@ internal sealed class Timers
         else if (Advance(sequence))
             _sequences.Add(sequence);
         return sequence;
+    }
+
+    /// <summary>Starts a sequence nobody holds: the sequence, and the routine when it is reusable, are recycled when it ends.</summary>
+    public void StartUnheld(Behaviour owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        Sequence sequence;
+        if (_spare.Count > 0)
+        {
+            sequence = _spare.Pop();
+            sequence.Owner = owner;
+            sequence.Current = routine;
+            sequence.IsRunning = true;
+        }
+        else
+            sequence = new Sequence(owner, routine) { Pooled = true };
+        sequence.Routine = routine;
+        if (Owned(owner) && Advance(sequence))
+            _sequences.Add(sequence);
+        else
+            Recycle(sequence);
     }
 
     public void StopAll(Behaviour owner)
@@ -71,7 +93,7 @@ internal sealed class Timers
             }
             Advance(s);
         }
-        _sequences.RemoveAll(s => !s.IsRunning || s.Owner.Removed);
+        RemoveSequences(false);
 
         if (_calls.Count == 0)
             return;
@@ -97,14 +119,46 @@ internal sealed class Timers
 
     public void RemoveDead()
     {
-        _sequences.RemoveAll(s => s.Owner.Removed);
+        RemoveSequences(true);
         _calls.RemoveAll(c => (c.Owner != null && c.Owner.Removed) || (c.Target != null && !c.Target.IsAlive));
     }
 
     public void Clear()
     {
+        foreach (var s in _sequences)
+            if (s.Pooled)
+                Recycle(s);
         _sequences.Clear();
         _calls.Clear();
+    }
+
+    // Drops the ended sequences (or, for a dead sweep, those of removed behaviours), keeping the order of the rest.
+    private void RemoveSequences(bool onlyDead)
+    {
+        var kept = 0;
+        for (var i = 0; i < _sequences.Count; i++)
+        {
+            var s = _sequences[i];
+            if (s.Owner.Removed || (!onlyDead && !s.IsRunning))
+            {
+                if (s.Pooled)
+                    Recycle(s);
+                continue;
+            }
+            _sequences[kept++] = s;
+        }
+        _sequences.RemoveRange(kept, _sequences.Count - kept);
+    }
+
+    private void Recycle(Sequence s)
+    {
+        s.IsRunning = false;
+        (s.Routine as ReusableRoutine)?.Recycle();
+        s.Routine = null;
+        s.Current = null;
+        s.Outer?.Clear();
+        s.Owner = null;
+        _spare.Push(s);
     }
 
     // A sequence ends with its object's deactivation; a delayed call waits while the object is inactive.

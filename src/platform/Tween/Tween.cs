@@ -11,6 +11,18 @@ public static class Tween
     public static TweenHandle Scale(Transform target, Vector3 to, float seconds, Ease ease = Ease.Linear) =>
         Start(TweenKind.Scale, target, target.LocalScale, to, seconds, ease);
 
+    /// <summary>As <see cref="Scale"/> for a caller that keeps no handle: the handle is reused once the tween ends.</summary>
+    public static void ScaleUnheld(Transform target, Vector3 to, float seconds, Ease ease = Ease.Linear)
+    {
+        var runner = target.SceneObject.Scene.Tweens;
+        var handle = runner.TakeSpare();
+        Begin(handle, TweenKind.Scale, target, target.LocalScale, to, seconds, ease);
+        if (handle.IsRunning)
+            runner.Add(handle);
+        else
+            runner.Recycle(handle);
+    }
+
     public static TweenHandle ScaleX(Transform target, float to, float seconds, Ease ease = Ease.Linear) =>
         Start(TweenKind.ScaleX, target, target.LocalScale, new Vector3(to, 0f, 0f), seconds, ease);
 
@@ -28,15 +40,27 @@ public static class Tween
 
     private static TweenHandle Start(TweenKind kind, Transform target, Vector3 from, Vector3 to, float seconds, Ease ease)
     {
-        var handle = new TweenHandle { Kind = kind, Target = target, From = from, To = to, Duration = seconds, Ease = ease };
-        var runner = target.SceneObject.Scene.Tweens;
+        var handle = new TweenHandle();
+        Begin(handle, kind, target, from, to, seconds, ease);
+        if (handle.IsRunning)
+            target.SceneObject.Scene.Tweens.Add(handle);
+        return handle;
+    }
+
+    private static void Begin(TweenHandle handle, TweenKind kind, Transform target, Vector3 from, Vector3 to, float seconds, Ease ease)
+    {
+        handle.Kind = kind;
+        handle.Target = target;
+        handle.From = from;
+        handle.To = to;
+        handle.Duration = seconds;
+        handle.Ease = ease;
+        handle.Elapsed = 0f;
+        handle.IsRunning = true;
         if (seconds <= 0f)
         {
             handle.Apply(1f);
             handle.IsRunning = false;
-            return handle;
         }
-        runner.Add(handle);
-        return handle;
     }
 }

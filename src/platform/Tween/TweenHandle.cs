@@ -13,6 +13,8 @@ public sealed class TweenHandle
     internal float Elapsed;
     internal Ease Ease;
     internal Action Completed;
+    // Set for a handle nobody holds: it goes back to its runner's spares when the tween ends.
+    internal bool Pooled;
 
     /// <summary>True until the tween has finished or was cancelled.</summary>
     public bool IsRunning { get; internal set; } = true;

@@ -4,10 +4,21 @@ namespace Tidewrack.Platform;
 internal sealed class TweenRunner
 {
     private readonly List<TweenHandle> _tweens = new();
+    // Handles of tweens nobody holds, ready for the next one.
+    private readonly Stack<TweenHandle> _spare = new();
 
     public int Count => _tweens.Count;
 
     public void Add(TweenHandle tween) => _tweens.Add(tween);
+
+    public TweenHandle TakeSpare() => _spare.Count > 0 ? _spare.Pop() : new TweenHandle { Pooled = true };
+
+    public void Recycle(TweenHandle tween)
+    {
+        tween.Target = null;
+        tween.Completed = null;
+        _spare.Push(tween);
+    }
 
     public void Advance(float delta)
     {
@@ -33,7 +44,16 @@ internal sealed class TweenRunner
                 t.Completed?.Invoke();
             }
         }
-        _tweens.RemoveAll(t => !t.IsRunning);
+        var kept = 0;
+        for (var i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsRunning)
+                _tweens[kept++] = t;
+            else if (t.Pooled)
+                Recycle(t);
+        }
+        _tweens.RemoveRange(kept, _tweens.Count - kept);
     }
 
     public void CancelFor(Transform target, TweenKind? kind)

@@ -43,11 +43,13 @@ public class ContactTests
             player.Add<PhysicsProbe>();
         });
         h.Step(2);
+        var fixture = Assert.Single(player.Get<BoxCollider2D>().Shapes).Fixture;
         Tween.Scale(player.Transform, new Vector3(5, 5, 5), 0.5f);
         h.Run(0.6f);
 
         Assert.Equal(new[] { "enter zone" }, player.Get<PhysicsProbe>().Log);
-        // 0.2 x 5 = 1 unit wide now: its edge reaches x = 0.5.
+        // Grown in place: the same fixture, now 0.2 x 5 = 1 unit wide, so its edge reaches x = 0.5.
+        Assert.Same(fixture, Assert.Single(player.Get<BoxCollider2D>().Shapes).Fixture);
         Assert.NotNull(Physics2D.OverlapBox(new Vector2(0.45f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
         Assert.Null(Physics2D.OverlapBox(new Vector2(0.6f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
 
