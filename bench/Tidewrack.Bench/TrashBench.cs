@@ -11,7 +11,7 @@ namespace Tidewrack.Bench;
 /// <summary>
 /// A level of 2,000 trash pieces in 40 clusters, a character that runs through them and the level screen:
 /// time per frame (behaviours, physics, sequences and tweens) and managed bytes allocated per frame, first
-/// while the character stands among the pieces, then while it runs through them collecting.
+/// while the character stands among the pieces, then while it runs through them collecting, twice.
 /// </summary>
 public static class TrashBench
 {
@@ -41,6 +41,8 @@ public static class TrashBench
         runner.Velocity = new Vector2(9f, 0f);
         var before = randomTrashGenerator.trashCount;
         Measure(engine, "running through them, collecting", frames);
+        // The first pickups fill the pools of flights, tweens and sequences; from then on collecting reuses them.
+        Measure(engine, "running on, collecting with the pools filled", frames);
         Console.WriteLine($"collected {randomTrashGenerator.trashCount - before} trash while running; {CountPieces()} pieces left");
         return 0;
     }

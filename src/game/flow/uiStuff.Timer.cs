@@ -139,7 +139,7 @@ public partial class uiStuff : Behaviour
     {
         if (hasDecreasedVol)
             yield break;
-        yield return Wait.Seconds(Clock.FrameTime);
+        yield return Wait.FrameTime;
         while (true)
         {
             levelTrack.Volume -= Clock.FrameTime;
@@ -148,7 +148,7 @@ public partial class uiStuff : Behaviour
                 hasDecreasedVol = true;
                 yield break;
             }
-            yield return Wait.Seconds(Clock.FrameTime);
+            yield return Wait.FrameTime;
         }
     }
 }

@@ -142,7 +142,7 @@ public class trash : Behaviour
         private trash _piece;
         private bool _started;
 
-        public override object Current => Wait.Seconds(Clock.SmoothFrameTime);
+        public override object Current => Wait.SmoothFrameTime;
 
         public static Flight Take(trash piece)
         {

@@ -12,14 +12,39 @@ public sealed class Wait
     private static int _nextSeconds;
     private static int _nextRealtime;
 
-    private Wait(float seconds, bool realtime)
+    private readonly float _seconds;
+    private readonly Length _length;
+
+    private Wait(float seconds, bool realtime, Length length = Length.Fixed)
     {
-        Duration = seconds;
+        _seconds = seconds;
         IsRealtime = realtime;
+        _length = length;
     }
 
+    private enum Length : byte
+    {
+        Fixed,
+        FrameTime,
+        SmoothFrameTime,
+    }
+
+    /// <summary>
+    /// Waits the game seconds of this frame's time, read when yielded: the same as Seconds(Clock.FrameTime),
+    /// without a new wait for every different frame time.
+    /// </summary>
+    public static Wait FrameTime { get; } = new(0f, false, Length.FrameTime);
+
+    /// <summary>Waits the smoothed frame time as it is when yielded, as Seconds(Clock.SmoothFrameTime) would.</summary>
+    public static Wait SmoothFrameTime { get; } = new(0f, false, Length.SmoothFrameTime);
+
     /// <summary>The length of the wait in seconds.</summary>
-    public float Duration { get; }
+    public float Duration => _length switch
+    {
+        Length.FrameTime => Clock.FrameTime,
+        Length.SmoothFrameTime => Clock.SmoothFrameTime,
+        _ => _seconds,
+    };
 
     /// <summary>True when the wait counts unscaled time.</summary>
     public bool IsRealtime { get; }
@@ -33,7 +58,7 @@ public sealed class Wait
     private static Wait Shared(Wait[] kept, ref int next, float seconds, bool realtime)
     {
         foreach (var wait in kept)
-            if (wait != null && wait.Duration.Equals(seconds))
+            if (wait != null && wait._seconds.Equals(seconds))
                 return wait;
         var made = new Wait(seconds, realtime);
         kept[next] = made;
