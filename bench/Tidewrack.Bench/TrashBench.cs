@@ -41,7 +41,8 @@ public static class TrashBench
         runner.Velocity = new Vector2(9f, 0f);
         var before = randomTrashGenerator.trashCount;
         Measure(engine, "running through them, collecting", frames);
-        // The first pickups fill the pools of flights, tweens and sequences; from then on collecting reuses them.
+        // The level fills the pools of flights, tweens and sequences while it loads; a second lap shows them
+        // reused after a first has gone through them.
         Measure(engine, "running on, collecting with the pools filled", frames);
         Console.WriteLine($"collected {randomTrashGenerator.trashCount - before} trash while running; {CountPieces()} pieces left");
         return 0;

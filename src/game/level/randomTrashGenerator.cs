@@ -14,6 +14,9 @@ namespace Tidewrack.Level;
 public class randomTrashGenerator : Behaviour
 {
     public const float ParticleTime = 0.5f;
+    // Pickups in flight at once when the player runs through dense clusters (a hundred in the trash bench's
+    // run); more are made if ever needed.
+    public const int PickupsAtOnce = 128;
 
     public static int trashCount;
     public static randomTrashGenerator _instance;
@@ -43,6 +46,8 @@ public class randomTrashGenerator : Behaviour
         lvlTrack = movementScript.SceneObject.Get<AudioSource>();
         muteSFX.SetActive(!Stats.sfx);
         muteMusic.SetActive(!Stats.music);
+        trash.PreparePickups(SceneObject.Scene, PickupsAtOnce);
+        AfterSeconds<ParticleEmitter>.Reserve(PickupsAtOnce);
     }
 
     public void addTrash(int amount)

@@ -133,6 +133,18 @@ public class trash : Behaviour
         RunSequence(AfterSeconds<trash>.Take(Lifetime, static piece => piece.SceneObject.Destroy(), this));
     }
 
+    /// <summary>
+    /// Makes, while the level loads, what <paramref name="pieces"/> pickups in flight at once use (their flights,
+    /// removals, shrinks and sequences), so the first lap of collecting makes none of it; more are made if needed.
+    /// </summary>
+    public static void PreparePickups(Scene scene, int pieces)
+    {
+        Flight.Reserve(pieces);
+        AfterSeconds<trash>.Reserve(pieces);
+        // Each pickup runs its flight and its removal, and the bar's sparkle, and shrinks.
+        scene.ReserveUnheld(3 * pieces, pieces);
+    }
+
     // The flight to the can: a step every smoothed frame time while the can is there. Pickups come by the
     // thousand, so the routine objects are reused.
     private sealed class Flight : ReusableRoutine
@@ -150,6 +162,13 @@ public class trash : Behaviour
             flight._piece = piece;
             flight._started = false;
             return flight;
+        }
+
+        public static void Reserve(int count)
+        {
+            var spare = _spare ??= new Stack<Flight>();
+            while (spare.Count < count)
+                spare.Push(new Flight());
         }
 
         public override bool MoveNext()

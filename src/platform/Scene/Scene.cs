@@ -84,6 +84,16 @@ public sealed class Scene
 
     internal TweenRunner Tweens { get; }
 
+    /// <summary>
+    /// Makes ahead, while a scene loads, the bookkeeping of this many unheld sequences and tweens running at once
+    /// (<see cref="Behaviour.RunSequence"/>, <see cref="Tween.ScaleUnheld"/>); more are made if ever needed.
+    /// </summary>
+    public void ReserveUnheld(int sequences, int tweens)
+    {
+        Timers.Reserve(sequences);
+        Tweens.Reserve(tweens);
+    }
+
     /// <summary>The scene's physics world, created by the first body or collider.</summary>
     public IScenePhysics Physics { get; set; }
 

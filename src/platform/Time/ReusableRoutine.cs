@@ -42,6 +42,14 @@ public sealed class AfterSeconds<T> : ReusableRoutine
         return routine;
     }
 
+    /// <summary>Makes <paramref name="count"/> routines ahead, at a load, so the first ones taken are not made then.</summary>
+    public static void Reserve(int count)
+    {
+        var spare = _spare ??= new Stack<AfterSeconds<T>>();
+        while (spare.Count < count)
+            spare.Push(new AfterSeconds<T>());
+    }
+
     public override bool MoveNext()
     {
         _step++;

@@ -50,6 +50,14 @@ internal sealed class Timers
             Recycle(sequence);
     }
 
+    /// <summary>Makes room, ahead, for <paramref name="count"/> more unheld sequences running at once.</summary>
+    public void Reserve(int count)
+    {
+        while (_spare.Count < count)
+            _spare.Push(new Sequence(null, null) { Pooled = true, IsRunning = false });
+        _sequences.EnsureCapacity(_sequences.Count + count);
+    }
+
     public void StopAll(Behaviour owner)
     {
         foreach (var s in _sequences)

@@ -13,6 +13,14 @@ internal sealed class TweenRunner
 
     public TweenHandle TakeSpare() => _spare.Count > 0 ? _spare.Pop() : new TweenHandle { Pooled = true };
 
+    /// <summary>Makes room, ahead, for <paramref name="count"/> more unheld tweens running at once.</summary>
+    public void Reserve(int count)
+    {
+        while (_spare.Count < count)
+            _spare.Push(new TweenHandle { Pooled = true });
+        _tweens.EnsureCapacity(_tweens.Count + count);
+    }
+
     public void Recycle(TweenHandle tween)
     {
         tween.Target = null;
