@@ -104,13 +104,17 @@ internal sealed class GameSession
     }
 
     private readonly float[] _drawTimes = new float[4096];
+    private readonly int[] _drawQuads = new int[4096];
     private int _drawTimeCount;
 
-    /// <summary>With --report-startup, keeps the draw times of the steady frames (from the 61st on) for their median.</summary>
-    public void NoteDrawTime(float milliseconds)
+    /// <summary>With --report-startup, keeps the draw times and quad counts of the steady frames (from the 61st on) for their medians.</summary>
+    public void NoteDrawTime(float milliseconds, int quads)
     {
         if (Options.ReportStartup && _steadyBytes >= 0 && _drawTimeCount < _drawTimes.Length)
-            _drawTimes[_drawTimeCount++] = milliseconds;
+        {
+            _drawTimes[_drawTimeCount] = milliseconds;
+            _drawQuads[_drawTimeCount++] = quads;
+        }
     }
 
     /// <summary>With --report-startup, prints the heap bytes a frame (update and draw) after the first 60 frames.</summary>
@@ -123,8 +127,10 @@ internal sealed class GameSession
         if (_drawTimeCount > 0)
         {
             var times = _drawTimes.AsSpan(0, _drawTimeCount);
+            var quads = _drawQuads.AsSpan(0, _drawTimeCount);
             times.Sort();
-            Output.WriteLine($"draw: median {times[times.Length / 2]:F2} ms a frame over {times.Length} frames");
+            quads.Sort();
+            Output.WriteLine($"draw: median {times[times.Length / 2]:F2} ms a frame over {times.Length} frames, median {quads[quads.Length / 2]} sprites a frame");
         }
     }
 

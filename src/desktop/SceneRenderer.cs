@@ -42,6 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draw calls of the last frame (the read-out shows them).</summary>
     public int DrawCalls { get; private set; }
 
+    /// <summary>Quads the last frame handed to the sprite batch: every sprite, tile, glyph, particle and fill.</summary>
+    public int Quads { get; private set; }
+
     public RenderTarget2D Frame => _frame;
 
     /// <summary>Draws the engine's current state into the frame target of the given size, for <see cref="SaveFrame"/>.</summary>
@@ -69,6 +72,7 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawFrame(Engine engine, RenderTarget2D target, Viewport viewport, FrameTimes times)
     {
         var before = _device.Metrics.DrawCount;
+        var quadsBefore = _drawer.Quads;
         var width = viewport.Width;
         var height = viewport.Height;
         _device.Viewport = viewport;
@@ -90,8 +94,9 @@ internal sealed class SceneRenderer : IDisposable
         var canvas = new CanvasView(width, height);
         _canvas.Draw(engine, canvas);
         if (ShowDebug)
-            _debug.Draw(engine, world, canvas, times, DrawCalls, _world.SpriteCount);
+            _debug.Draw(engine, world, canvas, times, DrawCalls, Quads);
         DrawCalls = (int)(_device.Metrics.DrawCount - before);
+        Quads = (int)(_drawer.Quads - quadsBefore);
     }
 
     /// <summary>Saves the last frame as a PNG file.</summary>

@@ -27,6 +27,9 @@ internal sealed class SpriteDrawer : IDisposable
 
     public GpuTextures Textures { get; }
 
+    /// <summary>Every quad handed to the batch so far (sprites, tiles, glyphs, particles, fills, layers laid over the view).</summary>
+    public long Quads { get; private set; }
+
     /// <summary>The texture whose white block solid rectangles use (the first atlas page), so they batch with sprites.</summary>
     public Texture SolidSource
     {
@@ -69,11 +72,11 @@ internal sealed class SpriteDrawer : IDisposable
             var bottom = MathF.Round(at.Y + (rect.Height - origin.Y) * scale.Y);
             if (right <= left || bottom <= top)
                 return;
-            _batch.Draw(Textures.Get(sprite.Texture), new Vector2(left, top), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
+            Draw(Textures.Get(sprite.Texture), new Vector2(left, top), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
                 0f, Vector2.Zero, new Vector2((right - left) / rect.Width, (bottom - top) / rect.Height), effects, 0f);
             return;
         }
-        _batch.Draw(Textures.Get(sprite.Texture), new Vector2(at.X, at.Y), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
+        Draw(Textures.Get(sprite.Texture), new Vector2(at.X, at.Y), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
             rotation, origin, scale, effects, 0f);
     }
 
@@ -84,7 +87,7 @@ internal sealed class SpriteDrawer : IDisposable
             return;
         var rect = sprite.Rect;
         var src = new Rectangle(rect.X + (int)sx, rect.Y + (int)sy, Math.Max(1, (int)MathF.Round(sw)), Math.Max(1, (int)MathF.Round(sh)));
-        _batch.Draw(Textures.Get(sprite.Texture), new Vector2(x, y), src, tint, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
+        Draw(Textures.Get(sprite.Texture), new Vector2(x, y), src, tint, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
     }
 
     /// <summary>A solid rectangle, optionally turned by <paramref name="rotation"/> radians around its centre.</summary>
@@ -106,10 +109,10 @@ internal sealed class SpriteDrawer : IDisposable
         }
         if (rotation == 0f)
         {
-            _batch.Draw(texture, new Vector2(x, y), src, tint, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
+            Draw(texture, new Vector2(x, y), src, tint, 0f, Vector2.Zero, new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
             return;
         }
-        _batch.Draw(texture, new Vector2(x + w / 2f, y + h / 2f), src, tint, rotation, new Vector2(src.Width / 2f, src.Height / 2f),
+        Draw(texture, new Vector2(x + w / 2f, y + h / 2f), src, tint, rotation, new Vector2(src.Width / 2f, src.Height / 2f),
             new Vector2(w / src.Width, h / src.Height), SpriteEffects.None, 0f);
     }
 
@@ -134,7 +137,17 @@ internal sealed class SpriteDrawer : IDisposable
     }
 
     /// <summary>Draws a whole render target (or texture) at a position.</summary>
-    public void Texture(Texture2D texture, Rectangle destination, Color tint) => _batch.Draw(texture, destination, tint);
+    public void Texture(Texture2D texture, Rectangle destination, Color tint)
+    {
+        _batch.Draw(texture, destination, tint);
+        Quads++;
+    }
+
+    private void Draw(Texture2D texture, Vector2 at, Rectangle? source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
+    {
+        _batch.Draw(texture, at, source, tint, rotation, origin, scale, effects, depth);
+        Quads++;
+    }
 
     public void Dispose() => _batch.Dispose();
 }

@@ -221,7 +221,7 @@ internal sealed class TidewrackGame : Game
             return;
         _drawWatch.Stop();
         _drawMs = (float)_drawWatch.Elapsed.TotalMilliseconds;
-        _session.NoteDrawTime(_drawMs);
+        _session.NoteDrawTime(_drawMs, _renderer.Quads);
     }
 
     private void Close()

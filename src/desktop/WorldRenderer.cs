@@ -36,9 +36,6 @@ internal sealed class WorldRenderer : IDisposable
         _lightMap = new LightMap(drawer.Device);
     }
 
-    /// <summary>Sprites drawn in the last frame.</summary>
-    public int SpriteCount { get; private set; }
-
     /// <summary>Whether the last frame drew the light map.</summary>
     public bool DrewLightMap { get; private set; }
 
@@ -49,7 +46,6 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport)
     {
         Collect(scene, view);
-        SpriteCount = 0;
         var lit = CollectLights(scene) && !LightMap.IsFull(_lights);
         DrewLightMap = lit;
         if (lit)
@@ -183,7 +179,6 @@ internal sealed class WorldRenderer : IDisposable
         var k = view.PixelsPerUnit / r.Sprite.PixelsPerUnit;
         _drawer.Sprite(r.Sprite, view.ToPixels(t.Position), -t.RotationZ * MathF.PI / 180f, new NVector2(scale.X * k, scale.Y * k),
             SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
-        SpriteCount++;
     }
 
     private void DrawTilemap(TilemapRenderer tilemap, WorldView view)
@@ -205,7 +200,6 @@ internal sealed class WorldRenderer : IDisposable
             var k = view.PixelsPerUnit / cell.Sprite.PixelsPerUnit;
             _drawer.Sprite(cell.Sprite, view.ToPixels(m.Translation), -rotation, new NVector2(scaleX * k, scaleY * k),
                 SpriteDrawer.Tint(cell.Color), false, false);
-            SpriteCount++;
         }
     }
 
