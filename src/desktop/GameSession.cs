@@ -20,7 +20,14 @@ internal sealed class GameSession
         Output = output;
         Error = error;
         if (script != null)
+        {
             script.Screenshot = path => _screenshots.Add(path);
+            script.Print = line =>
+            {
+                output.WriteLine(line);
+                output.Flush();
+            };
+        }
     }
 
     public LaunchOptions Options { get; }
@@ -93,9 +100,10 @@ internal sealed class GameSession
     private long _steadyBytes = -1;
     private int _steadyFrom;
 
-    /// <summary>With --report-startup, counts heap bytes from the 60th frame on, for <see cref="ReportSteadyFrames"/>.</summary>
+    /// <summary>A frame is drawn: the script's waits see it; with --report-startup, heap bytes are counted from the 60th frame on, for <see cref="ReportSteadyFrames"/>.</summary>
     public void NoteFrameDrawn()
     {
+        Script?.FrameDrawn();
         if (Options.ReportStartup && FramesRun >= 60 && _steadyBytes < 0)
         {
             _steadyFrom = FramesRun;

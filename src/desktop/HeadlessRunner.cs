@@ -36,6 +36,8 @@ internal static class HeadlessRunner
                 device?.HandleReadoutKey();
                 foreach (var path in session.TakeScreenshotRequests())
                     device?.Capture(path, engine.ScreenWidth, engine.ScreenHeight);
+                // Nothing is drawn without a window: every frame counts as shown.
+                session.Script?.FrameDrawn();
                 if (session.ShouldStop(out code))
                     break;
             }

@@ -5,7 +5,9 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// A play-through written as text, one step a line; '#' starts a comment, blank lines are skipped.
 /// <code>
-/// wait 1.5          # seconds of real time
+/// until scene Demo  # the scene has loaded and a frame of it is drawn (see ScriptEvent for every kind)
+/// print ready       # a line on standard output, for a program that watches the run
+/// wait 1.5          # seconds (of real time in a window; a headless run counts its frames of 1/60 s)
 /// frames 30         # whole frames
 /// click PlayButton  # a quick click on the centre of the on-screen button of that object name
 /// tap 0 -410        # a quick touch at a point of the canvas (1920 x 1080, origin at the centre, y up)
@@ -18,6 +20,9 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class PlayScript
 {
+    /// <summary>How long an <c>until</c> step waits when its line gives no <c>within</c>.</summary>
+    public const float DefaultUntilSeconds = 30f;
+
     private PlayScript(string file, IReadOnlyList<ScriptStep> steps)
     {
         File = file;
@@ -113,12 +118,58 @@ public sealed class PlayScript
                 if (rest.Length == 0)
                     throw Bad("screenshot needs a file name");
                 return new ScriptStep(ScriptStepKind.Screenshot, number, raw, Argument: rest);
+            case "until":
+                return ParseUntil(rest, raw, number, Bad);
+            case "print":
+                if (rest.Length == 0)
+                    throw Bad("print needs the text of its line");
+                return new ScriptStep(ScriptStepKind.Print, number, raw, Argument: rest);
             case "quit":
                 if (rest.Length != 0)
                     throw Bad("quit takes nothing after it");
                 return new ScriptStep(ScriptStepKind.Quit, number, raw);
             default:
-                throw Bad($"unknown step '{word}' (wait, frames, click, tap, press, hold, release, screenshot, quit)");
+                throw Bad($"unknown step '{word}' (until, wait, frames, click, tap, press, hold, release, screenshot, print, quit)");
+        }
+    }
+
+    private const string UntilForms = "until needs what to wait for: scene NAME, shown NAME, text NAME TEXT, window WIDTH HEIGHT or drawn, then within SECONDS if you like";
+
+    /// <summary>Reads <c>until WHAT [within SECONDS]</c>.</summary>
+    private static ScriptStep ParseUntil(string rest, string raw, int number, Func<string, ScriptException> bad)
+    {
+        var words = rest.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+        var seconds = DefaultUntilSeconds;
+        if (words.Length >= 2 && words[^2].Equals("within", StringComparison.OrdinalIgnoreCase))
+        {
+            if (!TryNumber(words[^1], out seconds) || seconds <= 0f)
+                throw bad("within needs seconds (a number above 0)");
+            // The text stays as written, spaces and all; only the last two words go.
+            rest = rest[..rest.LastIndexOf(words[^2], StringComparison.Ordinal)].TrimEnd();
+            words = words[..^2];
+        }
+        if (words.Length == 0)
+            throw bad(UntilForms);
+        var what = words[0].ToLowerInvariant();
+        ScriptStep Step(ScriptEvent e, string argument = null, string value = null, System.Numerics.Vector2 point = default) =>
+            new(ScriptStepKind.Until, number, raw, Seconds: seconds, Argument: argument, Value: value, Point: point, Event: e);
+        switch (what)
+        {
+            case "scene" when words.Length == 2:
+                return Step(ScriptEvent.Scene, words[1]);
+            case "shown" when words.Length == 2:
+                return Step(ScriptEvent.Shown, words[1]);
+            case "text" when words.Length >= 3:
+                // The text is the rest of the line after the object's name, inner spaces kept.
+                var named = rest[words[0].Length..].TrimStart();
+                return Step(ScriptEvent.Text, words[1], named[words[1].Length..].Trim());
+            case "window" when words.Length == 3 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
+                               int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0:
+                return Step(ScriptEvent.Window, point: new System.Numerics.Vector2(w, h));
+            case "drawn" when words.Length == 1:
+                return Step(ScriptEvent.Drawn);
+            default:
+                throw bad(UntilForms);
         }
     }
 

@@ -27,6 +27,12 @@ public enum ScriptStepKind
     /// <summary>Saves the next drawn frame as a PNG file.</summary>
     Screenshot,
 
+    /// <summary>Waits until something the game shows has happened (a <see cref="ScriptEvent"/>), or fails after a time.</summary>
+    Until,
+
+    /// <summary>Writes a line to standard output, for whoever watches the run.</summary>
+    Print,
+
     /// <summary>Ends the program.</summary>
     Quit,
 }

@@ -71,5 +71,14 @@ internal sealed class TweenRunner
                 t.IsRunning = false;
     }
 
+    /// <summary>Whether a tween runs on <paramref name="target"/> now.</summary>
+    public bool Moves(Transform target)
+    {
+        for (var i = 0; i < _tweens.Count; i++)
+            if (_tweens[i].IsRunning && _tweens[i].Target == target)
+                return true;
+        return false;
+    }
+
     public void Clear() => _tweens.Clear();
 }

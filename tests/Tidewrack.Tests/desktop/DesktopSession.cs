@@ -34,17 +34,17 @@ internal sealed class DesktopSession : IDisposable
     private static string Find(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 
-    /// <summary>Starts the program on this display; the caller waits for it.</summary>
-    public Process StartProgram(string workingDir, params string[] args)
+    /// <summary>Starts the program on this display; the caller waits on what it prints.</summary>
+    public WatchedProgram StartProgram(string workingDir, params string[] args)
     {
-        var info = new ProcessStartInfo(ProgramProcess.Dotnet) { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
+        var info = new ProcessStartInfo(ProgramProcess.Dotnet) { WorkingDirectory = workingDir };
         info.ArgumentList.Add(ProgramProcess.Dll);
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["DISPLAY"] = Display;
         info.Environment["ALSOFT_DRIVERS"] = "null";
         info.Environment["TIDEWRACK_CACHE_DIR"] = ProgramProcess.SharedCache;
-        return Process.Start(info)!;
+        return new WatchedProgram(info);
     }
 
     /// <summary>Runs xdotool on this display and gives what it printed.</summary>

@@ -7,8 +7,9 @@ namespace Tidewrack.Tests.Desktop;
 
 /// <summary>
 /// Ten games started at once on one data folder, each saving in a loop: one plays, the others say so and
-/// leave; some rounds are left to finish and some are killed together, mid-save as likely as not. The save
-/// must load after every round and never lose the progress it held.
+/// leave; some rounds are left to finish and some are killed together once the game that plays has saved a
+/// given number of times, mid-save as likely as not. The save must load after every round and never lose the
+/// progress it held.
 /// </summary>
 [Collection(ProgramCollection.Prefix + nameof(ManyInstancesTests))]
 public sealed class ManyInstancesTests : IDisposable
@@ -25,34 +26,33 @@ public sealed class ManyInstancesTests : IDisposable
         File.Copy(Path.Combine(SaveFixtures.Folder, "progress.sub"), SaveSystem.PathIn(_dir));
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"policy\": 1}");
         var script = Path.Combine(_dir, "loop.txt");
-        // Back from the shop to the main panel is a save point: about a second of saving, over and over.
-        var loop = string.Concat(Enumerable.Repeat("click OpenShop\nframes 1\nclick ShopBack\nframes 1\n", 400));
+        // Back from the shop to the main panel is a save point: about a second of saving, over and over, each
+        // save told on standard output.
+        var loop = string.Concat(Enumerable.Repeat("click OpenShop\nframes 1\nclick ShopBack\nframes 1\nprint saved\n", 400));
         File.WriteAllText(script, "frames 3\n" + loop);
         var expected = SaveFixtures.Expected("progress");
 
-        var finished = StartAll(script);
-        var codes = finished.Select(p => WaitFor(p)).ToList();
+        var finished = StartAll(script, _ => { });
+        var codes = finished.Select(Ended).ToList();
         Assert.All(codes, c => Assert.True(c.Code is 0 or 4, c.Error));
         Assert.Contains(codes, c => c.Code == 0);
         Assert.All(codes.Where(c => c.Code == 4), c => Assert.Single(c.Error.TrimEnd().Split('\n')));
         AssertSaveHolds(expected);
 
-        foreach (var killAfter in new[] { 500, 900, 1400 })
+        foreach (var killAfter in new[] { 1, 60, 250 })
         {
-            var killed = StartAll(script);
-            Thread.Sleep(killAfter);
-            foreach (var p in killed)
+            var saves = 0;
+            using var saved = new ManualResetEventSlim();
+            var killed = StartAll(script, line =>
             {
-                try
-                {
-                    p.Kill();
-                }
-                catch (InvalidOperationException)
-                {
-                }
-            }
+                if (line == "saved" && Interlocked.Increment(ref saves) == killAfter)
+                    saved.Set();
+            });
+            Assert.True(saved.Wait(WatchedProgram.Patience), $"no game saved {killAfter} times: " + string.Join('\n', killed.Select(p => p.Errors)));
             foreach (var p in killed)
-                WaitFor(p);
+                p.Kill();
+            foreach (var p in killed)
+                Ended(p);
             AssertSaveHolds(expected);
         }
     }
@@ -67,32 +67,23 @@ public sealed class ManyInstancesTests : IDisposable
         Assert.Equal(expected.levelHighScoreTime, data.levelHighScoreTime);
     }
 
-    private List<Process> StartAll(string script)
+    private List<WatchedProgram> StartAll(string script, Action<string> onOutput)
     {
-        var started = new List<Process>();
+        var started = new List<WatchedProgram>();
         for (var i = 0; i < Instances; i++)
         {
-            var info = new ProcessStartInfo(ProgramProcess.Dotnet) { RedirectStandardOutput = true, RedirectStandardError = true };
+            var info = new ProcessStartInfo(ProgramProcess.Dotnet);
             foreach (var a in new[] { ProgramProcess.Dll, "--headless", "--mute", "--data-dir", _dir, "--script", script })
                 info.ArgumentList.Add(a);
             info.Environment["ALSOFT_DRIVERS"] = "null";
-            started.Add(Process.Start(info)!);
+            started.Add(new WatchedProgram(info, onOutput));
         }
         return started;
     }
 
-    private static (int Code, string Error) WaitFor(Process process)
+    private static (int Code, string Error) Ended(WatchedProgram program)
     {
-        using (process)
-        {
-            var error = process.StandardError.ReadToEndAsync();
-            process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(60_000))
-            {
-                process.Kill();
-                throw new TimeoutException("A game on the shared folder did not end: " + error.Result);
-            }
-            return (process.ExitCode, error.Result);
-        }
+        using (program)
+            return (program.AwaitExit(), program.Errors);
     }
 }

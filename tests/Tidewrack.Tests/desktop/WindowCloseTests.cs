@@ -17,28 +17,18 @@ public sealed class WindowCloseTests : IDisposable
     {
         File.Copy(Path.Combine(SaveFixtures.Folder, "progress.sub"), SaveSystem.PathIn(_dir));
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"policy\": 1}");
-        File.WriteAllText(Path.Combine(_dir, "switch.txt"), "frames 10\nclick SfxSwitch\nframes 5\nscreenshot switched.png\n");
+        File.WriteAllText(Path.Combine(_dir, "switch.txt"), $"until shown SfxSwitch {WatchedProgram.Within}\nclick SfxSwitch\nframes 5\nprint switched\n");
         var expected = SaveFixtures.Expected("progress");
 
         using var desktop = new DesktopSession();
-        using var program = desktop.StartProgram(_dir, "--script", "switch.txt", "--mute", "--data-dir", _dir);
-        try
+        using (var program = desktop.StartProgram(_dir, "--script", "switch.txt", "--mute", "--data-dir", _dir))
         {
-            var shot = Path.Combine(_dir, "switched.png");
-            for (var i = 0; i < 600 && !File.Exists(shot) && !program.HasExited; i++)
-                Thread.Sleep(100);
-            Assert.True(File.Exists(shot), "the script ran: " + (program.HasExited ? program.StandardError.ReadToEnd() : ""));
+            program.AwaitOutput("switched");
             var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
 
             WindowClose.Send(desktop.Display, ulong.Parse(window, CultureInfo.InvariantCulture));
 
-            Assert.True(program.WaitForExit(30_000), "the window closed");
-            Assert.True(program.ExitCode == 0, program.StandardError.ReadToEnd());
-        }
-        finally
-        {
-            if (!program.HasExited)
-                program.Kill(entireProcessTree: true);
+            Assert.True(program.AwaitExit() == 0, program.Errors);
         }
 
         Assert.True(PlayerDataReader.TryRead(File.ReadAllBytes(SaveSystem.PathIn(_dir)), out var saved, out var problem), problem);

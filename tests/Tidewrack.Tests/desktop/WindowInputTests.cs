@@ -16,31 +16,34 @@ public sealed class WindowInputTests : IDisposable
     public void A_mouse_click_through_the_bars_of_a_tall_window_presses_the_demo_button()
     {
         using var desktop = new DesktopSession();
-        File.WriteAllText(Path.Combine(_dir, "watch.txt"), "frames 2\nscreenshot ready.png\nwait 2\nscreenshot before.png\nwait 3\nscreenshot after.png\nquit\n");
+        // The script tells when the demo shows, then takes its pictures once the window has the new size and
+        // once the click has reached the button.
+        File.WriteAllText(Path.Combine(_dir, "watch.txt"), $"""
+            until scene Demo {WatchedProgram.Within}
+            print ready
+            until window 900 1000 {WatchedProgram.Within}
+            screenshot before.png
+            print resized
+            until text DemoStatus Pressed 1 time {WatchedProgram.Within}
+            screenshot after.png
+            quit
+            """);
         using var program = desktop.StartProgram(_dir, "--scene", "Demo", "--script", "watch.txt", "--mute", "--data-dir", _dir);
-        try
-        {
-            // Resized once the window shows frames, so that its own start-up size does not come after.
-            WaitFor(Path.Combine(_dir, "ready.png"), program);
-            var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
-            desktop.Xdotool("windowsize", "--sync", window, "900", "1000");
-            WaitFor(Path.Combine(_dir, "before.png"), program);
 
-            // The view is 900 x 506 with bars of 247 above and below; the button's centre is 410 canvas units
-            // below the middle: 253 + 410 * 506 / 1080 = 445 pixels down the view.
-            // Held for a while as a hand would; the quick clicks have tests of their own below.
-            desktop.Xdotool("mousemove", "--window", window, "450", (247 + 445).ToString());
-            desktop.Xdotool("mousedown", "1");
-            Thread.Sleep(150);
-            desktop.Xdotool("mouseup", "1");
-            Assert.True(program.WaitForExit(60_000), "the program ends with its script");
-            Assert.True(program.ExitCode == 0, program.StandardError.ReadToEnd());
-        }
-        finally
-        {
-            if (!program.HasExited)
-                program.Kill(entireProcessTree: true);
-        }
+        // Resized once the window shows frames, so that its own start-up size does not come after.
+        program.AwaitOutput("ready");
+        var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
+        desktop.Xdotool("windowsize", "--sync", window, "900", "1000");
+        program.AwaitOutput("resized");
+
+        // The view is 900 x 506 with bars of 247 above and below; the button's centre is 410 canvas units
+        // below the middle: 253 + 410 * 506 / 1080 = 445 pixels down the view.
+        // Held for a while as a hand would; the quick clicks have tests of their own below.
+        desktop.Xdotool("mousemove", "--window", window, "450", (247 + 445).ToString());
+        desktop.Xdotool("mousedown", "1");
+        Thread.Sleep(150);
+        desktop.Xdotool("mouseup", "1");
+        Assert.True(program.AwaitExit() == 0, program.Errors);
 
         var before = Read("before.png");
         var after = Read("after.png");
@@ -54,16 +57,12 @@ public sealed class WindowInputTests : IDisposable
     [DesktopFact]
     public void Twenty_quick_clicks_on_the_demo_button_are_twenty_presses()
     {
-        var presses = CountDemoPresses((desktop, window) =>
+        var presses = CountDemoPresses((desktop, window, _) =>
         {
             // The 1280 x 720 view's button centre is 410 canvas units below the middle: 360 + 410 * 2 / 3.
             desktop.Xdotool("mousemove", "--window", window, "640", "633");
-            // Each click is a press and release sent at once, quicker than a frame.
-            for (var i = 0; i < 20; i++)
-            {
-                desktop.Xdotool("click", "1");
-                Thread.Sleep(60);
-            }
+            // Twenty clicks at once, each a press and release sent together, many within one frame.
+            desktop.Xdotool("click", "--repeat", "20", "--delay", "0", "1");
         });
         Assert.Equal(20, presses);
     }
@@ -71,64 +70,45 @@ public sealed class WindowInputTests : IDisposable
     [DesktopFact]
     public void Twenty_quick_taps_of_enter_on_the_focused_demo_button_are_twenty_presses()
     {
-        var presses = CountDemoPresses((desktop, window) =>
+        var presses = CountDemoPresses((desktop, window, program) =>
         {
             desktop.Xdotool("mousemove", "--window", window, "100", "100");
             desktop.Xdotool("windowfocus", "--sync", window);
             desktop.Xdotool("key", "--delay", "0", "Down");
-            for (var i = 0; i < 20; i++)
+            // Each tap is a press and release sent at once, quicker than a frame. The next goes once the game
+            // has counted it: the window's own key handling takes a release and press of one key at the same
+            // instant for the key's repeat.
+            for (var i = 1; i <= 20; i++)
             {
                 desktop.Xdotool("key", "--delay", "0", "Return");
-                Thread.Sleep(60);
+                program.AwaitError($"Demo button: {Pressed(i)}.");
             }
         });
         Assert.Equal(20, presses);
     }
 
+    private static string Pressed(int times) => times == 1 ? "Pressed 1 time" : $"Pressed {times} times";
+
     /// <summary>Opens the demo in a window, lets <paramref name="act"/> work it, and counts the presses the button logged.</summary>
-    private int CountDemoPresses(Action<DesktopSession, string> act)
+    private int CountDemoPresses(Action<DesktopSession, string, WatchedProgram> act)
     {
         using var desktop = new DesktopSession();
-        File.WriteAllText(Path.Combine(_dir, "watch.txt"), "frames 2\nscreenshot ready.png\nwait 60\nquit\n");
+        // Once the twentieth press shows, a few more frames show that none comes twice.
+        File.WriteAllText(Path.Combine(_dir, "watch.txt"), $"""
+            until scene Demo {WatchedProgram.Within}
+            print ready
+            until text DemoStatus {Pressed(20)} {WatchedProgram.Within}
+            frames 30
+            quit
+            """);
         using var program = desktop.StartProgram(_dir, "--scene", "Demo", "--script", "watch.txt", "--mute", "--data-dir", _dir);
-        var presses = 0;
-        var twenty = new ManualResetEventSlim();
-        program.ErrorDataReceived += (_, e) =>
-        {
-            if (e.Data == null || !e.Data.Contains("Demo button: Pressed "))
-                return;
-            Interlocked.Increment(ref presses);
-            if (e.Data.Contains("Pressed 20 times"))
-                twenty.Set();
-        };
-        try
-        {
-            WaitFor(Path.Combine(_dir, "ready.png"), program);
-            program.BeginErrorReadLine();
-            var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
-            act(desktop, window);
-            // Every press lands within a few frames; a little longer shows that none comes twice.
-            twenty.Wait(10_000);
-            Thread.Sleep(500);
-        }
-        finally
-        {
-            if (!program.HasExited)
-                program.Kill(entireProcessTree: true);
-        }
-        return Volatile.Read(ref presses);
-    }
+        program.AwaitOutput("ready");
+        var window = desktop.Xdotool("search", "--name", "^Tidewrack$").Split('\n')[0];
 
-    private void WaitFor(string path, System.Diagnostics.Process program)
-    {
-        for (var i = 0; i < 600 && !File.Exists(path); i++)
-        {
-            if (program.HasExited)
-                throw new Xunit.Sdk.XunitException($"The program ended early ({program.ExitCode}): {program.StandardError.ReadToEnd()}");
-            Thread.Sleep(100);
-        }
-        Thread.Sleep(200);
-        Assert.True(File.Exists(path), $"{Path.GetFileName(path)} was taken");
+        act(desktop, window, program);
+
+        Assert.True(program.AwaitExit() == 0, program.Errors);
+        return program.CountErrorLines("Demo button: Pressed ");
     }
 
     private SpriteImage Read(string name) => PngFile.Read(File.ReadAllBytes(Path.Combine(_dir, name)), name, name);
