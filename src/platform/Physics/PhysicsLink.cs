@@ -39,6 +39,7 @@ internal sealed class PhysicsLink
         Body.Tag = this;
         Body.IgnoreGravity = true;
         Body.Enabled = owner.ActiveInHierarchy;
+        t.Link = this;
     }
 
     public PhysicsWorld2D World { get; }
@@ -59,11 +60,17 @@ internal sealed class PhysicsLink
     /// <summary>Set when a collider's size or offset changed; its shapes are rebuilt at the next sync.</summary>
     public bool ShapesDirty { get; private set; }
 
+    /// <summary>Whether the link waits in the world's list of those to bring up to date at the next sync.</summary>
+    public bool Queued { get; set; }
+
     public void MarkShapesDirty()
     {
         ShapesDirty = true;
-        World.AnyShapesDirty = true;
+        World.Queue(this);
     }
+
+    /// <summary>The object's transform, or one above it, changed.</summary>
+    public void TransformChanged() => World.Queue(this);
 
     /// <summary>The smallest side of the solid shapes, capped at one unit; decides when a body moves fast.</summary>
     public float MinExtent { get; private set; } = 1f;
@@ -227,7 +234,7 @@ internal sealed class PhysicsLink
     /// <summary>After a step: the body moved, so the transform follows.</summary>
     public void SyncToTransform()
     {
-        if (!IsMover)
+        if (!IsMover || !Body.Awake)
             return;
         var bp = Body.Position;
         var p = new Vector2(bp.X, bp.Y);

@@ -17,7 +17,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
     private readonly List<PhysicsLink> _links = new();
     private readonly List<PhysicsLink> _bodies = new();
     private readonly List<Collider2D> _watched = new();
-    private SyncEntry[] _sync = new SyncEntry[16];
+    // Links whose transform or shapes changed since the last sync, and their places in _links to visit them in.
+    private PhysicsLink[] _queued = new PhysicsLink[16];
+    private int[] _queuedOrder = new int[16];
+    private int _queuedCount;
     private readonly ContactTracker _contacts;
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private OrientedBox _queryBox;
@@ -62,9 +65,6 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     internal List<PhysicsLink> Bodies => _bodies;
 
-    /// <summary>Set when some link has shapes to rebuild.</summary>
-    internal bool AnyShapesDirty { get; set; }
-
     /// <summary>Scratch list for building shapes.</summary>
     internal List<ShapeRect> RectBuffer { get; } = new();
 
@@ -101,19 +101,23 @@ public sealed class PhysicsWorld2D : IScenePhysics
     {
         if (_disposed)
             return;
-        // Most objects never move: one look at each transform's version, in a flat array, finds those that did.
-        var anyDirty = AnyShapesDirty;
-        AnyShapesDirty = false;
-        for (var i = 0; i < _links.Count; i++)
+        // Only the links that game code moved or reshaped since the last sync are visited, in their order in the
+        // world's list, so that the world sees the same changes in the same order however many objects stand still.
+        if (_queuedCount > 1)
         {
-            ref var entry = ref _sync[i];
-            var version = entry.Transform.Version;
-            if (version != entry.Version || (anyDirty && _links[i].ShapesDirty))
-            {
-                entry.Version = version;
-                _links[i].SyncFromTransform();
-            }
+            for (var i = 0; i < _queuedCount; i++)
+                _queuedOrder[i] = _queued[i].Index;
+            Array.Sort(_queuedOrder, _queued, 0, _queuedCount);
         }
+        for (var i = 0; i < _queuedCount; i++)
+        {
+            var link = _queued[i];
+            _queued[i] = null;
+            link.Queued = false;
+            if (!link.Removed)
+                link.SyncFromTransform();
+        }
+        _queuedCount = 0;
         for (var i = 0; i < _watched.Count; i++)
         {
             var c = _watched[i];
@@ -128,7 +132,22 @@ public sealed class PhysicsWorld2D : IScenePhysics
         _links.Clear();
         _bodies.Clear();
         _watched.Clear();
-        _sync = Array.Empty<SyncEntry>();
+        Array.Clear(_queued);
+        _queuedCount = 0;
+    }
+
+    /// <summary>Has the link brought up to date at the next sync.</summary>
+    internal void Queue(PhysicsLink link)
+    {
+        if (link.Queued || link.Removed || _disposed)
+            return;
+        link.Queued = true;
+        if (_queuedCount == _queued.Length)
+        {
+            Array.Resize(ref _queued, _queuedCount * 2);
+            Array.Resize(ref _queuedOrder, _queuedCount * 2);
+        }
+        _queued[_queuedCount++] = link;
     }
 
     internal void Attach(Collider2D collider)
@@ -164,13 +183,13 @@ public sealed class PhysicsWorld2D : IScenePhysics
         link.Removed = true;
         if (_disposed)
             return;
+        if (link.Owner.Transform.Link == link)
+            link.Owner.Transform.Link = null;
         var last = _links.Count - 1;
         var moved = _links[last];
         _links[link.Index] = moved;
-        _sync[link.Index] = _sync[last];
         moved.Index = link.Index;
         _links.RemoveAt(last);
-        _sync[last] = default;
         _bodies.Remove(link);
         Aether.Remove(link.Body);
     }
@@ -217,9 +236,6 @@ public sealed class PhysicsWorld2D : IScenePhysics
                 return col.Link;
         }
         var link = new PhysicsLink(this, owner) { Index = _links.Count };
-        if (_links.Count == _sync.Length)
-            Array.Resize(ref _sync, _sync.Length * 2);
-        _sync[_links.Count] = new SyncEntry(owner.Transform, owner.Transform.Version);
         _links.Add(link);
         return link;
     }
@@ -246,8 +262,6 @@ public sealed class PhysicsWorld2D : IScenePhysics
         // could pass through a shape within one step.
         AetherSettings.ContinuousPhysics = fast;
     }
-
-    private record struct SyncEntry(Transform Transform, int Version);
 
     private bool OverlapFound(Fixture fixture)
     {

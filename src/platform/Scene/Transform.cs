@@ -18,6 +18,9 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The physics side of this object, told whenever this transform or one above it changes.</summary>
+    internal PhysicsLink Link;
+
     public SceneObject SceneObject { get; }
 
     public Transform Parent { get; private set; }
@@ -143,6 +146,8 @@ public sealed class Transform
     private void MarkDirty()
     {
         Version++;
+        Link?.TransformChanged();
+        // A transform still dirty has been marked since anyone last read it, so its children were marked then.
         if (_dirty)
             return;
         _dirty = true;

@@ -125,6 +125,44 @@ public class BodyTests
     }
 
     [Fact]
+    public void CollidersCatchUpWithEveryMoveOfTheirObjectAndItsParentsBeforeTheNextQuery()
+    {
+        SceneObject root = null, middle = null, leaf = null, other = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            root = new SceneObject("root");
+            middle = new SceneObject("middle", root.Transform);
+            leaf = Box("leaf", Vector2.Zero, Vector2.One);
+            leaf.Transform.SetParent(middle.Transform, keepWorld: false);
+            other = Box("other", new Vector2(0f, 5f), Vector2.One);
+        });
+        var box = leaf.Get<BoxCollider2D>();
+        Collider2D At(float x, float y) => Physics2D.OverlapBox(new Vector2(x, y), new Vector2(0.1f), 0f);
+        h.Step();
+        Assert.Same(box, At(0f, 0f));
+
+        // Two moves of the root with nothing read between them: the second reaches no child, the leaf still follows.
+        root.Transform.Position = new Vector3(3f, 0f, 0f);
+        root.Transform.Position = new Vector3(6f, 0f, 0f);
+        Assert.Null(At(0f, 0f));
+        Assert.Same(box, At(6f, 0f));
+
+        middle.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        other.Transform.Position = new Vector3(-4f, 0f, 0f);
+        h.Step();
+        Assert.Same(box, At(6.9f, 0f));
+        Assert.Same(other.Get<BoxCollider2D>(), At(-4f, 0f));
+        Assert.Null(At(0f, 5f));
+
+        leaf.Transform.SetParent(null);
+        root.Transform.Position = Vector3.Zero;
+        h.Step();
+        Assert.Same(box, At(6.9f, 0f));
+        Assert.Null(At(0f, 0f));
+    }
+
+    [Fact]
     public void DestroyedAndDeactivatedObjectsLeaveTheWorld()
     {
         SceneObject a = null, b = null, falling = null;
