@@ -22,6 +22,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
     private int[] _queuedOrder = new int[16];
     private int _queuedCount;
     private readonly ContactTracker _contacts;
+    private readonly ImpactPassGate _impactPass = new();
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private OrientedBox _queryBox;
     private int _queryMask;
@@ -59,6 +60,12 @@ public sealed class PhysicsWorld2D : IScenePhysics
     }
 
     internal World Aether { get; }
+
+    /// <summary>Steps so far that ran the time-of-impact pass.</summary>
+    internal int ImpactPassSteps => _impactPass.PassSteps;
+
+    /// <summary>Runs the time-of-impact pass whenever a body is fast, a shape in its path or not (to compare with).</summary>
+    internal bool ImpactPassWheneverFast { get; set; }
 
     /// <summary>The pull on this scene's bodies; the world-wide <see cref="Physics2D.Gravity"/> unless the scene sets its own.</summary>
     internal Vector2? OwnGravity { get; set; }
@@ -243,24 +250,17 @@ public sealed class PhysicsWorld2D : IScenePhysics
     private void ApplyGravity(float stepTime)
     {
         var gravity = OwnGravity ?? Physics2D.Gravity;
-        var fast = false;
+        // Before the pushes: the gate reads the velocities the bodies start the step with.
+        AetherSettings.ContinuousPhysics = _impactPass.Needed(this, gravity, stepTime, ImpactPassWheneverFast);
         for (var i = 0; i < _bodies.Count; i++)
         {
             var link = _bodies[i];
-            if (!link.IsMover)
+            if (!link.IsMover || link.Body2D.Type != BodyType.Dynamic)
                 continue;
             var body = link.Body;
-            if (link.Body2D.Type == BodyType.Dynamic)
-            {
-                var g = PhysicsLink.ToAether(gravity * (link.Body2D.GravityScale * body.Mass));
-                body.ApplyForce(ref g);
-            }
-            if (body.LinearVelocity.Length() * stepTime > link.MinExtent * 0.5f)
-                fast = true;
+            var g = PhysicsLink.ToAether(gravity * (link.Body2D.GravityScale * body.Mass));
+            body.ApplyForce(ref g);
         }
-        // The time-of-impact pass costs work and garbage every step; it only matters when something
-        // could pass through a shape within one step.
-        AetherSettings.ContinuousPhysics = fast;
     }
 
     private bool OverlapFound(Fixture fixture)
