@@ -133,7 +133,7 @@ public sealed class PlayScript
         }
     }
 
-    private const string UntilForms = "until needs what to wait for: scene NAME, shown NAME, text NAME TEXT, window WIDTH HEIGHT or drawn, then within SECONDS if you like";
+    private const string UntilForms = "until needs what to wait for: scene NAME, shown NAME, text NAME TEXT (a name without spaces), window WIDTH HEIGHT or drawn, then within SECONDS if you like";
 
     /// <summary>Reads <c>until WHAT [within SECONDS]</c>.</summary>
     private static ScriptStep ParseUntil(string rest, string raw, int number, Func<string, ScriptException> bad)
@@ -151,18 +151,20 @@ public sealed class PlayScript
         if (words.Length == 0)
             throw bad(UntilForms);
         var what = words[0].ToLowerInvariant();
+        // What follows the kind, as written.
+        var after = rest[words[0].Length..].Trim();
         ScriptStep Step(ScriptEvent e, string argument = null, string value = null, System.Numerics.Vector2 point = default) =>
             new(ScriptStepKind.Until, number, raw, Seconds: seconds, Argument: argument, Value: value, Point: point, Event: e);
         switch (what)
         {
             case "scene" when words.Length == 2:
                 return Step(ScriptEvent.Scene, words[1]);
-            case "shown" when words.Length == 2:
-                return Step(ScriptEvent.Shown, words[1]);
+            case "shown" when words.Length >= 2:
+                // An object's name may hold spaces, as a click's does.
+                return Step(ScriptEvent.Shown, after);
             case "text" when words.Length >= 3:
                 // The text is the rest of the line after the object's name, inner spaces kept.
-                var named = rest[words[0].Length..].TrimStart();
-                return Step(ScriptEvent.Text, words[1], named[words[1].Length..].Trim());
+                return Step(ScriptEvent.Text, words[1], after[words[1].Length..].Trim());
             case "window" when words.Length == 3 && int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out var w) &&
                                int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out var h) && w > 0 && h > 0:
                 return Step(ScriptEvent.Window, point: new System.Numerics.Vector2(w, h));

@@ -37,6 +37,7 @@ public sealed class ScriptTests
     [Theory]
     [InlineData("until scene Level_0", ScriptEvent.Scene, "Level_0", null, 0, 0, PlayScript.DefaultUntilSeconds)]
     [InlineData("until shown PausePopup within 2.5", ScriptEvent.Shown, "PausePopup", null, 0, 0, 2.5f)]
+    [InlineData("until shown Play Button", ScriptEvent.Shown, "Play Button", null, 0, 0, PlayScript.DefaultUntilSeconds)]
     [InlineData("until text DemoStatus Pressed  20 times  within 60", ScriptEvent.Text, "DemoStatus", "Pressed  20 times", 0, 0, 60f)]
     [InlineData("until text Count within", ScriptEvent.Text, "Count", "within", 0, 0, PlayScript.DefaultUntilSeconds)]
     [InlineData("UNTIL Window 900 1000", ScriptEvent.Window, null, null, 900, 1000, PlayScript.DefaultUntilSeconds)]
