@@ -166,11 +166,12 @@ public sealed class Engine
         scene.UpdateView(ScreenWidth, ScreenHeight);
         scene.Timers.Run();
         scene.Tweens.Advance(delta);
-        var advancing = scene.All<IAdvancing>();
+        var advancing = scene.Registered<IAdvancing>();
         for (var i = 0; i < advancing.Count; i++)
         {
             var c = advancing[i];
-            if (((Component)c).SceneObject.ActiveInHierarchy)
+            var component = (Component)c;
+            if (!component.Removed && component.SceneObject.ActiveInHierarchy)
                 c.Advance(delta, unscaled);
         }
     }

@@ -5,12 +5,14 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class Scene
 {
-    private readonly List<SceneObject> _objects = new();
-    private readonly List<Transform> _roots = new();
+    // Destroyed objects and their behaviours stay in these lists, skipped, until half of a list is dead: the
+    // order of finding, calling and drawing is the order of creation, and a removal costs no search.
+    private readonly TombstoneList<SceneObject> _objects = new(static o => !o.IsAlive);
+    private readonly TombstoneList<Transform> _roots = new(static t => !t.SceneObject.IsAlive);
     // Each per-frame callback is called only for the behaviours whose class has it, in creation order.
-    private readonly List<Behaviour> _physicsSteppers = new();
-    private readonly List<Behaviour> _framers = new();
-    private readonly List<Behaviour> _afterFramers = new();
+    private readonly TombstoneList<Behaviour> _physicsSteppers = new(static b => b.Removed);
+    private readonly TombstoneList<Behaviour> _framers = new(static b => b.Removed);
+    private readonly TombstoneList<Behaviour> _afterFramers = new(static b => b.Removed);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingCreate = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -19,7 +21,6 @@ public sealed class Scene
     private int _batchDepth;
     private bool _hasView;
     private System.Numerics.Vector2 _awakeMin, _awakeMax;
-    private bool _hasRemovals;
 
     internal Scene(string name, Engine engine)
     {
@@ -97,11 +98,11 @@ public sealed class Scene
     /// <summary>The scene's physics world, created by the first body or collider.</summary>
     public IScenePhysics Physics { get; set; }
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public IReadOnlyList<SceneObject> Objects => _objects.Compacted();
 
-    public IReadOnlyList<Transform> Roots => _roots;
+    public IReadOnlyList<Transform> Roots => _roots.Compacted();
 
-    public int ObjectCount => _objects.Count;
+    public int ObjectCount => _objects.LiveCount;
 
     /// <summary>The scene that game code sees: the one loaded now.</summary>
     public static Scene Active => Engine.Current?.ActiveScene;
@@ -117,16 +118,26 @@ public sealed class Scene
     }
 
     /// <summary>Every live component of type T (or implementing T) in creation order.</summary>
-    public IReadOnlyList<T> All<T>() where T : class => Registry<T>().Items;
+    public IReadOnlyList<T> All<T>() where T : class => Registry<T>().Compacted();
+
+    /// <summary>
+    /// Every component of type T in creation order, among them those whose object was destroyed since the list
+    /// was last compacted: the frame loop's own readers skip those (<see cref="Component.Removed"/>) instead of
+    /// compacting the list after every frame with a removal.
+    /// </summary>
+    internal List<T> Registered<T>() where T : class => Registry<T>().Items;
 
     /// <summary>The first live component of type T whose object is active.</summary>
     public T FindFirst<T>() where T : class
     {
         // By index: a foreach over the read-only list would box its enumerator on every call.
-        var all = Registry<T>().Items;
+        var all = Registered<T>();
         for (var i = 0; i < all.Count; i++)
-            if (((Component)(object)all[i]).SceneObject.ActiveInHierarchy)
+        {
+            var c = (Component)(object)all[i];
+            if (!c.Removed && c.SceneObject.ActiveInHierarchy)
                 return all[i];
+        }
         return null;
     }
 
@@ -142,7 +153,7 @@ public sealed class Scene
 
     public SceneObject Find(string name)
     {
-        foreach (var o in _objects)
+        foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
                 return o;
         return null;
@@ -151,7 +162,7 @@ public sealed class Scene
     /// <summary>Finds an object by name whether or not it is active.</summary>
     public SceneObject FindAny(string name)
     {
-        foreach (var o in _objects)
+        foreach (var o in _objects.Items)
             if (o.IsAlive && o.Name == name)
                 return o;
         return null;
@@ -159,7 +170,7 @@ public sealed class Scene
 
     public SceneObject FindWithTag(string tag)
     {
-        foreach (var o in _objects)
+        foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
                 return o;
         return null;
@@ -168,7 +179,7 @@ public sealed class Scene
     public List<SceneObject> FindAllWithTag(string tag)
     {
         var list = new List<SceneObject>();
-        foreach (var o in _objects)
+        foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
                 list.Add(o);
         return list;
@@ -182,18 +193,25 @@ public sealed class Scene
 
     internal void AddRoot(Transform t) => _roots.Add(t);
 
-    internal void RemoveRoot(Transform t) => _roots.Remove(t);
+    // From the end: a new object made under a parent leaves the roots just after joining them.
+    internal void RemoveRoot(Transform t)
+    {
+        var roots = _roots.Items;
+        var i = roots.LastIndexOf(t);
+        if (i >= 0)
+            roots.RemoveAt(i);
+    }
 
     private ComponentList<T> Registry<T>() where T : class
     {
         if (_registries.TryGetValue(typeof(T), out var existing))
             return (ComponentList<T>)existing;
         var list = new ComponentList<T>();
-        foreach (var o in _objects)
+        foreach (var o in _objects.Items)
             if (o.IsAlive)
                 foreach (var c in o.Components)
                     if (c is T t && !c.Removed)
-                        list.Items.Add(t);
+                        list.Add(t);
         _registries[typeof(T)] = list;
         return list;
     }
@@ -290,10 +308,11 @@ public sealed class Scene
 
     internal void RunPhysicsStep()
     {
-        var count = _physicsSteppers.Count;
+        var list = _physicsSteppers.Items;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _physicsSteppers[i];
+            var b = list[i];
             if (b.Started && b.IsLive)
                 b.OnPhysicsStep();
         }
@@ -301,10 +320,11 @@ public sealed class Scene
 
     internal void RunFrame()
     {
-        var count = _framers.Count;
+        var list = _framers.Items;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _framers[i];
+            var b = list[i];
             if (b.Started && b.IsLive)
                 b.OnFrame();
         }
@@ -312,10 +332,11 @@ public sealed class Scene
 
     internal void RunAfterFrame()
     {
-        var count = _afterFramers.Count;
+        var list = _afterFramers.Items;
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var b = _afterFramers[i];
+            var b = list[i];
             if (b.Started && b.IsLive)
                 b.OnAfterFrame();
         }
@@ -335,39 +356,49 @@ public sealed class Scene
             if (parent != null)
                 parent.DetachChild(o.Transform);
             else
-                _roots.Remove(o.Transform);
+                _roots.MarkDead();
             LeaveTree(o);
         }
         _pendingDestroy.Clear();
-        Compact();
+        _objects.CompactIfWorthIt();
+        _roots.CompactIfWorthIt();
+        _physicsSteppers.CompactIfWorthIt();
+        _framers.CompactIfWorthIt();
+        _afterFramers.CompactIfWorthIt();
+        foreach (var pair in _registries)
+            pair.Value.CompactIfWorthIt();
+        Timers.RemoveDead();
     }
 
     private void LeaveTree(SceneObject o)
     {
+        if (!o.IsAlive)
+            return;
         o.Leave();
-        _hasRemovals = true;
+        _objects.MarkDead();
+        foreach (var c in o.Components)
+        {
+            foreach (var pair in _registries)
+                pair.Value.TryMarkDead(c);
+            if (c is Behaviour b)
+            {
+                var callbacks = BehaviourCallbacks.Of(b.GetType());
+                if ((callbacks & FrameCallbacks.PhysicsStep) != 0)
+                    _physicsSteppers.MarkDead();
+                if ((callbacks & FrameCallbacks.Frame) != 0)
+                    _framers.MarkDead();
+                if ((callbacks & FrameCallbacks.AfterFrame) != 0)
+                    _afterFramers.MarkDead();
+            }
+        }
         for (var i = 0; i < o.Transform.ChildCount; i++)
             LeaveTree(o.Transform.GetChild(i).SceneObject);
-    }
-
-    private void Compact()
-    {
-        if (!_hasRemovals)
-            return;
-        _hasRemovals = false;
-        _objects.RemoveAll(o => !o.IsAlive);
-        _physicsSteppers.RemoveAll(b => b.Removed);
-        _framers.RemoveAll(b => b.Removed);
-        _afterFramers.RemoveAll(b => b.Removed);
-        foreach (var pair in _registries)
-            pair.Value.Compact();
-        Timers.RemoveDead();
     }
 
     /// <summary>Ends every object of the scene (a scene load replaces it).</summary>
     internal void End()
     {
-        foreach (var o in _objects)
+        foreach (var o in _objects.Items)
             o.Leave();
         Timers.Clear();
         Tweens.Clear();
@@ -391,19 +422,32 @@ public sealed class Scene
     private interface IComponentList
     {
         void TryAdd(Component c);
-        void Compact();
+        void TryMarkDead(Component c);
+        void CompactIfWorthIt();
     }
 
     private sealed class ComponentList<T> : IComponentList where T : class
     {
-        public readonly List<T> Items = new();
+        private readonly TombstoneList<T> _list = new(static t => ((Component)(object)t).Removed);
+
+        public List<T> Items => _list.Items;
+
+        public List<T> Compacted() => _list.Compacted();
+
+        public void Add(T item) => _list.Add(item);
 
         public void TryAdd(Component c)
         {
             if (c is T t)
-                Items.Add(t);
+                _list.Add(t);
         }
 
-        public void Compact() => Items.RemoveAll(t => ((Component)(object)t).Removed);
+        public void TryMarkDead(Component c)
+        {
+            if (c is T)
+                _list.MarkDead();
+        }
+
+        public void CompactIfWorthIt() => _list.CompactIfWorthIt();
     }
 }

@@ -41,6 +41,50 @@ public class LifetimeTests
         Assert.Equal(frames, probe.Frames);
     }
 
+    private sealed class Caller : Behaviour
+    {
+        public static readonly List<string> Calls = new();
+
+        public override void OnFrame() => Calls.Add(SceneObject.Name);
+    }
+
+    [Fact]
+    public void DestructionInAnyOrderKeepsTheOthersCalledFoundAndListedInCreationOrder()
+    {
+        var objects = new List<SceneObject>();
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            for (var i = 0; i < 12; i++)
+            {
+                var o = new SceneObject(i % 2 == 0 ? "even" : "odd" + i) { Tag = "t" };
+                o.Add<Caller>();
+                objects.Add(o);
+            }
+        });
+        var alive = new List<SceneObject>(objects);
+        // First one from the middle, then enough for the lists to compact, then all but one.
+        foreach (var round in new[] { new[] { 6 }, new[] { 0, 11, 3, 4, 9 }, new[] { 1, 2, 5, 7, 10 } })
+        {
+            foreach (var i in round)
+            {
+                objects[i].Destroy();
+                alive.Remove(objects[i]);
+            }
+            h.Step();
+            Caller.Calls.Clear();
+            h.Step();
+            Assert.Equal(alive.Select(o => o.Name), Caller.Calls);
+            Assert.Equal(alive.Count, h.Scene.ObjectCount);
+            Assert.Equal(alive, h.Scene.Objects);
+            Assert.Equal(alive, h.Scene.Roots.Select(t => t.SceneObject));
+            Assert.Equal(alive, h.Scene.All<Caller>().Select(c => c.SceneObject));
+            Assert.Same(alive.FirstOrDefault(o => o.Name == "even"), h.Scene.Find("even"));
+            Assert.Same(alive[0], h.Scene.FindWithTag("t"));
+            Assert.Same(alive[0].Get<Caller>(), h.Scene.FindFirst<Caller>());
+        }
+    }
+
     [Fact]
     public void DelayedDestroyWaitsInGameTime()
     {
