@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData;
@@ -8,6 +9,8 @@ public static class GameScenes
     /// <summary>The scene the game starts in.</summary>
     public const string First = "MainMenu";
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedBuild.KeptWhole)]
+    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimmedBuild.KeptWhole)]
     public static void RegisterAll()
     {
         var sources = typeof(GameScenes).Assembly.GetTypes()

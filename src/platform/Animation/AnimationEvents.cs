@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tidewrack.Platform;
@@ -28,6 +29,7 @@ internal static class AnimationEvents
             Log.Warning($"Animation event \"{method}\" on '{target.Name}' has no behaviour to receive it.");
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
     private static MethodInfo Resolve(Type type, string method)
     {
         if (Methods.TryGetValue((type, method), out var found))

@@ -1,4 +1,3 @@
-using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Tidewrack.Platform;
@@ -31,11 +30,11 @@ public static class SettingsWriter
             foreach (var (key, element) in current)
                 json[key] = JsonNode.Parse(element.GetRawText());
         foreach (var (key, value) in list)
-            json[key] = JsonSerializer.SerializeToNode(value);
+            json[key] = SettingsJson.ToNode(value);
         try
         {
             DataFolder.Ensure();
-            AtomicFile.WriteAllText(path, json.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+            AtomicFile.WriteAllText(path, json.ToJsonString(SettingsJson.Default.Options) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -57,7 +57,7 @@ public static class Settings
 
     /// <summary>Overrides a setting for this run only (tests and command-line options).</summary>
     public static void Override(string key, object value) =>
-        Values[key] = JsonSerializer.SerializeToElement(value);
+        Values[key] = SettingsJson.ToElement(value);
 
     internal static void Reload()
     {

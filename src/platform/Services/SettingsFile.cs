@@ -48,7 +48,7 @@ internal static class SettingsFile
         }
         try
         {
-            values = JsonSerializer.Deserialize<Dictionary<string, JsonElement>>(bytes) ?? new Dictionary<string, JsonElement>();
+            values = JsonSerializer.Deserialize(bytes, SettingsJson.Default.DictionaryStringJsonElement) ?? new Dictionary<string, JsonElement>();
             return Outcome.Read;
         }
         catch (JsonException e)

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Tidewrack.Platform;
@@ -232,6 +233,7 @@ internal sealed class Timers
             yield return null;
     }
 
+    [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
     private static MethodInfo Resolve(Type type, string name)
     {
         lock (MethodCache)

@@ -6,8 +6,9 @@ namespace Tidewrack.Tests.Desktop;
 
 /// <summary>
 /// The shipped linux-x64 build: published from a copy of the sources (so the build under test is left alone),
-/// it is one executable holding MonoGame's two native libraries and the content, tells its version, and draws
-/// the Demo scene in a window. The copy is kept between runs, one for each checkout, so that a later run
+/// it is one executable holding MonoGame's two native libraries and the content, tells its version, knows every
+/// scene the development build knows (they are found by reflection, which trimming could break), reads its
+/// settings file and draws the Demo scene in a window. The copy is kept between runs, one for each checkout, so that a later run
 /// publishes only what changed.
 /// </summary>
 [Collection(ProgramCollection.Prefix + nameof(PublishedBuildTests))]
@@ -20,7 +21,7 @@ public sealed class PublishedBuildTests : IDisposable
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
     [WindowFact]
-    public void The_published_linux_build_is_one_program_that_tells_its_version_and_draws_the_demo()
+    public void The_published_linux_build_is_one_program_that_tells_its_version_knows_every_scene_and_draws_the_demo()
     {
         if (!OperatingSystem.IsLinux())
             return;
@@ -32,12 +33,20 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.Equal(0, code);
         Assert.Equal($"Tidewrack {GameVersion.Text}", version.Trim());
 
+        // An unknown scene's message lists every scene there is.
+        var (_, _, scenes) = Run(program, "--scene", "NoSuchScene", "--data-dir", _dir);
+        var (_, _, devScenes) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(60), "--scene", "NoSuchScene", "--data-dir", _dir);
+        Assert.Contains("Sample_PaletteSwap", devScenes);
+        Assert.Equal(devScenes, scenes);
+
+        File.WriteAllText(Path.Combine(_dir, "settings.json"), "{ \"audio.musicVolume\": 0.5, \"input.Jump\": \"Space, W\" }");
         var shot = Path.Combine(_dir, "demo.png");
         var (shotCode, _, error) = Run(program, "--scene", "Demo", "--frames", "30", "--screenshot", shot, "--data-dir", _dir, "--seed", "1");
         Assert.True(shotCode == 0, $"exit {shotCode}: {error}");
         var colours = new ScreenshotColours(shot);
         Assert.Equal((1280, 720), (colours.Width, colours.Height));
         Assert.True(colours.Share(0x5C9ED1) > 0.25, "the sky colour fills much of the view");
+        Assert.DoesNotContain("settings", File.ReadAllText(Path.Combine(_dir, Log.FileName)));
     }
 
     private static string Publish()
