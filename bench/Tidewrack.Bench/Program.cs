@@ -21,8 +21,10 @@ public static class Program
                 return TrashBench.Run(rest);
             case "scale":
                 return ScaleBench.Run(rest);
+            case "wide":
+                return WideBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...]");
+                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...]");
                 return 2;
         }
     }

@@ -7,7 +7,8 @@ namespace Tidewrack.Bench;
 /// <summary>
 /// What a frame costs as the level grows: the trash bench's level with the given numbers of pieces (clusters
 /// of 50 laid out along an ever longer level, most of them out of view), the character standing at its start.
-/// One line a size: the median time of a frame and the managed bytes allocated a frame.
+/// One line a size: the median time of a frame over interleaved rounds, and the most managed bytes any round
+/// allocated a frame.
 /// </summary>
 public static class ScaleBench
 {
@@ -23,36 +24,40 @@ public static class ScaleBench
         Log.ToFile = false;
         ContentLibrary.Current ??= ContentLibrary.LoadDefault();
         var engine = new Engine();
-        // A first, untimed run of the first size, so that every size is timed on compiled code.
-        Measure(engine, sizes[0], report: false);
-        foreach (var pieces in sizes)
-            Measure(engine, pieces, report: true);
+        var bytes = new Dictionary<int, double>();
+        var counts = new Dictionary<int, int>();
+        var medians = InterleavedRounds.Medians(sizes, InterleavedRounds.DefaultRounds, pieces =>
+        {
+            var (ms, perFrame, count) = Measure(engine, pieces);
+            bytes[pieces] = Math.Max(bytes.GetValueOrDefault(pieces), perFrame);
+            counts[pieces] = count;
+            return ms;
+        });
+        for (var k = 0; k < sizes.Length; k++)
+            Console.WriteLine($"pieces {counts[sizes[k]]}: {medians[k]:F3} ms/frame, {bytes[sizes[k]]:F0} bytes/frame");
         return 0;
     }
 
-    private static void Measure(Engine engine, int pieces, bool report)
+    private static (double Ms, double Bytes, int Pieces) Measure(Engine engine, int pieces)
     {
+        Rand.Seed(7);
+        var name = "Scale" + pieces;
+        if (!Scenes.Exists(name))
+            Scenes.Register(name, () => TrashBench.Build(Math.Max(1, pieces / PiecesPerCluster)));
+        engine.LoadNow(name);
+        for (var i = 0; i < 300; i++)
+            engine.Tick(Frame);
+        const int frames = 600;
+        var times = new double[frames];
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < frames; i++)
         {
-            Rand.Seed(7);
-            var name = "Scale" + pieces;
-            if (!Scenes.Exists(name))
-                Scenes.Register(name, () => TrashBench.Build(Math.Max(1, pieces / PiecesPerCluster)));
-            engine.LoadNow(name);
-            for (var i = 0; i < 300; i++)
-                engine.Tick(Frame);
-            const int frames = 600;
-            var times = new double[frames];
-            var bytes = GC.GetAllocatedBytesForCurrentThread();
-            for (var i = 0; i < frames; i++)
-            {
-                var start = Stopwatch.GetTimestamp();
-                engine.Tick(Frame);
-                times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-            }
-            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-            Array.Sort(times);
-            if (report)
-                Console.WriteLine($"pieces {Scene.Active.All<trash>().Count}: {times[frames / 2]:F3} ms/frame, {bytes / (double)frames:F0} bytes/frame");
+            var start = Stopwatch.GetTimestamp();
+            engine.Tick(Frame);
+            times[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         }
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        Array.Sort(times);
+        return (times[frames / 2], bytes / (double)frames, Scene.Active.All<trash>().Count);
     }
 }
