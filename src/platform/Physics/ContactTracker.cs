@@ -15,11 +15,15 @@ internal sealed class ContactTracker
 {
     private readonly PhysicsWorld2D _world;
     private readonly QueryReportFixtureDelegate _triggerQuery;
-    private readonly List<ContactEvent> _events = new();
-    private readonly List<ContactSample> _points = new();
+    // Room, made with the world, for the pairs of a character in a dense cluster of pieces, so that the lists
+    // do not grow (and leave garbage) in the middle of play.
+    private const int PairRoom = 256;
+
+    private readonly List<ContactEvent> _events = new(PairRoom);
+    private readonly List<ContactSample> _points = new(PairRoom);
     private readonly Collision2D _collision = new();
-    private Dictionary<long, PairState> _previous = new();
-    private Dictionary<long, PairState> _current = new();
+    private Dictionary<long, PairState> _previous = new(PairRoom);
+    private Dictionary<long, PairState> _current = new(PairRoom);
     private ShapeFixture _probe;
     private OrientedBox _probeBox;
     private bool _probeKeepsOnly;

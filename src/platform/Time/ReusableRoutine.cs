@@ -27,15 +27,17 @@ public sealed class AfterSeconds<T> : ReusableRoutine
     private static Stack<AfterSeconds<T>> _spare;
     private Action<T> _action;
     private T _state;
-    private float _seconds;
+    private Wait _wait;
     private int _step;
 
-    public override object Current => _step == 1 ? Wait.Seconds(_seconds) : null;
+    public override object Current => _step == 1 ? _wait : null;
 
     public static AfterSeconds<T> Take(float seconds, Action<T> action, T state)
     {
         var routine = _spare is { Count: > 0 } ? _spare.Pop() : new AfterSeconds<T>();
-        routine._seconds = seconds;
+        // A routine keeps its wait while the length stays the same, as it does for most who take it.
+        if (routine._wait == null || routine._wait.Duration != seconds)
+            routine._wait = Wait.Seconds(seconds);
         routine._action = action;
         routine._state = state;
         routine._step = 0;
