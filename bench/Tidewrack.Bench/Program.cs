@@ -19,12 +19,14 @@ public static class Program
                 return LevelBench.Run(rest);
             case "trash":
                 return TrashBench.Run(rest);
+            case "play":
+                return PlayBench.Run(rest);
             case "scale":
                 return ScaleBench.Run(rest);
             case "wide":
                 return WideBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...]");
+                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...] | play [FRAMES]");
                 return 2;
         }
     }
