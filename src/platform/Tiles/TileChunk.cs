@@ -9,8 +9,31 @@ internal sealed class TileChunk
     public const int Size = 1 << Bits;
     public const int Mask = Size - 1;
 
+    // A chunk is big (each cell holds its tile's whole look), and a level's maps make hundreds: a map that
+    // leaves its scene hands its chunks back for the next level's maps instead of leaving them as garbage.
+    private const int MostSpare = 1024;
+    [ThreadStatic]
+    private static Stack<TileChunk> _spare;
+
     public readonly Cell[] Cells = new Cell[Size * Size];
     public int Count;
+
+    private TileChunk()
+    {
+    }
+
+    /// <summary>An empty chunk, reused when one was handed back.</summary>
+    public static TileChunk Take() => _spare is { Count: > 0 } ? _spare.Pop() : new TileChunk();
+
+    /// <summary>Hands the chunk back empty; whoever held it no longer uses it.</summary>
+    public void Recycle()
+    {
+        Array.Clear(Cells);
+        Count = 0;
+        var spare = _spare ??= new Stack<TileChunk>();
+        if (spare.Count < MostSpare)
+            spare.Push(this);
+    }
 
     public static int IndexOf(int x, int y) => (x & Mask) | ((y & Mask) << Bits);
 

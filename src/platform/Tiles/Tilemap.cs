@@ -96,12 +96,28 @@ public sealed class Tilemap : Component
     {
         if (_count == 0)
             return;
-        _chunks.Clear();
+        RecycleChunks();
         _layers.Clear();
         _count = 0;
         _boundsDirty = true;
         Version++;
         ShapeVersion++;
+    }
+
+    /// <summary>A map leaving its scene hands its chunks on to the maps of the next.</summary>
+    protected internal override void OnRemoved()
+    {
+        RecycleChunks();
+        _layers.Clear();
+        _count = 0;
+        _boundsDirty = true;
+    }
+
+    private void RecycleChunks()
+    {
+        foreach (var chunk in _chunks.Values)
+            chunk.Recycle();
+        _chunks.Clear();
     }
 
     /// <summary>Puts <paramref name="to"/> in every cell that holds <paramref name="from"/> and refreshes around them.</summary>
@@ -289,6 +305,7 @@ public sealed class Tilemap : Component
             if (--chunk.Count == 0)
             {
                 _chunks.Remove(key);
+                chunk.Recycle();
                 RefreshLayers();
             }
         }
@@ -296,7 +313,7 @@ public sealed class Tilemap : Component
         {
             if (chunk == null)
             {
-                chunk = new TileChunk();
+                chunk = TileChunk.Take();
                 _chunks.Add(key, chunk);
                 RefreshLayers();
             }

@@ -73,6 +73,30 @@ public class TilemapTests
     }
 
     [Fact]
+    public void TheNextScenesMapsStartEmptyThoughTheyReuseTheChunksOfTheLast()
+    {
+        using var h = new EngineHarness();
+        var sand = new Tile { Name = "sand", Sprite = Square("sand") };
+        h.Register("Next", () => { });
+        h.Start("First", () =>
+        {
+            var first = MapOnGrid(Vector3.Zero, new Vector3(1, 1, 0));
+            for (var x = -40; x < 40; x++)
+                first.SetTile(new Vector3Int(x, x / 2), sand);
+        });
+        h.LoadNow("Next");
+
+        var map = MapOnGrid(Vector3.Zero, new Vector3(1, 1, 0));
+        map.SetTile(new Vector3Int(3, 1), sand);
+        Assert.Equal(1, map.TileCount);
+        Assert.Equal(new BoundsInt(new Vector3Int(3, 1, 0), new Vector3Int(1, 1, 1)), map.CellBounds);
+        Assert.False(map.HasTile(new Vector3Int(2, 1)));
+        Assert.Null(map.GetSprite(new Vector3Int(-40, -20)));
+        map.SetTile(new Vector3Int(3, 1), null);
+        Assert.Equal(0, map.TileCount);
+    }
+
+    [Fact]
     public void CellBoundsWalkXFastestThenYThenZ()
     {
         var cells = new List<Vector3Int>();
