@@ -6,7 +6,7 @@ namespace Tidewrack.Platform;
 /// state's clip on the object's sprite renderer (or image). A trigger stays set until a transition that tests
 /// it is taken. Setting a parameter the controller lacks is ignored with one warning.
 /// </summary>
-public sealed class Animator : Component, IAdvancing
+public sealed class Animator : Component, IParkable
 {
     private readonly ClipPlayback _playback;
     private OffScreenSleep _sleep;
@@ -14,8 +14,12 @@ public sealed class Animator : Component, IAdvancing
     private float[] _values = Array.Empty<float>();
     private HashSet<string> _warned;
     private bool _begun;
+    private float _speed = 1f;
+    private bool _unscaledTime;
 
     public Animator() => _playback = new ClipPlayback(this);
+
+    ref ParkingSpot IParkable.Spot => ref _sleep.Spot;
 
     /// <summary>The controller to play; setting one starts over in its default state with its default values.</summary>
     public AnimatorController Controller
@@ -23,6 +27,7 @@ public sealed class Animator : Component, IAdvancing
         get => _controller;
         set
         {
+            OffScreenSleep.Wake(this);
             _controller = value;
             _values = new float[value?.Parameters.Count ?? 0];
             if (value != null)
@@ -35,10 +40,10 @@ public sealed class Animator : Component, IAdvancing
     }
 
     /// <summary>Factor on the playback of every state; 0 holds the current frame.</summary>
-    public float Speed { get; set; } = 1f;
+    public float Speed { get => _speed; set => _speed = OffScreenSleep.Waking(this, value); }
 
     /// <summary>When true the animator runs on real time, also while the game is paused.</summary>
-    public bool UnscaledTime { get; set; }
+    public bool UnscaledTime { get => _unscaledTime; set => _unscaledTime = OffScreenSleep.Waking(this, value); }
 
     /// <summary>False after <see cref="Stop"/>: nothing advances and no transition is taken.</summary>
     public bool IsPlaying { get; private set; }
@@ -78,11 +83,16 @@ public sealed class Animator : Component, IAdvancing
     public bool GetTrigger(string name) => Get(name) != 0f;
 
     /// <summary>Stops playback where it stands: the frame stays, parameters keep their values.</summary>
-    public void Stop() => IsPlaying = false;
+    public void Stop()
+    {
+        OffScreenSleep.Wake(this);
+        IsPlaying = false;
+    }
 
     /// <summary>Goes on playing after <see cref="Stop"/>.</summary>
     public void Play()
     {
+        OffScreenSleep.Wake(this);
         if (_controller != null)
             IsPlaying = true;
     }
@@ -92,6 +102,7 @@ public sealed class Animator : Component, IAdvancing
     {
         var state = _controller?.FindState(stateName)
             ?? throw new ArgumentException($"The animator of '{SceneObject?.Name}' has no state \"{stateName}\".", nameof(stateName));
+        OffScreenSleep.Wake(this);
         Enter(state);
         IsPlaying = true;
     }
@@ -114,6 +125,8 @@ public sealed class Animator : Component, IAdvancing
                 _playback.Advance(0f);
                 _sleep.Forgive();
             }
+            else
+                OffScreenSleep.Park(this, Speed * CurrentState.Speed, UnscaledTime);
             return;
         }
         var before = CurrentState;
@@ -180,6 +193,7 @@ public sealed class Animator : Component, IAdvancing
 
     private void Set(string name, float value)
     {
+        OffScreenSleep.Wake(this);
         var p = _controller?.FindParameter(name);
         if (p == null)
         {
@@ -217,4 +231,10 @@ public sealed class Animator : Component, IAdvancing
         if (_warned.Add(name ?? ""))
             Log.Warning($"The animator of '{SceneObject?.Name}' has no parameter \"{name}\".");
     }
+
+    // Deactivated it advances no more, so it owes nothing from then on; destroyed it leaves its patch.
+    protected internal override void OnActiveChanged(bool activeInHierarchy) => OffScreenSleep.Wake(this);
+
+    protected internal override void OnRemoved() => OffScreenSleep.Wake(this);
+
 }

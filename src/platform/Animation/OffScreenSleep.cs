@@ -10,23 +10,43 @@ internal struct OffScreenSleep
 {
     private bool _known;
     private bool _ofSprite;
-    private float _owed;
+
+    /// <summary>Its place in the scene's list of advancing components, and the time it owes.</summary>
+    public ParkingSpot Spot;
 
     /// <summary>True (keeping the time) while the object sleeps; else adds the time slept to <paramref name="delta"/>.</summary>
     public bool Asleep(Component animation, ref float delta)
     {
         if (IsAsleep(animation))
         {
-            _owed += delta;
+            Spot.Owed += delta;
             return true;
         }
-        delta += _owed;
-        _owed = 0f;
+        delta += Spot.Owed;
+        Spot.Owed = 0f;
         return false;
     }
 
     /// <summary>Drops the time slept so far (the animation turned to a new clip, which starts now).</summary>
-    public void Forgive() => _owed = 0f;
+    public void Forgive() => Spot.Owed = 0f;
+
+    /// <summary>Leaves the scene's list while asleep, <paramref name="rate"/> its own seconds for each of the clock's.</summary>
+    public static void Park(IParkable animation, float rate, bool unscaled) =>
+        ((Component)animation).SceneObject.Scene?.ParkAsleep(animation, rate, unscaled);
+
+    /// <summary>Wakes the animation before a setting that changes how it plays takes <paramref name="value"/>.</summary>
+    public static T Waking<T>(IParkable animation, T value)
+    {
+        Wake(animation);
+        return value;
+    }
+
+    /// <summary>Comes back to the scene's list if parked: something changed what it plays.</summary>
+    public static void Wake(IParkable animation)
+    {
+        if (animation.Spot.Parked)
+            ((Component)animation).SceneObject?.Scene?.Advancing.Wake(animation);
+    }
 
     private bool IsAsleep(Component animation)
     {

@@ -166,14 +166,7 @@ public sealed class Engine
         scene.UpdateView(ScreenWidth, ScreenHeight);
         scene.Timers.Run();
         scene.Tweens.Advance(delta);
-        var advancing = scene.Registered<IAdvancing>();
-        for (var i = 0; i < advancing.Count; i++)
-        {
-            var c = advancing[i];
-            var component = (Component)c;
-            if (!component.Removed && component.SceneObject.ActiveInHierarchy)
-                c.Advance(delta, unscaled);
-        }
+        scene.Advancing.Advance(delta, unscaled);
     }
 
     private void ApplyPendingLoad()

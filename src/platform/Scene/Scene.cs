@@ -62,13 +62,17 @@ public sealed class Scene
         var camera = FindFirst<Camera>();
         _hasView = camera != null;
         if (!_hasView)
+        {
+            Advancing.WakeAround(false, default, default);
             return;
+        }
         var halfHeight = MathF.Max(0.01f, camera.OrthographicSize);
         var half = new System.Numerics.Vector2(halfHeight * Math.Max(1, screenWidth) / Math.Max(1, screenHeight), halfHeight) * 2f;
         var p = camera.Transform.Position;
         var centre = new System.Numerics.Vector2(p.X, p.Y);
         _awakeMin = centre - half;
         _awakeMax = centre + half;
+        Advancing.WakeAround(true, _awakeMin, _awakeMax);
     }
 
     /// <summary>
@@ -82,6 +86,13 @@ public sealed class Scene
     public bool IsLoaded { get; private set; } = true;
 
     internal Timers Timers { get; }
+
+    /// <summary>The components that advance with time, less those parked.</summary>
+    internal AdvancingList Advancing { get; } = new();
+
+    /// <summary>Parks an animation that sleeps where it stands, unless it stands near the waking area.</summary>
+    internal void ParkAsleep(IParkable animation, float rate, bool unscaled) =>
+        Advancing.ParkAsleep(animation, ((Component)animation).Transform.Position, _awakeMin, _awakeMax, rate, unscaled);
 
     internal TweenRunner Tweens { get; }
 
@@ -220,6 +231,8 @@ public sealed class Scene
     {
         foreach (var pair in _registries)
             pair.Value.TryAdd(c);
+        if (c is IAdvancing advancing)
+            Advancing.Add(advancing);
         if (c is Behaviour b)
         {
             var callbacks = BehaviourCallbacks.Of(b.GetType());
@@ -415,6 +428,7 @@ public sealed class Scene
         _pendingDestroy.Clear();
         _deactivateAfterStart.Clear();
         _registries.Clear();
+        Advancing.Clear();
     }
 
     public override string ToString() => Name;

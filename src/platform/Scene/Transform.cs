@@ -21,6 +21,9 @@ public sealed class Transform
     /// <summary>The physics side of this object, told whenever this transform or one above it changes.</summary>
     internal PhysicsLink Link;
 
+    /// <summary>How many animations of this object are parked asleep; a change wakes them.</summary>
+    internal int ParkedHere;
+
     public SceneObject SceneObject { get; }
 
     public Transform Parent { get; private set; }
@@ -147,6 +150,8 @@ public sealed class Transform
     {
         Version++;
         Link?.TransformChanged();
+        if (ParkedHere > 0)
+            SceneObject.Scene?.Advancing.WakeOn(SceneObject);
         // A transform still dirty has been marked since anyone last read it, so its children were marked then.
         if (_dirty)
             return;

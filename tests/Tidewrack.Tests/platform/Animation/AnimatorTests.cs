@@ -146,4 +146,35 @@ public class AnimatorTests
         Assert.Single(Log.Captured(), l => l.Text.Contains("\"isJumping\""));
         Assert.Throws<ArgumentException>(() => a.Play("Swim"));
     }
+
+    [Fact]
+    public void AFarAnimatorStillTurnsOnItsParametersAndCatchesUpItsTimeAwakeWhenItComesIntoView()
+    {
+        using var h = new EngineHarness();
+        var (a, r) = Build(h);
+        var hero = a.SceneObject;
+        hero.Transform.Position = new System.Numerics.Vector3(100f, 0f, 0f);
+        h.Engine.ScreenWidth = 1600;
+        h.Engine.ScreenHeight = 900;
+        new SceneObject("Main Camera").Add<Camera>();
+        h.Run(0.5f);
+        Assert.Equal("Idle", a.CurrentStateName);
+
+        a.SetFloat("Speed", 1f);
+        h.Step();
+        Assert.Equal(("Run", Run0), (a.CurrentStateName, r.Sprite));
+        // Time spent inactive is owed to nobody.
+        h.Run(0.25f);
+        hero.SetActive(false);
+        h.Run(1f);
+        hero.SetActive(true);
+        h.Run(0.25f);
+        Assert.Equal(0f, a.StateTime);
+
+        hero.Transform.Position = System.Numerics.Vector3.Zero;
+        h.Step();
+        Assert.Equal(0.5f + 1f / 60f, a.StateTime, 3);
+        Assert.Same(Run1, r.Sprite);
+    }
+
 }
