@@ -7,7 +7,8 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// Draws a whole frame of the engine: the active scene's background and world, the canvases of the scene and
 /// the overlay, and the F3 read-out. The window's frames go straight to its back buffer, the 16:9 view as a
-/// viewport between black bars; a frame to keep (a screenshot) is drawn into a frame target and read back.
+/// viewport between black bars, and a window's screenshot reads that view back; a headless run's frame to
+/// keep is drawn into a frame target and read back.
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
@@ -99,16 +100,29 @@ internal sealed class SceneRenderer : IDisposable
         Quads = (int)(_drawer.Quads - quadsBefore);
     }
 
-    /// <summary>Saves the last frame as a PNG file.</summary>
+    /// <summary>Saves the last frame drawn by <see cref="Render"/> as a PNG file.</summary>
     public void SaveFrame(string path)
     {
         if (_frame == null)
             throw new InvalidOperationException("No frame has been drawn yet.");
         var pixels = new byte[_frame.Width * _frame.Height * 4];
         _frame.GetData(pixels);
+        WriteOpaque(path, _frame.Width, _frame.Height, pixels);
+    }
+
+    /// <summary>Saves the view of the frame just drawn into the window's back buffer by <see cref="Draw"/>, before it is shown.</summary>
+    public void SaveView(string path, Rectangle view)
+    {
+        var pixels = new byte[view.Width * view.Height * 4];
+        _device.GetBackBufferData(view, pixels, 0, pixels.Length);
+        WriteOpaque(path, view.Width, view.Height, pixels);
+    }
+
+    private static void WriteOpaque(string path, int width, int height, byte[] pixels)
+    {
         for (var i = 3; i < pixels.Length; i += 4)
             pixels[i] = 255;
-        PngFile.Write(path, _frame.Width, _frame.Height, pixels);
+        PngFile.Write(path, width, height, pixels);
     }
 
     private static Color Opaque(System.Numerics.Vector4 c) => new(Math.Clamp(c.X, 0f, 1f), Math.Clamp(c.Y, 0f, 1f), Math.Clamp(c.Z, 0f, 1f), 1f);

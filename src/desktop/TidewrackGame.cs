@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Tidewrack.Platform;
 
 namespace Tidewrack.Desktop;
@@ -39,6 +40,10 @@ internal sealed class TidewrackGame : Game
             PreferredBackBufferHeight = 720,
             SynchronizeWithVerticalRetrace = !offscreen,
         };
+        // A frame goes straight to the back buffer, and a dark level's light passes draw elsewhere in between:
+        // the back buffer must keep what was drawn on it when it is bound again.
+        _graphics.PreparingDeviceSettings += (_, e) =>
+            e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
         IsFixedTimeStep = true;
         ApplyFrameRate();
@@ -206,12 +211,8 @@ internal sealed class TidewrackGame : Game
         return ViewFit.Fit(pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
-    /// <summary>Draws the engine's present state into the renderer's frame target, at the view's size, for a screenshot.</summary>
-    private void RenderFrame()
-    {
-        var view = ViewInWindow();
-        _renderer.Render(_session.Engine, view.Width, view.Height, Times);
-    }
+    /// <summary>Draws the engine's present state into the back buffer as the window shows it, for a screenshot of the view.</summary>
+    private void RenderFrame() => _renderer.Draw(_session.Engine, ViewInWindow(), Times);
 
     /// <summary>The draw time runs from the start of the draw to the frame handed to the window (the swap).</summary>
     protected override void EndDraw()
@@ -248,7 +249,10 @@ internal sealed class TidewrackGame : Game
     {
         try
         {
-            _renderer.SaveFrame(path);
+            if (_offscreen)
+                _renderer.SaveFrame(path);
+            else
+                _renderer.SaveView(path, ViewInWindow());
             Log.Info($"Screenshot saved to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

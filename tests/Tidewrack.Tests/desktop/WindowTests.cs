@@ -31,6 +31,21 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
+    public void A_dark_level_keeps_its_world_in_the_window_through_the_light_passes()
+    {
+        // The lit world is drawn apart and laid back over the window's frame; the window's screenshot is that
+        // frame read back, so a frame that lost its first passes would show a black cave.
+        var shot = Path.Combine(_dir, "cave.png");
+
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
+            "--scene", "Level_1", "--frames", "30", "--screenshot", shot, "--data-dir", _dir, "--seed", "1", "--mute");
+
+        Assert.True(code == 0, $"exit {code}: {error}");
+        var colours = new ScreenshotColours(shot);
+        Assert.True(colours.Share(0x000000) < 0.2, $"{colours.Share(0x000000):P0} of the view is black");
+    }
+
+    [WindowFact]
     public void A_headless_run_takes_its_screenshot_offscreen()
     {
         var shot = Path.Combine(_dir, "headless.png");
