@@ -99,6 +99,7 @@ internal sealed class GameSession
 
     private long _steadyBytes = -1;
     private int _steadyFrom;
+    private int _steadyCollections;
 
     /// <summary>A frame is drawn: the script's waits see it; with --report-startup, heap bytes are counted from the 60th frame on, for <see cref="ReportSteadyFrames"/>.</summary>
     public void NoteFrameDrawn()
@@ -108,6 +109,7 @@ internal sealed class GameSession
         {
             _steadyFrom = FramesRun;
             _steadyBytes = GC.GetAllocatedBytesForCurrentThread();
+            _steadyCollections = GC.CollectionCount(0);
         }
     }
 
@@ -125,13 +127,14 @@ internal sealed class GameSession
         }
     }
 
-    /// <summary>With --report-startup, prints the heap bytes a frame (update and draw) after the first 60 frames.</summary>
+    /// <summary>With --report-startup, prints the heap bytes a frame (update and draw) after the first 60 frames, and the collections meanwhile.</summary>
     public void ReportSteadyFrames()
     {
         if (!Options.ReportStartup || _steadyBytes < 0 || FramesRun <= _steadyFrom)
             return;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _steadyBytes;
-        Output.WriteLine($"steady frames {_steadyFrom + 1} to {FramesRun}: {(double)bytes / (FramesRun - _steadyFrom):F1} bytes a frame");
+        Output.WriteLine($"steady frames {_steadyFrom + 1} to {FramesRun}: {(double)bytes / (FramesRun - _steadyFrom):F1} bytes a frame, " +
+            $"{GC.CollectionCount(0) - _steadyCollections} collections");
         if (_drawTimeCount > 0)
         {
             var times = _drawTimes.AsSpan(0, _drawTimeCount);

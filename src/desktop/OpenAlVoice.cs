@@ -9,7 +9,9 @@ namespace Tidewrack.Desktop;
 /// </summary>
 internal sealed class OpenAlVoice : IAudioVoice
 {
-    private const int FramesPerBuffer = 2048;
+    // MonoGame's sound instance makes a little garbage for every buffer handed to it and every buffer it asks
+    // for: long buffers (about a fifth of a second at 44.1 kHz) keep that to a few a second.
+    private const int FramesPerBuffer = 8192;
     private const int Queued = 3;
     private readonly OpenAlAudioDevice _device;
     private readonly byte[][] _buffers = new byte[Queued + 1][];
