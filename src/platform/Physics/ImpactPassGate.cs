@@ -132,7 +132,7 @@ internal sealed class ImpactPassGate
             var moves = body.LinearVelocity.Length() * _stepTime * 1.25f + Slack + (body.FixedRotation ? 0f : box.Half.Length());
             return Overlap(_sweptMin, _sweptMax, min - new Vector2(moves), max + new Vector2(moves));
         }
-        if (body.Rotation != 0f || !_mover.Body.FixedRotation || _mover.Body.Rotation != 0f)
+        if (!Upright(body.Rotation) || !_mover.Body.FixedRotation || !Upright(_mover.Body.Rotation))
             return Overlap(_sweptMin, _sweptMax, min, max);
         // Gaps between the rectangles along each axis, negative where they overlap.
         var gapX = MathF.Max(min.X - _max.X, _min.X - max.X);
@@ -145,6 +145,9 @@ internal sealed class ImpactPassGate
             return false;
         return Meets(_min - new Vector2(Skin), _max + new Vector2(Skin), _travel, _slack, min, max);
     }
+
+    // Turned by a whole number of right angles (a character turned upside down by a gravity zone): its box is its bounds.
+    private static bool Upright(float radians) => MathF.Abs(MathF.Sin(2f * radians)) < 1e-5f;
 
     private static bool Overlap(Vector2 min, Vector2 max, Vector2 otherMin, Vector2 otherMax) =>
         min.X <= otherMax.X && max.X >= otherMin.X && min.Y <= otherMax.Y && max.Y >= otherMin.Y;

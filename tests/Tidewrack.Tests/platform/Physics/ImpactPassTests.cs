@@ -43,6 +43,9 @@ public class ImpactPassTests
                 Box("post", new Vector2(3.05f, 1f), new Vector2(0.1f, 2f));
             },
             new Vector2(-4f, 0.265f), new Vector2(50f, 0f), 0f, end => end.X < 3f),
+        ["turned upside down, falls up onto a thin ceiling"] = new(
+            () => Box("ceiling", new Vector2(0f, 6.05f), new Vector2(4f, 0.1f)),
+            new Vector2(0f, 0f), new Vector2(0f, 60f), -1f, end => end.Y < 6f),
         ["falls past a wall through open air"] = new(
             () => Box("wall", new Vector2(-0.95f, 0f), new Vector2(0.4f, 80f)),
             new Vector2(0f, 30f), new Vector2(0f, -40f), 1f, _ => true),
@@ -74,7 +77,10 @@ public class ImpactPassTests
         h.Start("S", () =>
         {
             c.Build();
-            body = Box("body", c.Start, new Vector2(0.5f, 0.5f), BodyType.Dynamic).Get<Body2D>();
+            var box = Box("body", c.Start, new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            if (c.GravityScale < 0f)
+                box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+            body = box.Get<Body2D>();
             body.FixedRotation = true;
             body.GravityScale = c.GravityScale;
         });
