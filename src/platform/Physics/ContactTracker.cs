@@ -98,6 +98,7 @@ internal sealed class ContactTracker
                     _probeBox.GetBounds(out var min, out var max);
                     var aabb = new AABB(PhysicsLink.ToAether(min), PhysicsLink.ToAether(max));
                     _world.Aether.QueryAABB(_triggerQuery, ref aabb);
+                    _world.QueryStill(_triggerQuery, ref aabb);
                 }
         }
         _probe = null;

@@ -35,10 +35,7 @@ internal sealed class PhysicsLink
         var s = t.LossyScale;
         _scale = new Vector2(s.X, s.Y);
         _version = t.Version;
-        Body = world.Aether.CreateBody(new AVector2(p.X, p.Y), _lastAngle, ABodyType.Static);
-        Body.Tag = this;
-        Body.IgnoreGravity = true;
-        Body.Enabled = owner.ActiveInHierarchy;
+        Body = NewBody(world.Aether, new AVector2(p.X, p.Y), _lastAngle, owner.ActiveInHierarchy);
         t.Link = this;
     }
 
@@ -46,7 +43,10 @@ internal sealed class PhysicsLink
 
     public SceneObject Owner { get; }
 
-    public ABody Body { get; }
+    public ABody Body { get; private set; }
+
+    /// <summary>Whether the body stands in the world's still part: a fixed object whose colliders are all triggers.</summary>
+    public bool IsStill { get; private set; }
 
     public Body2D Body2D { get; private set; }
 
@@ -81,6 +81,8 @@ internal sealed class PhysicsLink
     {
         Body2D = body;
         body.Link = this;
+        if (IsStill)
+            MoveBody(still: false);
         ApplyBodySettings();
     }
 
@@ -159,6 +161,11 @@ internal sealed class PhysicsLink
         collider.ShapeDirty = false;
         if (Removed)
             return;
+        if (ShouldBeStill() != IsStill)
+        {
+            MoveBody(!IsStill);
+            return;
+        }
         var rects = World.RectBuffer;
         rects.Clear();
         if (collider.Enabled)
@@ -268,6 +275,44 @@ internal sealed class PhysicsLink
     }
 
     public static AVector2 ToAether(Vector2 v) => new(v.X, v.Y);
+
+    // Fixed triggers never push anything and the world never moves them; standing apart they cost its steps nothing.
+    private bool ShouldBeStill()
+    {
+        if (Body2D != null || Colliders.Count == 0)
+            return false;
+        for (var i = 0; i < Colliders.Count; i++)
+            if (!Colliders[i].IsTrigger)
+                return false;
+        return true;
+    }
+
+    // Moves the body into the world's still part or out of it, with its shapes built anew there.
+    private void MoveBody(bool still)
+    {
+        var old = Body;
+        foreach (var c in Colliders)
+        {
+            foreach (var s in c.Shapes)
+                old.Remove(s.Fixture);
+            c.Shapes.Clear();
+        }
+        Body = NewBody(still ? World.Still : World.Aether, old.Position, old.Rotation, old.Enabled);
+        old.World.Remove(old);
+        IsStill = still;
+        foreach (var c in Colliders)
+            Rebuild(c);
+        UpdateMinExtent();
+    }
+
+    private ABody NewBody(nkast.Aether.Physics2D.Dynamics.World world, AVector2 position, float angle, bool enabled)
+    {
+        var body = world.CreateBody(position, angle, ABodyType.Static);
+        body.Tag = this;
+        body.IgnoreGravity = true;
+        body.Enabled = enabled;
+        return body;
+    }
 
     public static Vector2 ToNumerics(AVector2 v) => new(v.X, v.Y);
 

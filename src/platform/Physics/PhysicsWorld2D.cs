@@ -29,6 +29,8 @@ public sealed class PhysicsWorld2D : IScenePhysics
     private Collider2D _queryFirst;
     private List<Collider2D> _queryResults;
     private bool _disposed;
+    private World _still;
+    private static readonly nkast.Aether.Physics2D.Collision.BroadphaseDelegate NoPairs = static (int a, int b) => { };
 
     private PhysicsWorld2D(Scene scene)
     {
@@ -60,6 +62,12 @@ public sealed class PhysicsWorld2D : IScenePhysics
     }
 
     internal World Aether { get; }
+
+    /// <summary>
+    /// A second world that never steps, for the bodies of fixed triggers: a world's step costs time for every
+    /// body it holds, and a level's thousands of pickups would otherwise pay it. Queries look in both.
+    /// </summary>
+    internal World Still => _still ??= new World(new nkast.Aether.Physics2D.Common.Vector2(0f, 0f));
 
     /// <summary>Steps so far that ran the time-of-impact pass.</summary>
     internal int ImpactPassSteps => _impactPass.PassSteps;
@@ -97,6 +105,8 @@ public sealed class PhysicsWorld2D : IScenePhysics
         SyncTransforms();
         ApplyGravity(stepTime);
         Aether.Step(stepTime);
+        // The still world has no pairs to make; its moved shapes are only let go.
+        _still?.ContactManager.BroadPhase.UpdatePairs(NoPairs);
         for (var i = 0; i < _bodies.Count; i++)
             _bodies[i].SyncToTransform();
         _contacts.Update();
@@ -198,8 +208,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
         moved.Index = link.Index;
         _links.RemoveAt(last);
         _bodies.Remove(link);
-        Aether.Remove(link.Body);
+        link.Body.World.Remove(link.Body);
     }
+
+    internal void QueryStill(QueryReportFixtureDelegate report, ref AABB aabb) => _still?.QueryAABB(report, ref aabb);
 
     internal Collider2D OverlapBox(Vector2 centre, Vector2 size, float degrees, int layerMask, List<Collider2D> results)
     {
@@ -211,6 +223,8 @@ public sealed class PhysicsWorld2D : IScenePhysics
         _queryBox.GetBounds(out var min, out var max);
         var aabb = new AABB(PhysicsLink.ToAether(min), PhysicsLink.ToAether(max));
         Aether.QueryAABB(_overlapQuery, ref aabb);
+        if (_still != null && (_queryResults != null || _queryFirst == null))
+            _still.QueryAABB(_overlapQuery, ref aabb);
         _queryResults = null;
         var first = _queryFirst;
         _queryFirst = null;

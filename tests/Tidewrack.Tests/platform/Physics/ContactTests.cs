@@ -31,6 +31,39 @@ public class ContactTests
     }
 
     [Fact]
+    public void AFixedTriggerMovedMadeSolidOrGivenABodyActsAsAnyOtherCollider()
+    {
+        SceneObject zone = null, ball = null, cloud = null;
+        using var h = new EngineHarness();
+        h.Start("S", () =>
+        {
+            zone = Box("zone", Vector2.Zero, new Vector2(4, 1), trigger: true);
+            cloud = Box("cloud", new Vector2(-10, 0), Vector2.One, trigger: true);
+            ball = Box("ball", new Vector2(10, 3), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            ball.Add<PhysicsProbe>();
+        });
+        var box = zone.Get<BoxCollider2D>();
+        h.Step();
+
+        zone.Transform.Position = new Vector3(10f, 0f, 0f);
+        Assert.Same(box, Physics2D.OverlapBox(new Vector2(10f, 0f), new Vector2(0.1f), 0f));
+        Assert.Null(Physics2D.OverlapBox(Vector2.Zero, new Vector2(0.1f), 0f));
+        h.Run(1f);
+        Assert.Equal(new[] { "enter zone", "exit zone" }, ball.Get<PhysicsProbe>().Log);
+
+        ball.Transform.Position = new Vector3(10f, 3f, 0f);
+        ball.Get<Body2D>().Velocity = Vector2.Zero;
+        box.IsTrigger = false;
+        h.Run(1.5f);
+        Assert.Equal(0.75f, ball.Transform.Position.Y, 1);
+        Assert.Equal("hit zone", ball.Get<PhysicsProbe>().Log[^1]);
+
+        cloud.Add<Body2D>();
+        h.Run(0.5f);
+        Assert.True(cloud.Transform.Position.Y < -1f, "a trigger given a body falls");
+    }
+
+    [Fact]
     public void ScalingABodyInsideATriggerSendsNothingNewButTheBoxGrows()
     {
         SceneObject player = null;
