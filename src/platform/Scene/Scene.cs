@@ -389,8 +389,11 @@ public sealed class Scene
             return;
         o.Leave();
         _objects.MarkDead();
-        foreach (var c in o.Components)
+        // By index: a foreach over the read-only list would make an enumerator for every object destroyed.
+        var components = o.Components;
+        for (var k = 0; k < components.Count; k++)
         {
+            var c = components[k];
             foreach (var pair in _registries)
                 pair.Value.TryMarkDead(c);
             if (c is Behaviour b)
