@@ -38,14 +38,14 @@ public static class PlayBench
         Console.WriteLine($"play: {(double)report.Bytes / frames:F1} bytes a frame on average, " +
             $"{(double)report.PlayBytes / Math.Max(1, frames - report.LoadFrames):F1} in the frames of play and " +
             $"{report.LoadBytes / Math.Max(1, report.Loads) / 1024.0:F0} KiB a level load; " +
-            $"{report.Collections} collections ({report.Gen1} of them of gen 1 or 2, {report.Gen2} of gen 2)");
+            $"{report.Collections} collections ({report.Gen1} of them of gen 1 or 2, {report.Gen2} of gen 2; {report.LoadCollections} in frames that load)");
         Console.WriteLine($"play: the time-of-impact pass ran in {report.ImpactSteps} physics steps");
         data.Delete(recursive: true);
         return 0;
     }
 
     private sealed record Report(long Bytes, long PlayBytes, long LoadBytes, int LoadFrames, int Loads, int Restarts,
-        int Collected, int SizeChanges, int ImpactSteps, int Collections, int Gen1, int Gen2);
+        int Collected, int SizeChanges, int ImpactSteps, int LoadCollections, int Collections, int Gen1, int Gen2);
 
     /// <summary>The scripted player: steers with the keys a player uses and moves between levels as a player does.</summary>
     private sealed class Player
@@ -62,7 +62,7 @@ public static class PlayBench
             var gen1 = GC.CollectionCount(1);
             var gen2 = GC.CollectionCount(2);
             long bytes = 0, loadBytes = 0;
-            int loads = 0, loadFrames = 0, restarts = 0, collected = 0, sizeChanges = 0, impactSteps = 0, lastImpact = 0;
+            int loads = 0, loadFrames = 0, loadCollections = 0, restarts = 0, collected = 0, sizeChanges = 0, impactSteps = 0, lastImpact = 0;
             var inLevel = levelFrames;
             var restarted = false;
             Scene level = null, left = null;
@@ -115,6 +115,7 @@ public static class PlayBench
                     Steer(movements, frame, ref direction, ref stuckSince, ref bestX);
 
                 var before = GC.GetTotalAllocatedBytes(true);
+                var collectionsBefore = GC.CollectionCount(0);
                 _engine.Tick(Frame);
                 var spent = GC.GetTotalAllocatedBytes(true) - before;
                 bytes += spent;
@@ -122,6 +123,7 @@ public static class PlayBench
                 {
                     loadBytes += spent;
                     loadFrames++;
+                    loadCollections += GC.CollectionCount(0) - collectionsBefore;
                 }
                 inLevel++;
 
@@ -142,7 +144,7 @@ public static class PlayBench
                 }
             }
             Input.ReleaseAll();
-            return new Report(bytes, bytes - loadBytes, loadBytes, loadFrames, loads, restarts, collected, sizeChanges, impactSteps,
+            return new Report(bytes, bytes - loadBytes, loadBytes, loadFrames, loads, restarts, collected, sizeChanges, impactSteps, loadCollections,
                 GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
         }
 

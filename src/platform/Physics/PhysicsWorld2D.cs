@@ -249,8 +249,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     private PhysicsLink LinkOf(SceneObject owner)
     {
-        foreach (var c in owner.Components)
+        var components = owner.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c is Body2D { Link: { Removed: false } } b)
                 return b.Link;
             if (c is Collider2D { Link: { Removed: false } } col)
