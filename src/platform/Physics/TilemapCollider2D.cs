@@ -12,7 +12,10 @@ public sealed class TilemapCollider2D : Collider2D
 {
     private const float FillTolerance = 1e-3f;
 
-    private readonly List<(int X, int Y)> _cells = new();
+    // The solid cells of a build, gathered only while it runs: one list for all maps, so that the thousands of
+    // cells of each level's terrain do not make a new list at every load.
+    [ThreadStatic]
+    private static List<(int X, int Y)> _cells;
     private readonly List<RectInt> _merged = new();
     private readonly List<ShapeRect> _loose = new();
     private int _builtVersion = -1;
@@ -40,12 +43,14 @@ public sealed class TilemapCollider2D : Collider2D
         _builtVersion = map.ShapeVersion;
         _builtCellSize = map.CellSize;
         _builtAnchor = map.TileAnchor;
-        _cells.Clear();
+        var cells = _cells ??= new List<(int X, int Y)>();
+        cells.Clear();
         _merged.Clear();
         _loose.Clear();
-        var state = new Gather(map, _cells, _loose);
+        var state = new Gather(map, cells, _loose);
         map.ForEachCell(ref state, Visit);
-        CellRectMerger.Merge(_cells, _merged);
+        CellRectMerger.Merge(cells, _merged);
+        cells.Clear();
         var size = new Vector2(_builtCellSize.X, _builtCellSize.Y);
         foreach (var r in _merged)
             rects.Add(new ShapeRect(new Vector2(r.X, r.Y) * size, new Vector2(r.X + r.Width, r.Y + r.Height) * size));
