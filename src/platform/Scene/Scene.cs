@@ -219,10 +219,14 @@ public sealed class Scene
             return (ComponentList<T>)existing;
         var list = new ComponentList<T>();
         foreach (var o in _objects.Items)
-            if (o.IsAlive)
-                foreach (var c in o.Components)
-                    if (c is T t && !c.Removed)
-                        list.Add(t);
+        {
+            if (!o.IsAlive)
+                continue;
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+                if (components[i] is T t && !components[i].Removed)
+                    list.Add(t);
+        }
         _registries[typeof(T)] = list;
         return list;
     }
