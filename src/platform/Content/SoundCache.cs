@@ -107,22 +107,26 @@ public sealed class SoundCache
     {
         if (_writeFailed || !BitConverter.IsLittleEndian)
             return;
+        // The samples are written from where they are: a copy of a music track would be megabytes more at the first start.
         var payload = MemoryMarshal.AsBytes(samples.AsSpan());
-        var bytes = new byte[HeaderSize + payload.Length];
-        Magic.CopyTo(bytes, 0);
-        key.CopyTo(bytes, 8);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8 + KeySize), samples.Length / channels);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(12 + KeySize), channels);
-        BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(16 + KeySize), rate);
-        XxHash128.Hash(payload, bytes.AsSpan(20 + KeySize, KeySize));
-        payload.CopyTo(bytes.AsSpan(HeaderSize));
+        var header = new byte[HeaderSize];
+        Magic.CopyTo(header, 0);
+        key.CopyTo(header, 8);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8 + KeySize), samples.Length / channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeySize), channels);
+        BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16 + KeySize), rate);
+        XxHash128.Hash(payload, header.AsSpan(20 + KeySize, KeySize));
         // No flush to disk: a file torn by a crash fails its checksum and is made again.
         var path = PathOf(name);
         var temp = AtomicFile.TemporaryNameFor(path);
         try
         {
             Directory.CreateDirectory(Folder);
-            File.WriteAllBytes(temp, bytes);
+            using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write))
+            {
+                RandomAccess.Write(file, header, 0);
+                RandomAccess.Write(file, payload, HeaderSize);
+            }
             File.Move(temp, path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
