@@ -57,7 +57,7 @@ internal sealed class SceneRenderer : IDisposable
             _frame = new RenderTarget2D(_device, width, height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         _device.SetRenderTarget(_frame);
-        DrawFrame(engine, _frame, new Viewport(0, 0, width, height), times);
+        DrawFrame(engine, _frame, new Viewport(0, 0, width, height), times, clear: true);
         _device.SetRenderTarget(null);
     }
 
@@ -65,12 +65,16 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw(Engine engine, Rectangle view, FrameTimes times)
     {
         _device.SetRenderTarget(null);
-        _device.Clear(Color.Black);
-        DrawFrame(engine, null, new Viewport(view), times);
+        var pp = _device.PresentationParameters;
+        var bars = view.Width < pp.BackBufferWidth || view.Height < pp.BackBufferHeight;
+        if (bars)
+            _device.Clear(Color.Black);
+        DrawFrame(engine, null, new Viewport(view), times, clear: !bars);
         _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
     }
 
-    private void DrawFrame(Engine engine, RenderTarget2D target, Viewport viewport, FrameTimes times)
+    /// <param name="clear">Whether the target may be cleared with the background: the view is all of it, no bars beside it.</param>
+    private void DrawFrame(Engine engine, RenderTarget2D target, Viewport viewport, FrameTimes times, bool clear)
     {
         var before = _device.Metrics.DrawCount;
         var quadsBefore = _drawer.Quads;
@@ -80,7 +84,7 @@ internal sealed class SceneRenderer : IDisposable
         var scene = engine.ActiveScene;
         var camera = scene?.FindFirst<Camera>();
         var background = camera == null ? DefaultBackground : Opaque(camera.Background);
-        if (target != null)
+        if (clear)
             _device.Clear(background);
         else
         {
