@@ -38,8 +38,8 @@ internal sealed class SpriteDrawer : IDisposable
     }
 
     /// <summary>Starts a batch; sprites sample their nearest texel unless <paramref name="sampler"/> says otherwise.</summary>
-    public void Begin(BlendState blend = null, SamplerState sampler = null) =>
-        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, sampler ?? SamplerState.PointClamp, DepthStencilState.None, RasterizerState.CullNone);
+    public void Begin(BlendState blend = null, SamplerState sampler = null, RasterizerState rasterizer = null) =>
+        _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, sampler ?? SamplerState.PointClamp, DepthStencilState.None, rasterizer ?? RasterizerState.CullNone);
 
     public void End() => _batch.End();
 
@@ -58,18 +58,10 @@ internal sealed class SpriteDrawer : IDisposable
             return;
         var fx = flipX ^ (pixelScale.X < 0f);
         var fy = flipY ^ (pixelScale.Y < 0f);
-        var pivot = sprite.Pivot;
-        var origin = new Vector2((fx ? 1f - pivot.X : pivot.X) * rect.Width, (fy ? pivot.Y : 1f - pivot.Y) * rect.Height);
         var effects = (fx ? SpriteEffects.FlipHorizontally : SpriteEffects.None) | (fy ? SpriteEffects.FlipVertically : SpriteEffects.None);
-        var scale = new Vector2(MathF.Abs(pixelScale.X), MathF.Abs(pixelScale.Y));
         if (rotation == 0f)
         {
-            // Unturned sprites get their edges on whole pixels: crisp pixel art, and sprites laid edge to edge
-            // (tiles, backdrop copies) share their edge pixel instead of leaving a hairline between them.
-            var left = MathF.Round(at.X - origin.X * scale.X);
-            var top = MathF.Round(at.Y - origin.Y * scale.Y);
-            var right = MathF.Round(at.X + (rect.Width - origin.X) * scale.X);
-            var bottom = MathF.Round(at.Y + (rect.Height - origin.Y) * scale.Y);
+            var (left, top, right, bottom) = Edges(sprite, at, pixelScale, flipX, flipY);
             if (right <= left || bottom <= top)
                 return;
             Draw(Textures.Get(sprite.Texture), new Vector2(left, top), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
@@ -77,7 +69,30 @@ internal sealed class SpriteDrawer : IDisposable
             return;
         }
         Draw(Textures.Get(sprite.Texture), new Vector2(at.X, at.Y), new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), tint,
-            rotation, origin, scale, effects, 0f);
+            rotation, Origin(sprite, fx, fy), new Vector2(MathF.Abs(pixelScale.X), MathF.Abs(pixelScale.Y)), effects, 0f);
+    }
+
+    /// <summary>
+    /// The edges, in target pixels, of an unturned sprite as <see cref="Sprite"/> draws it: on whole pixels, for
+    /// crisp pixel art, and so that sprites laid edge to edge (tiles, backdrop copies) share their edge pixel
+    /// instead of leaving a hairline between them.
+    /// </summary>
+    public static (float Left, float Top, float Right, float Bottom) Edges(Sprite sprite, NVector2 at, NVector2 pixelScale, bool flipX, bool flipY)
+    {
+        var rect = sprite.Rect;
+        var origin = Origin(sprite, flipX ^ (pixelScale.X < 0f), flipY ^ (pixelScale.Y < 0f));
+        var sx = MathF.Abs(pixelScale.X);
+        var sy = MathF.Abs(pixelScale.Y);
+        return (MathF.Round(at.X - origin.X * sx), MathF.Round(at.Y - origin.Y * sy),
+            MathF.Round(at.X + (rect.Width - origin.X) * sx), MathF.Round(at.Y + (rect.Height - origin.Y) * sy));
+    }
+
+    /// <summary>The pivot in the sprite's own pixels from its top left, as the flips place it.</summary>
+    private static Vector2 Origin(Sprite sprite, bool flipX, bool flipY)
+    {
+        var pivot = sprite.Pivot;
+        var rect = sprite.Rect;
+        return new Vector2((flipX ? 1f - pivot.X : pivot.X) * rect.Width, (flipY ? pivot.Y : 1f - pivot.Y) * rect.Height);
     }
 
     /// <summary>Stretches a region of a sprite (in its own pixels, from its top left) over a target rectangle.</summary>
@@ -143,10 +158,66 @@ internal sealed class SpriteDrawer : IDisposable
         Quads++;
     }
 
-    private void Draw(Texture2D texture, Vector2 at, Rectangle? source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
+    /// <summary>Draws a whole render target (or texture), or the part of it at <paramref name="source"/>, at a position.</summary>
+    public void Texture(Texture2D texture, Rectangle destination, Rectangle source, Color tint)
+    {
+        _batch.Draw(texture, destination, source, tint);
+        Quads++;
+    }
+
+    private bool _tracking;
+    private NVector2 _min;
+    private NVector2 _max;
+
+    /// <summary>Starts keeping the rectangle that holds every quad drawn from now on, for <see cref="TrackedArea"/>.</summary>
+    public void TrackArea()
+    {
+        _tracking = true;
+        _min = new NVector2(float.MaxValue);
+        _max = new NVector2(float.MinValue);
+    }
+
+    /// <summary>Stops tracking: the whole pixels, within a target of the given size, that the quads drawn since <see cref="TrackArea"/> can touch.</summary>
+    public Rectangle TrackedArea(int width, int height)
+    {
+        _tracking = false;
+        if (_min.X > _max.X)
+            return Rectangle.Empty;
+        // A pixel past each edge: a quad's edge pixel is drawn when its centre lies inside.
+        var left = Math.Max(0, (int)MathF.Floor(_min.X) - 1);
+        var top = Math.Max(0, (int)MathF.Floor(_min.Y) - 1);
+        var right = Math.Min(width, (int)MathF.Ceiling(_max.X) + 1);
+        var bottom = Math.Min(height, (int)MathF.Ceiling(_max.Y) + 1);
+        return right <= left || bottom <= top ? Rectangle.Empty : new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    private void Draw(Texture2D texture, Vector2 at, Rectangle source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
     {
         _batch.Draw(texture, at, source, tint, rotation, origin, scale, effects, depth);
         Quads++;
+        if (_tracking)
+            Track(at, source, rotation, origin, scale);
+    }
+
+    private void Track(Vector2 at, Rectangle source, float rotation, Vector2 origin, Vector2 scale)
+    {
+        NVector2 min, max;
+        if (rotation == 0f)
+        {
+            min = new NVector2(at.X - origin.X * scale.X, at.Y - origin.Y * scale.Y);
+            max = new NVector2(min.X + source.Width * scale.X, min.Y + source.Height * scale.Y);
+        }
+        else
+        {
+            // Turned, the quad stays within the circle through its corner furthest from the origin.
+            var dx = MathF.Max(origin.X, source.Width - origin.X) * scale.X;
+            var dy = MathF.Max(origin.Y, source.Height - origin.Y) * scale.Y;
+            var r = MathF.Sqrt(dx * dx + dy * dy);
+            min = new NVector2(at.X - r, at.Y - r);
+            max = new NVector2(at.X + r, at.Y + r);
+        }
+        _min = NVector2.Min(_min, min);
+        _max = NVector2.Max(_max, max);
     }
 
     public void Dispose() => _batch.Dispose();

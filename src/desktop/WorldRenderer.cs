@@ -10,8 +10,10 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// Draws the world of a scene as its main camera sees it: sprite renderers and tilemaps (their visible cells)
 /// sorted by layer, order and depth, in one batch per run. With lights in the scene, runs of lit sprites are
-/// drawn apart, multiplied by the light map, and laid over the view; unlit sprites stay as they are. Where
-/// the global light is full, lighting cannot change a pixel and everything is drawn as unlit.
+/// drawn apart, multiplied by the light map, and laid over the view (only the part they drew; straight into
+/// the view when the run's first sprite hides all beneath it); unlit sprites stay as they are. Where the
+/// global light is full, lighting cannot change a pixel and everything is drawn as unlit; where nothing in
+/// view is lit, the light map is not drawn at all. Nothing under an opaque sprite over the whole view is drawn.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -23,11 +25,15 @@ internal sealed class WorldRenderer : IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
+    // Only the part of the lit layer a run drew goes through the light, so a few small lit sprites cost little.
+    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+
     private readonly SpriteDrawer _drawer;
     private readonly LightMap _lightMap;
     private readonly List<DrawItem> _items = new();
     private readonly List<Light2D> _lights = new();
     private readonly List<TileDraw> _cells = new();
+    private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new();
     private RenderTarget2D _litLayer;
 
     public WorldRenderer(SpriteDrawer drawer)
@@ -46,19 +52,22 @@ internal sealed class WorldRenderer : IDisposable
     public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport)
     {
         Collect(scene, view);
-        var lit = CollectLights(scene) && !LightMap.IsFull(_lights);
+        // What lies under an opaque sprite over the whole view cannot show: drawing starts there.
+        var start = HiddenBelow(view);
+        var lit = CollectLights(scene) && !LightMap.IsFull(_lights) && AnyLit(start);
         DrewLightMap = lit;
         if (lit)
             _lightMap.Render(_lights, view, _drawer);
 
-        var start = 0;
         while (start < _items.Count)
         {
             var end = start;
             var runLit = lit && _items[start].Lit;
             while (end < _items.Count && (lit && _items[end].Lit) == runLit)
                 end++;
-            if (runLit)
+            if (runLit && CoversView(_items[start], view))
+                DrawLitInPlace(start, end, view, target, viewport);
+            else if (runLit)
                 DrawLitRun(start, end, view, target, viewport);
             else
             {
@@ -74,6 +83,23 @@ internal sealed class WorldRenderer : IDisposable
     {
         _drawer.Device.SetRenderTarget(target);
         _drawer.Device.Viewport = viewport;
+    }
+
+    /// <summary>The index of the last item that hides the whole view, or 0.</summary>
+    private int HiddenBelow(WorldView view)
+    {
+        for (var i = _items.Count - 1; i > 0; i--)
+            if (CoversView(_items[i], view))
+                return i;
+        return 0;
+    }
+
+    private bool AnyLit(int start)
+    {
+        for (var i = start; i < _items.Count; i++)
+            if (_items[i].Lit)
+                return true;
+        return false;
     }
 
     private bool CollectLights(Scene scene)
@@ -136,26 +162,73 @@ internal sealed class WorldRenderer : IDisposable
         CollectionsMarshal.AsSpan(_items).Sort(DrawItemOrder.Comparison);
     }
 
+    /// <summary>
+    /// A lit run whose first sprite hides all beneath it draws straight into the view, which is then multiplied
+    /// by the light: the same pixels as drawing it apart, without the layer.
+    /// </summary>
+    private void DrawLitInPlace(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
+    {
+        Bind(target, viewport);
+        DrawRun(start, end, view);
+        _drawer.Begin(Multiply, SamplerState.LinearClamp);
+        _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
+        _drawer.End();
+    }
+
     private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
     {
+        var device = _drawer.Device;
         if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
         {
             _litLayer?.Dispose();
-            _litLayer = new RenderTarget2D(_drawer.Device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _litLayer = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
-        var device = _drawer.Device;
         device.SetRenderTarget(_litLayer);
         device.Clear(Color.Transparent);
+        _drawer.TrackArea();
         DrawRun(start, end, view);
+        var used = _drawer.TrackedArea(view.Width, view.Height);
+        if (used.IsEmpty)
+            return;
 
-        _drawer.Begin(Multiply, SamplerState.LinearClamp);
+        device.ScissorRectangle = used;
+        _drawer.Begin(Multiply, SamplerState.LinearClamp, Scissored);
         _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
         _drawer.End();
 
         Bind(target, viewport);
         _drawer.Begin();
-        _drawer.Texture(_litLayer, new Rectangle(0, 0, view.Width, view.Height), Color.White);
+        _drawer.Texture(_litLayer, used, used, Color.White);
         _drawer.End();
+    }
+
+    /// <summary>Whether an item is an unturned, fully opaque sprite over the whole view.</summary>
+    private bool CoversView(DrawItem item, WorldView view)
+    {
+        var r = item.Renderer;
+        if (r == null || r.Color.W < 1f || r.Transform.RotationZ != 0f)
+            return false;
+        var (at, scale) = Placement(r, view);
+        var (left, top, right, bottom) = SpriteDrawer.Edges(r.Sprite, at, scale, r.FlipX, r.FlipY);
+        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && IsOpaque(r.Sprite);
+    }
+
+    private bool IsOpaque(Sprite sprite)
+    {
+        var texture = sprite.Texture;
+        if (_opaque.TryGetValue(sprite, out var known) && known.Version == texture.Version)
+            return known.Opaque;
+        var rect = sprite.Rect;
+        var opaque = rect.Width > 0 && rect.Height > 0;
+        for (var y = rect.Y; opaque && y < rect.Y + rect.Height; y++)
+            for (var x = rect.X; x < rect.X + rect.Width; x++)
+                if (texture.Pixels[(y * texture.Width + x) * 4 + 3] != 255)
+                {
+                    opaque = false;
+                    break;
+                }
+        _opaque[sprite] = (texture.Version, opaque);
+        return opaque;
     }
 
     private void DrawRun(int start, int end, WorldView view)
@@ -174,11 +247,17 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawRenderer(SpriteRenderer r, WorldView view)
     {
+        var (at, scale) = Placement(r, view);
+        _drawer.Sprite(r.Sprite, at, -r.Transform.RotationZ * MathF.PI / 180f, scale, SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
+    }
+
+    /// <summary>Where a sprite renderer's pivot falls in the view, and the view pixels per sprite pixel.</summary>
+    private static (NVector2 At, NVector2 PixelScale) Placement(SpriteRenderer r, WorldView view)
+    {
         var t = r.Transform;
         var scale = t.LossyScale;
         var k = view.PixelsPerUnit / r.Sprite.PixelsPerUnit;
-        _drawer.Sprite(r.Sprite, view.ToPixels(t.Position), -t.RotationZ * MathF.PI / 180f, new NVector2(scale.X * k, scale.Y * k),
-            SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
+        return (view.ToPixels(t.Position), new NVector2(scale.X * k, scale.Y * k));
     }
 
     private void DrawTilemap(TilemapRenderer tilemap, WorldView view)
