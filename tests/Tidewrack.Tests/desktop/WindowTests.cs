@@ -31,18 +31,29 @@ public sealed class WindowTests : IDisposable
     }
 
     [WindowFact]
-    public void A_dark_level_keeps_its_world_in_the_window_through_the_light_passes()
+    public void A_dark_level_in_the_window_looks_as_it_does_offscreen()
     {
-        // The lit world is drawn apart and laid back over the window's frame; the window's screenshot is that
-        // frame read back, so a frame that lost its first passes would show a black cave.
-        var shot = Path.Combine(_dir, "cave.png");
+        // The window draws straight to its back buffer, laying the lit world over it between light passes; a
+        // headless run draws into a frame of its own. Both must give the same picture (a frame that lost its
+        // first passes showed a black cave).
+        var window = Path.Combine(_dir, "window.png");
+        var offscreen = Path.Combine(_dir, "offscreen.png");
+        string[] level = ["--scene", "Level_1", "--frames", "30", "--data-dir", _dir, "--seed", "1", "--mute"];
 
-        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
-            "--scene", "Level_1", "--frames", "30", "--screenshot", shot, "--data-dir", _dir, "--seed", "1", "--mute");
-
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90), [.. level, "--screenshot", window]);
         Assert.True(code == 0, $"exit {code}: {error}");
-        var colours = new ScreenshotColours(shot);
-        Assert.True(colours.Share(0x000000) < 0.2, $"{colours.Share(0x000000):P0} of the view is black");
+        (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90), [.. level, "--headless", "--screenshot", offscreen]);
+        Assert.True(code == 0, $"exit {code}: {error}");
+
+        var a = PngFile.Read(File.ReadAllBytes(window), window, "window");
+        var b = PngFile.Read(File.ReadAllBytes(offscreen), offscreen, "offscreen");
+        Assert.Equal((b.Width, b.Height), (a.Width, a.Height));
+        var differ = 0;
+        for (var i = 0; i < a.Pixels.Length; i += 4)
+            if (a.Pixels[i] != b.Pixels[i] || a.Pixels[i + 1] != b.Pixels[i + 1] || a.Pixels[i + 2] != b.Pixels[i + 2])
+                differ++;
+        // A rectangle edge on a half pixel may round the other way in the back buffer, nothing more.
+        Assert.True(differ < a.Width * a.Height / 1000, $"{differ} pixels differ");
     }
 
     [WindowFact]
