@@ -10,6 +10,9 @@ namespace Tidewrack.Desktop;
 internal sealed class OpenAlAudioDevice : IAudioDevice
 {
     private readonly List<OpenAlVoice> _voices = new();
+    // Voices given back by sources that left their scene: the next level's sources take them, with their sound
+    // instances and buffers, instead of making new ones at every load.
+    private readonly Stack<OpenAlVoice> _spare = new();
 
     private OpenAlAudioDevice()
     {
@@ -40,17 +43,23 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
 
     public IAudioVoice CreateVoice()
     {
+        if (_spare.TryPop(out var spare))
+        {
+            spare.Spare = false;
+            return spare;
+        }
         var voice = new OpenAlVoice(this);
         _voices.Add(voice);
         return voice;
     }
 
-    internal void Forget(OpenAlVoice voice) => _voices.Remove(voice);
+    internal void GiveBack(OpenAlVoice voice) => _spare.Push(voice);
 
     public void Dispose()
     {
-        for (var i = _voices.Count - 1; i >= 0; i--)
-            _voices[i].Dispose();
+        foreach (var voice in _voices)
+            voice.Close();
         _voices.Clear();
+        _spare.Clear();
     }
 }

@@ -128,12 +128,26 @@ internal sealed class OpenAlVoice : IAudioVoice
             _instance.SubmitBuffer(buffer, 0, written * channels * 2);
     }
 
+    /// <summary>Stops and goes back to the device for another source to use.</summary>
     public void Dispose()
+    {
+        if (Spare)
+            return;
+        Stop();
+        SetVolume(1f);
+        Spare = true;
+        _device.GiveBack(this);
+    }
+
+    /// <summary>True while the voice waits at the device for a source.</summary>
+    internal bool Spare { get; set; }
+
+    /// <summary>Ends the voice's sound instance (the device closing).</summary>
+    internal void Close()
     {
         Stop();
         if (Usable)
             _instance.Dispose();
         _instance = null;
-        _device.Forget(this);
     }
 }
