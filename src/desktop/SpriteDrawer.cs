@@ -165,41 +165,22 @@ internal sealed class SpriteDrawer : IDisposable
         Quads++;
     }
 
-    private bool _tracking;
-    private NVector2 _min;
-    private NVector2 _max;
+    private DrawnArea _tracked;
 
-    /// <summary>Starts keeping the rectangle that holds every quad drawn from now on, for <see cref="TrackedArea"/>.</summary>
-    public void TrackArea()
-    {
-        _tracking = true;
-        _min = new NVector2(float.MaxValue);
-        _max = new NVector2(float.MinValue);
-    }
+    /// <summary>Marks in <paramref name="area"/> every quad drawn from now on, until <see cref="StopTracking"/>.</summary>
+    public void Track(DrawnArea area) => _tracked = area;
 
-    /// <summary>Stops tracking: the whole pixels, within a target of the given size, that the quads drawn since <see cref="TrackArea"/> can touch.</summary>
-    public Rectangle TrackedArea(int width, int height)
-    {
-        _tracking = false;
-        if (_min.X > _max.X)
-            return Rectangle.Empty;
-        // A pixel past each edge: a quad's edge pixel is drawn when its centre lies inside.
-        var left = Math.Max(0, (int)MathF.Floor(_min.X) - 1);
-        var top = Math.Max(0, (int)MathF.Floor(_min.Y) - 1);
-        var right = Math.Min(width, (int)MathF.Ceiling(_max.X) + 1);
-        var bottom = Math.Min(height, (int)MathF.Ceiling(_max.Y) + 1);
-        return right <= left || bottom <= top ? Rectangle.Empty : new Rectangle(left, top, right - left, bottom - top);
-    }
+    public void StopTracking() => _tracked = null;
 
     private void Draw(Texture2D texture, Vector2 at, Rectangle source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
     {
         _batch.Draw(texture, at, source, tint, rotation, origin, scale, effects, depth);
         Quads++;
-        if (_tracking)
-            Track(at, source, rotation, origin, scale);
+        if (_tracked != null)
+            Mark(at, source, rotation, origin, scale);
     }
 
-    private void Track(Vector2 at, Rectangle source, float rotation, Vector2 origin, Vector2 scale)
+    private void Mark(Vector2 at, Rectangle source, float rotation, Vector2 origin, Vector2 scale)
     {
         NVector2 min, max;
         if (rotation == 0f)
@@ -216,8 +197,7 @@ internal sealed class SpriteDrawer : IDisposable
             min = new NVector2(at.X - r, at.Y - r);
             max = new NVector2(at.X + r, at.Y + r);
         }
-        _min = NVector2.Min(_min, min);
-        _max = NVector2.Max(_max, max);
+        _tracked.Add(min, max);
     }
 
     public void Dispose() => _batch.Dispose();

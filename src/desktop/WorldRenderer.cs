@@ -25,7 +25,7 @@ internal sealed class WorldRenderer : IDisposable
         AlphaDestinationBlend = Blend.One,
     };
 
-    // Only the part of the lit layer a run drew goes through the light, so a few small lit sprites cost little.
+    // Only the parts of the lit layer a run drew go through the light, so a few small lit sprites cost little.
     private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly SpriteDrawer _drawer;
@@ -34,6 +34,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<Light2D> _lights = new();
     private readonly List<TileDraw> _cells = new();
     private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new();
+    private readonly DrawnArea _drawn = new();
+    private readonly List<Rectangle> _drawnParts = new();
     private RenderTarget2D _litLayer;
 
     public WorldRenderer(SpriteDrawer drawer)
@@ -185,20 +187,27 @@ internal sealed class WorldRenderer : IDisposable
         }
         device.SetRenderTarget(_litLayer);
         device.Clear(Color.Transparent);
-        _drawer.TrackArea();
+        _drawn.Reset(view.Width, view.Height);
+        _drawer.Track(_drawn);
         DrawRun(start, end, view);
-        var used = _drawer.TrackedArea(view.Width, view.Height);
-        if (used.IsEmpty)
+        _drawer.StopTracking();
+        _drawn.Rectangles(_drawnParts);
+        if (_drawnParts.Count == 0)
             return;
 
-        device.ScissorRectangle = used;
-        _drawer.Begin(Multiply, SamplerState.LinearClamp, Scissored);
-        _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
-        _drawer.End();
+        // The whole light map over the view each time, cut to one part: each pixel gets the light it gets in one pass.
+        foreach (var part in _drawnParts)
+        {
+            device.ScissorRectangle = part;
+            _drawer.Begin(Multiply, SamplerState.LinearClamp, Scissored);
+            _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
+            _drawer.End();
+        }
 
         Bind(target, viewport);
         _drawer.Begin();
-        _drawer.Texture(_litLayer, used, used, Color.White);
+        foreach (var part in _drawnParts)
+            _drawer.Texture(_litLayer, part, part, Color.White);
         _drawer.End();
     }
 
