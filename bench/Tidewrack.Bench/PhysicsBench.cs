@@ -27,17 +27,21 @@ public static class PhysicsBench
         Scenes.Register("Bench", build);
         engine.LoadNow("Bench");
         var world = (PhysicsWorld2D)engine.ActiveScene.Physics;
-        for (var i = 0; i < 500; i++)
+        // Half a second of steps first: the runtime compiles a method fully only once its calls have gone on for
+        // a while, and a few hundred quick steps would time the rest on code not yet compiled so.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 500 || warm.ElapsedMilliseconds < 500; i++)
             StepOnce(engine, world);
 
+        var counter = engine.ActiveScene.FindFirst<TriggerCounter>();
+        var (enters, exits) = (counter?.Enters ?? 0, counter?.Exits ?? 0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var time = Stopwatch.StartNew();
         for (var i = 0; i < steps; i++)
             StepOnce(engine, world);
         time.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        var counter = engine.ActiveScene.FindFirst<TriggerCounter>();
-        var events = counter == null ? "" : $", {counter.Enters} enters and {counter.Exits} exits";
+        var events = counter == null ? "" : $", {counter.Enters - enters} enters and {counter.Exits - exits} exits";
         Console.WriteLine($"{name}: {steps / time.Elapsed.TotalSeconds:N0} steps/s " +
             $"({time.Elapsed.TotalMilliseconds * 1000 / steps:F1} us a step), {(double)bytes / steps:F1} bytes a step{events}");
 
