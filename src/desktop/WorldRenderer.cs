@@ -121,6 +121,9 @@ internal sealed class WorldRenderer : IDisposable
         var custom = camera != null && camera.SortMode == CameraSortMode.CustomAxis;
         var axis = camera?.SortAxis ?? NVector3.UnitZ;
         var renderers = scene.All<SpriteRenderer>();
+        var tilemaps = scene.All<TilemapRenderer>();
+        // Room for all of them at once, so the list does not grow in play as more come into view.
+        _items.EnsureCapacity(renderers.Count + tilemaps.Count);
         for (var i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
@@ -143,7 +146,6 @@ internal sealed class WorldRenderer : IDisposable
                 Renderer = r,
             });
         }
-        var tilemaps = scene.All<TilemapRenderer>();
         for (var i = 0; i < tilemaps.Count; i++)
         {
             var m = tilemaps[i];

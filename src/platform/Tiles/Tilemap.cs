@@ -215,6 +215,11 @@ public sealed class Tilemap : Component
         var y1 = Math.Min(bounds.YMax - 1, FloorDiv(max.Y, size.Y) + 1);
         if (x0 > x1 || y0 > y1)
             return;
+        // Room for every cell a view of this size can show wherever it is, taken at once: a list kept for
+        // drawing grows in the first frame, not whenever more of the map comes into view.
+        var columns = Math.Min(bounds.Size.X, (int)((max.X - min.X) / size.X) + 4);
+        var rows = Math.Min(bounds.Size.Y, (int)((max.Y - min.Y) / size.Y) + 4);
+        into.EnsureCapacity(into.Count + _layers.Count * columns * rows);
         var mapColor = Color;
         foreach (var z in _layers)
             for (var y = y1; y >= y0; y--)
