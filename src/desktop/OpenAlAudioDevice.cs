@@ -4,8 +4,9 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// Sound through OpenAL (bundled with MonoGame): every voice streams its clip as 16-bit buffers into a
-/// dynamic sound instance, which gives play from any frame, looping, pause, resume, stop and volume.
+/// Sound through OpenAL (bundled with MonoGame): a voice streams its clip as 16-bit buffers into a dynamic
+/// sound instance, which gives play from any frame, looping, pause, resume, stop and volume; a short clip
+/// played once from its start plays from an effect made of it the first time it plays.
 /// </summary>
 internal sealed class OpenAlAudioDevice : IAudioDevice
 {
@@ -13,6 +14,7 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     // Voices given back by sources that left their scene: the next level's sources take them, with their sound
     // instances and buffers, instead of making new ones at every load.
     private readonly Stack<OpenAlVoice> _spare = new();
+    private readonly List<OpenAlEffect> _effects = new();
 
     private OpenAlAudioDevice()
     {
@@ -55,11 +57,27 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
 
     internal void GiveBack(OpenAlVoice voice) => _spare.Push(voice);
 
+    /// <summary>The clip's effect, made now if it was not yet; null for a clip too long to hold whole.</summary>
+    internal OpenAlEffect EffectFor(AudioClip clip)
+    {
+        if (clip.HostHandle is OpenAlEffect known && known.Device == this)
+            return known;
+        if (!OpenAlEffect.Fits(clip))
+            return null;
+        var made = new OpenAlEffect(this, clip);
+        clip.HostHandle = made;
+        _effects.Add(made);
+        return made;
+    }
+
     public void Dispose()
     {
         foreach (var voice in _voices)
             voice.Close();
         _voices.Clear();
         _spare.Clear();
+        foreach (var effect in _effects)
+            effect.Dispose();
+        _effects.Clear();
     }
 }

@@ -4,8 +4,10 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// One playing channel: feeds the clip from its position in buffers of 16-bit samples as the sound
-/// instance asks for them, wrapping around when it loops and ending after the last frame when it does not.
+/// One playing channel. A short clip played once from its start plays through a sound instance of its own
+/// effect; any other play streams: the voice feeds the clip from its position in buffers of 16-bit samples as
+/// its dynamic sound instance asks for them, wrapping around when it loops and ending after the last frame
+/// when it does not.
 /// </summary>
 internal sealed class OpenAlVoice : IAudioVoice
 {
@@ -17,6 +19,8 @@ internal sealed class OpenAlVoice : IAudioVoice
     private readonly byte[][] _buffers = new byte[Queued + 1][];
     private float[] _piece;
     private DynamicSoundEffectInstance _instance;
+    private OpenAlEffect _effect;
+    private SoundEffectInstance _effectInstance;
     private int _rate;
     private int _channels;
     private AudioClip _clip;
@@ -33,6 +37,16 @@ internal sealed class OpenAlVoice : IAudioVoice
         Stop();
         if (clip == null || clip.SampleCount == 0 || clip.Channels > 2)
             return;
+        if (startFrame == 0 && !loop && _device.EffectFor(clip) is { } effect)
+        {
+            _effectInstance = effect.Take();
+            if (_effectInstance == null)
+                return;
+            _effect = effect;
+            _effectInstance.Volume = _volume;
+            _effectInstance.Play();
+            return;
+        }
         if (!Usable || _rate != clip.Frequency || _channels != clip.Channels)
         {
             if (Usable)
@@ -58,14 +72,23 @@ internal sealed class OpenAlVoice : IAudioVoice
     /// <summary>False once the sound system has been shut down under the voice (the window closing first).</summary>
     private bool Usable => _instance != null && !_instance.IsDisposed;
 
+    /// <summary>Whether the voice plays, is paused or is silent, as the sound device has it.</summary>
+    internal SoundState State => PlayingEffect?.State ?? (Usable ? _instance.State : SoundState.Stopped);
+
+    /// <summary>The instance playing an effect, while it is usable (not shut down with the sound system).</summary>
+    private SoundEffectInstance PlayingEffect => _effectInstance is { IsDisposed: false } ? _effectInstance : null;
+
     public void Pause()
     {
+        PlayingEffect?.Pause();
         if (Usable)
             _instance.Pause();
     }
 
     public void Resume()
     {
+        if (PlayingEffect is { State: SoundState.Paused } effect)
+            effect.Resume();
         if (Usable && _instance.State == SoundState.Paused)
             _instance.Resume();
     }
@@ -75,6 +98,13 @@ internal sealed class OpenAlVoice : IAudioVoice
         _clip = null;
         if (Usable)
             _instance.Stop();
+        if (_effectInstance != null)
+        {
+            PlayingEffect?.Stop();
+            _effect.GiveBack(_effectInstance);
+            _effectInstance = null;
+            _effect = null;
+        }
     }
 
     public void SetVolume(float volume)
@@ -82,6 +112,8 @@ internal sealed class OpenAlVoice : IAudioVoice
         _volume = Math.Clamp(volume, 0f, 1f);
         if (Usable)
             _instance.Volume = _volume;
+        if (PlayingEffect is { } effect)
+            effect.Volume = _volume;
     }
 
     private void OnBufferNeeded(object sender, EventArgs e)
@@ -113,14 +145,7 @@ internal sealed class OpenAlVoice : IAudioVoice
             var count = Math.Min(FramesPerBuffer - written, frames - _position);
             var piece = _piece.AsSpan(0, count * channels);
             _clip.Read(_position, piece);
-            for (var i = 0; i < piece.Length; i++)
-            {
-                var s = Math.Clamp(piece[i], -1f, 1f);
-                var value = (short)(s * 32767f);
-                var at = (written * channels + i) * 2;
-                buffer[at] = (byte)value;
-                buffer[at + 1] = (byte)(value >> 8);
-            }
+            Pcm16.Write(piece, buffer.AsSpan(written * channels * 2));
             written += count;
             _position += count;
         }
