@@ -30,17 +30,20 @@ public sealed class WindowTests : IDisposable
         Assert.True(colours.ColourCount > 20, $"only {colours.ColourCount} colours");
     }
 
-    [WindowFact]
+    [DesktopFact]
     public void A_dark_level_in_the_window_looks_as_it_does_offscreen()
     {
         // The window draws straight to its back buffer, laying the lit world over it between light passes; a
         // headless run draws into a frame of its own. Both must give the same picture (a frame that lost its
-        // first passes showed a black cave).
+        // first passes showed a black cave). The window gets a display of its own: on the shared one another
+        // test's window takes the focus, and a level that loses the focus pauses.
         var window = Path.Combine(_dir, "window.png");
         var offscreen = Path.Combine(_dir, "offscreen.png");
         string[] level = ["--scene", "Level_1", "--frames", "30", "--data-dir", _dir, "--seed", "1", "--mute"];
+        using var desktop = new DesktopSession();
 
-        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90), [.. level, "--screenshot", window]);
+        var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
+            new Dictionary<string, string> { ["DISPLAY"] = desktop.Display, ["ALSOFT_DRIVERS"] = "null" }, [.. level, "--screenshot", window]);
         Assert.True(code == 0, $"exit {code}: {error}");
         (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90), [.. level, "--headless", "--screenshot", offscreen]);
         Assert.True(code == 0, $"exit {code}: {error}");
