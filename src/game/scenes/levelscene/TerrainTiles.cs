@@ -33,15 +33,24 @@ public static class TerrainTiles
     /// </summary>
     public static string SpriteName(LevelFile level, int x, int y)
     {
-        var family = Family(CellAt(level, x, y));
-        if (family == null)
+        if (!Names.TryGetValue(CellAt(level, x, y), out var names))
             return null;
         var up = Solid(level, x, y + 1);
         var down = Solid(level, x, y - 1);
         var left = Solid(level, x - 1, y);
         var right = Solid(level, x + 1, y);
-        return family + "_" + Piece(up, down, left, right);
+        return names[Neighbours(up, down, left, right)];
     }
+
+    // Every name of every family, made once: building a level asks for one for each of its solid cells.
+    private static readonly Dictionary<LevelCell, string[]> Names = Enum.GetValues<LevelCell>()
+        .Where(cell => Family(cell) != null)
+        .ToDictionary(cell => cell, cell => Enumerable.Range(0, 16)
+            .Select(n => Family(cell) + "_" + Piece((n & 1) != 0, (n & 2) != 0, (n & 4) != 0, (n & 8) != 0))
+            .ToArray());
+
+    private static int Neighbours(bool up, bool down, bool left, bool right) =>
+        (up ? 1 : 0) | (down ? 2 : 0) | (left ? 4 : 0) | (right ? 8 : 0);
 
     /// <summary>Whether the terrain goes on above the map too (a cave's rock); elsewhere the sky is open.</summary>
     public static bool RoofedAbove(LevelFile level) => level.Theme == "cave";
