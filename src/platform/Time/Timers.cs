@@ -11,9 +11,14 @@ internal sealed class Timers
     private readonly Scene _scene;
     private readonly List<Sequence> _sequences = new();
     private readonly List<DelayedCall> _calls = new();
-    private readonly Stack<Sequence> _spare = new();
+    // Unheld sequences that ended, ready for the next: shared by the scenes of the thread, so the reserve a
+    // level makes as it loads is made once, not again at every load.
+    [ThreadStatic]
+    private static Stack<Sequence> _spareOfThread;
 
     public Timers(Scene scene) => _scene = scene;
+
+    private static Stack<Sequence> Spare => _spareOfThread ??= new();
 
     // Each scene keeps its own clocks, so a paused scene's waits stand still with it.
     private float Now => _scene.UnscaledTime ? _scene.RealTime : _scene.GameTime;
@@ -35,9 +40,9 @@ internal sealed class Timers
     {
         ArgumentNullException.ThrowIfNull(routine);
         Sequence sequence;
-        if (_spare.Count > 0)
+        if (Spare.Count > 0)
         {
-            sequence = _spare.Pop();
+            sequence = Spare.Pop();
             sequence.Owner = owner;
             sequence.Current = routine;
             sequence.IsRunning = true;
@@ -54,8 +59,8 @@ internal sealed class Timers
     /// <summary>Makes room, ahead, for <paramref name="count"/> more unheld sequences running at once.</summary>
     public void Reserve(int count)
     {
-        while (_spare.Count < count)
-            _spare.Push(new Sequence(null, null) { Pooled = true, IsRunning = false });
+        while (Spare.Count < count)
+            Spare.Push(new Sequence(null, null) { Pooled = true, IsRunning = false });
         _sequences.EnsureCapacity(_sequences.Count + count);
     }
 
@@ -167,7 +172,7 @@ internal sealed class Timers
         s.Current = null;
         s.Outer?.Clear();
         s.Owner = null;
-        _spare.Push(s);
+        Spare.Push(s);
     }
 
     // A sequence ends with its object's deactivation; a delayed call waits while the object is inactive.

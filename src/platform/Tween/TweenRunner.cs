@@ -4,20 +4,24 @@ namespace Tidewrack.Platform;
 internal sealed class TweenRunner
 {
     private readonly List<TweenHandle> _tweens = new();
-    // Handles of tweens nobody holds, ready for the next one.
-    private readonly Stack<TweenHandle> _spare = new();
+    // Handles of tweens nobody holds, ready for the next one: shared by the scenes of the thread, so the
+    // reserve a level makes as it loads is made once, not again at every load.
+    [ThreadStatic]
+    private static Stack<TweenHandle> _spareOfThread;
+
+    private static Stack<TweenHandle> Spare => _spareOfThread ??= new();
 
     public int Count => _tweens.Count;
 
     public void Add(TweenHandle tween) => _tweens.Add(tween);
 
-    public TweenHandle TakeSpare() => _spare.Count > 0 ? _spare.Pop() : new TweenHandle { Pooled = true };
+    public TweenHandle TakeSpare() => Spare.Count > 0 ? Spare.Pop() : new TweenHandle { Pooled = true };
 
     /// <summary>Makes room, ahead, for <paramref name="count"/> more unheld tweens running at once.</summary>
     public void Reserve(int count)
     {
-        while (_spare.Count < count)
-            _spare.Push(new TweenHandle { Pooled = true });
+        while (Spare.Count < count)
+            Spare.Push(new TweenHandle { Pooled = true });
         _tweens.EnsureCapacity(_tweens.Count + count);
     }
 
@@ -25,7 +29,7 @@ internal sealed class TweenRunner
     {
         tween.Target = null;
         tween.Completed = null;
-        _spare.Push(tween);
+        Spare.Push(tween);
     }
 
     public void Advance(float delta)
