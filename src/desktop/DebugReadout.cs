@@ -18,8 +18,6 @@ internal sealed class DebugReadout
     private readonly TextDrawer _text;
     private readonly List<DebugShape> _shapes = new();
     private readonly char[] _buffer = new char[160];
-    private string _shown = "";
-    private int _shownHash;
 
     public DebugReadout(SpriteDrawer drawer, TextDrawer text)
     {
@@ -91,15 +89,11 @@ internal sealed class DebugReadout
     private static NVector2 FromPixels(CanvasView canvas, NVector2 pixels) =>
         new((pixels.X - canvas.Width / 2f) / canvas.Scale, (canvas.Height / 2f - pixels.Y) / canvas.Scale);
 
-    /// <summary>The read-out's text, rebuilt only when a shown number changes.</summary>
-    private string Format(FrameTimes times, int objects, int drawCalls, int sprites, string scene)
+    /// <summary>The read-out's text, written into a buffer kept for it (no string a frame).</summary>
+    private ReadOnlySpan<char> Format(FrameTimes times, int objects, int drawCalls, int sprites, string scene)
     {
         var update = Tenths(times.UpdateMilliseconds);
         var draw = Tenths(times.DrawMilliseconds);
-        var hash = HashCode.Combine(update, draw, objects, drawCalls, sprites, scene);
-        if (hash == _shownHash && _shown.Length > 0)
-            return _shown;
-        _shownHash = hash;
         var span = _buffer.AsSpan();
         var n = 0;
         Append(span, ref n, "update ");
@@ -114,8 +108,7 @@ internal sealed class DebugReadout
         Append(span, ref n, sprites);
         Append(span, ref n, "\nscene ");
         Append(span, ref n, scene ?? "-");
-        _shown = new string(span[..n]);
-        return _shown;
+        return span[..n];
     }
 
     private static int Tenths(float milliseconds) => (int)MathF.Round(milliseconds * 10f);

@@ -18,9 +18,9 @@ internal sealed class TextDrawer
     /// Draws the text in a box given by its left, top and width in pixels; <paramref name="pixel"/> is the
     /// size of one font pixel in target pixels.
     /// </summary>
-    public void Draw(string text, float left, float top, float width, float pixel, TextAlign align, Color tint, bool shadow)
+    public void Draw(ReadOnlySpan<char> text, float left, float top, float width, float pixel, TextAlign align, Color tint, bool shadow)
     {
-        if (Font == null || string.IsNullOrEmpty(text) || pixel <= 0f)
+        if (Font == null || text.IsEmpty || pixel <= 0f)
             return;
         if (shadow)
         {
@@ -31,19 +31,18 @@ internal sealed class TextDrawer
     }
 
     /// <summary>The size of the text in target pixels.</summary>
-    public NVector2 Measure(string text, float pixel) => Font == null ? NVector2.Zero : Font.Measure(text, Font.Height * pixel);
+    public NVector2 Measure(ReadOnlySpan<char> text, float pixel) => Font == null ? NVector2.Zero : Font.Measure(text, Font.Height * pixel);
 
-    private void DrawLines(string text, float left, float top, float width, float pixel, TextAlign align, Color tint)
+    private void DrawLines(ReadOnlySpan<char> text, float left, float top, float width, float pixel, TextAlign align, Color tint)
     {
         var font = Font;
         var y = top;
         var start = 0;
         while (start <= text.Length)
         {
-            var end = text.IndexOf('\n', start);
-            if (end < 0)
-                end = text.Length;
-            var line = text.AsSpan(start, end - start);
+            var end = text[start..].IndexOf('\n');
+            end = end < 0 ? text.Length : start + end;
+            var line = text[start..end];
             var lineWidth = font.Measure(line, font.Height * pixel).X;
             var x = align switch
             {
