@@ -24,7 +24,8 @@ public static class PlayBench
         var data = Directory.CreateTempSubdirectory("tidewrack-play-");
         DataFolder.Path = data.FullName;
         ContentLibrary.Current ??= ContentLibrary.LoadDefault();
-        var engine = new Engine();
+        // As in the game, a load that replaces a scene ends with a collection.
+        var engine = new Engine(new EngineOptions { CollectAfterLoad = true });
         Scenes.Clear();
         GameScenes.RegisterAll();
         var player = new Player(engine);

@@ -158,7 +158,7 @@ internal static class Launcher
 
     private static GameSession Start(LaunchOptions options, string sceneName, PlayScript script, IAudioDevice audio, TextWriter output, TextWriter error)
     {
-        var engine = new Engine(new EngineOptions { AudioDevice = audio });
+        var engine = new Engine(new EngineOptions { AudioDevice = audio, CollectAfterLoad = true });
         if (options.Mute)
             engine.Audio.MasterVolume = 0f;
         if (options.Seed is int seed)

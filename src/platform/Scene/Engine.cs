@@ -181,6 +181,7 @@ public sealed class Engine
     // Apart from ApplyPendingLoad, whose every frame would otherwise pay for the builder's closure.
     private void Load(string name)
     {
+        var replaced = ActiveScene != null;
         ActiveScene?.End();
         _physicsAccumulator = 0f;
         var scene = new Scene(name, this);
@@ -191,5 +192,7 @@ public sealed class Engine
             return 0;
         });
         scene.RunPendingStarts();
+        if (replaced && Options.CollectAfterLoad)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
     }
 }

@@ -13,4 +13,10 @@ public sealed class EngineOptions
 
     /// <summary>At most this many physics steps run in one frame, so a slow frame cannot snowball.</summary>
     public int MaxStepsPerFrame { get; init; } = 8;
+
+    /// <summary>
+    /// A load that replaces a scene ends with a full collection: the old scene and the load's own garbage go
+    /// while the loading screen shows (a few milliseconds), so play starts with nothing to collect.
+    /// </summary>
+    public bool CollectAfterLoad { get; init; }
 }
