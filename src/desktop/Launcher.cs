@@ -207,6 +207,7 @@ internal static class Launcher
                     return null;
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
                 ContentLibrary.Current.PreloadClips = audio != null;
+                ContentLibrary.Current.ClipWanted = audio == null ? null : audio.Prepare;
                 return Start(options, sceneName, script, audio, output, error);
             });
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);

@@ -15,6 +15,9 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     // instances and buffers, instead of making new ones at every load.
     private readonly Stack<OpenAlVoice> _spare = new();
     private readonly List<OpenAlEffect> _effects = new();
+    // Short clips a scene may play whose effects are not made yet: made once their samples are in, ahead of
+    // their first play, so a first jump makes nothing either.
+    private readonly List<AudioClip> _wanted = new();
 
     private OpenAlAudioDevice()
     {
@@ -56,6 +59,31 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     internal void GiveBack(OpenAlVoice voice) => _spare.Push(voice);
+
+    public void Prepare(AudioClip clip)
+    {
+        if (clip.HostHandle is OpenAlEffect || !OpenAlEffect.Fits(clip))
+            return;
+        lock (_wanted)
+            _wanted.Add(clip);
+    }
+
+    /// <summary>Makes the effects of wanted clips whose samples have been made (on a worker) since the last frame.</summary>
+    public void Update()
+    {
+        if (_wanted.Count == 0)
+            return;
+        lock (_wanted)
+        {
+            for (var i = _wanted.Count - 1; i >= 0; i--)
+            {
+                if (!_wanted[i].IsLoaded)
+                    continue;
+                EffectFor(_wanted[i]);
+                _wanted.RemoveAt(i);
+            }
+        }
+    }
 
     /// <summary>The clip's effect, made now if it was not yet; null for a clip too long to hold whole.</summary>
     internal OpenAlEffect EffectFor(AudioClip clip)

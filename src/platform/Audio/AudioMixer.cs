@@ -72,5 +72,6 @@ public sealed class AudioMixer
     {
         for (var i = 0; i < _sources.Count; i++)
             _sources[i].SyncVoice();
+        _device?.Update();
     }
 }

@@ -56,6 +56,9 @@ public sealed class ContentLibrary
     /// </summary>
     public bool PreloadClips { get; set; }
 
+    /// <summary>Told of every clip asked for by name while <see cref="PreloadClips"/> is on (the sound device, to make it ready).</summary>
+    public Action<AudioClip> ClipWanted { get; set; }
+
     /// <summary>Reads and packs everything in <paramref name="folder"/>; a broken file throws a <see cref="ContentException"/>.</summary>
     /// <param name="sounds">Where synthesised sounds are kept between runs; null to make them every run.</param>
     public static ContentLibrary Load(string folder, SoundCache sounds = null)
@@ -121,7 +124,10 @@ public sealed class ContentLibrary
         if (!_clips.TryGetValue(name ?? "", out clip))
             return false;
         if (PreloadClips)
+        {
             clip.Preload();
+            ClipWanted?.Invoke(clip);
+        }
         return true;
     }
 

@@ -37,6 +37,30 @@ public sealed class SoundVoiceTests
         Assert.Equal((SoundState.Stopped, SoundState.Playing), (first.State, second.State));
     }
 
+    [Fact]
+    public void A_wanted_clip_gets_its_effect_in_the_first_frame_after_its_samples_are_made_and_a_long_one_none()
+    {
+        using var device = OpenAlAudioDevice.TryOpen();
+        if (device == null)
+            return;
+        var loads = 0;
+        var jump = new AudioClip("jump", 22050, 1, 22050, () =>
+        {
+            loads++;
+            return new float[22050];
+        });
+        var song = Tone("song", 6f);
+        device.Prepare(jump);
+        device.Prepare(song);
+        device.Update();
+        // The game's thread does not wait for samples a worker is making.
+        Assert.Equal((0, null), (loads, jump.HostHandle));
+        _ = jump.Samples;
+        device.Update();
+        Assert.IsType<OpenAlEffect>(jump.HostHandle);
+        Assert.Null(song.HostHandle);
+    }
+
     [Theory]
     [InlineData(1f, 0, false)] // an effect, played whole
     [InlineData(1f, 0, true)] // looping: streamed
