@@ -100,6 +100,9 @@ internal sealed class GameSession
     private long _steadyBytes = -1;
     private int _steadyFrom;
     private int _steadyCollections;
+    private long _steadyAllThreads;
+    private long _updateBytes;
+    private long _drawBytes;
 
     /// <summary>A frame is drawn: the script's waits see it; with --report-startup, heap bytes are counted from the 60th frame on, for <see cref="ReportSteadyFrames"/>.</summary>
     public void NoteFrameDrawn()
@@ -110,8 +113,21 @@ internal sealed class GameSession
             _steadyFrom = FramesRun;
             _steadyBytes = GC.GetAllocatedBytesForCurrentThread();
             _steadyCollections = GC.CollectionCount(0);
+            _steadyAllThreads = GC.GetTotalAllocatedBytes(precise: true);
         }
     }
+
+    /// <summary>
+    /// With --report-startup, counts the heap bytes an update of a steady frame made since the thread's count
+    /// was <paramref name="since"/> (a headless frame is all update).
+    /// </summary>
+    public void NoteUpdateBytes(long since) => _updateBytes += SteadyBytesSince(since);
+
+    /// <summary>With --report-startup, counts the heap bytes a draw made since <paramref name="since"/>, to the frame handed to the window.</summary>
+    public void NoteDrawBytes(long since) => _drawBytes += SteadyBytesSince(since);
+
+    private long SteadyBytesSince(long since) =>
+        _steadyBytes < 0 ? 0 : GC.GetAllocatedBytesForCurrentThread() - Math.Max(since, _steadyBytes);
 
     private readonly float[] _drawTimes = new float[4096];
     private readonly int[] _drawQuads = new int[4096];
@@ -127,13 +143,20 @@ internal sealed class GameSession
         }
     }
 
-    /// <summary>With --report-startup, prints the heap bytes a frame (update and draw) after the first 60 frames, and the collections meanwhile.</summary>
+    /// <summary>
+    /// With --report-startup, prints the heap bytes a frame after the first 60 frames: the game's thread's, in
+    /// its update, its draw and between frames (the window's events and sound streaming), and other threads';
+    /// and the collections meanwhile.
+    /// </summary>
     public void ReportSteadyFrames()
     {
         if (!Options.ReportStartup || _steadyBytes < 0 || FramesRun <= _steadyFrom)
             return;
         var bytes = GC.GetAllocatedBytesForCurrentThread() - _steadyBytes;
-        Output.WriteLine($"steady frames {_steadyFrom + 1} to {FramesRun}: {(double)bytes / (FramesRun - _steadyFrom):F1} bytes a frame, " +
+        var others = GC.GetTotalAllocatedBytes(precise: true) - _steadyAllThreads - bytes;
+        double frames = FramesRun - _steadyFrom;
+        Output.WriteLine($"steady frames {_steadyFrom + 1} to {FramesRun}: {bytes / frames:F1} bytes a frame (update {_updateBytes / frames:F1}, " +
+            $"draw {_drawBytes / frames:F1}, between frames {(bytes - _updateBytes - _drawBytes) / frames:F1}; {others / frames:F1} on other threads), " +
             $"{GC.CollectionCount(0) - _steadyCollections} collections");
         if (_drawTimeCount > 0)
         {

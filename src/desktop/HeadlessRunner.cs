@@ -31,16 +31,19 @@ internal static class HeadlessRunner
             var code = 0;
             while (true)
             {
+                var startBytes = GC.GetAllocatedBytesForCurrentThread();
                 engine.Tick(FrameTime);
+                session.NoteUpdateBytes(startBytes);
                 session.FramesRun++;
                 device?.HandleReadoutKey();
                 foreach (var path in session.TakeScreenshotRequests())
                     device?.Capture(path, engine.ScreenWidth, engine.ScreenHeight);
                 // Nothing is drawn without a window: every frame counts as shown.
-                session.Script?.FrameDrawn();
+                session.NoteFrameDrawn();
                 if (session.ShouldStop(out code))
                     break;
             }
+            session.ReportSteadyFrames();
             if (session.Options.Screenshot != null)
                 device?.Capture(session.Options.Screenshot, engine.ScreenWidth, engine.ScreenHeight);
             return code != 0 ? code : device?.ExitCode ?? 0;

@@ -23,6 +23,7 @@ internal sealed class TidewrackGame : Game
     private int _frameRate;
     private float _frameMs;
     private float _drawMs;
+    private long _drawStartBytes;
     private bool _firstFrameReported;
     private bool _finishing;
     private int _finishCode;
@@ -120,6 +121,7 @@ internal sealed class TidewrackGame : Game
                 Close();
             return;
         }
+        var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var engine = _session.Engine;
         if (App.TargetFrameRate != _frameRate)
             ApplyFrameRate();
@@ -151,6 +153,7 @@ internal sealed class TidewrackGame : Game
             _finishing = true;
             _finishCode = code;
         }
+        _session.NoteUpdateBytes(startBytes);
         base.Update(gameTime);
     }
 
@@ -178,6 +181,7 @@ internal sealed class TidewrackGame : Game
     {
         if (_offscreen || _closing)
             return;
+        _drawStartBytes = GC.GetAllocatedBytesForCurrentThread();
         _drawWatch.Restart();
         try
         {
@@ -223,6 +227,7 @@ internal sealed class TidewrackGame : Game
         _drawWatch.Stop();
         _drawMs = (float)_drawWatch.Elapsed.TotalMilliseconds;
         _session.NoteDrawTime(_drawMs, _renderer.Quads);
+        _session.NoteDrawBytes(_drawStartBytes);
     }
 
     private void Close()
