@@ -12,9 +12,12 @@ namespace Tidewrack.Desktop;
 internal sealed class OpenAlVoice : IAudioVoice
 {
     // MonoGame's sound instance makes a little garbage for every buffer handed to it and every buffer it asks
-    // for: long buffers (about a fifth of a second at 44.1 kHz) keep that to a few a second.
-    private const int FramesPerBuffer = 8192;
-    private const int Queued = 3;
+    // for: long buffers (about three quarters of a second at 44.1 kHz) keep that to about one a second; with
+    // two queued, a buffer's worth is always ahead, enough for any stall of the game.
+    private const int FramesPerBuffer = 32768;
+    private const int Queued = 2;
+    // The clip is read into the buffer a piece at a time.
+    private const int FramesPerPiece = 4096;
     private readonly OpenAlAudioDevice _device;
     private readonly byte[][] _buffers = new byte[Queued + 1][];
     private float[] _piece;
@@ -57,7 +60,7 @@ internal sealed class OpenAlVoice : IAudioVoice
             _instance.BufferNeeded += OnBufferNeeded;
             for (var i = 0; i < _buffers.Length; i++)
                 _buffers[i] = new byte[FramesPerBuffer * _channels * 2];
-            _piece = new float[FramesPerBuffer * _channels];
+            _piece = new float[FramesPerPiece * _channels];
         }
         _clip = clip;
         _position = Math.Clamp(startFrame, 0, clip.SampleCount);
@@ -142,7 +145,7 @@ internal sealed class OpenAlVoice : IAudioVoice
                 }
                 _position = 0;
             }
-            var count = Math.Min(FramesPerBuffer - written, frames - _position);
+            var count = Math.Min(Math.Min(FramesPerBuffer - written, frames - _position), FramesPerPiece);
             var piece = _piece.AsSpan(0, count * channels);
             _clip.Read(_position, piece);
             Pcm16.Write(piece, buffer.AsSpan(written * channels * 2));
