@@ -15,6 +15,8 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     // instances and buffers, instead of making new ones at every load.
     private readonly Stack<OpenAlVoice> _spare = new();
     private readonly List<OpenAlEffect> _effects = new();
+    private readonly List<OpenAlStream> _streams = new();
+    private readonly List<OpenAlStream> _spareStreams = new();
     // Short clips a scene may play whose effects are not made yet: made once their samples are in, ahead of
     // their first play, so a first jump makes nothing either.
     private readonly List<AudioClip> _wanted = new();
@@ -59,6 +61,31 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     internal void GiveBack(OpenAlVoice voice) => _spare.Push(voice);
+
+    /// <summary>A spare stream of that rate and channel count, or a new one.</summary>
+    internal OpenAlStream TakeStream(int rate, int channels, int buffers, int framesPerBuffer, int framesPerPiece)
+    {
+        for (var i = _spareStreams.Count - 1; i >= 0; i--)
+        {
+            var spare = _spareStreams[i];
+            if (!spare.Fits(rate, channels) || !spare.Usable)
+                continue;
+            _spareStreams.RemoveAt(i);
+            return spare;
+        }
+        var made = new OpenAlStream(rate, channels, buffers, framesPerBuffer, framesPerPiece);
+        _streams.Add(made);
+        return made;
+    }
+
+    /// <summary>How many streams have been made, spare or in use.</summary>
+    internal int StreamsMade => _streams.Count;
+
+    internal void GiveBack(OpenAlStream stream)
+    {
+        if (stream.Usable)
+            _spareStreams.Add(stream);
+    }
 
     public void Prepare(AudioClip clip)
     {
@@ -107,5 +134,10 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
         foreach (var effect in _effects)
             effect.Dispose();
         _effects.Clear();
+        foreach (var stream in _streams)
+            if (stream.Usable)
+                stream.Instance.Dispose();
+        _streams.Clear();
+        _spareStreams.Clear();
     }
 }

@@ -19,13 +19,9 @@ internal sealed class OpenAlVoice : IAudioVoice
     // The clip is read into the buffer a piece at a time.
     private const int FramesPerPiece = 4096;
     private readonly OpenAlAudioDevice _device;
-    private readonly byte[][] _buffers = new byte[Queued + 1][];
-    private float[] _piece;
-    private DynamicSoundEffectInstance _instance;
+    private OpenAlStream _stream;
     private OpenAlEffect _effect;
     private SoundEffectInstance _effectInstance;
-    private int _rate;
-    private int _channels;
     private AudioClip _clip;
     private int _position;
     private bool _loop;
@@ -50,33 +46,36 @@ internal sealed class OpenAlVoice : IAudioVoice
             _effectInstance.Play();
             return;
         }
-        if (!Usable || _rate != clip.Frequency || _channels != clip.Channels)
+        if (!Usable || !_stream.Fits(clip.Frequency, clip.Channels))
         {
-            if (Usable)
-                _instance.Dispose();
-            _rate = clip.Frequency;
-            _channels = clip.Channels;
-            _instance = new DynamicSoundEffectInstance(_rate, _channels == 1 ? AudioChannels.Mono : AudioChannels.Stereo);
-            _instance.BufferNeeded += OnBufferNeeded;
-            for (var i = 0; i < _buffers.Length; i++)
-                _buffers[i] = new byte[FramesPerBuffer * _channels * 2];
-            _piece = new float[FramesPerPiece * _channels];
+            ReturnStream();
+            _stream = _device.TakeStream(clip.Frequency, clip.Channels, Queued + 1, FramesPerBuffer, FramesPerPiece);
+            _stream.Owner = this;
         }
         _clip = clip;
         _position = Math.Clamp(startFrame, 0, clip.SampleCount);
         _loop = loop;
         _ended = false;
-        _instance.Volume = _volume;
+        _stream.Instance.Volume = _volume;
         for (var i = 0; i < Queued; i++)
             Submit();
-        _instance.Play();
+        _stream.Instance.Play();
     }
 
-    /// <summary>False once the sound system has been shut down under the voice (the window closing first).</summary>
-    private bool Usable => _instance != null && !_instance.IsDisposed;
+    /// <summary>Whether the voice holds a stream it can use (not shut down with the sound system when the window closed first).</summary>
+    private bool Usable => _stream is { Usable: true };
+
+    private void ReturnStream()
+    {
+        if (_stream == null)
+            return;
+        _stream.Owner = null;
+        _device.GiveBack(_stream);
+        _stream = null;
+    }
 
     /// <summary>Whether the voice plays, is paused or is silent, as the sound device has it.</summary>
-    internal SoundState State => PlayingEffect?.State ?? (Usable ? _instance.State : SoundState.Stopped);
+    internal SoundState State => PlayingEffect?.State ?? (Usable ? _stream.Instance.State : SoundState.Stopped);
 
     /// <summary>The instance playing an effect, while it is usable (not shut down with the sound system).</summary>
     private SoundEffectInstance PlayingEffect => _effectInstance is { IsDisposed: false } ? _effectInstance : null;
@@ -85,22 +84,22 @@ internal sealed class OpenAlVoice : IAudioVoice
     {
         PlayingEffect?.Pause();
         if (Usable)
-            _instance.Pause();
+            _stream.Instance.Pause();
     }
 
     public void Resume()
     {
         if (PlayingEffect is { State: SoundState.Paused } effect)
             effect.Resume();
-        if (Usable && _instance.State == SoundState.Paused)
-            _instance.Resume();
+        if (Usable && _stream.Instance.State == SoundState.Paused)
+            _stream.Instance.Resume();
     }
 
     public void Stop()
     {
         _clip = null;
         if (Usable)
-            _instance.Stop();
+            _stream.Instance.Stop();
         if (_effectInstance != null)
         {
             PlayingEffect?.Stop();
@@ -114,14 +113,15 @@ internal sealed class OpenAlVoice : IAudioVoice
     {
         _volume = Math.Clamp(volume, 0f, 1f);
         if (Usable)
-            _instance.Volume = _volume;
+            _stream.Instance.Volume = _volume;
         if (PlayingEffect is { } effect)
             effect.Volume = _volume;
     }
 
-    private void OnBufferNeeded(object sender, EventArgs e)
+    /// <summary>The stream's instance asks for more: the queue is filled up again.</summary>
+    internal void OnBufferNeeded()
     {
-        while (_clip != null && !_ended && Usable && _instance.PendingBufferCount < Queued)
+        while (_clip != null && !_ended && Usable && _stream.Instance.PendingBufferCount < Queued)
             Submit();
     }
 
@@ -129,9 +129,10 @@ internal sealed class OpenAlVoice : IAudioVoice
     {
         if (_clip == null || _ended)
             return;
-        var buffer = _buffers[_nextBuffer];
-        _nextBuffer = (_nextBuffer + 1) % _buffers.Length;
-        var channels = _channels;
+        var buffers = _stream.Buffers;
+        var buffer = buffers[_nextBuffer % buffers.Length];
+        _nextBuffer = (_nextBuffer + 1) % buffers.Length;
+        var channels = _stream.Channels;
         var frames = _clip.SampleCount;
         var written = 0;
         while (written < FramesPerBuffer)
@@ -146,14 +147,14 @@ internal sealed class OpenAlVoice : IAudioVoice
                 _position = 0;
             }
             var count = Math.Min(Math.Min(FramesPerBuffer - written, frames - _position), FramesPerPiece);
-            var piece = _piece.AsSpan(0, count * channels);
+            var piece = _stream.Piece.AsSpan(0, count * channels);
             _clip.Read(_position, piece);
             Pcm16.Write(piece, buffer.AsSpan(written * channels * 2));
             written += count;
             _position += count;
         }
         if (written > 0)
-            _instance.SubmitBuffer(buffer, 0, written * channels * 2);
+            _stream.Instance.SubmitBuffer(buffer, 0, written * channels * 2);
     }
 
     /// <summary>Stops and goes back to the device for another source to use.</summary>
@@ -162,6 +163,7 @@ internal sealed class OpenAlVoice : IAudioVoice
         if (Spare)
             return;
         Stop();
+        ReturnStream();
         SetVolume(1f);
         Spare = true;
         _device.GiveBack(this);
@@ -170,12 +172,10 @@ internal sealed class OpenAlVoice : IAudioVoice
     /// <summary>True while the voice waits at the device for a source.</summary>
     internal bool Spare { get; set; }
 
-    /// <summary>Ends the voice's sound instance (the device closing).</summary>
+    /// <summary>Stops for good (the device closing, which ends the streams).</summary>
     internal void Close()
     {
         Stop();
-        if (Usable)
-            _instance.Dispose();
-        _instance = null;
+        _stream = null;
     }
 }

@@ -61,6 +61,30 @@ public sealed class SoundVoiceTests
         Assert.Null(song.HostHandle);
     }
 
+    [Fact]
+    public void A_stream_given_back_with_its_voice_is_taken_by_the_next_voice_that_streams_whichever_it_is()
+    {
+        using var device = OpenAlAudioDevice.TryOpen();
+        if (device == null)
+            return;
+        var song = Tone("song", 2f);
+        var jumper = (OpenAlVoice)device.CreateVoice();
+        jumper.Play(Tone("jump", 0.5f), 0, loop: false);
+        var music = (OpenAlVoice)device.CreateVoice();
+        music.Play(song, 0, loop: true);
+        Assert.Equal(1, device.StreamsMade);
+
+        // The next level: its music source gets the voice that only played effects.
+        music.Dispose();
+        jumper.Play(song, 0, loop: true);
+        Assert.Equal((1, SoundState.Playing), (device.StreamsMade, jumper.State));
+        // A clip of another rate needs a stream of its own; the one it leaves is kept for the next.
+        jumper.Play(new AudioClip("other rate", new float[44100], 1, 44100), 0, loop: true);
+        music = (OpenAlVoice)device.CreateVoice();
+        music.Play(song, 0, loop: true);
+        Assert.Equal(2, device.StreamsMade);
+    }
+
     [Theory]
     [InlineData(1f, 0, false)] // an effect, played whole
     [InlineData(1f, 0, true)] // looping: streamed
