@@ -39,14 +39,16 @@ public sealed class SoundCache
     /// <summary>The cached samples of the sound when its file is whole and of this key, else null.</summary>
     public float[] TryRead(string name, byte[] key, int frames, int channels, int rate)
     {
-        using var file = OpenWhole(name, key, frames, channels, rate);
+        using var file = OpenMatching(name, key, frames, channels, rate, out var checksum);
         if (file == null)
             return null;
+        // The samples are read once and checked where they are.
         var samples = new float[frames * channels];
         var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
         try
         {
-            return RandomAccess.Read(file, bytes, HeaderSize) == bytes.Length ? samples : null;
+            return RandomAccess.Read(file, bytes, HeaderSize) == bytes.Length && XxHash128.Hash(bytes).AsSpan().SequenceEqual(checksum)
+                ? samples : null;
         }
         catch (IOException)
         {
@@ -57,28 +59,39 @@ public sealed class SoundCache
     /// <summary>The cached sound to read in pieces when its file is whole and of this key, else null.</summary>
     public IClipStream TryOpen(string name, byte[] key, int frames, int channels, int rate)
     {
-        var file = OpenWhole(name, key, frames, channels, rate);
-        return file == null ? null : new FileStreamClip(file, channels);
+        var file = OpenMatching(name, key, frames, channels, rate, out var checksum);
+        try
+        {
+            if (file != null && Checksum(file, RandomAccess.GetLength(file)).AsSpan().SequenceEqual(checksum))
+                return new FileStreamClip(file, channels);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+        file?.Dispose();
+        return null;
     }
 
-    /// <summary>The open file when its header matches and its samples pass their checksum, else null.</summary>
-    private SafeFileHandle OpenWhole(string name, byte[] key, int frames, int channels, int rate)
+    /// <summary>The open file when its length and header match, with the checksum its samples must have; else null.</summary>
+    private SafeFileHandle OpenMatching(string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
     {
+        checksum = null;
         if (!BitConverter.IsLittleEndian)
             return null;
         SafeFileHandle file = null;
         try
         {
             file = File.OpenHandle(PathOf(name));
-            var length = RandomAccess.GetLength(file);
             var header = new byte[HeaderSize];
-            if (length == HeaderSize + (long)frames * channels * sizeof(float) && RandomAccess.Read(file, header, 0) == HeaderSize
+            if (RandomAccess.GetLength(file) == HeaderSize + (long)frames * channels * sizeof(float) && RandomAccess.Read(file, header, 0) == HeaderSize
                 && header.AsSpan(0, 8).SequenceEqual(Magic) && header.AsSpan(8, KeySize).SequenceEqual(key)
                 && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8 + KeySize)) == frames
                 && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12 + KeySize)) == channels
-                && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(16 + KeySize)) == rate
-                && Checksum(file, length).AsSpan().SequenceEqual(header.AsSpan(20 + KeySize, KeySize)))
+                && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(16 + KeySize)) == rate)
+            {
+                checksum = header[(20 + KeySize)..];
                 return file;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
