@@ -174,7 +174,13 @@ internal sealed class WorldRenderer : IDisposable
     {
         Bind(target, viewport);
         DrawRun(start, end, view);
-        _drawer.Begin(Multiply, SamplerState.LinearClamp);
+        MultiplyByLight(view);
+    }
+
+    /// <summary>Multiplies what the bound target holds by the light map stretched over the view.</summary>
+    private void MultiplyByLight(WorldView view, RasterizerState rasterizer = null)
+    {
+        _drawer.Begin(Multiply, SamplerState.LinearClamp, rasterizer);
         _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
         _drawer.End();
     }
@@ -201,9 +207,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var part in _drawnParts)
         {
             device.ScissorRectangle = part;
-            _drawer.Begin(Multiply, SamplerState.LinearClamp, Scissored);
-            _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
-            _drawer.End();
+            MultiplyByLight(view, Scissored);
         }
 
         Bind(target, viewport);
