@@ -70,7 +70,7 @@ internal sealed class SceneRenderer : IDisposable
         if (bars)
             _device.Clear(Color.Black);
         DrawFrame(engine, null, new Viewport(view), times, clear: !bars);
-        _device.Viewport = new Viewport(0, 0, _device.PresentationParameters.BackBufferWidth, _device.PresentationParameters.BackBufferHeight);
+        _device.Viewport = new Viewport(0, 0, pp.BackBufferWidth, pp.BackBufferHeight);
     }
 
     /// <param name="clear">Whether the target may be cleared with the background: the view is all of it, no bars beside it.</param>
