@@ -71,6 +71,20 @@ public sealed class LevelFile
     /// <summary>Whether the cell is terrain the character stands on.</summary>
     public bool IsSolid(int x, int y) => LevelFileReader.IsSolid(CellAt(x, y));
 
+    /// <summary>
+    /// The first open row above the solid cells at the bottom of the column next to an end: the height the
+    /// ground goes on at past that end. The column next to the end is the one read, so a wall at the very end
+    /// is passed over.
+    /// </summary>
+    public int GroundBesideEnd(bool left)
+    {
+        var x = left ? Math.Min(1, Width - 1) : Math.Max(0, Width - 2);
+        var y = 0;
+        while (y < Height && IsSolid(x, y))
+            y++;
+        return y;
+    }
+
     /// <summary>The line of the file that holds a map row.</summary>
     public int LineOfRow(int y) => _rowLines[y];
 }

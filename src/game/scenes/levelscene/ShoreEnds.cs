@@ -28,18 +28,8 @@ internal static class ShoreEnds
         if (name == null || art.Sprite(name) is not { } sprite)
             return;
         // The glacier's lit face is drawn on its left: the one past the left end is turned round to face in.
-        Place(sprite, layout.Floor(-Offset - 1, Ground(level, Math.Min(1, level.Width - 1))), flip: true);
-        Place(sprite, layout.Floor(level.Width + Offset, Ground(level, Math.Max(0, level.Width - 2))), flip: false);
-    }
-
-    // The first open row above the solid cells at the bottom of a column: the ground goes on at that height
-    // past the map's end. The column next to the end is the one read, so a wall at the very end is passed over.
-    private static int Ground(LevelFile level, int x)
-    {
-        var y = 0;
-        while (y < level.Height && LevelFileReader.IsSolid(level.CellAt(x, y)))
-            y++;
-        return y;
+        Place(sprite, layout.Floor(-Offset - 1, level.GroundBesideEnd(left: true)), flip: true);
+        Place(sprite, layout.Floor(level.Width + Offset, level.GroundBesideEnd(left: false)), flip: false);
     }
 
     private static void Place(Sprite sprite, System.Numerics.Vector3 foot, bool flip)

@@ -67,11 +67,7 @@ public static class TerrainTiles
     private static int HeadlandTop(LevelFile level, bool left)
     {
         const int rise = 2;
-        var inner = left ? Math.Min(1, level.Width - 1) : Math.Max(0, level.Width - 2);
-        var floor = 0;
-        while (floor < level.Height && LevelFileReader.IsSolid(level.CellAt(inner, floor)))
-            floor++;
-        return floor + rise;
+        return level.GroundBesideEnd(left) + rise;
     }
 
     private static bool Solid(LevelFile level, int x, int y) => LevelFileReader.IsSolid(CellAt(level, x, y));
