@@ -30,14 +30,14 @@ internal static class ExtrasPanel
         {
             var scene = samples[i].Scene;
             var y = 190f - i * 112f;
-            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 38f), samples[i].Title, () => parts.Menu.LeaveFor(scene));
+            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, Palette.Teal, 38f), samples[i].Title, () => parts.Menu.LeaveFor(scene));
             parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, samples[i].Note, 28f, Palette.Ink, TextAlign.Left, shadow: false);
         }
 
         MenuBoard.Back(parts, root, BackName, -440f);
 
         var slot = parts.ExtrasSlot ?? parts.MainPanel.Transform;
-        parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
+        parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, Palette.Teal, 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
         return panel;
     }
 }

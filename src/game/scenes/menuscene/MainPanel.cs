@@ -50,9 +50,9 @@ internal static class MainPanel
         else
             parts.Kit.Text("Logo", root, new Vector2(0f, 300f), 1200f, "TIDEWRACK", 150f, Palette.Sun);
 
-        parts.MainFirst = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Sun), 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
-        parts.Kit.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 54f), "Shop", () => menu.NavigateToLvls(parts.ShopPanel));
-        var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 34f), "Watch advert +50", () => parts.Ads.PlayRewardedAd());
+        parts.MainFirst = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, Palette.Sun, 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
+        parts.Kit.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), MenuArt.Button(teal, Palette.Teal, 54f), "Shop", () => menu.NavigateToLvls(parts.ShopPanel));
+        var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, Palette.Teal, 34f), "Watch advert +50", () => parts.Ads.PlayRewardedAd());
         parts.Kit.Image("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), art.Sprite("icon_trash"), 4);
 
         menu.muteSFX = SoundSwitch(parts, root, SfxName, SfxOffName, new Vector2(735f, 455f), "icon_sfx_on", "icon_sfx_off", dark, () => menu.muteSound(true));
@@ -61,7 +61,7 @@ internal static class MainPanel
         // A row of the five links, and below it reset, the free slot and quit.
         var link = new Vector2(340f, 76f);
         var links = UiLayout.Row(5, link.X, 20f, new Vector2(0f, -300f));
-        var linkStyle = MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 30f);
+        var linkStyle = MenuArt.Button(teal, Palette.Teal, 30f);
         menu.yt = parts.Kit.Button(VideoName, root, links[0], link, linkStyle, "Video +50", menu.onYT).SceneObject;
         parts.Kit.Button(PortalName, root, links[1], link, linkStyle, "Game portal", menu.onNewG);
         parts.Kit.Button(StreamName, root, links[2], link, linkStyle, "Stream +25", menu.onTwitch);
@@ -69,7 +69,7 @@ internal static class MainPanel
         parts.Kit.Button(TermsName, root, links[4], link, linkStyle with { FontSize = 28f }, "Terms of service", menu.onTos);
 
         var bottom = UiLayout.Row(3, BottomButton.X, 200f, ExtrasPosition);
-        var warning = MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral, Palette.WarningTint), 32f);
+        var warning = MenuArt.Button(orange, Palette.Coral, 32f, Palette.WarningTint);
         parts.Reset.opener = parts.Kit.Button(ResetName, root, bottom[0], BottomButton, warning, "Reset progress", parts.Reset.Ask);
         parts.ExtrasSlot = parts.Kit.Node(ExtrasSlot, root, bottom[1], BottomButton).Transform;
         parts.Kit.Text(VersionName, root, new Vector2(-850f, -515f), 200f, "v" + GameVersion.Text, 26f, Palette.Foam);
@@ -79,7 +79,7 @@ internal static class MainPanel
     private static SceneObject SoundSwitch(MenuSceneParts parts, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite face, Action click)
     {
         var (kit, art) = (parts.Kit, parts.Art);
-        var button = kit.Button(name, root, at, new Vector2(112f, 112f), MenuArt.Button(face, UiKit.ArtColor(face, Palette.Ink), 40f), null, click);
+        var button = kit.Button(name, root, at, new Vector2(112f, 112f), MenuArt.Button(face, Palette.Ink, 40f), null, click);
         kit.Image("On", button.Transform, Vector2.Zero, art.Sprite(on), 5);
         return kit.Image(offName, button.Transform, Vector2.Zero, art.Sprite(off), 5, art.Sprite(off) == null ? Palette.Coral : Vector4.One).SceneObject;
     }

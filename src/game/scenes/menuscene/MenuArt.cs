@@ -14,11 +14,14 @@ internal static class MenuArt
     private static readonly Dictionary<Sprite, Sprite> Paled = new();
     private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
 
-    /// <summary>The menu's buttons: a face and a light caption a little above its middle.</summary>
-    public static ButtonStyle Button(Sprite face, Vector4 faceColor, float fontSize) => new()
+    /// <summary>
+    /// The menu's buttons: a face and a light caption a little above its middle. The face shows its art's own
+    /// colours, or <paramref name="tint"/> over them; <paramref name="standIn"/> fills it when the art is missing.
+    /// </summary>
+    public static ButtonStyle Button(Sprite face, Vector4 standIn, float fontSize, Vector4? tint = null) => new()
     {
         Face = face,
-        FaceColor = faceColor,
+        FaceColor = UiKit.ArtColor(face, standIn, tint),
         FontSize = fontSize,
         CaptionColor = Palette.Foam,
         CaptionOffset = new Vector2(0f, 2f),

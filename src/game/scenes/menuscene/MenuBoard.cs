@@ -18,6 +18,6 @@ internal static class MenuBoard
     public static Button Back(MenuSceneParts parts, Transform root, string name, float x)
     {
         var orange = parts.Art.Sprite("ui_button_orange");
-        return parts.Kit.Button(name, root, new Vector2(x, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral), 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
+        return parts.Kit.Button(name, root, new Vector2(x, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, Palette.Coral, 40f), "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
     }
 }

@@ -41,8 +41,8 @@ internal static class OptionsPanel
         var board = art.Sprite("ui_panel");
         var teal = art.Sprite("ui_button");
         var orange = art.Sprite("ui_button_orange");
-        var small = MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 40f);
-        var row = MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 28f);
+        var small = MenuArt.Button(teal, Palette.Teal, 40f);
+        var row = MenuArt.Button(teal, Palette.Teal, 28f);
 
         kit.Panel("Board", root, new Vector2(0f, -15f), new Vector2(1560f, 960f), UiKit.ArtColor(board, Palette.Sand), board);
         kit.Text("Title", root, new Vector2(0f, 400f), 1100f, "Options", 64f, Palette.Deep, shadow: false);
@@ -67,12 +67,12 @@ internal static class OptionsPanel
         options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, Palette.Deep, shadow: false);
 
         // Under the middles of the two columns of keys, so Down from either column comes to one of them.
-        var bottom = MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral), 40f);
+        var bottom = MenuArt.Button(orange, Palette.Coral, 40f);
         kit.Button(DefaultsName, root, new Vector2(-ColumnX, -440f), new Vector2(300f, 76f), bottom, "Defaults", options.Defaults);
         kit.Button(BackName, root, new Vector2(ColumnX, -440f), new Vector2(300f, 76f), bottom, "Back", () => parts.Menu.NavigateToLvls(parts.MainPanel));
 
         var dark = art.Sprite("ui_panel_dark");
-        kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, UiKit.ArtColor(dark, Palette.Ink), 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
+        kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, Palette.Ink, 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
         return (panel, first, options);
     }
 

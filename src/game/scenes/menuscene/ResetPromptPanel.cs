@@ -28,7 +28,7 @@ internal static class ResetPromptPanel
         reset.dialog = dialog;
         var size = new Vector2(320f, 96f);
         var answers = UiLayout.Row(2, size.X, 80f, new Vector2(0f, -105f));
-        reset.no = parts.Kit.Button(NoName, panel.Transform, answers[0], size, MenuArt.Button(teal, UiKit.ArtColor(teal, Palette.Teal), 44f), "No", reset.No);
-        reset.yes = parts.Kit.Button(YesName, panel.Transform, answers[1], size, MenuArt.Button(orange, UiKit.ArtColor(orange, Palette.Coral, Palette.WarningTint), 44f), "Yes, reset", reset.Yes);
+        reset.no = parts.Kit.Button(NoName, panel.Transform, answers[0], size, MenuArt.Button(teal, Palette.Teal, 44f), "No", reset.No);
+        reset.yes = parts.Kit.Button(YesName, panel.Transform, answers[1], size, MenuArt.Button(orange, Palette.Coral, 44f, Palette.WarningTint), "Yes, reset", reset.Yes);
     }
 }
