@@ -115,16 +115,17 @@ public sealed class LevelScenes : ISceneSource
     /// </summary>
     private static Backdrop BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
     {
-        if (FirstTourBackdrops.Build(level, layout, camera, art, ThemeColours(level.Theme).Tint, out var firstTour))
+        var tint = ThemeColours(level.Theme).Tint;
+        if (FirstTourBackdrops.Build(level, layout, camera, art, tint, out var firstTour))
             return firstTour;
         if (level.Theme == "cave")
         {
             CaveBackWall.Build(layout, art);
             return null;
         }
-        if (LastShores.BuildBackdrop(level, camera, art, ThemeColours(level.Theme).Tint) is { } own)
+        if (LastShores.BuildBackdrop(level, camera, art, tint) is { } own)
             return own;
-        var backdrop = OpenSky(camera, ThemeColours(level.Theme).Tint, art);
+        var backdrop = OpenSky(camera, tint, art);
         backdrop.AddRow(art.Sprite("bg_sun"), 4.8f, 0.02f, 1, gap: 70f);
         backdrop.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 19f);
         backdrop.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
