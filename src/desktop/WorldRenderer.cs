@@ -44,9 +44,6 @@ internal sealed class WorldRenderer : IDisposable
         _lightMap = new LightMap(drawer.Device);
     }
 
-    /// <summary>Whether the last frame drew the light map.</summary>
-    public bool DrewLightMap { get; private set; }
-
     /// <summary>
     /// Draws the scene's world into <paramref name="target"/> (null for the window) within <paramref name="viewport"/>,
     /// already cleared with the background.
@@ -57,7 +54,6 @@ internal sealed class WorldRenderer : IDisposable
         // What lies under an opaque sprite over the whole view cannot show: drawing starts there.
         var start = HiddenBelow(view);
         var lit = CollectLights(scene) && !LightMap.IsFull(_lights) && AnyLit(start);
-        DrewLightMap = lit;
         if (lit)
             _lightMap.Render(_lights, view, _drawer);
 
