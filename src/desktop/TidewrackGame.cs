@@ -71,8 +71,7 @@ internal sealed class TidewrackGame : Game
         if (_session == null)
         {
             ExitCode = 1;
-            _closing = true;
-            Exit();
+            Close();
             return;
         }
         base.Initialize();
@@ -185,7 +184,7 @@ internal sealed class TidewrackGame : Game
         _drawWatch.Restart();
         try
         {
-            _renderer.Draw(_session.Engine, ViewInWindow(), Times);
+            RenderFrame();
         }
         catch (Exception) when (_session.Failure != null)
         {
@@ -246,8 +245,7 @@ internal sealed class TidewrackGame : Game
             Save(_session.Options.Screenshot);
         }
         ExitCode = ExitCode == 0 ? code : ExitCode;
-        _closing = true;
-        Exit();
+        Close();
     }
 
     private void Save(string path)
