@@ -43,10 +43,12 @@ public sealed class AudioClip
     public float[] Samples => _samples.Value;
 
     /// <summary>Whether the samples are in memory or open to stream.</summary>
-    public bool IsLoaded => _samples.IsValueCreated || (_stream is { IsValueCreated: true, Value: not null });
+    public bool IsLoaded => _samples.IsValueCreated || StreamIsOpen;
 
     /// <summary>Whether the clip is read in pieces from where it is kept rather than held in memory.</summary>
-    public bool IsStreaming => !_samples.IsValueCreated && _stream is { IsValueCreated: true, Value: not null };
+    public bool IsStreaming => !_samples.IsValueCreated && StreamIsOpen;
+
+    private bool StreamIsOpen => _stream is { IsValueCreated: true, Value: not null };
 
     public int Channels { get; }
 
