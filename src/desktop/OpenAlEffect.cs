@@ -24,7 +24,7 @@ internal sealed class OpenAlEffect : IDisposable
     public OpenAlAudioDevice Device { get; }
 
     /// <summary>Whether the clip is short enough to be held whole: the clips that would stream are not.</summary>
-    public static bool Fits(AudioClip clip) => clip.SampleCount < ContentLibrary.StreamedSeconds * clip.Frequency;
+    public static bool Fits(AudioClip clip) => !ContentLibrary.Streams(clip.SampleCount, clip.Frequency);
 
     /// <summary>An instance to play the effect on; null once the sound system has shut down under it (the window closing first).</summary>
     public SoundEffectInstance Take()

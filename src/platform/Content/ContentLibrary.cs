@@ -261,7 +261,10 @@ public sealed class ContentLibrary
     }
 
     /// <summary>Clips at least this long stream from the sound cache instead of being held in memory.</summary>
-    public const float StreamedSeconds = 5f;
+    private const float StreamedSeconds = 5f;
+
+    /// <summary>Whether a clip of this length streams (from the cache) rather than being held in memory.</summary>
+    public static bool Streams(int frames, int rate) => frames >= StreamedSeconds * rate;
 
     /// <summary>A clip of a sound's text: read now, so a broken file is found at start, and made when first needed.</summary>
     private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache cache)
@@ -275,7 +278,7 @@ public sealed class ContentLibrary
         }
 
         var key = new Lazy<byte[]>(() => SoundCache.KeyOf(text));
-        Func<IClipStream> stream = frames >= StreamedSeconds * rate ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
+        Func<IClipStream> stream = Streams(frames, rate) ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
         return new AudioClip(name, frames, 1, rate, () =>
         {
             var samples = cache.TryRead(name, key.Value, frames, 1, rate);
