@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData;
@@ -9,13 +8,9 @@ public static class GameScenes
     /// <summary>The scene the game starts in.</summary>
     public const string First = "MainMenu";
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedBuild.KeptWhole)]
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimmedBuild.KeptWhole)]
     public static void RegisterAll()
     {
-        var sources = typeof(GameScenes).Assembly.GetTypes()
-            .Where(t => typeof(ISceneSource).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
-            .Select(t => (ISceneSource)Activator.CreateInstance(t))
+        var sources = GameTypes.InstancesOf<ISceneSource>()
             .OrderBy(s => s.Order)
             .ThenBy(s => s.GetType().Name, StringComparer.Ordinal);
         foreach (var source in sources)

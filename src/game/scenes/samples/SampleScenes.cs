@@ -1,6 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
-using Tidewrack.Platform;
-
 namespace Tidewrack.SceneData.Samples;
 
 /// <summary>The tile samples, found by their <see cref="ISample"/> and reached from the extras panel or by name.</summary>
@@ -11,11 +8,7 @@ public sealed class SampleScenes : ISceneSource
     /// <summary>Every sample, in order.</summary>
     public static IReadOnlyList<ISample> All => _all ??= Find();
 
-    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = TrimmedBuild.KeptWhole)]
-    [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimmedBuild.KeptWhole)]
-    private static ISample[] Find() => typeof(ISample).Assembly.GetTypes()
-        .Where(t => typeof(ISample).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
-        .Select(t => (ISample)Activator.CreateInstance(t))
+    private static ISample[] Find() => GameTypes.InstancesOf<ISample>()
         .OrderBy(s => s.Order)
         .ThenBy(s => s.Scene, StringComparer.Ordinal)
         .ToArray();
