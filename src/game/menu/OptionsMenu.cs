@@ -95,8 +95,10 @@ public class OptionsMenu : Behaviour
         // F11 changes the full screen too.
         if (PlayerOptions.FullScreen != _fullScreenShown)
             Refresh();
-        Follow(musicBar, SetMusic);
-        Follow(effectsBar, SetEffects);
+        if (HeldAt(musicBar) is { } musicAt)
+            SetMusic(musicAt);
+        if (HeldAt(effectsBar) is { } effectsAt)
+            SetEffects(effectsAt);
         if (Binding is not { } action || Clock.FrameCount == _startedAt)
             return;
         var key = Input.LastKeyDown;
@@ -110,13 +112,13 @@ public class OptionsMenu : Behaviour
         }
     }
 
-    // A bar held down by the pointer sets its volume where the pointer is along it.
-    private static void Follow(Button bar, Action<float> set)
+    // A bar held down by the pointer sets its volume where the pointer is along it (null when it is not held).
+    private static float? HeldAt(Button bar)
     {
         if (bar == null || !bar.IsHeld)
-            return;
+            return null;
         var rect = bar.Get<UiRect>();
-        set((Input.PointerCanvas.X - rect.Centre.X) / rect.WorldSize.X + 0.5f);
+        return (Input.PointerCanvas.X - rect.Centre.X) / rect.WorldSize.X + 0.5f;
     }
 
     // Leaving the panel while a key is awaited gives up the wait.
