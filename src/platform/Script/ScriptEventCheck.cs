@@ -3,7 +3,7 @@ namespace Tidewrack.Platform;
 /// <summary>Whether the engine's state is what an <c>until</c> step waits for, and, when it is not, what is there instead.</summary>
 internal static class ScriptEventCheck
 {
-    /// <summary>True when the state the last drawn frame showed is the one <paramref name="step"/> waits for (drawn frames aside).</summary>
+    /// <summary>True when the state the last drawn frame showed is the one <paramref name="step"/> waits for ("until drawn" asks for nothing more than the drawn frame).</summary>
     public static bool Holds(Engine engine, in ScriptStep step) => step.Event switch
     {
         ScriptEvent.Scene => engine.ActiveScene?.Name == step.Argument,

@@ -18,8 +18,6 @@ public sealed class ScriptPlayer
     private ScriptStep _until;
     private bool _waitingUntil;
     private float _untilWaited;
-    private int _untilFromDraw;
-    private int _draws;
     private bool _drawnSinceFrame;
     private bool _lastFrameDrawn;
 
@@ -44,11 +42,7 @@ public sealed class ScriptPlayer
     /// The host has drawn the frame just run. A host that draws nothing (a headless run) calls this after every
     /// frame, so that <c>until</c> steps take each frame as shown.
     /// </summary>
-    public void FrameDrawn()
-    {
-        _draws++;
-        _drawnSinceFrame = true;
-    }
+    public void FrameDrawn() => _drawnSinceFrame = true;
 
     internal void OnFrame(Engine engine)
     {
@@ -84,7 +78,7 @@ public sealed class ScriptPlayer
     /// <summary>Whether the <c>until</c> step waited on is met; once it has waited too long, stops the script.</summary>
     private bool UntilHolds(Engine engine)
     {
-        var holds = _until.Event == ScriptEvent.Drawn ? _draws > _untilFromDraw : _lastFrameDrawn && ScriptEventCheck.Holds(engine, _until);
+        var holds = _lastFrameDrawn && ScriptEventCheck.Holds(engine, _until);
         if (holds)
             _waitingUntil = false;
         else if (_untilWaited >= _until.Seconds - 1e-4f)
@@ -155,7 +149,9 @@ public sealed class ScriptPlayer
                 _until = step;
                 _waitingUntil = true;
                 _untilWaited = 0f;
-                _untilFromDraw = _draws;
+                // "until drawn" waits for the frame it runs in: the one drawn before it does not count.
+                if (step.Event == ScriptEvent.Drawn)
+                    _lastFrameDrawn = false;
                 return UntilHolds(engine);
             case ScriptStepKind.Print:
                 if (Print == null)
