@@ -25,7 +25,7 @@ public static class PlayerOptions
     public static void SetFullScreen(bool on) => Save((FullScreenKey, on));
 
     /// <summary>Saves the key bindings as they are now.</summary>
-    public static void SaveBindings() => SettingsWriter.Write(Actions.AsSettings().Select(b => (b.Key, (object)b.Value)));
+    public static void SaveBindings() => SettingsWriter.Write(Bindings());
 
     /// <summary>Volumes back to full, the window back from full screen, and the default keys, saved.</summary>
     public static void RestoreDefaults()
@@ -33,7 +33,7 @@ public static class PlayerOptions
         Actions.ResetToDefaults();
         SettingsWriter.Write(
             new (string, object)[] { (MusicVolumeKey, 1f), (EffectsVolumeKey, 1f), (FullScreenKey, false) }
-                .Concat(Actions.AsSettings().Select(b => (b.Key, (object)b.Value))));
+                .Concat(Bindings()));
         Apply(Engine.Current?.Audio);
     }
 
@@ -45,6 +45,8 @@ public static class PlayerOptions
         audio.MusicVolume = MusicVolume;
         audio.EffectsVolume = EffectsVolume;
     }
+
+    private static IEnumerable<(string Key, object Value)> Bindings() => Actions.AsSettings().Select(b => (b.Key, (object)b.Value));
 
     private static void Save((string Key, object Value) value)
     {
