@@ -8,7 +8,7 @@ internal static class ScriptEventCheck
     {
         ScriptEvent.Scene => engine.ActiveScene?.Name == step.Argument,
         ScriptEvent.Shown => Find(engine, step.Argument) is { } found && !Moving(found),
-        ScriptEvent.Text => Find(engine, step.Argument)?.GetInChildren<Label>()?.Text == step.Value,
+        ScriptEvent.Text => LabelOf(engine, step.Argument)?.Text == step.Value,
         ScriptEvent.Window => engine.ScreenWidth == (int)step.Point.X && engine.ScreenHeight == (int)step.Point.Y,
         _ => true,
     };
@@ -28,7 +28,7 @@ internal static class ScriptEventCheck
                     : "";
                 return $"no object named \"{step.Argument}\" was shown {within} in {engine.ActiveScene?.Name ?? "any scene"}{state}";
             case ScriptEvent.Text:
-                var label = Find(engine, step.Argument)?.GetInChildren<Label>();
+                var label = LabelOf(engine, step.Argument);
                 var reads = label == null ? $"there is no active label named \"{step.Argument}\"" : $"it reads \"{label.Text}\"";
                 return $"the label \"{step.Argument}\" did not read \"{step.Value}\" {within} ({reads})";
             case ScriptEvent.Window:
@@ -39,6 +39,8 @@ internal static class ScriptEventCheck
     }
 
     private static SceneObject Find(Engine engine, string name) => engine.ActiveScene?.Find(name) ?? engine.Overlay.Find(name);
+
+    private static Label LabelOf(Engine engine, string name) => Find(engine, name)?.GetInChildren<Label>();
 
     /// <summary>Whether a tween moves or sizes the object or one of the objects it hangs under.</summary>
     private static bool Moving(SceneObject found)
