@@ -239,13 +239,7 @@ public sealed class Scene
             Advancing.Add(advancing);
         if (c is Behaviour b)
         {
-            var callbacks = BehaviourCallbacks.Of(b.GetType());
-            if ((callbacks & FrameCallbacks.PhysicsStep) != 0)
-                _physicsSteppers.Add(b);
-            if ((callbacks & FrameCallbacks.Frame) != 0)
-                _framers.Add(b);
-            if ((callbacks & FrameCallbacks.AfterFrame) != 0)
-                _afterFramers.Add(b);
+            TrackFrameCallbacks(b, added: true);
             if (_batchDepth > 0)
                 _pendingCreate.Add(b);
             else
@@ -387,6 +381,25 @@ public sealed class Scene
         Timers.RemoveDead();
     }
 
+    // Adds a new behaviour to, or counts a destroyed one dead in, the per-frame lists its class has callbacks for.
+    private void TrackFrameCallbacks(Behaviour b, bool added)
+    {
+        var callbacks = BehaviourCallbacks.Of(b.GetType());
+        Track(_physicsSteppers, FrameCallbacks.PhysicsStep);
+        Track(_framers, FrameCallbacks.Frame);
+        Track(_afterFramers, FrameCallbacks.AfterFrame);
+
+        void Track(TombstoneList<Behaviour> list, FrameCallbacks which)
+        {
+            if ((callbacks & which) == 0)
+                return;
+            if (added)
+                list.Add(b);
+            else
+                list.MarkDead();
+        }
+    }
+
     private void LeaveTree(SceneObject o)
     {
         if (!o.IsAlive)
@@ -401,15 +414,7 @@ public sealed class Scene
             foreach (var pair in _registries)
                 pair.Value.TryMarkDead(c);
             if (c is Behaviour b)
-            {
-                var callbacks = BehaviourCallbacks.Of(b.GetType());
-                if ((callbacks & FrameCallbacks.PhysicsStep) != 0)
-                    _physicsSteppers.MarkDead();
-                if ((callbacks & FrameCallbacks.Frame) != 0)
-                    _framers.MarkDead();
-                if ((callbacks & FrameCallbacks.AfterFrame) != 0)
-                    _afterFramers.MarkDead();
-            }
+                TrackFrameCallbacks(b, added: false);
         }
         for (var i = 0; i < o.Transform.ChildCount; i++)
             LeaveTree(o.Transform.GetChild(i).SceneObject);
