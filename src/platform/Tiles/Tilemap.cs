@@ -96,28 +96,23 @@ public sealed class Tilemap : Component
     {
         if (_count == 0)
             return;
-        RecycleChunks();
-        _layers.Clear();
-        _count = 0;
-        _boundsDirty = true;
+        Empty();
         Version++;
         ShapeVersion++;
     }
 
     /// <summary>A map leaving its scene hands its chunks on to the maps of the next.</summary>
-    protected internal override void OnRemoved()
-    {
-        RecycleChunks();
-        _layers.Clear();
-        _count = 0;
-        _boundsDirty = true;
-    }
+    protected internal override void OnRemoved() => Empty();
 
-    private void RecycleChunks()
+    // Hands every chunk back for reuse and forgets the cells.
+    private void Empty()
     {
         foreach (var chunk in _chunks.Values)
             chunk.Recycle();
         _chunks.Clear();
+        _layers.Clear();
+        _count = 0;
+        _boundsDirty = true;
     }
 
     /// <summary>Puts <paramref name="to"/> in every cell that holds <paramref name="from"/> and refreshes around them.</summary>
