@@ -74,11 +74,11 @@ internal sealed class AdvancingList
     /// </summary>
     public void ParkAsleep(IParkable item, Vector3 position, Vector2 awakeMin, Vector2 awakeMax, float rate, bool unscaled)
     {
-        var cx = (long)MathF.Floor(position.X / CellSize);
-        var cy = (long)MathF.Floor(position.Y / CellSize);
+        var cx = CellOf(position.X);
+        var cy = CellOf(position.Y);
         if (cx * CellSize <= awakeMax.X && (cx + 1) * CellSize >= awakeMin.X && cy * CellSize <= awakeMax.Y && (cy + 1) * CellSize >= awakeMin.Y)
             return;
-        var key = (cx << 32) ^ (cy & 0xffffffffL);
+        var key = KeyOf(cx, cy);
         if (!_cells.TryGetValue(key, out var cell))
         {
             cell = _spareCells.Count > 0 ? _spareCells.Pop() : new List<IParkable>();
@@ -146,10 +146,10 @@ internal sealed class AdvancingList
     {
         if (_inCells == 0)
             return;
-        var x0 = (long)MathF.Floor(min.X / CellSize);
-        var x1 = (long)MathF.Floor(max.X / CellSize);
-        var y0 = (long)MathF.Floor(min.Y / CellSize);
-        var y1 = (long)MathF.Floor(max.Y / CellSize);
+        var x0 = CellOf(min.X);
+        var x1 = CellOf(max.X);
+        var y0 = CellOf(min.Y);
+        var y1 = CellOf(max.Y);
         if (!hasView || (x1 - x0 + 1) * (y1 - y0 + 1) > _cells.Count)
         {
             _wakeKeys.Clear();
@@ -166,7 +166,7 @@ internal sealed class AdvancingList
         }
         for (var cx = x0; cx <= x1; cx++)
             for (var cy = y0; cy <= y1; cy++)
-                if (_cells.TryGetValue((cx << 32) ^ (cy & 0xffffffffL), out var cell))
+                if (_cells.TryGetValue(KeyOf(cx, cy), out var cell))
                     WakeCell(cell);
     }
 
@@ -178,6 +178,11 @@ internal sealed class AdvancingList
         _wakeKeys.Clear();
         _inCells = 0;
     }
+
+    private static long CellOf(float coordinate) => (long)MathF.Floor(coordinate / CellSize);
+
+    // A patch's column in the high half of its key, its row in the low half.
+    private static long KeyOf(long cx, long cy) => (cx << 32) ^ (cy & 0xffffffffL);
 
     private void WakeCell(List<IParkable> cell)
     {
