@@ -26,6 +26,8 @@ internal static class Launcher
             error.WriteLine($"Tidewrack: {problem} (Tidewrack --help lists the options)");
             return 2;
         }
+        StartupClock.On = options.ReportStartup;
+        StartupClock.Mark("options read");
         if (options.Help)
         {
             output.WriteLine(CommandLine.Usage);
@@ -105,6 +107,7 @@ internal static class Launcher
             error.WriteLine(e.Message);
             return 1;
         }
+        StartupClock.Mark("scenes listed");
         var sceneName = options.Scene ?? StartScene();
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
@@ -177,6 +180,7 @@ internal static class Launcher
         // and adds its outcome, as one started from the level select does.
         SaveLoad.LoadStats();
         engine.LoadNow(sceneName);
+        StartupClock.Mark("first scene built");
         return session;
     }
 
@@ -206,6 +210,7 @@ internal static class Launcher
             {
                 if (!AwaitContent(content, error))
                     return null;
+                StartupClock.Mark("content loaded");
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
                 ContentLibrary.Current.PreloadClips = audio != null;
                 ContentLibrary.Current.ClipWanted = audio == null ? null : audio.Prepare;

@@ -5,8 +5,9 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The light that falls on the world this frame, in a render target of half the view's size (light is soft,
-/// and is stretched over the view with linear filtering): black where no light reaches, plus the global light
+/// The light that falls on the world this frame, in a render target of half the size of the view's light
+/// layer (light is soft, and is stretched over the view with linear filtering; a large window's view has no
+/// more light pixels than a 1280 x 720 one, so the light costs the same in any window): black where no light reaches, plus the global light
 /// level, plus every point light as a soft disc or cone (full within its inner radius and angle, fading to
 /// nothing at the outer ones), tinted by its colour. A light stronger than full keeps full strength further out.
 /// </summary>
@@ -14,7 +15,7 @@ internal sealed class LightMap : IDisposable
 {
     private const int Rays = 40;
 
-    /// <summary>View pixels per light-map pixel, across and down.</summary>
+    /// <summary>Light-layer pixels per light-map pixel, across and down.</summary>
     public const int Reduction = 2;
     private readonly GraphicsDevice _device;
     private readonly BasicEffect _effect;
@@ -48,11 +49,12 @@ internal sealed class LightMap : IDisposable
         return global;
     }
 
-    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view over <see cref="Reduction"/>.</summary>
+    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view's light layer over <see cref="Reduction"/>.</summary>
     public void Render(IReadOnlyList<Light2D> lights, WorldView view, SpriteDrawer drawer)
     {
-        var width = (view.Width + Reduction - 1) / Reduction;
-        var height = (view.Height + Reduction - 1) / Reduction;
+        var layer = view.Layer();
+        var width = (layer.Width + Reduction - 1) / Reduction;
+        var height = (layer.Height + Reduction - 1) / Reduction;
         if (Target == null || Target.Width != width || Target.Height != height)
         {
             Target?.Dispose();

@@ -33,7 +33,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly List<Light2D> _lights = new();
     private readonly List<TileDraw> _cells = new();
-    private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new();
+    // Room for every sprite that may cover the view, so a backdrop first seen in play (a storm's flash) adds without growing.
+    private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new(256);
     private readonly DrawnArea _drawn = new();
     private readonly List<Rectangle> _drawnParts = new();
     private RenderTarget2D _litLayer;
@@ -181,36 +182,51 @@ internal sealed class WorldRenderer : IDisposable
         _drawer.End();
     }
 
+    /// <summary>
+    /// A lit run drawn apart, in a layer of at most 1280 x 720 pixels (so a large window's light passes cost no
+    /// more than a 1280 x 720 one's), multiplied by the light where it drew and laid over the view there.
+    /// </summary>
     private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
     {
         var device = _drawer.Device;
-        if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
+        var layer = view.Layer();
+        if (_litLayer == null || _litLayer.Width != layer.Width || _litLayer.Height != layer.Height)
         {
             _litLayer?.Dispose();
-            _litLayer = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _litLayer = new RenderTarget2D(device, layer.Width, layer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         device.SetRenderTarget(_litLayer);
         device.Clear(Color.Transparent);
-        _drawn.Reset(view.Width, view.Height);
+        _drawn.Reset(layer.Width, layer.Height);
         _drawer.Track(_drawn);
-        DrawRun(start, end, view);
+        DrawRun(start, end, layer);
         _drawer.StopTracking();
         _drawn.Rectangles(_drawnParts);
         if (_drawnParts.Count == 0)
             return;
 
-        // The whole light map over the view each time, cut to one part: each pixel gets the light it gets in one pass.
+        // The whole light map over the layer each time, cut to one part: each pixel gets the light it gets in one pass.
         foreach (var part in _drawnParts)
         {
             device.ScissorRectangle = part;
-            MultiplyByLight(view, Scissored);
+            MultiplyByLight(layer, Scissored);
         }
 
         Bind(target, viewport);
         _drawer.Begin();
         foreach (var part in _drawnParts)
-            _drawer.Texture(_litLayer, part, part, Color.White);
+            _drawer.Texture(_litLayer, InView(part, layer, view), part, Color.White);
         _drawer.End();
+    }
+
+    /// <summary>Where a part of the layer falls in the view: the same pixels at 1280 x 720 and smaller, scaled up in a larger view.</summary>
+    private static Rectangle InView(Rectangle part, WorldView layer, WorldView view)
+    {
+        if (layer.Height == view.Height)
+            return part;
+        float kx = view.Width / (float)layer.Width, ky = view.Height / (float)layer.Height;
+        int left = (int)MathF.Round(part.Left * kx), top = (int)MathF.Round(part.Top * ky);
+        return new Rectangle(left, top, (int)MathF.Round(part.Right * kx) - left, (int)MathF.Round(part.Bottom * ky) - top);
     }
 
     /// <summary>Whether an item is an unturned, fully opaque sprite over the whole view.</summary>
