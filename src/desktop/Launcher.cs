@@ -95,6 +95,23 @@ internal static class Launcher
 
     private static int RunGame(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        // The content loads, and the scenes are listed, while the window and its graphics device come up.
+        // Sounds are read from those made with the release, else made from their text once and kept in the data folder's cache.
+        var sounds = SoundCache.Default();
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
+        if (options.Headless)
+        {
+            var run = Prepare(options, error);
+            return run.Code != 0 ? run.Code : RunHeadless(options, run.SceneName, run.Script, content, output, error);
+        }
+        return RunWindow(options, Task.Run(() => Prepare(options, error)), content, output, error);
+    }
+
+    /// <summary>What a run plays, once the scenes are listed and its scene and script checked; a code other than 0 ends it.</summary>
+    private readonly record struct PreparedRun(int Code, string SceneName = null, PlayScript Script = null);
+
+    private static PreparedRun Prepare(LaunchOptions options, TextWriter error)
+    {
         App.Reset();
         Scenes.Clear();
         try
@@ -105,14 +122,14 @@ internal static class Launcher
         {
             // One line an editor can jump to: FILE:LINE:COLUMN: what is wrong.
             error.WriteLine(e.Message);
-            return 1;
+            return new PreparedRun(1);
         }
         StartupClock.Mark("scenes listed");
         var sceneName = options.Scene ?? StartScene();
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
-            return 2;
+            return new PreparedRun(2);
         }
         // A level started by name plays as the current level, as if its entry in the level select was chosen.
         if (Levels.TryParseSceneName(sceneName, out var level))
@@ -128,17 +145,10 @@ internal static class Launcher
             catch (ScriptException e)
             {
                 error.WriteLine($"Tidewrack: {e.Message}");
-                return 2;
+                return new PreparedRun(2);
             }
         }
-
-        // The content loads while the window and its graphics device come up.
-        // Sounds are made from their text once and kept in the data folder's cache.
-        var sounds = SoundCache.Default();
-        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
-        return options.Headless
-            ? RunHeadless(options, sceneName, script, content, output, error)
-            : RunWindow(options, sceneName, script, content, output, error);
+        return new PreparedRun(0, sceneName, script);
     }
 
     /// <summary>Waits for the content and makes it current; false (and one line) when it is broken.</summary>
@@ -195,28 +205,40 @@ internal static class Launcher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    /// <remarks>
+    /// The window is made (hidden) while the run is prepared on a worker, and opens only once the run is known
+    /// to be good; the first scene is then built on the worker while the graphics device comes up.
+    /// </remarks>
+    private static int RunWindow(LaunchOptions options, Task<PreparedRun> prepared, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         var missing = Display.Missing();
         if (missing != null)
         {
-            return NoWindow(error, $"no display to open a window on ({missing})");
+            var run = prepared.GetAwaiter().GetResult();
+            return run.Code != 0 ? run.Code : NoWindow(error, $"no display to open a window on ({missing})");
         }
         IAudioDevice audio = null;
         try
         {
-            // The first scene is built on a worker while the window and its graphics device come up.
             var session = Task.Run(() =>
             {
-                if (!AwaitContent(content, error))
+                var run = prepared.GetAwaiter().GetResult();
+                if (run.Code != 0 || !AwaitContent(content, error))
                     return null;
                 StartupClock.Mark("content loaded");
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
                 ContentLibrary.Current.PreloadClips = audio != null;
                 ContentLibrary.Current.ClipWanted = audio == null ? null : audio.Prepare;
-                return Start(options, sceneName, script, audio, output, error);
+                return Start(options, run.SceneName, run.Script, audio, output, error);
             });
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);
+            StartupClock.Mark("window made");
+            var prepareCode = prepared.GetAwaiter().GetResult().Code;
+            if (prepareCode != 0)
+            {
+                game?.Dispose();
+                return prepareCode;
+            }
             if (game == null)
             {
                 return NoWindow(error, $"cannot open a window ({problem})");
