@@ -17,7 +17,7 @@ internal static class CommandLine
           --screenshot FILE   save the last frame as a PNG file
           --mute              no sound
           --script FILE       play the steps of FILE (see README.md)
-          --report-startup    print the time from start to the first drawn frame
+          --report-startup    print the time from start to the first drawn frame, and its stages
           --version           print the game's version
           --help              show this text
 

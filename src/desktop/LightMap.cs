@@ -18,15 +18,11 @@ internal sealed class LightMap : IDisposable
     /// <summary>Light-layer pixels per light-map pixel, across and down.</summary>
     public const int Reduction = 2;
     private readonly GraphicsDevice _device;
-    private readonly BasicEffect _effect;
+    private BasicEffect _effect;
     private VertexPositionColor[] _vertices = new VertexPositionColor[Rays * 9 * 4];
     private int _count;
 
-    public LightMap(GraphicsDevice device)
-    {
-        _device = device;
-        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
-    }
+    public LightMap(GraphicsDevice device) => _device = device;
 
     public RenderTarget2D Target { get; private set; }
 
@@ -82,6 +78,8 @@ internal sealed class LightMap : IDisposable
 
         if (_count > 0)
         {
+            // Made when first needed: a scene without point lights (the menus) never compiles its shaders.
+            _effect ??= new BasicEffect(_device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
             _device.BlendState = BlendState.Additive;
             _device.DepthStencilState = DepthStencilState.None;
             _device.RasterizerState = RasterizerState.CullNone;
@@ -175,6 +173,6 @@ internal sealed class LightMap : IDisposable
     public void Dispose()
     {
         Target?.Dispose();
-        _effect.Dispose();
+        _effect?.Dispose();
     }
 }
