@@ -33,23 +33,25 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly List<Light2D> _lights = new();
     private readonly List<TileDraw> _cells = new();
-    // Room for every sprite that may cover the view, so a backdrop first seen in play (a storm's flash) adds without growing.
-    private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new(256);
+    private readonly SpriteOpacity _opacity;
+    private readonly List<Rectangle> _bands = new(4);
     private readonly DrawnArea _drawn = new();
     private readonly List<Rectangle> _drawnParts = new();
     private RenderTarget2D _litLayer;
 
-    public WorldRenderer(SpriteDrawer drawer)
+    public WorldRenderer(SpriteDrawer drawer, SpriteOpacity opacity)
     {
         _drawer = drawer;
+        _opacity = opacity;
         _lightMap = new LightMap(drawer.Device);
     }
 
     /// <summary>
     /// Draws the scene's world into <paramref name="target"/> (null for the window) within <paramref name="viewport"/>,
-    /// already cleared with the background.
+    /// already cleared with the background. Unlit sprites are left undrawn within <paramref name="covered"/> (view
+    /// pixels, may be empty), which an opaque control drawn later hides.
     /// </summary>
-    public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport)
+    public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport, Rectangle covered)
     {
         Collect(scene, view);
         // What lies under an opaque sprite over the whole view cannot show: drawing starts there.
@@ -71,7 +73,7 @@ internal sealed class WorldRenderer : IDisposable
             else
             {
                 Bind(target, viewport);
-                DrawRun(start, end, view);
+                DrawRunAround(start, end, view, viewport, covered);
             }
             start = end;
         }
@@ -237,30 +239,41 @@ internal sealed class WorldRenderer : IDisposable
             return false;
         var (at, scale) = Placement(r, view);
         var (left, top, right, bottom) = SpriteDrawer.Edges(r.Sprite, at, scale, r.FlipX, r.FlipY);
-        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && IsOpaque(r.Sprite);
+        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && _opacity.IsOpaque(r.Sprite);
     }
 
-    private bool IsOpaque(Sprite sprite)
+    /// <summary>
+    /// Draws a run only in the bands of the view around <paramref name="covered"/> (a panel over most of the
+    /// menu hides the backdrop beneath it): each band a scissored pass, the same pixels where they show.
+    /// </summary>
+    private void DrawRunAround(int start, int end, WorldView view, Viewport viewport, Rectangle covered)
     {
-        var texture = sprite.Texture;
-        if (_opaque.TryGetValue(sprite, out var known) && known.Version == texture.Version)
-            return known.Opaque;
-        var rect = sprite.Rect;
-        var opaque = rect.Width > 0 && rect.Height > 0;
-        for (var y = rect.Y; opaque && y < rect.Y + rect.Height; y++)
-            for (var x = rect.X; x < rect.X + rect.Width; x++)
-                if (texture.Pixels[(y * texture.Width + x) * 4 + 3] != 255)
-                {
-                    opaque = false;
-                    break;
-                }
-        _opaque[sprite] = (texture.Version, opaque);
-        return opaque;
+        if (covered.Width <= 0 || covered.Height <= 0)
+        {
+            DrawRun(start, end, view);
+            return;
+        }
+        _bands.Clear();
+        AddBand(0, 0, view.Width, covered.Top);
+        AddBand(0, covered.Bottom, view.Width, view.Height - covered.Bottom);
+        AddBand(0, covered.Top, covered.Left, covered.Height);
+        AddBand(covered.Right, covered.Top, view.Width - covered.Right, covered.Height);
+        foreach (var band in _bands)
+        {
+            _drawer.Device.ScissorRectangle = new Rectangle(viewport.X + band.X, viewport.Y + band.Y, band.Width, band.Height);
+            DrawRun(start, end, view, Scissored);
+        }
     }
 
-    private void DrawRun(int start, int end, WorldView view)
+    private void AddBand(int x, int y, int width, int height)
     {
-        _drawer.Begin();
+        if (width > 0 && height > 0)
+            _bands.Add(new Rectangle(x, y, width, height));
+    }
+
+    private void DrawRun(int start, int end, WorldView view, RasterizerState rasterizer = null)
+    {
+        _drawer.Begin(rasterizer: rasterizer);
         for (var i = start; i < end; i++)
         {
             var item = _items[i];
