@@ -21,7 +21,6 @@ internal sealed class GameMenu : IDisposable
         SaveSystem.Files = DiskFileSystem.Instance;
         SaveLoad.Apply(PlayerData.CreateDefault());
         Levels.currentLevel = 0;
-        NavigateMenu.openAtLevels = false;
         Loader.LoaderCallback();
         GameScenes.RegisterAll();
         for (var i = 0; i < standInLevels; i++)
