@@ -378,6 +378,30 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("buy", sound.Clip.Name);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_an_item_one_trash_too_dear_leaves_the_screen_as_it_was(bool byKeyboard)
+    {
+        var game = Open(saved: () => Stats.trashTotal = ShopPanel.FlashlightPrices[0] - 1);
+        Click(MainPanel.ShopName);
+        var item = ShopPanel.ItemName(0, 0);
+        game.Ui.Focus(game.Ui.FindButton(item));
+        game.Harness.Run(0.5f);
+        var before = game.Screen();
+
+        if (byKeyboard)
+            game.Press(Key.Enter);
+        else
+            Click(item);
+
+        Assert.Equal(before, game.Screen());
+        game.Harness.Run(0.5f);
+        Assert.Equal(before, game.Screen());
+        Assert.False(Stats.b_FlashLight[0]);
+        Assert.Equal(ShopPanel.FlashlightPrices[0] - 1, Stats.trashTotal);
+    }
+
     [Fact]
     public void With_sound_effects_off_the_purchase_plays_silently()
     {
