@@ -298,9 +298,12 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
         Assert.Equal(1, Stats.levelsStatus[count - 1]);
 
-        // A locked entry takes no press.
-        Assert.False(game.Find(LevelSelectPanel.EntryName(1)).Get<Button>().Interactable);
+        // The keyboard's focus passes a locked entry by; a press on it starts nothing.
         Assert.DoesNotContain(game.Ui.NavigableButtons(), b => b.SceneObject.Name == LevelSelectPanel.EntryName(1));
+        Click(LevelSelectPanel.EntryName(1));
+        game.Harness.Step(2);
+        Assert.Equal(MainMenuScene.SceneName, game.Harness.Scene.Name);
+        Assert.Equal(0, Levels.currentLevel);
 
         Click(LevelSelectPanel.EntryName(3));
         game.Harness.Step(2);
