@@ -40,6 +40,8 @@ public sealed class UiSystem
     {
         if (button == null)
             return;
+        // Offers end with their scenes: letting go of those here keeps the ended scenes from piling up.
+        _offered.RemoveAll(static b => !b.IsAlive);
         _offered.Remove(button);
         _offered.Add(button);
         _waiting = confirmAfter > 0f ? button : null;
@@ -51,7 +53,7 @@ public sealed class UiSystem
     /// <summary>The latest offered button that the focus may reach now, or null.</summary>
     public Button OfferedFocus()
     {
-        _offered.RemoveAll(b => !b.IsAlive);
+        _offered.RemoveAll(static b => !b.IsAlive);
         CollectDrawOrder();
         for (var i = _offered.Count - 1; i >= 0; i--)
             if (Reachable(_offered[i]))

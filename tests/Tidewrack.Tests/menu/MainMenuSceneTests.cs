@@ -44,6 +44,12 @@ public sealed class MainMenuSceneTests : IDisposable
 
         Assert.True(ConsentDialogs.Last.IsShowing);
         Assert.Equal(OverlayConsentDialog.AcceptName, game.Ui.OfferedFocus()?.SceneObject.Name);
+        // The menu's music plays on under the dialog, its position running.
+        var music = game.Find("MenuSong").Get<AudioSource>();
+        var before = music.TimeSamples;
+        game.Harness.Step(30);
+        Assert.True(music.IsPlaying && !music.IsPaused);
+        Assert.InRange(music.TimeSamples - before, music.Clip.Frequency * 29 / 60, music.Clip.Frequency * 31 / 60);
         game.Press(Key.Enter);
         // A keyboard player goes on from the dialog with the focus on Play.
         Assert.Equal(MainPanel.PlayName, game.Ui.Focused?.SceneObject.Name);

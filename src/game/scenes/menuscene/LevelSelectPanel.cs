@@ -74,6 +74,7 @@ internal static class LevelSelectPanel
             parts.Kit.Text("Best", entry.Transform, new Vector2(0f, -76f), Spacing.X, "", 22f, Palette.Ink, shadow: false);
         }
 
+        GhostMarks.Build(art, parts.Kit, list.Transform, count);
         panel.Add<BestTimeLabels>().levels = list.Transform;
         var stages = panel.Add<Stages>();
         stages.levels = list.Transform;
