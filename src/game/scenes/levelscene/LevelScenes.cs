@@ -66,7 +66,7 @@ public sealed class LevelScenes : ISceneSource
         var layout = new LevelLayout(level);
         var art = context.Art;
 
-        LevelTable.Build();
+        LevelTable.Build(level.Number < 0 ? level : null);
         TrashCatalogue.Build(art);
         var light = BuildLight(level);
         var camera = BuildCamera(level, layout);
@@ -84,6 +84,7 @@ public sealed class LevelScenes : ISceneSource
         var build = new LevelBuild(level, layout, player, camera) { Art = art, Backdrop = backdrop, GlobalLight = light };
         LevelAmbience.Build(build);
         LastShores.BuildWeather(build);
+        LevelGhost.Build(build);
         return build;
     }
 

@@ -1,0 +1,22 @@
+using System.Numerics;
+using Tidewrack.Ghosts;
+using Tidewrack.Platform;
+
+namespace Tidewrack.SceneData.MenuScene;
+
+/// <summary>The options' switch for the ghost runs: one button whose caption says whether they are shown.</summary>
+internal static class GhostOptionRow
+{
+    public const string ButtonName = "GhostRuns";
+
+    public static Button Build(UiKit kit, Transform root, Vector2 at, ButtonStyle style)
+    {
+        Button button = null;
+        button = kit.Button(ButtonName, root, at, new Vector2(400f, 70f), style, GhostOption.Text, () =>
+        {
+            GhostOption.Toggle();
+            button.SceneObject.GetInChildren<Label>(includeInactive: true).Text = GhostOption.Text;
+        });
+        return button;
+    }
+}
