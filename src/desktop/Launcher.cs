@@ -65,6 +65,7 @@ internal static class Launcher
             return 4;
         }
         Log.ToFile = true;
+        Log.StartFile();
         if (folderLock == null)
             Log.Warning($"The data folder {DataFolder.Path} cannot be locked ({lockProblem}); another game started on it would not be stopped.");
         else

@@ -32,6 +32,7 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
         {
             using (var probe = new DynamicSoundEffectInstance(44100, AudioChannels.Mono))
                 probe.Volume = 0f;
+            OpenAlOutput.Prepare();
             return new OpenAlAudioDevice();
         }
         catch (Exception e) when (e is NoAudioHardwareException or DllNotFoundException or TypeInitializationException or InvalidOperationException)

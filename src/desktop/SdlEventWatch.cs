@@ -110,7 +110,7 @@ internal sealed class SdlEventWatch
     private static bool TryFindAddEventWatch(out AddEventWatch add)
     {
         add = null;
-        if (!SdlLibrary.TryLoad("SDL_AddEventWatch", out var library))
+        if (!NativeLibraries.TryLoad(NativeLibraries.Sdl, "SDL_AddEventWatch", out var library))
             return false;
         add = Marshal.GetDelegateForFunctionPointer<AddEventWatch>(NativeLibrary.GetExport(library, "SDL_AddEventWatch"));
         return true;

@@ -18,7 +18,7 @@ internal static unsafe class WindowIcon
     {
         if (window == null || window.Handle == IntPtr.Zero || content == null || !content.TryGetSprite(SpriteName, out var sprite))
             return;
-        if (!SdlLibrary.TryLoad("SDL_SetWindowIcon", out var sdl))
+        if (!NativeLibraries.TryLoad(NativeLibraries.Sdl, "SDL_SetWindowIcon", out var sdl))
             return;
         try
         {

@@ -115,9 +115,16 @@ public sealed class AudioSource : Component, IAdvancing
 
     internal void SyncVoice()
     {
-        if (_voice == null || SceneObject == null)
+        if (SceneObject == null)
             return;
-        var scenePaused = SceneObject.Scene.Paused || !SceneObject.ActiveInHierarchy;
+        var scene = SceneObject.Scene;
+        var playsOn = scene.Paused && scene.MusicPlaysWhilePaused && Loop;
+        var scenePaused = (scene.Paused && !playsOn) || !SceneObject.ActiveInHierarchy;
+        // The paused scene's frames do not advance it meanwhile.
+        if (playsOn && !scenePaused)
+            ((IAdvancing)this).Advance(0f, Clock.UnscaledFrameTime);
+        if (_voice == null)
+            return;
         if (scenePaused != _voicePaused && IsPlaying && !IsPaused)
         {
             if (scenePaused)

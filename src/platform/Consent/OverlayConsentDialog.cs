@@ -5,7 +5,8 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// The game's own consent dialog, drawn in the window's overlay: a title, a short text, the two links and an
 /// accept button. Only the accept button closes it. While it shows, the loaded scene is paused, so the menu
-/// beneath takes no pointer, key or gamepad input, and a backdrop over the whole window stops the pointer.
+/// beneath takes no pointer, key or gamepad input, and a backdrop over the whole window stops the pointer;
+/// its music plays on.
 /// </summary>
 public sealed class OverlayConsentDialog : IConsentDialog
 {
@@ -52,6 +53,7 @@ public sealed class OverlayConsentDialog : IConsentDialog
         {
             _sceneWasPaused = _pausedScene.Paused;
             _pausedScene.Paused = true;
+            _pausedScene.MusicPlaysWhilePaused = true;
         }
         _root = engine.InOverlay(Build);
         engine.Ui.Offer(_accept);
@@ -63,7 +65,10 @@ public sealed class OverlayConsentDialog : IConsentDialog
             return;
         _root.Destroy();
         if (_pausedScene != null && _pausedScene.IsLoaded)
+        {
             _pausedScene.Paused = _sceneWasPaused;
+            _pausedScene.MusicPlaysWhilePaused = false;
+        }
         _pausedScene = null;
         var closed = _onClosed;
         _onClosed = null;

@@ -38,6 +38,12 @@ public sealed class Scene
     /// <summary>While true the scene gets no callbacks and its time stands still (used under adverts).</summary>
     public bool Paused { get; set; }
 
+    /// <summary>
+    /// While true a paused scene's music (its looping sources) plays on, its position running with it: a
+    /// dialog that only keeps the player's hands off the scene (the welcome dialog) leaves its music playing.
+    /// </summary>
+    public bool MusicPlaysWhilePaused { get; set; }
+
     /// <summary>When true the scene's timers, tweens and clips run on unscaled time (the overlay does).</summary>
     public bool UnscaledTime { get; internal set; }
 

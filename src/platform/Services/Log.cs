@@ -1,9 +1,11 @@
 namespace Tidewrack.Platform;
 
 /// <summary>
-/// The engine's log: info, warning and error lines to standard error and to "log.txt" in the data folder.
-/// Each line is one line: control characters in its text are escaped. The log of the previous run is kept
-/// as "log.previous.txt"; the new file is created new, so a link planted in its place is never written through.
+/// The engine's log: info, warning and error lines to standard error and to "log.txt" in the data folder,
+/// each with its local date and time. Each line is one line: control characters in its text are escaped.
+/// A run that holds the data folder starts its file at once (<see cref="StartFile"/>), so the log of the run
+/// before is kept as "log.previous.txt" even when this run writes nothing; the new file is created new, so a
+/// link planted in its place is never written through.
 /// The last lines are kept in memory so that tests and the debug read-out can see them.
 /// </summary>
 public static class Log
@@ -55,6 +57,16 @@ public static class Log
             Lines.Clear();
     }
 
+    /// <summary>Starts this run's log file now (the last run's moves aside), rather than at its first line.</summary>
+    public static void StartFile()
+    {
+        lock (Gate)
+        {
+            if (ToFile)
+                Open();
+        }
+    }
+
     /// <summary>Closes the log file; the next line opens it again in the current data folder.</summary>
     public static void CloseFile()
     {
@@ -86,21 +98,42 @@ public static class Log
 
     private static void WriteFile(string text, Exception exception)
     {
-        if (_fileFailed)
+        if (!Open())
             return;
         try
         {
-            _file ??= OpenFile();
-            _file.WriteLine($"{DateTime.Now:HH:mm:ss.fff} {text}");
+            _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
             if (exception != null)
                 _file.WriteLine(exception.ToString());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _fileFailed = true;
-            if (ToConsole)
-                Console.Error.WriteLine($"warning: the log file cannot be written ({LogText.Escape(e.Message)}); logging to the console only.");
+            FileFailed(e);
         }
+    }
+
+    // Whether the file is open, opening it if it is not yet; under the gate.
+    private static bool Open()
+    {
+        if (_fileFailed)
+            return false;
+        try
+        {
+            _file ??= OpenFile();
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            FileFailed(e);
+            return false;
+        }
+    }
+
+    private static void FileFailed(Exception e)
+    {
+        _fileFailed = true;
+        if (ToConsole)
+            Console.Error.WriteLine($"warning: the log file cannot be written ({LogText.Escape(e.Message)}); logging to the console only.");
     }
 
     // The last run's log moves aside (a link moves as the link, its target untouched), and the new file must

@@ -109,9 +109,17 @@ public sealed class WindowTests : IDisposable
         Assert.True(Loudest(File.ReadAllBytes(wav)) > 0.1f, "the hop sound is in the recording");
     }
 
-    /// <summary>The loudest sample of a 16-bit or float WAV file.</summary>
+    /// <summary>
+    /// The loudest sample of a 16-bit or float WAV file. The game resets the sound output once as it opens (to
+    /// turn on its limiter), and the wave driver then starts its file again after the first header: the
+    /// recording is what follows the last header.
+    /// </summary>
     private static float Loudest(byte[] wav)
     {
+        var header = 0;
+        while (wav.AsSpan(header + 4).IndexOf("RIFF"u8) is var next && next >= 0 && next < 256)
+            header += 4 + next;
+        wav = wav[header..];
         var fmt = wav.AsSpan().IndexOf("fmt "u8);
         var bits = BitConverter.ToUInt16(wav, fmt + 22);
         var data = wav.AsSpan().IndexOf("data"u8);

@@ -40,6 +40,28 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_started_file_keeps_the_previous_run_log_even_when_the_run_writes_nothing()
+    {
+        File.WriteAllText(LogFile, "the last run\n");
+
+        Log.StartFile();
+        Log.CloseFile();
+
+        Assert.Equal("the last run\n", File.ReadAllText(_folder.File(Log.PreviousFileName)));
+        Assert.Equal("", File.ReadAllText(LogFile));
+    }
+
+    [Fact]
+    public void A_line_starts_with_its_date_and_time()
+    {
+        Log.Info("dated");
+        Log.CloseFile();
+
+        var line = Assert.Single(File.ReadAllLines(LogFile));
+        Assert.Matches(@"^\d{4}-\d{2}-\d{2} \d{2}:\d{2}:\d{2}\.\d{3} dated$", line);
+    }
+
+    [Fact]
     public void A_link_planted_as_the_log_is_never_written_through()
     {
         var target = _folder.File("precious.txt");
