@@ -198,7 +198,7 @@ internal static class Launcher
         {
             return NoWindow(error, $"no display to open a window on ({missing})");
         }
-        IAudioDevice audio = null;
+        OpenAlAudioDevice audio = null;
         try
         {
             // The first scene is built on a worker while the window and its graphics device come up.
