@@ -33,7 +33,8 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly List<Light2D> _lights = new();
     private readonly List<TileDraw> _cells = new();
-    private readonly Dictionary<Sprite, (int Version, bool Opaque)> _opaque = new();
+    // Held weakly: a scene's own sprites go with it.
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Opacity> _opaque = new();
     private readonly DrawnArea _drawn = new();
     private readonly List<Rectangle> _drawnParts = new();
     private RenderTarget2D _litLayer;
@@ -227,7 +228,9 @@ internal sealed class WorldRenderer : IDisposable
     private bool IsOpaque(Sprite sprite)
     {
         var texture = sprite.Texture;
-        if (_opaque.TryGetValue(sprite, out var known) && known.Version == texture.Version)
+        if (!_opaque.TryGetValue(sprite, out var known))
+            _opaque.Add(sprite, known = new Opacity { Version = -1 });
+        if (known.Version == texture.Version)
             return known.Opaque;
         var rect = sprite.Rect;
         var opaque = rect.Width > 0 && rect.Height > 0;
@@ -238,8 +241,15 @@ internal sealed class WorldRenderer : IDisposable
                     opaque = false;
                     break;
                 }
-        _opaque[sprite] = (texture.Version, opaque);
+        known.Version = texture.Version;
+        known.Opaque = opaque;
         return opaque;
+    }
+
+    private sealed class Opacity
+    {
+        public int Version;
+        public bool Opaque;
     }
 
     private void DrawRun(int start, int end, WorldView view)

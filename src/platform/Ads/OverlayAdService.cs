@@ -79,6 +79,8 @@ public sealed class OverlayAdService : IAdService
     {
         ArgumentNullException.ThrowIfNull(listener);
         Follow();
+        // Listeners end with their scenes; letting go of those here keeps the ended scenes from piling up.
+        _listeners.RemoveAll(static l => !l.IsAlive);
         if (!_listeners.Contains(listener))
             _listeners.Add(listener);
     }

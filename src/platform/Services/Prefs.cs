@@ -71,9 +71,11 @@ public static class Prefs
         if (!Persist)
             return values;
         var path = FilePath;
-        switch (SettingsFile.TryRead(path, out var read, out var problem))
+        switch (SettingsFile.TryRead(path, out var read, out var spoiled, out var problem))
         {
             case SettingsFile.Outcome.Read:
+                if (SettingsFile.SpoiledWarning(FileName, spoiled) is { } warning)
+                    Log.Warning(warning);
                 foreach (var (key, value) in read)
                 {
                     if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out var number))

@@ -78,9 +78,13 @@ public static class Settings
 
     private static Dictionary<string, JsonElement> Read()
     {
-        var outcome = SettingsFile.TryRead(DataFolder.Resolve(FileName), out var values, out var problem);
+        var outcome = SettingsFile.TryRead(DataFolder.Resolve(FileName), out var values, out var spoiled, out var problem);
         if (outcome == SettingsFile.Outcome.Read)
+        {
+            if (SettingsFile.SpoiledWarning(FileName, spoiled) is { } warning)
+                Log.Warning(warning);
             return values;
+        }
         if (outcome != SettingsFile.Outcome.Missing)
             Log.Warning($"The settings in {FileName} cannot be read ({problem}); using the defaults.");
         return new Dictionary<string, JsonElement>();

@@ -40,6 +40,8 @@ public sealed class UiSystem
     {
         if (button == null)
             return;
+        // Offers end with their scenes: letting go of those here keeps the ended scenes from piling up.
+        _offered.RemoveAll(static b => !b.IsAlive);
         _offered.Remove(button);
         _offered.Add(button);
         _waiting = confirmAfter > 0f ? button : null;
@@ -51,7 +53,7 @@ public sealed class UiSystem
     /// <summary>The latest offered button that the focus may reach now, or null.</summary>
     public Button OfferedFocus()
     {
-        _offered.RemoveAll(b => !b.IsAlive);
+        _offered.RemoveAll(static b => !b.IsAlive);
         CollectDrawOrder();
         for (var i = _offered.Count - 1; i >= 0; i--)
             if (Reachable(_offered[i]))
@@ -151,7 +153,10 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Buttons the focus may reach: active, interactable and not covered by a blocker drawn above.</summary>
+    /// <summary>
+    /// Buttons the focus may reach: active, interactable, not turned away by a focus filter beside them, and not
+    /// covered by a blocker drawn above.
+    /// </summary>
     public List<Button> NavigableButtons()
     {
         CollectDrawOrder();
@@ -159,7 +164,7 @@ public sealed class UiSystem
         for (var i = 0; i < _order.Count; i++)
         {
             var button = _order[i].Get<Button>();
-            if (button != null && button.Interactable && !Covered(i))
+            if (button != null && TakesFocus(button) && !Covered(i))
                 list.Add(button);
         }
         return list;
@@ -174,13 +179,15 @@ public sealed class UiSystem
     // The same test as NavigableButtons, on the draw order collected last, without building the list.
     private bool Reachable(Button b)
     {
-        if (!b.IsAlive || !b.SceneObject.ActiveInHierarchy || !b.Interactable)
+        if (!b.IsAlive || !b.SceneObject.ActiveInHierarchy || !TakesFocus(b))
             return false;
         for (var i = 0; i < _order.Count; i++)
             if (_order[i].Get<Button>() == b && !Covered(i))
                 return true;
         return false;
     }
+
+    private static bool TakesFocus(Button b) => b.Interactable && (b.Get<IFocusFilter>()?.TakesFocus ?? true);
 
     private bool Covered(int index)
     {

@@ -6,7 +6,8 @@ namespace Tidewrack.Tests.Desktop;
 
 /// <summary>
 /// The shipped linux-x64 build: published from a copy of the sources (so the build under test is left alone),
-/// it is one executable holding MonoGame's two native libraries and the content, tells its version, knows every
+/// it is one executable with MonoGame's two native libraries and the content folder beside it (nothing to unpack
+/// at start), tells its version, knows every
 /// scene the development build knows (they are found by reflection, which trimming could break), reads its
 /// settings file and draws the Demo scene in a window. The copy is kept between runs, one for each checkout, so that a later run
 /// publishes only what changed.
@@ -27,7 +28,8 @@ public sealed class PublishedBuildTests : IDisposable
             return;
         var output = Publish();
 
-        Assert.Equal(["Tidewrack"], Directory.EnumerateFileSystemEntries(output).Select(Path.GetFileName));
+        Assert.Equal(["Tidewrack", "content", "libSDL2-2.0.so.0", "libopenal.so"],
+            Directory.EnumerateFileSystemEntries(output).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         var program = Path.Combine(output, "Tidewrack");
         var (code, version, _) = Run(program, "--version");
         Assert.Equal(0, code);
