@@ -153,7 +153,10 @@ public sealed class UiSystem
         return null;
     }
 
-    /// <summary>Buttons the focus may reach: active, interactable and not covered by a blocker drawn above.</summary>
+    /// <summary>
+    /// Buttons the focus may reach: active, interactable, not turned away by a focus filter beside them, and not
+    /// covered by a blocker drawn above.
+    /// </summary>
     public List<Button> NavigableButtons()
     {
         CollectDrawOrder();
@@ -161,7 +164,7 @@ public sealed class UiSystem
         for (var i = 0; i < _order.Count; i++)
         {
             var button = _order[i].Get<Button>();
-            if (button != null && button.Interactable && !Covered(i))
+            if (button != null && TakesFocus(button) && !Covered(i))
                 list.Add(button);
         }
         return list;
@@ -176,13 +179,15 @@ public sealed class UiSystem
     // The same test as NavigableButtons, on the draw order collected last, without building the list.
     private bool Reachable(Button b)
     {
-        if (!b.IsAlive || !b.SceneObject.ActiveInHierarchy || !b.Interactable)
+        if (!b.IsAlive || !b.SceneObject.ActiveInHierarchy || !TakesFocus(b))
             return false;
         for (var i = 0; i < _order.Count; i++)
             if (_order[i].Get<Button>() == b && !Covered(i))
                 return true;
         return false;
     }
+
+    private static bool TakesFocus(Button b) => b.Interactable && (b.Get<IFocusFilter>()?.TakesFocus ?? true);
 
     private bool Covered(int index)
     {

@@ -96,6 +96,7 @@ internal static class LastShores
         lightning.bolt = bolt;
         lightning.thunderSource = storm.Add<AudioSource>();
         lightning.thunder = art.Clip("thunder");
+        lightning.calm = DisplayOptions.CalmFlashes;
         // In the dark the flashes come more often: they are the way to see the level's shape.
         if (build.Level.Dark)
         {
