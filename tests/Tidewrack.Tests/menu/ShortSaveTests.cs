@@ -16,7 +16,7 @@ public sealed class ShortSaveTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(5)]
-    public void The_menu_opens_level_0_and_keeps_the_rest_and_an_unchanged_save_writes_the_same_bytes(int length)
+    public void Level_0_plays_the_rest_is_kept_and_an_unchanged_save_writes_the_same_bytes(int length)
     {
         var saved = new PlayerData(120, new bool[length], [.. Enumerable.Repeat(true, length)], [], true, false,
             [.. Enumerable.Range(0, length).Select(i => i == 0 ? 2 : 0)], false, true, new float[length]);
@@ -27,8 +27,12 @@ public sealed class ShortSaveTests : IDisposable
         _game.Harness.Click(MainPanel.PlayName);
         _game.Harness.Step(30);
 
-        Assert.True(_game.Find(LevelSelectPanel.EntryName(0)).Get<Button>().Interactable);
-        Assert.False(_game.Find(LevelSelectPanel.EntryName(1)).Get<Button>().Interactable);
+        _game.Harness.Click(LevelSelectPanel.EntryName(1));
+        _game.Harness.Step(3);
+        Assert.Equal(MainMenuScene.SceneName, Scenes.ActiveName);
+        _game.Harness.Click(LevelSelectPanel.EntryName(0));
+        _game.Harness.Step(3);
+        Assert.Equal(Levels.SceneName(0), Scenes.ActiveName);
         Assert.Equal(120, Stats.trashTotal);
         Assert.Equal(Enumerable.Range(1, length).Sum(), Stats.GetUpgradeAmount(1));
         Assert.False(Stats.sfx);
