@@ -6,8 +6,9 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The window: a resizable 1280 x 720 view (F11 full screen, F3 read-out) that runs the engine at a fixed step
-/// of 1 / App.TargetFrameRate and draws each frame letterboxed to 16:9. In offscreen mode it only lends its
+/// The window: a resizable view (1280 x 720 at first, then the size the player chose; F11 full screen, F3
+/// read-out) that runs the engine at a fixed step of 1 / App.TargetFrameRate (or of the display's rate, when the
+/// player chose it) and draws each frame letterboxed to 16:9. In offscreen mode it only lends its
 /// graphics device to headless runs that take screenshots.
 /// </summary>
 internal sealed class TidewrackGame : Game
@@ -21,6 +22,8 @@ internal sealed class TidewrackGame : Game
     private readonly Stopwatch _drawWatch = new();
     private SceneRenderer _renderer;
     private int _frameRate;
+    private int _frameRateAsked;
+    private readonly WindowOptions _windowOptions;
     private float _frameMs;
     private float _drawMs;
     private long _drawStartBytes;
@@ -43,6 +46,8 @@ internal sealed class TidewrackGame : Game
         };
         // A frame goes straight to the back buffer, and a dark level's light passes draw elsewhere in between:
         // the back buffer must keep what was drawn on it when it is bound again.
+        if (!offscreen)
+            _windowOptions = new WindowOptions(_graphics, Window);
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
@@ -76,8 +81,15 @@ internal sealed class TidewrackGame : Game
         }
         base.Initialize();
         if (!_offscreen)
+        {
             _input = new InputMapper(Window);
-        Window.ClientSizeChanged += (_, _) => SyncScreenSize();
+            _windowOptions.ReadDisplay();
+        }
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            _windowOptions?.SizeChanged();
+            SyncScreenSize();
+        };
         SyncScreenSize();
     }
 
@@ -88,9 +100,12 @@ internal sealed class TidewrackGame : Game
             WindowIcon.Set(Window, ContentLibrary.Current);
     }
 
+    private int FrameRateAsked => _offscreen ? App.TargetFrameRate : DisplayOptions.FrameRate(App.TargetFrameRate);
+
     private void ApplyFrameRate()
     {
-        _frameRate = Math.Clamp(App.TargetFrameRate <= 0 ? 60 : App.TargetFrameRate, 10, 500);
+        _frameRateAsked = FrameRateAsked;
+        _frameRate = Math.Clamp(_frameRateAsked <= 0 ? 60 : _frameRateAsked, 10, 500);
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / _frameRate);
     }
 
@@ -122,7 +137,7 @@ internal sealed class TidewrackGame : Game
         }
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
         var engine = _session.Engine;
-        if (App.TargetFrameRate != _frameRate)
+        if (FrameRateAsked != _frameRateAsked)
             ApplyFrameRate();
         App.HasFocus = IsActive;
         _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
@@ -156,16 +171,16 @@ internal sealed class TidewrackGame : Game
         base.Update(gameTime);
     }
 
-    /// <summary>Fullscreen (F11) and the read-out (F3) as the engine saw them this frame, so that a script's presses count too.</summary>
+    /// <summary>
+    /// Fullscreen (F11) and the read-out (F3) as the engine saw them this frame, so that a script's presses count
+    /// too; then the window follows the display options.
+    /// </summary>
     private void HandleHostKeys()
     {
         if (Actions.Pressed(GameAction.Fullscreen))
             PlayerOptions.SetFullScreen(!PlayerOptions.FullScreen);
-        if (PlayerOptions.FullScreen != _graphics.IsFullScreen)
-        {
-            _graphics.ToggleFullScreen();
+        if (_windowOptions.Follow((float)TargetElapsedTime.TotalSeconds))
             SyncScreenSize();
-        }
         HandleReadoutKey();
     }
 

@@ -8,8 +8,9 @@ namespace Tidewrack.Level;
 
 #pragma warning disable CS8981 // the game's own name
 /// <summary>
-/// One trash piece. Its pickup area is its sprite grown by every bought magnet tier; when the player walks
-/// into it, the piece counts its value (its name), shrinks away while it flies to the trash can, and is gone
+/// One trash piece. Its pickup area is its sprite grown by every bought magnet tier, and it reaches through
+/// terrain: a magnet takes pieces behind a ledge, which is what it is bought for. When the player walks into
+/// the area, the piece counts its value (its name), shrinks away while it flies to the trash can, and is gone
 /// 1.5 seconds later.
 /// </summary>
 public class trash : Behaviour

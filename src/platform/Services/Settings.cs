@@ -30,6 +30,13 @@ public static class Settings
         return text.Length <= maxLength ? text : Refuse(key, defaultValue, $"is longer than {maxLength} characters");
     }
 
+    /// <summary>A text that must be one of <paramref name="choices"/>.</summary>
+    public static string GetChoice(string key, string defaultValue, params string[] choices)
+    {
+        var text = GetString(key, defaultValue);
+        return Array.IndexOf(choices, text) >= 0 ? text : Refuse(key, defaultValue, $"is not one of {string.Join(", ", choices.Select(c => $"\"{c}\""))}");
+    }
+
     public static int GetInt(string key, int defaultValue, int min, int max)
     {
         if (!Values.TryGetValue(key, out var v))

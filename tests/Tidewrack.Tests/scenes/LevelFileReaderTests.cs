@@ -87,7 +87,7 @@ public class LevelFileReaderTests
         { Header + "cluster 1 amount=100\nmap\n" + string.Concat(Enumerable.Repeat("1.", 21)) + "P..T", 6, 41, "the clusters up to here hold up to 2100 pieces; a level holds at most 2000" },
         { Header + "map\nP..T" + new string('.', 1000), 5, 1001, "the row is 1004 cells wide; a level has at most 1000" },
         { Header + "map\nP..T" + string.Concat(Enumerable.Repeat("\n....", 200)), 205, 1, "the map is 201 rows high; a level has at most 200" },
-        { Header + "map" + string.Concat(Enumerable.Repeat("\n....", 8)) + "\nP..T\n####\n####", 3, 6, "the map's 9 rows above its floor do not fit the view below the level screen at zoom 6; it needs at least 6.5" },
+        { Header + "map" + string.Concat(Enumerable.Repeat("\n....", 11)) + "\nP..T\n####\n####", 3, 6, "the map's 12 rows above its floor do not fit the view below the level screen at zoom 6; it needs at least 7.5" },
     };
 
     [Theory]
