@@ -70,21 +70,21 @@ internal static class CommandLine
                         return Fail(out error, "--scene needs a scene name");
                     break;
                 case "--seed":
-                {
-                    var text = Value();
-                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                        return Fail(out error, $"--seed needs a whole number, not '{text ?? ""}'");
-                    seed = n;
-                    break;
-                }
+                    {
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                            return Fail(out error, $"--seed needs a whole number, not '{text ?? ""}'");
+                        seed = n;
+                        break;
+                    }
                 case "--frames":
-                {
-                    var text = Value();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        return Fail(out error, $"--frames needs a number of frames, 1 or more, not '{text ?? ""}'");
-                    frames = n;
-                    break;
-                }
+                    {
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                            return Fail(out error, $"--frames needs a number of frames, 1 or more, not '{text ?? ""}'");
+                        frames = n;
+                        break;
+                    }
                 case "--screenshot":
                     screenshot = Value();
                     if (string.IsNullOrWhiteSpace(screenshot))

@@ -12,8 +12,9 @@ namespace Tidewrack.Desktop;
 /// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content, a
 /// broken level file, a script step that cannot be done, a screenshot that cannot be had, an unexpected error),
 /// 2 a mistake on the command line or in the script, 3 no window could be opened, 4 another game is running on
-/// the data folder. Every way a run ends on its own (the window closed, Quit, a script's quit, the end of a
-/// headless run) saves what a way out of the scene would save; a run stopped by an unexpected error saves nothing.
+/// the data folder. Every way a run ends on its own (the window closed, Quit, SIGTERM, SIGHUP or SIGINT, a
+/// script's quit, the end of a headless run) saves what a way out of the scene would save; a run stopped by an
+/// unexpected error saves nothing.
 /// </summary>
 internal static class Launcher
 {
@@ -96,6 +97,7 @@ internal static class Launcher
     private static int RunGame(LaunchOptions options, TextWriter output, TextWriter error)
     {
         App.Reset();
+        using var signals = QuitSignals.Listen();
         Scenes.Clear();
         try
         {
@@ -213,7 +215,7 @@ internal static class Launcher
         {
             return NoWindow(error, $"no display to open a window on ({missing})");
         }
-        IAudioDevice audio = null;
+        OpenAlAudioDevice audio = null;
         try
         {
             // The first scene is built on a worker while the window and its graphics device come up.
