@@ -1,6 +1,8 @@
+using Tidewrack.Editor;
 using Tidewrack.Platform;
-using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData;
 using Tidewrack.State;
 
 namespace Tidewrack.Desktop;
@@ -112,7 +114,20 @@ internal static class Launcher
             error.WriteLine(e.Message);
             return 1;
         }
-        var sceneName = options.Scene ?? StartScene();
+        if (options.Edit != null)
+        {
+            if (options.Scene != null)
+            {
+                error.WriteLine("Tidewrack: --edit starts in the level editor; it does not go with --scene");
+                return 2;
+            }
+            if (!EditorSession.Open(options.Edit, out var problem))
+            {
+                error.WriteLine($"Tidewrack: {problem}");
+                return 1;
+            }
+        }
+        var sceneName = options.Scene ?? (options.Edit != null ? LevelEditorScene.SceneName : StartScene());
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
@@ -205,7 +220,7 @@ internal static class Launcher
         {
             return NoWindow(error, $"no display to open a window on ({missing})");
         }
-        IAudioDevice audio = null;
+        OpenAlAudioDevice audio = null;
         try
         {
             // The first scene is built on a worker while the window and its graphics device come up.

@@ -309,7 +309,7 @@ public sealed class LevelScenes : ISceneSource
         looks.Lit = false;
         var animator = hero.Add<Animator>();
         animator.Controller = CharacterAnimation(art);
-        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames.FirstOrDefault();
+        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames is { Count: > 0 } frames ? frames[0] : null;
 
         var music = hero.Add<AudioSource>();
         music.Clip = art.Clip(level.Music);
