@@ -19,7 +19,7 @@ internal static class Display
         if (!WaylandIsLive() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // SDL reads the native environment, which Environment.SetEnvironmentVariable does not change.
-            SetEnv("SDL_VIDEODRIVER", "x11", 0);
+            _ = SetEnv("SDL_VIDEODRIVER", "x11", 0);
         }
     }
 

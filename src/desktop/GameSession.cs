@@ -88,7 +88,11 @@ internal sealed class GameSession
             return true;
         }
         if (App.QuitRequested)
+        {
+            if (QuitSignals.Received is { } signal)
+                Log.Info($"{signal} received: the game ends as when its window is closed, keeping the progress.");
             return true;
+        }
         if (Options.Frames is int frames && FramesRun >= frames)
             return true;
         // Without a frame count a headless run ends with its script (or after ten seconds of frames).

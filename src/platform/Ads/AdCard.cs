@@ -183,7 +183,7 @@ internal sealed class AdCard
         Kit.Panel("AdvertBottle", art.Transform, new Vector2(556f, -222f), new Vector2(16f, 10f), HtmlColor.Hex(0x5fb03f));
     }
 
-    private void Band(SceneObject art, float top, float bottom, int colour) =>
+    private static void Band(SceneObject art, float top, float bottom, int colour) =>
         Kit.Panel("AdvertBand", art.Transform, new Vector2(0f, (top + bottom) / 2f), new Vector2(1232f, top - bottom), HtmlColor.Hex(colour));
 
     private Label Text(string name, Vector2 position, float width, string text, float size, Vector4 colour, TextAlign align) =>

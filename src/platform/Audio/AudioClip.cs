@@ -22,10 +22,8 @@ public sealed class AudioClip
     /// <param name="openStream">Opens the samples for reading in pieces, or gives null when they cannot stream (then they load).</param>
     public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> load, Func<IClipStream> openStream = null)
     {
-        if (channels < 1)
-            throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency < 1)
-            throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         Name = name;
         Channels = channels;

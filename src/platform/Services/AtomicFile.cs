@@ -63,8 +63,9 @@ public static class AtomicFile
             var fd = Open(folder, 0);
             if (fd < 0)
                 return;
-            FSync(fd);
-            Close(fd);
+            // Best effort: a folder that cannot be flushed keeps the rename in the system's own time.
+            _ = FSync(fd);
+            _ = Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {

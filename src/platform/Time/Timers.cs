@@ -164,7 +164,7 @@ internal sealed class Timers
         _sequences.RemoveRange(kept, _sequences.Count - kept);
     }
 
-    private void Recycle(Sequence s)
+    private static void Recycle(Sequence s)
     {
         s.IsRunning = false;
         (s.Routine as ReusableRoutine)?.Recycle();

@@ -15,7 +15,7 @@ internal sealed class TweenRunner
 
     public void Add(TweenHandle tween) => _tweens.Add(tween);
 
-    public TweenHandle TakeSpare() => Spare.Count > 0 ? Spare.Pop() : new TweenHandle { Pooled = true };
+    public static TweenHandle TakeSpare() => Spare.Count > 0 ? Spare.Pop() : new TweenHandle { Pooled = true };
 
     /// <summary>Makes room, ahead, for <paramref name="count"/> more unheld tweens running at once.</summary>
     public void Reserve(int count)
@@ -25,7 +25,7 @@ internal sealed class TweenRunner
         _tweens.EnsureCapacity(_tweens.Count + count);
     }
 
-    public void Recycle(TweenHandle tween)
+    public static void Recycle(TweenHandle tween)
     {
         tween.Target = null;
         tween.Completed = null;

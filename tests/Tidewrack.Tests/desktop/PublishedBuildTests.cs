@@ -148,7 +148,7 @@ public sealed class PublishedBuildTests : IDisposable
         ProgramProcess.RunProgram(program, _dir, TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, args);
 
     /// <summary>
-    /// Makes the copy hold the build's own files (Directory.Build.props and src/ without build outputs) as they
+    /// Makes the copy hold the build's own files (Directory.Build.props, .editorconfig and src/ without build outputs) as they
     /// are now: changed files copied with their times, files gone from the sources removed.
     /// </summary>
     private static void SyncSources(string root, string copy)
@@ -156,6 +156,8 @@ public sealed class PublishedBuildTests : IDisposable
         var wanted = new HashSet<string>(StringComparer.Ordinal);
         foreach (var file in Directory.EnumerateFiles(root, "Directory.Build.*"))
             wanted.Add(Path.GetFileName(file));
+        // The analysers' and the code style's settings: the build keeps to them.
+        wanted.Add(".editorconfig");
         var src = Path.Combine(root, "src");
         foreach (var file in Directory.EnumerateFiles(src, "*", SearchOption.AllDirectories))
         {

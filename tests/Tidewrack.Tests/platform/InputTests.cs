@@ -10,7 +10,7 @@ public sealed class InputTests
     public void A_key_pressed_and_released_between_two_frames_is_down_in_the_next_frame_and_up_in_the_one_after()
     {
         using var h = new EngineHarness();
-        h.Start("Keys", () => new SceneObject("Nothing"));
+        h.Start("Keys", () => _ = new SceneObject("Nothing"));
 
         Input.SetKey(Key.Space, true);
         Input.SetKey(Key.Space, false);
@@ -28,7 +28,7 @@ public sealed class InputTests
     public void Repeated_downs_of_a_held_key_are_one_press_and_a_focus_loss_lets_go_of_it()
     {
         using var h = new EngineHarness();
-        h.Start("Keys", () => new SceneObject("Nothing"));
+        h.Start("Keys", () => _ = new SceneObject("Nothing"));
         var downs = 0;
 
         Input.SetKey(Key.Right, true);
@@ -50,7 +50,7 @@ public sealed class InputTests
     public void Taps_posted_from_another_thread_while_frames_run_all_count_in_order()
     {
         using var h = new EngineHarness();
-        h.Start("Keys", () => new SceneObject("Nothing"));
+        h.Start("Keys", () => _ = new SceneObject("Nothing"));
         const int taps = 200;
         var poster = new Thread(() =>
         {

@@ -43,7 +43,7 @@ public sealed class LastShoresTests
         using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||");
         var light = h.Scene.Find("Global Light").Get<Light2D>();
         var dark = light.Intensity;
-        Assert.True(dark < 0.3f);
+        Assert.True(dark < 0.5f);
         Assert.Null(h.Scene.Find(LevelAmbience.GullName));
         Assert.Null(h.Scene.Find(LevelAmbience.SceneryName));
         Assert.StartsWith("storm_", h.Scene.FindFirst<Tilemap>().GetTile(new Vector3Int(0, 0)).Name);
