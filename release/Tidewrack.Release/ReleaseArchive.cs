@@ -56,7 +56,7 @@ internal static class ReleaseArchive
         Published(published, "Tidewrack/", "Tidewrack/", _ => false)
             .Append(ArchiveEntry.Text("Tidewrack/README.txt", Template("windows.README.txt", version).ReplaceLineEndings("\r\n")));
 
-    private static IEnumerable<ArchiveEntry> Mac(string published, string version, GameIcon icon)
+    private static List<ArchiveEntry> Mac(string published, string version, GameIcon icon)
     {
         const string contents = "Tidewrack.app/Contents/";
         var entries = Published(published, contents + "MacOS/", contents + "Resources/", IsProgram).ToList();
@@ -67,7 +67,7 @@ internal static class ReleaseArchive
         return entries;
     }
 
-    private static IEnumerable<ArchiveEntry> Linux(string published, string version, GameIcon icon)
+    private static List<ArchiveEntry> Linux(string published, string version, GameIcon icon)
     {
         var root = $"Tidewrack-{version}/";
         var entries = Published(published, root, root, IsProgram).ToList();
