@@ -46,6 +46,7 @@ internal static class CustomLevelsPanel
         var names = CustomLevels.Names();
         if (names.Count == 0)
             message.Text = "No levels of your own yet: make one with New level";
+        Button first = null;
         for (var i = 0; i < names.Count && i < Shown; i++)
         {
             var name = names[i];
@@ -53,7 +54,8 @@ internal static class CustomLevelsPanel
             var best = CustomTimes.Best(name);
             var time = best > 0f ? "best " + best.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "not won yet";
             kit.Text("CustomName" + i, root, new Vector2(-270f, y), 560f, name + "   " + time, 30f, Palette.Ink, TextAlign.Left, shadow: false);
-            kit.Button(PlayName(i), root, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message));
+            var play = kit.Button(PlayName(i), root, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message));
+            first ??= play;
             kit.Button(EditName(i), root, new Vector2(420f, y), new Vector2(200f, 62f), teal, "Edit", () =>
             {
                 if (EditorSession.Open(CustomLevels.PathOf(name), out var problem))
@@ -62,7 +64,7 @@ internal static class CustomLevelsPanel
                     message.Text = problem;
             });
         }
-        kit.Button(NewName, root, new Vector2(120f, -370f), new Vector2(300f, 84f), teal, "New level", () =>
+        var fresh = kit.Button(NewName, root, new Vector2(120f, -370f), new Vector2(300f, 84f), teal, "New level", () =>
         {
             EditorSession.BeginNew();
             parts.Menu.LeaveFor(LevelEditorScene.SceneName);
@@ -71,6 +73,8 @@ internal static class CustomLevelsPanel
         kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, Palette.Coral, 40f), "Back", () => parts.Menu.NavigateToLvls(extras));
 
         kit.Button(OpenName, board, new Vector2(320f, -370f), new Vector2(300f, 84f), teal, "Custom levels", () => parts.Menu.NavigateToLvls(panel));
+        // The keys start on the first level's Play, and Back returns to the extras.
+        parts.Pages.Add((panel, first ?? fresh, extras));
         return panel;
     }
 
