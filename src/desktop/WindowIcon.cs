@@ -14,7 +14,7 @@ internal static unsafe class WindowIcon
     public const string SpriteName = "icon_trash";
     private const int Size = 48;
 
-    public static void Set(GameWindow window, ContentLibrary content)
+    public static void Set(GameWindow window, ContentLibrary? content)
     {
         if (window == null || window.Handle == IntPtr.Zero || content == null || !content.TryGetSprite(SpriteName, out var sprite))
             return;

@@ -29,7 +29,7 @@ public static class Actions
     /// <summary>Every action, in the order the options panel lists them.</summary>
     public static readonly GameAction[] All = Enum.GetValues<GameAction>();
 
-    private static Key[][] _bound;
+    private static Key[][]? _bound;
 
     private static Key[][] Bound => _bound ??= Load();
 
@@ -143,7 +143,7 @@ public static class Actions
         return bound;
     }
 
-    private static bool TryParse(string text, out Key[] keys)
+    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Key[]? keys)
     {
         var list = new List<Key>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

@@ -22,7 +22,7 @@ public sealed class InstanceLock : IDisposable
     /// null with <paramref name="inUse"/> false and a <paramref name="problem"/> when it cannot be taken at all
     /// (a read-only folder), in which case the game may still run.
     /// </summary>
-    public static InstanceLock TryTake(string folder, out bool inUse, out string problem)
+    public static InstanceLock? TryTake(string folder, out bool inUse, out string? problem)
     {
         inUse = false;
         problem = null;
