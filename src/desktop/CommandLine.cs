@@ -17,6 +17,7 @@ internal static class CommandLine
           --screenshot FILE   save the last frame as a PNG file
           --mute              no sound
           --script FILE       play the steps of FILE (see README.md)
+          --edit FILE         open the level file FILE in the level editor (a new level if it does not exist)
           --report-startup    print the time from start to the first drawn frame
           --version           print the game's version
           --help              show this text
@@ -29,7 +30,7 @@ internal static class CommandLine
     {
         error = null;
         string? command = null;
-        string? dataDir = null, scene = null, screenshot = null, script = null;
+        string? dataDir = null, scene = null, screenshot = null, script = null, edit = null;
         int? seed = null, frames = null;
         bool headless = false, mute = false, reportStartup = false, help = false, version = false;
 
@@ -94,6 +95,11 @@ internal static class CommandLine
                     if (string.IsNullOrWhiteSpace(script))
                         return Fail(out error, "--script needs a file name");
                     break;
+                case "--edit":
+                    edit = Value();
+                    if (string.IsNullOrWhiteSpace(edit))
+                        return Fail(out error, "--edit needs a level file");
+                    break;
                 case "--headless":
                     headless = true;
                     break;
@@ -126,6 +132,7 @@ internal static class CommandLine
             Screenshot = screenshot,
             Mute = mute,
             Script = script,
+            Edit = edit,
             ReportStartup = reportStartup,
             Help = help,
             Version = version,

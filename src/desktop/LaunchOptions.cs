@@ -23,6 +23,9 @@ internal sealed class LaunchOptions
 
     public string? Script { get; init; }
 
+    /// <summary>A level file to open in the level editor, which the game then starts in.</summary>
+    public string? Edit { get; init; }
+
     /// <summary>Prints the time from process start to the first drawn frame.</summary>
     public bool ReportStartup { get; init; }
 

@@ -1,6 +1,8 @@
+using Tidewrack.Editor;
 using Tidewrack.Platform;
-using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData;
 using Tidewrack.State;
 
 namespace Tidewrack.Desktop;
@@ -10,7 +12,7 @@ namespace Tidewrack.Desktop;
 /// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content, a
 /// broken level file, a script step that cannot be done, a screenshot that cannot be had, an unexpected error),
 /// 2 a mistake on the command line or in the script, 3 no window could be opened, 4 another game is running on
-/// the data folder. Every way a run ends on its own (the window closed, Quit, SIGTERM, SIGHUP or SIGINT, a
+/// the data folder (or something that is not a file stands at its lock's path). Every way a run ends on its own (the window closed, Quit, SIGTERM, SIGHUP or SIGINT, a
 /// script's quit, the end of a headless run) saves what a way out of the scene would save; a run stopped by an
 /// unexpected error saves nothing.
 /// </summary>
@@ -57,10 +59,15 @@ internal static class Launcher
 
     private static int RunInFolder(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var inUse, out var lockProblem);
-        if (inUse)
+        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var locked, out var lockProblem);
+        if (locked == LockOutcome.InUse)
         {
-            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {DataFolder.Path}; close it first, or give another folder with --data-dir.");
+            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {LogText.Escape(DataFolder.Path)}; close it first, or give another folder with --data-dir.");
+            return 4;
+        }
+        if (locked == LockOutcome.Blocked)
+        {
+            error.WriteLine($"Tidewrack: the data folder {LogText.Escape(DataFolder.Path)} cannot be locked, as {InstanceLock.FileName} in it is not a file ({LogText.Escape(lockProblem ?? "")}); remove it, or give another folder with --data-dir.");
             return 4;
         }
         Log.ToFile = true;
@@ -107,7 +114,20 @@ internal static class Launcher
             error.WriteLine(e.Message);
             return 1;
         }
-        var sceneName = options.Scene ?? StartScene();
+        if (options.Edit != null)
+        {
+            if (options.Scene != null)
+            {
+                error.WriteLine("Tidewrack: --edit starts in the level editor; it does not go with --scene");
+                return 2;
+            }
+            if (!EditorSession.Open(options.Edit, out var problem))
+            {
+                error.WriteLine($"Tidewrack: {problem}");
+                return 1;
+            }
+        }
+        var sceneName = options.Scene ?? (options.Edit != null ? LevelEditorScene.SceneName : StartScene());
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
@@ -134,7 +154,7 @@ internal static class Launcher
         // The content loads while the window and its graphics device come up.
         // Sounds are made from their text once and kept in the data folder's cache.
         var sounds = SoundCache.Default();
-        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds, whole: true));
         return options.Headless
             ? RunHeadless(options, sceneName, script, content, output, error)
             : RunWindow(options, sceneName, script, content, output, error);

@@ -48,7 +48,7 @@ public sealed class ContentLibrary
     public ContentLoadTimes Times { get; private set; }
 
     /// <summary>Loads the default content folder and makes it <see cref="Current"/>.</summary>
-    public static ContentLibrary LoadDefault() => Current = Load(DefaultFolder);
+    public static ContentLibrary LoadDefault() => Current = Load(DefaultFolder, whole: true);
 
     /// <summary>
     /// Whether clips asked for by name start loading at once, on a worker: on when sound is played, so that a
@@ -59,13 +59,25 @@ public sealed class ContentLibrary
     /// <summary>Told of every clip asked for by name while <see cref="PreloadClips"/> is on (the sound device, to make it ready).</summary>
     public Action<AudioClip>? ClipWanted { get; set; }
 
+    /// <summary>The folders of a whole content folder, as the game ships it.</summary>
+    public static readonly string[] GameFolders = ["sprites", "audio", "font"];
+
     /// <summary>Reads and packs everything in <paramref name="folder"/>; a broken file throws a <see cref="ContentException"/>.</summary>
     /// <param name="sounds">Where synthesised sounds are kept between runs; null to make them every run.</param>
-    public static ContentLibrary Load(string folder, SoundCache? sounds = null)
+    /// <param name="whole">Whether every one of <see cref="GameFolders"/> must be there (the game's own content).</param>
+    public static ContentLibrary Load(string folder, SoundCache? sounds = null, bool whole = false)
     {
         if (!Directory.Exists(folder))
         {
             throw new ContentException(folder, 0, "the content folder does not exist");
+        }
+
+        foreach (var sub in whole ? GameFolders : [])
+        {
+            if (!Directory.Exists(Path.Combine(folder, sub)))
+            {
+                throw new ContentException(sub + "/", 0, "the folder is missing from the content; install the game again");
+            }
         }
 
         var library = new ContentLibrary();
@@ -147,12 +159,12 @@ public sealed class ContentLibrary
             if (i < spriteFiles.Count)
             {
                 var (path, shown) = spriteFiles[i];
-                perFile[i] = SpriteSheetReader.Read(File.ReadAllText(path), shown);
+                perFile[i] = SpriteSheetReader.Read(ReadText(path, shown), shown);
             }
             else
             {
                 var (path, shown) = pngFiles[i - spriteFiles.Count];
-                var image = PngFile.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path));
+                var image = PngFile.Read(ReadBytes(path, shown), shown, Path.GetFileNameWithoutExtension(path));
                 image.Source = shown;
                 perFile[i] = [image];
             }
@@ -166,7 +178,7 @@ public sealed class ContentLibrary
 
         foreach (var (path, shown) in fontFiles)
         {
-            var (font, glyphs) = FontReader.Read(File.ReadAllText(path), shown);
+            var (font, glyphs) = FontReader.Read(ReadText(path, shown), shown);
             if (!library._fonts.TryAdd(font.Name, font))
             {
                 throw new ContentException(shown, 0, $"a font named '{font.Name}' exists twice");
@@ -249,12 +261,12 @@ public sealed class ContentLibrary
         var list = new List<(string, AudioClip)>(scripts.Count + waves.Count);
         foreach (var (path, shown) in scripts)
         {
-            list.Add((shown, SynthesisedClip(File.ReadAllText(path), shown, Path.GetFileNameWithoutExtension(path), cache)));
+            list.Add((shown, SynthesisedClip(ReadText(path, shown), shown, Path.GetFileNameWithoutExtension(path), cache)));
         }
 
         foreach (var (path, shown) in waves)
         {
-            list.Add((shown, WavReader.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path))));
+            list.Add((shown, WavReader.Read(ReadBytes(path, shown), shown, Path.GetFileNameWithoutExtension(path))));
         }
 
         return (list, watch.Elapsed);
@@ -292,6 +304,28 @@ public sealed class ContentLibrary
         }, stream);
     }
 
+    /// <summary>No text file of the content comes near this; a larger one is refused rather than read.</summary>
+    public const long MaxTextBytes = 4 << 20;
+
+    /// <summary>The most a PNG or WAV file of the content may have.</summary>
+    public const long MaxBinaryBytes = 64 << 20;
+
+    private static string ReadText(string path, string shown) => Read(() => BoundedFile.ReadAllText(path, MaxTextBytes), shown);
+
+    private static byte[] ReadBytes(string path, string shown) => Read(() => BoundedFile.ReadAllBytes(path, MaxBinaryBytes), shown);
+
+    private static T Read<T>(Func<T> read, string shown)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shown, 0, $"cannot be read: {e.Message}");
+        }
+    }
+
     private static List<(string Path, string Shown)> Files(string folder, string sub, string pattern)
     {
         var dir = Path.Combine(folder, sub);
@@ -300,7 +334,7 @@ public sealed class ContentLibrary
             return [];
         }
 
-        var paths = Directory.GetFiles(dir, pattern, SearchOption.AllDirectories);
+        var paths = Read(() => Directory.GetFiles(dir, pattern, SearchOption.AllDirectories), sub + "/");
         Array.Sort(paths, StringComparer.Ordinal);
         return paths.Select(p => (p, Path.GetRelativePath(folder, p).Replace('\\', '/'))).ToList();
     }

@@ -9,7 +9,8 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// Synthesised sounds kept on disk so that they are made once, not at every start: one file a sound, named
 /// after it and stamped with the key of the text it was made from (and the synthesiser's version). A file
-/// that is missing, of another key, short or damaged reads as nothing, and the sound is made again.
+/// that is missing, of another key, short or damaged, or anything but a regular file, reads as nothing, and the
+/// sound is made again.
 /// </summary>
 public sealed class SoundCache
 {
@@ -79,9 +80,13 @@ public sealed class SoundCache
         if (!BitConverter.IsLittleEndian)
             return null;
         SafeFileHandle? file = null;
+        var path = PathOf(name);
+        // Anything but a regular file there (a pipe would wait for a writer) counts as no file: the sound is made again.
+        if (FileProbe.Kind(path) != PathKind.File)
+            return null;
         try
         {
-            file = File.OpenHandle(PathOf(name));
+            file = File.OpenHandle(path);
             var header = new byte[HeaderSize];
             if (RandomAccess.GetLength(file) == HeaderSize + (long)frames * channels * sizeof(float) && RandomAccess.Read(file, header, 0) == HeaderSize
                 && header.AsSpan(0, 8).SequenceEqual(Magic) && header.AsSpan(8, KeySize).SequenceEqual(key)

@@ -20,6 +20,9 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class PlayScript
 {
+    /// <summary>The longest script read; only a regular file is read.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     /// <summary>How long an <c>until</c> step waits when its line gives no <c>within</c>.</summary>
     public const float DefaultUntilSeconds = 30f;
 
@@ -40,7 +43,7 @@ public sealed class PlayScript
         string text;
         try
         {
-            text = System.IO.File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,6 +54,7 @@ public sealed class MainMenuScene : ISceneSource
 
         MainPanel.Build(parts);
         var extras = ExtrasPanel.Build(parts);
+        CustomLevelsPanel.Build(parts, extras);
         var options = OptionsPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);

@@ -1,0 +1,21 @@
+using Tidewrack.SceneData.LevelFiles;
+
+namespace Tidewrack.Editor;
+
+/// <summary>The level reader's own checks on a level's text: the level as read, or the reader's "FILE:LINE:COLUMN: what is wrong".</summary>
+public static class LevelCheck
+{
+    public static LevelFile Read(string text, string file, out string problem)
+    {
+        problem = null;
+        try
+        {
+            return LevelFileReader.Read(text, file, -1);
+        }
+        catch (LevelFileException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+}
