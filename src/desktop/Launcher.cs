@@ -23,6 +23,9 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // Whatever a line quotes (an argument, a file's text, a setting), no control character reaches the terminal.
+        output = EscapingWriter.Around(output);
+        error = EscapingWriter.Around(error);
         var options = CommandLine.Parse(args, out var problem);
         if (options == null)
         {

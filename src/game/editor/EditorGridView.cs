@@ -22,6 +22,9 @@ public sealed class EditorGridView : Behaviour
     public Transform things;
     public SpriteRenderer water;
     public SpriteRenderer cursor;
+
+    /// <summary>Marks the cell the level reader's fault points at.</summary>
+    public SpriteRenderer fault;
     public Func<string, Sprite> sprites;
     public Sprite block;
 
@@ -36,6 +39,17 @@ public sealed class EditorGridView : Behaviour
         {
             _drawn = EditorSession.Version;
             Redraw(EditorSession.Draft);
+        }
+        if (fault != null)
+        {
+            var at = EditorSession.ProblemCell;
+            fault.Visible = at != null;
+            if (at is { } f)
+            {
+                fault.Transform.Position = new Vector3(f.X + 0.5f, f.Y + 0.5f, 0f);
+                // A slow beat, so the eye finds it.
+                fault.Color = FaultTint with { W = 0.45f + 0.35f * MathF.Sin(Clock.UnscaledTime * 5f) };
+            }
         }
         var hover = EditorInput.HoveredCell;
         cursor.Visible = hover is { } c && EditorSession.Draft.Inside(c.X, c.Y);

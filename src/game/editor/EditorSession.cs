@@ -160,7 +160,7 @@ public static class EditorSession
             Status = "Cannot play: fix the level first";
             return false;
         }
-        Status = "";
+        Status = "Back from the play-test";
         CustomPlay.Start(Level, editorScene, row);
         return true;
     }
@@ -174,8 +174,24 @@ public static class EditorSession
         if (text == _checkedText)
             return;
         _checkedText = text;
-        Level = LevelCheck.Read(text, FileName, out var problem);
+        Level = LevelCheck.Read(text, FileName, out var problem, out var fault);
         Problem = problem;
+        ProblemCell = fault == null ? null : CellOfPlace(text, fault.Line, fault.Column);
+    }
+
+    /// <summary>The map cell the reader's fault points at, when it points into the map.</summary>
+    public static (int X, int Y)? ProblemCell { get; private set; }
+
+    // The map starts on the line after "map", its top row first.
+    private static (int X, int Y)? CellOfPlace(string text, int line, int column)
+    {
+        var lines = text.Split('\n');
+        var map = Array.IndexOf(lines, "map");
+        var row = line - 1 - (map + 1);
+        if (map < 0 || row < 0 || row >= Draft.Height)
+            return null;
+        var cell = (column - 1, Draft.Height - 1 - row);
+        return Draft.Inside(cell.Item1, cell.Item2) ? cell : null;
     }
 
     /// <summary>Changes the shore: the old shore's terrain becomes the new one's.</summary>

@@ -26,8 +26,19 @@ public sealed class ContentLibrary
     /// <summary>The library the game uses, set once at start by the host (or a test).</summary>
     public static ContentLibrary? Current { get; set; }
 
-    /// <summary>The content folder beside the program.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder beside the program (in a macOS application, among its resources).</summary>
+    public static string DefaultFolder => FolderFor(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The content folder of a program in <paramref name="programFolder"/>: "content" beside it, or, where there
+    /// is none, "Contents/Resources/content" of the macOS application whose "Contents/MacOS" holds it.
+    /// </summary>
+    public static string FolderFor(string programFolder)
+    {
+        var beside = Path.Combine(programFolder, "content");
+        var bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>The atlas pages that hold every sprite and glyph.</summary>
     public IReadOnlyList<Texture> Pages => _pages;

@@ -104,7 +104,7 @@ public static class Log
         {
             _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
             if (exception != null)
-                _file.WriteLine(exception.ToString());
+                _file.WriteLine(LogText.EscapeLines(exception.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
