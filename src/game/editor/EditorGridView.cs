@@ -14,7 +14,9 @@ public sealed class EditorGridView : Behaviour
 {
     public static readonly Vector4 GravityTint = new(0.6f, 0.9f, 1f, 0.5f);
     public static readonly Vector4 SizeTint = new(1f, 0.85f, 0.6f, 0.5f);
-    public static readonly Vector4 ClusterTint = new(1f, 0.62f, 0.25f, 0.5f);
+    /// <summary>Each cluster digit in a tint of its own, so two kinds side by side are told apart.</summary>
+    public static readonly Vector4[] ClusterTints = Enumerable.Range(0, 10)
+        .Select(d => new Vector4(1f, 0.35f + 0.06f * d, 0.25f + 0.05f * (9 - d), 0.5f)).ToArray();
     public static readonly Vector4 FaultTint = new(1f, 0.2f, 0.2f, 0.8f);
 
     public Tilemap ground;
@@ -94,7 +96,7 @@ public sealed class EditorGridView : Behaviour
                         marks.SetTile(at, Tile("zone_size", Vector4.One));
                         break;
                     case LevelCell.Cluster:
-                        ground.SetTile(at, Tile(null, draft.Clusters.ContainsKey(mark) ? ClusterTint : FaultTint));
+                        ground.SetTile(at, Tile(null, draft.Clusters.ContainsKey(mark) ? ClusterTints[mark - '0'] : FaultTint));
                         marks.SetTile(at, Tile("trash_bottle", Vector4.One));
                         break;
                     case LevelCell.PlayerStart:

@@ -14,6 +14,7 @@ public static class EditorSession
     public const float DefaultViewSize = 7f;
 
     private static string _checkedText;
+    private static string _savedText;
 
     /// <summary>The draft; null until a level is opened or begun.</summary>
     public static LevelDraft Draft { get; private set; }
@@ -52,6 +53,12 @@ public static class EditorSession
 
     public static bool IsOpen => Draft != null;
 
+    /// <summary>Whether the draft differs from its file as last opened or saved.</summary>
+    public static bool Unsaved => Draft != null && Draft.ToText() != _savedText;
+
+    /// <summary>Whether the level has a file: it was opened from one or saved.</summary>
+    public static bool EverSaved => _savedText != null;
+
     /// <summary>Counts the draft's changes, so a view redraws only after one.</summary>
     public static int Version { get; private set; }
 
@@ -77,6 +84,7 @@ public static class EditorSession
         if (text == null)
             return false;
         Begin(LevelDraft.Parse(text), path);
+        _savedText = Draft.ToText();
         Status = "Opened " + FileName;
         return true;
     }
@@ -282,6 +290,7 @@ public static class EditorSession
 
     private static void Begin(LevelDraft draft, string path)
     {
+        _savedText = null;
         Draft = draft;
         FilePath = path;
         History = new EditHistory();
@@ -311,7 +320,9 @@ public static class EditorSession
     {
         try
         {
-            AtomicFile.WriteAllText(FilePath, Draft.ToText());
+            var text = Draft.ToText();
+            AtomicFile.WriteAllText(FilePath, text);
+            _savedText = text;
             Status = done;
             return true;
         }
