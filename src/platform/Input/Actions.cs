@@ -29,7 +29,7 @@ public static class Actions
     /// <summary>Every action, in the order the options panel lists them.</summary>
     public static readonly GameAction[] All = Enum.GetValues<GameAction>();
 
-    private static Key[][] _bound;
+    private static Key[][]? _bound;
 
     private static Key[][] Bound => _bound ??= Load();
 
@@ -185,7 +185,7 @@ public static class Actions
     /// <summary>Every pair of actions the defaults bind to a key they may not share (none).</summary>
     internal static IEnumerable<(GameAction A, GameAction B, Key Key)> DefaultClashes() => Clashes(CopyOfDefaults());
 
-    private static bool TryParse(string text, out Key[] keys)
+    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Key[]? keys)
     {
         var list = new List<Key>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

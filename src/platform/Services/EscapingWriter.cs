@@ -24,9 +24,9 @@ public sealed class EscapingWriter : TextWriter
             _inner.Write(LogText.Escape(value.ToString()));
     }
 
-    public override void Write(string value) => _inner.Write(LogText.EscapeLines(value));
+    public override void Write(string? value) => _inner.Write(LogText.EscapeLines(value ?? ""));
 
-    public override void WriteLine(string value) => _inner.WriteLine(LogText.EscapeLines(value));
+    public override void WriteLine(string? value) => _inner.WriteLine(LogText.EscapeLines(value ?? ""));
 
     public override void WriteLine() => _inner.WriteLine();
 
