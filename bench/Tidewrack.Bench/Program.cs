@@ -25,8 +25,12 @@ public static class Program
                 return ScaleBench.Run(rest);
             case "wide":
                 return WideBench.Run(rest);
+            case "humans":
+                return HumansBench.Run(rest);
+            case "trips":
+                return TripsBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...] | play [FRAMES]");
+                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...] | play [FRAMES] | trips [TRIPS] | humans [SEEDS [LEVELS]]");
                 return 2;
         }
     }

@@ -8,19 +8,22 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// Uploads engine textures to the graphics device once (again when their Version changes). Every upload gets
 /// a white 4 x 4 block in extra rows below the image, so solid rectangles draw from the same texture as the
-/// sprites around them and stay in one batch. Pixels are premultiplied by alpha on the way.
+/// sprites around them and stay in one batch. Pixels are premultiplied by alpha on the way. An upload lives as
+/// long as its engine texture: those of textures that are gone (a scene's own, after it ended) are let go at the
+/// next upload.
 /// </summary>
 internal sealed class GpuTextures : IDisposable
 {
     private const int Pad = 4;
     private readonly GraphicsDevice _device;
-    private readonly List<Uploaded> _all = new();
-    private Texture2D _fallbackWhite;
+    private readonly List<(WeakReference<Texture> Owner, Uploaded Upload)> _all = new();
+    // Kept here, so that its upload lives as long as this.
+    private readonly Texture _white = new(1, 1, [255, 255, 255, 255]);
 
     public GpuTextures(GraphicsDevice device) => _device = device;
 
     /// <summary>The texture solid colours are drawn from when nothing else is at hand.</summary>
-    public Texture2D FallbackWhite => _fallbackWhite ??= Upload(new Texture(1, 1, [255, 255, 255, 255])).Gpu;
+    public Texture2D FallbackWhite => Get(_white);
 
     /// <summary>The white block of any uploaded texture.</summary>
     public static XnaRectangle WhiteRect(Texture texture) => new(1, texture.Height + 1, 2, 2);
@@ -38,12 +41,24 @@ internal sealed class GpuTextures : IDisposable
 
     private Uploaded Upload(Texture texture)
     {
+        ReleaseOrphans();
         var width = Math.Max(texture.Width, Pad);
         var up = new Uploaded(_device, new Texture2D(_device, width, texture.Height + Pad, false, SurfaceFormat.Color));
         Fill(up, texture);
         texture.HostHandle = up;
-        _all.Add(up);
+        _all.Add((new WeakReference<Texture>(texture), up));
         return up;
+    }
+
+    private void ReleaseOrphans()
+    {
+        for (var i = _all.Count - 1; i >= 0; i--)
+        {
+            if (_all[i].Owner.TryGetTarget(out _))
+                continue;
+            _all[i].Upload.Gpu.Dispose();
+            _all.RemoveAt(i);
+        }
     }
 
     // Bands of rows go up one after another through one small buffer: an atlas page is never copied whole.
@@ -85,7 +100,7 @@ internal sealed class GpuTextures : IDisposable
 
     public void Dispose()
     {
-        foreach (var up in _all)
+        foreach (var (_, up) in _all)
             up.Gpu.Dispose();
         _all.Clear();
     }

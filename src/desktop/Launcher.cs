@@ -1,6 +1,8 @@
+using Tidewrack.Editor;
 using Tidewrack.Platform;
-using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData;
 using Tidewrack.State;
 
 namespace Tidewrack.Desktop;
@@ -10,8 +12,9 @@ namespace Tidewrack.Desktop;
 /// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content, a
 /// broken level file, a script step that cannot be done, a screenshot that cannot be had, an unexpected error),
 /// 2 a mistake on the command line or in the script, 3 no window could be opened, 4 another game is running on
-/// the data folder. Every way a run ends on its own (the window closed, Quit, a script's quit, the end of a
-/// headless run) saves what a way out of the scene would save; a run stopped by an unexpected error saves nothing.
+/// the data folder (or something that is not a file stands at its lock's path). Every way a run ends on its own (the window closed, Quit, SIGTERM, SIGHUP or SIGINT, a
+/// script's quit, the end of a headless run) saves what a way out of the scene would save; a run stopped by an
+/// unexpected error saves nothing.
 /// </summary>
 internal static class Launcher
 {
@@ -20,6 +23,9 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // Whatever a line quotes (an argument, a file's text, a setting), no control character reaches the terminal.
+        output = EscapingWriter.Around(output);
+        error = EscapingWriter.Around(error);
         var options = CommandLine.Parse(args, out var problem);
         if (options == null)
         {
@@ -58,10 +64,15 @@ internal static class Launcher
 
     private static int RunInFolder(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var inUse, out var lockProblem);
-        if (inUse)
+        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var locked, out var lockProblem);
+        if (locked == LockOutcome.InUse)
         {
-            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {DataFolder.Path}; close it first, or give another folder with --data-dir.");
+            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {LogText.Escape(DataFolder.Path)}; close it first, or give another folder with --data-dir.");
+            return 4;
+        }
+        if (locked == LockOutcome.Blocked)
+        {
+            error.WriteLine($"Tidewrack: the data folder {LogText.Escape(DataFolder.Path)} cannot be locked, as {InstanceLock.FileName} in it is not a file ({LogText.Escape(lockProblem ?? "")}); remove it, or give another folder with --data-dir.");
             return 4;
         }
         Log.ToFile = true;
@@ -95,24 +106,25 @@ internal static class Launcher
 
     private static int RunGame(LaunchOptions options, TextWriter output, TextWriter error)
     {
+        App.Reset();
+        using var signals = QuitSignals.Listen();
         // The content loads, and the scenes are listed, while the window and its graphics device come up.
         // Sounds are read from those made with the release, else made from their text once and kept in the data folder's cache.
         var sounds = SoundCache.Default();
-        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds, whole: true));
         if (options.Headless)
         {
             var run = Prepare(options, error);
-            return run.Code != 0 ? run.Code : RunHeadless(options, run.SceneName, run.Script, content, output, error);
+            return run.Code != 0 ? run.Code : RunHeadless(options, run.SceneName!, run.Script, content, output, error);
         }
         return RunWindow(options, Task.Run(() => Prepare(options, error)), content, output, error);
     }
 
     /// <summary>What a run plays, once the scenes are listed and its scene and script checked; a code other than 0 ends it.</summary>
-    private readonly record struct PreparedRun(int Code, string SceneName = null, PlayScript Script = null);
+    private readonly record struct PreparedRun(int Code, string? SceneName = null, PlayScript? Script = null);
 
     private static PreparedRun Prepare(LaunchOptions options, TextWriter error)
     {
-        App.Reset();
         Scenes.Clear();
         try
         {
@@ -125,7 +137,20 @@ internal static class Launcher
             return new PreparedRun(1);
         }
         StartupClock.Mark("scenes listed");
-        var sceneName = options.Scene ?? StartScene();
+        if (options.Edit != null)
+        {
+            if (options.Scene != null)
+            {
+                error.WriteLine("Tidewrack: --edit starts in the level editor; it does not go with --scene");
+                return new PreparedRun(2);
+            }
+            if (!EditorSession.Open(options.Edit, out var problem))
+            {
+                error.WriteLine($"Tidewrack: {problem}");
+                return new PreparedRun(1);
+            }
+        }
+        var sceneName = options.Scene ?? (options.Edit != null ? LevelEditorScene.SceneName : StartScene());
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
@@ -135,7 +160,7 @@ internal static class Launcher
         if (Levels.TryParseSceneName(sceneName, out var level))
             Levels.currentLevel = level;
 
-        PlayScript script = null;
+        PlayScript? script = null;
         if (options.Script != null)
         {
             try
@@ -170,7 +195,7 @@ internal static class Launcher
     public static string StartScene() =>
         Scenes.Exists(GameScenes.First) ? GameScenes.First : Scenes.Exists(FallbackStartScene) ? FallbackStartScene : GameScenes.StartScene;
 
-    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript script, IAudioDevice audio, TextWriter output, TextWriter error)
+    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript? script, IAudioDevice? audio, TextWriter output, TextWriter error)
     {
         var engine = new Engine(new EngineOptions { AudioDevice = audio, CollectAfterLoad = true });
         if (options.Mute)
@@ -179,7 +204,7 @@ internal static class Launcher
             Rand.Seed(seed);
         else
             Rand.SeedFromTime();
-        ScriptPlayer player = null;
+        ScriptPlayer? player = null;
         if (script != null)
         {
             player = new ScriptPlayer(script);
@@ -194,7 +219,7 @@ internal static class Launcher
         return session;
     }
 
-    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript? script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         if (!AwaitContent(content, error))
             return 1;
@@ -217,19 +242,21 @@ internal static class Launcher
             var run = prepared.GetAwaiter().GetResult();
             return run.Code != 0 ? run.Code : NoWindow(error, $"no display to open a window on ({missing})");
         }
-        IAudioDevice audio = null;
+        OpenAlAudioDevice? audio = null;
         try
         {
-            var session = Task.Run(() =>
+            var session = Task.Run(GameSession? () =>
             {
                 var run = prepared.GetAwaiter().GetResult();
                 if (run.Code != 0 || !AwaitContent(content, error))
                     return null;
                 StartupClock.Mark("content loaded");
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
-                ContentLibrary.Current.PreloadClips = audio != null;
-                ContentLibrary.Current.ClipWanted = audio == null ? null : audio.Prepare;
-                return Start(options, run.SceneName, run.Script, audio, output, error);
+                // Awaited above: the content is loaded.
+                var library = ContentLibrary.Current ?? throw new InvalidOperationException("The content is not loaded.");
+                library.PreloadClips = audio != null;
+                library.ClipWanted = audio == null ? null : audio.Prepare;
+                return Start(options, run.SceneName!, run.Script, audio, output, error);
             });
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);
             StartupClock.Mark("window made");

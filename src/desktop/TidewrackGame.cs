@@ -6,21 +6,25 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The window: a resizable 1280 x 720 view (F11 full screen, F3 read-out) that runs the engine at a fixed step
-/// of 1 / App.TargetFrameRate and draws each frame letterboxed to 16:9. In offscreen mode it only lends its
+/// The window: a resizable view (1280 x 720 at first, then the size the player chose; F11 full screen, F3
+/// read-out) that runs the engine at a fixed step of 1 / App.TargetFrameRate (or of the display's rate, when the
+/// player chose it) and draws each frame letterboxed to 16:9. In offscreen mode it only lends its
 /// graphics device to headless runs that take screenshots.
 /// </summary>
 internal sealed class TidewrackGame : Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly Func<GameSession> _start;
-    private GameSession _session;
+    private readonly Func<GameSession?> _start;
+    private GameSession? _session;
     private readonly bool _offscreen;
-    private InputMapper _input;
+    private InputMapper? _input;
     private readonly Stopwatch _frameWatch = new();
     private readonly Stopwatch _drawWatch = new();
-    private SceneRenderer _renderer;
+    private SceneRenderer? _renderer;
     private int _frameRate;
+    private int _frameRateAsked;
+    // None offscreen: a headless run has no window to set.
+    private readonly WindowOptions? _windowOptions;
     private float _frameMs;
     private float _drawMs;
     private long _drawStartBytes;
@@ -31,7 +35,7 @@ internal sealed class TidewrackGame : Game
 
     /// <param name="start">Makes the run once the graphics device exists (the content loads meanwhile); null when it cannot start.</param>
     /// <param name="offscreen">Only lend the graphics device to a headless run.</param>
-    public TidewrackGame(Func<GameSession> start, bool offscreen = false)
+    public TidewrackGame(Func<GameSession?> start, bool offscreen = false)
     {
         _start = start;
         _offscreen = offscreen;
@@ -43,6 +47,8 @@ internal sealed class TidewrackGame : Game
         };
         // A frame goes straight to the back buffer, and a dark level's light passes draw elsewhere in between:
         // the back buffer must keep what was drawn on it when it is bound again.
+        if (!offscreen)
+            _windowOptions = new WindowOptions(_graphics, Window);
         _graphics.PreparingDeviceSettings += (_, e) =>
             e.GraphicsDeviceInformation.PresentationParameters.RenderTargetUsage = RenderTargetUsage.PreserveContents;
         IsMouseVisible = true;
@@ -59,7 +65,12 @@ internal sealed class TidewrackGame : Game
     public bool HasSession => _session != null;
 
     /// <summary>The error that stopped the game in the window, or null.</summary>
-    public Exception Failure => _session?.Failure;
+    public Exception? Failure => _session?.Failure;
+
+    // The run and its drawing, there from Initialize and LoadContent on (a window without a run closes at once).
+    private GameSession Session => _session ?? throw new InvalidOperationException("The window has no run.");
+
+    private SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window has no renderer yet.");
 
     /// <summary>The exit code the program ends with.</summary>
     public int ExitCode { get; private set; }
@@ -77,8 +88,15 @@ internal sealed class TidewrackGame : Game
         }
         base.Initialize();
         if (!_offscreen)
+        {
             _input = new InputMapper(Window);
-        Window.ClientSizeChanged += (_, _) => SyncScreenSize();
+            _windowOptions?.ReadDisplay();
+        }
+        Window.ClientSizeChanged += (_, _) =>
+        {
+            _windowOptions?.SizeChanged();
+            SyncScreenSize();
+        };
         SyncScreenSize();
     }
 
@@ -90,17 +108,20 @@ internal sealed class TidewrackGame : Game
             WindowIcon.Set(Window, ContentLibrary.Current);
     }
 
+    private int FrameRateAsked => _offscreen ? App.TargetFrameRate : DisplayOptions.FrameRate(App.TargetFrameRate);
+
     private void ApplyFrameRate()
     {
-        _frameRate = Math.Clamp(App.TargetFrameRate <= 0 ? 60 : App.TargetFrameRate, 10, 500);
+        _frameRateAsked = FrameRateAsked;
+        _frameRate = Math.Clamp(_frameRateAsked <= 0 ? 60 : _frameRateAsked, 10, 500);
         TargetElapsedTime = TimeSpan.FromTicks(TimeSpan.TicksPerSecond / _frameRate);
     }
 
     private void SyncScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _session.Engine.ScreenWidth = Math.Max(1, pp.BackBufferWidth);
-        _session.Engine.ScreenHeight = Math.Max(1, pp.BackBufferHeight);
+        Session.Engine.ScreenWidth = Math.Max(1, pp.BackBufferWidth);
+        Session.Engine.ScreenHeight = Math.Max(1, pp.BackBufferHeight);
     }
 
     protected override void Update(GameTime gameTime)
@@ -115,19 +136,19 @@ internal sealed class TidewrackGame : Game
                 Finish(_finishCode);
             return;
         }
-        if (_session.Failure != null)
+        if (Session.Failure != null)
         {
             // The game stopped on an error: its message shows for a few seconds without the engine running, then the window closes.
-            if (_session.FailureShown((float)TargetElapsedTime.TotalSeconds))
+            if (Session.FailureShown((float)TargetElapsedTime.TotalSeconds))
                 Close();
             return;
         }
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
-        var engine = _session.Engine;
-        if (App.TargetFrameRate != _frameRate)
+        var engine = Session.Engine;
+        if (FrameRateAsked != _frameRateAsked)
             ApplyFrameRate();
         App.HasFocus = IsActive;
-        _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _input?.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
         _frameWatch.Restart();
         try
         {
@@ -135,39 +156,39 @@ internal sealed class TidewrackGame : Game
         }
         catch (Exception e)
         {
-            _session.Fail(e);
+            Session.Fail(e);
             return;
         }
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
         HandleHostKeys();
-        _session.FramesRun++;
+        Session.FramesRun++;
         // A script's screenshots are taken here, not in Draw: a slow window runs several updates per draw, and
         // a screenshot must show the frame it was asked for.
-        if (_session.HasScreenshotRequests)
+        if (Session.HasScreenshotRequests)
         {
             RenderFrame();
-            foreach (var path in _session.TakeScreenshotRequests())
+            foreach (var path in Session.TakeScreenshotRequests())
                 Save(path);
         }
-        if (_session.ShouldStop(out var code))
+        if (Session.ShouldStop(out var code))
         {
             _finishing = true;
             _finishCode = code;
         }
-        _session.NoteUpdateBytes(startBytes);
+        Session.NoteUpdateBytes(startBytes);
         base.Update(gameTime);
     }
 
-    /// <summary>Fullscreen (F11) and the read-out (F3) as the engine saw them this frame, so that a script's presses count too.</summary>
+    /// <summary>
+    /// Fullscreen (F11) and the read-out (F3) as the engine saw them this frame, so that a script's presses count
+    /// too; then the window follows the display options.
+    /// </summary>
     private void HandleHostKeys()
     {
         if (Actions.Pressed(GameAction.Fullscreen))
             PlayerOptions.SetFullScreen(!PlayerOptions.FullScreen);
-        if (PlayerOptions.FullScreen != _graphics.IsFullScreen)
-        {
-            _graphics.ToggleFullScreen();
+        if (_windowOptions?.Follow((float)TargetElapsedTime.TotalSeconds) == true)
             SyncScreenSize();
-        }
         HandleReadoutKey();
     }
 
@@ -175,7 +196,7 @@ internal sealed class TidewrackGame : Game
     public void HandleReadoutKey()
     {
         if (Actions.Pressed(GameAction.DebugReadout))
-            _renderer.ShowDebug = !_renderer.ShowDebug;
+            Renderer.ShowDebug = !Renderer.ShowDebug;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -188,7 +209,7 @@ internal sealed class TidewrackGame : Game
         {
             RenderFrame();
         }
-        catch (Exception) when (_session.Failure != null)
+        catch (Exception) when (Session.Failure != null)
         {
             // A scene left broken by the error cannot be drawn either: close at once.
             Close();
@@ -199,9 +220,9 @@ internal sealed class TidewrackGame : Game
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
-            _session.ReportFirstFrame();
+            Session.ReportFirstFrame();
         }
-        _session.NoteFrameDrawn();
+        Session.NoteFrameDrawn();
         if (_finishing)
             Finish(_finishCode);
     }
@@ -217,7 +238,7 @@ internal sealed class TidewrackGame : Game
     }
 
     /// <summary>Draws the engine's present state into the back buffer as the window shows it, for a screenshot of the view.</summary>
-    private void RenderFrame() => _renderer.Draw(_session.Engine, ViewInWindow(), Times);
+    private void RenderFrame() => Renderer.Draw(Session.Engine, ViewInWindow(), Times);
 
     /// <summary>The draw time runs from the start of the draw to the frame handed to the window (the swap).</summary>
     protected override void EndDraw()
@@ -227,8 +248,8 @@ internal sealed class TidewrackGame : Game
             return;
         _drawWatch.Stop();
         _drawMs = (float)_drawWatch.Elapsed.TotalMilliseconds;
-        _session.NoteDrawTime(_drawMs, _renderer.Quads);
-        _session.NoteDrawBytes(_drawStartBytes);
+        Session.NoteDrawTime(_drawMs, Renderer.Quads);
+        Session.NoteDrawBytes(_drawStartBytes);
     }
 
     private void Close()
@@ -240,11 +261,11 @@ internal sealed class TidewrackGame : Game
     /// <summary>Ends the run once its last frame is drawn: the report, the last screenshot, the exit code.</summary>
     private void Finish(int code)
     {
-        _session.ReportSteadyFrames();
-        if (_session.Options.Screenshot != null)
+        Session.ReportSteadyFrames();
+        if (Session.Options.Screenshot != null)
         {
             RenderFrame();
-            Save(_session.Options.Screenshot);
+            Save(Session.Options.Screenshot);
         }
         ExitCode = ExitCode == 0 ? code : ExitCode;
         Close();
@@ -255,14 +276,14 @@ internal sealed class TidewrackGame : Game
         try
         {
             if (_offscreen)
-                _renderer.SaveFrame(path);
+                Renderer.SaveFrame(path);
             else
-                _renderer.SaveView(path, ViewInWindow());
+                Renderer.SaveView(path, ViewInWindow());
             Log.Info($"Screenshot saved to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _session.Error.WriteLine($"Tidewrack: cannot save the screenshot {path}: {e.Message}");
+            Session.Error.WriteLine($"Tidewrack: cannot save the screenshot {path}: {e.Message}");
             ExitCode = 1;
         }
     }
@@ -270,7 +291,7 @@ internal sealed class TidewrackGame : Game
     /// <summary>Draws the engine's present state offscreen and saves it (headless runs).</summary>
     public void Capture(string path, int width, int height)
     {
-        _renderer.Render(_session.Engine, width, height, default);
+        Renderer.Render(Session.Engine, width, height, default);
         Save(path);
     }
 

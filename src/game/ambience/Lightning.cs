@@ -8,7 +8,8 @@ namespace Tidewrack.Ambience;
 /// A storm's lightning: now and then a bolt strikes in the sky, the sky flashes white and the whole level
 /// is lit for a moment (twice, as lightning flickers), and the thunder follows. In a dark level the flash is
 /// the only light besides the flashlight. Its times come from a random source of its own, so the storm
-/// leaves the game's random numbers alone.
+/// leaves the game's random numbers alone. Calm, the sky does not flash and the level's light rises and
+/// fades gently, without flicker: the level still shows its shape, and the screen never turns white.
 /// </summary>
 public class Lightning : Behaviour
 {
@@ -38,6 +39,12 @@ public class Lightning : Behaviour
 
     public int seed = 7;
 
+    /// <summary>Calm flashes (the player's option): no white sky and a gentle, lower light instead of the flicker.</summary>
+    public bool calm;
+
+    /// <summary>How far a calm flash raises the light, as a share of a full one.</summary>
+    public const float CalmStrength = 0.6f;
+
     /// <summary>How long a flash lights the level, its flicker and its fade included.</summary>
     public const float FlashTime = 0.9f;
 
@@ -47,8 +54,11 @@ public class Lightning : Behaviour
     private float _sinceFlash = float.MaxValue;
     private float _untilThunder = -1f;
 
+    /// <summary>How long a calm flash lights the level: it rises and fades slowly.</summary>
+    public const float CalmFlashTime = 1.6f;
+
     /// <summary>Whether a flash is lighting the level now.</summary>
-    public bool Flashing => _sinceFlash < FlashTime;
+    public bool Flashing => _sinceFlash < (calm ? CalmFlashTime : FlashTime);
 
     public override void OnStart()
     {
@@ -65,7 +75,7 @@ public class Lightning : Behaviour
         if (_untilNext <= 0f)
             Strike();
         _sinceFlash += dt;
-        Show(Flashing ? Brightness(_sinceFlash) : 0f);
+        Show(!Flashing ? 0f : calm ? CalmBrightness(_sinceFlash) : Brightness(_sinceFlash));
         if (_untilThunder >= 0f)
         {
             _untilThunder -= dt;
@@ -100,6 +110,16 @@ public class Lightning : Behaviour
         _ => 0f,
     };
 
+    /// <summary>A calm flash's strength at a time after the strike: a smooth rise over 0.4 s to <see cref="CalmStrength"/>, then a smooth fade.</summary>
+    public static float CalmBrightness(float t)
+    {
+        const float rise = 0.4f;
+        if (t <= 0f || t >= CalmFlashTime)
+            return 0f;
+        var x = t < rise ? t / rise : 1f - (t - rise) / (CalmFlashTime - rise);
+        return CalmStrength * x * x * (3f - 2f * x);
+    }
+
     private void Show(float strength)
     {
         if (light != null)
@@ -107,7 +127,7 @@ public class Lightning : Behaviour
         if (skyFlash != null)
         {
             var c = skyFlash.Color;
-            skyFlash.Color = new Vector4(c.X, c.Y, c.Z, skyFlashAlpha * strength);
+            skyFlash.Color = new Vector4(c.X, c.Y, c.Z, calm ? 0f : skyFlashAlpha * strength);
         }
         if (bolt != null)
             bolt.Visible = _sinceFlash < 0.2f;

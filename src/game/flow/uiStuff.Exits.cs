@@ -1,5 +1,4 @@
 using Tidewrack.Level;
-using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.State;
 
@@ -29,11 +28,7 @@ public partial class uiStuff
             Loader.Load(Levels.SceneName(Levels.currentLevel));
         }
         else
-        {
-            // The last level won: the whole campaign shows on the level select.
-            NavigateMenu.openAtLevels = true;
             MainMenu();
-        }
     }
 
     private bool NextLevelExist(int level) => Scenes.Exists(Levels.SceneName(level));

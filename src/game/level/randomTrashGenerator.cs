@@ -63,13 +63,17 @@ public class randomTrashGenerator : Behaviour
         fillParticleSystem.StartColor = fill[1].Color;
         if (!fillParticleSystem.IsPlaying)
             fillParticleSystem.Play();
-        RunSequence(AfterSeconds<ParticleEmitter>.Take(ParticleTime, static particles => particles.Stop(), fillParticleSystem));
+        RunSequence(destroyParticle());
         Stats.AddTrash(amount);
         trashCount += amount;
         var text = _countTexts.For(trashCount);
         trashCountTxt[0].Text = text;
         trashCountTxt[1].Text = text;
     }
+
+    // Timed sequence: the burst stops half a second after its own addition, whatever came in between.
+    internal IEnumerator destroyParticle() =>
+        AfterSeconds<ParticleEmitter>.Take(ParticleTime, static particles => particles.Stop(), fillParticleSystem);
 
     /// <summary>Makes the count's texts up to the level's whole trash while it loads, not while it is played.</summary>
     public void PrepareCountTexts(int maxTrash) => _countTexts.Prepare(maxTrash);

@@ -8,8 +8,9 @@ namespace Tidewrack.Level;
 
 #pragma warning disable CS8981 // the game's own name
 /// <summary>
-/// One trash piece. Its pickup area is its sprite grown by every bought magnet tier; when the player walks
-/// into it, the piece counts its value (its name), shrinks away while it flies to the trash can, and is gone
+/// One trash piece. Its pickup area is its sprite grown by every bought magnet tier, and it reaches through
+/// terrain: a magnet takes pieces behind a ledge, which is what it is bought for. When the player walks into
+/// the area, the piece counts its value (its name), shrinks away while it flies to the trash can, and is gone
 /// 1.5 seconds later.
 /// </summary>
 public class trash : Behaviour
@@ -25,8 +26,6 @@ public class trash : Behaviour
     public SpriteRenderer trashSprite;
 
     private bool _warnedName;
-    private Collider2D _waitingFor;
-    private Sequence _waiting;
 
     public override void OnStart()
     {
@@ -56,58 +55,7 @@ public class trash : Behaviour
         // One pickup per piece, even when two contacts arrive in the same step.
         if (bc != null && !bc.Enabled)
             return;
-        // A magnet's area reaches through a thin ledge; a piece behind terrain waits, while the player stays
-        // within reach, until the way between them is clear.
-        if (HiddenFrom(other))
-        {
-            _waitingFor = other;
-            if (_waiting is not { IsRunning: true })
-                _waiting = StartSequence(WaitForClearWay());
-            return;
-        }
-        _waitingFor = null;
         Collect();
-    }
-
-    public override void OnTriggerExit(Collider2D other)
-    {
-        if (other == _waitingFor)
-            _waitingFor = null;
-    }
-
-    // Looks again every frame while the player waits within reach of a hidden piece: the many pieces nobody is
-    // near cost no per-frame call.
-    private IEnumerator WaitForClearWay()
-    {
-        while (_waitingFor != null)
-        {
-            yield return null;
-            if (_waitingFor == null)
-                yield break;
-            if (!_waitingFor.SceneObject.IsAlive)
-            {
-                _waitingFor = null;
-                yield break;
-            }
-            OnTriggerEnter(_waitingFor);
-        }
-    }
-
-    // Whether the player's terrain lies on the line from the player's centre to the piece's.
-    private bool HiddenFrom(Collider2D player)
-    {
-        var walls = player.SceneObject.Get<Movements>()?.platforms ?? default;
-        if (walls.Value == 0)
-            return false;
-        var from = player.Transform.Position;
-        var to = Transform.Position;
-        var line = new Vector2(to.X - from.X, to.Y - from.Y);
-        var length = line.Length();
-        if (length < 0.01f)
-            return false;
-        var centre = new Vector2((from.X + to.X) / 2f, (from.Y + to.Y) / 2f);
-        var angle = MathF.Atan2(line.Y, line.X) * (180f / MathF.PI);
-        return Physics2D.OverlapBox(centre, new Vector2(length, 0.02f), angle, walls) != null;
     }
 
     private void Collect()
@@ -127,11 +75,17 @@ public class trash : Behaviour
             CamMovement.playCollectSound();
         bc.Enabled = false;
         Get<ClipPlayer>()?.Play();
-        RunSequence(Flight.Take(this));
+        RunSequence(moveTrash());
         Tween.ScaleUnheld(Transform, Vector3.Zero, Lifetime, Ease.InBack);
         PlayCanOpening();
-        RunSequence(AfterSeconds<trash>.Take(Lifetime, static piece => piece.SceneObject.Destroy(), this));
+        RunSequence(destoryTrash());
     }
+
+    // Timed sequence: the flight to the trash can, a step about every frame while nabay holds.
+    internal IEnumerator moveTrash() => Flight.Take(this);
+
+    // Timed sequence: the piece is gone a lifetime after its pickup, and its flight and shrink with it.
+    internal IEnumerator destoryTrash() => AfterSeconds<trash>.Take(Lifetime, static piece => piece.SceneObject.Destroy(), this);
 
     /// <summary>
     /// Makes, while the level loads, what <paramref name="pieces"/> pickups in flight at once use (their flights,

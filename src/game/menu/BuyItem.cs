@@ -10,16 +10,10 @@ namespace Tidewrack.Menu;
 /// One tier of an upgrade line in the shop: a button with its price in a label. Buying it takes the price
 /// from the trash total, marks the tier as bought, plays a purchase sound and shows the owned look (a
 /// checkmark in place of the price, a grey button). A tier bought earlier shows the owned look at start.
-/// A tier the player cannot afford shows its price (the figure and its trash can) dimmed; a click on it says "Not enough trash" for a
-/// moment in the shop's notice, with a short sound when effects are on.
 /// </summary>
 public class BuyItem : Behaviour
 {
     public const string UnlockedColorCode = "#A4A4A4";
-    public const string NotEnoughTrash = "Not enough trash";
-
-    /// <summary>How much of its colour an unaffordable price keeps.</summary>
-    public const float DimmedAlpha = 0.4f;
 
     public Image btn;
     public int itemCost;
@@ -39,17 +33,6 @@ public class BuyItem : Behaviour
 
     public Sprite checkmark;
 
-    /// <summary>The short sound of a refused purchase.</summary>
-    public AudioClip refusedClip;
-
-    private MenuNotice _notice;
-    private Label _price;
-    private Vector4 _priceColour;
-    private Image _costImage;
-    private Vector4 _costColour;
-    private bool _owned;
-    private bool _dimmed;
-
     public override void OnStart()
     {
         if (buyItemAudio == null || !buyItemAudio.IsAlive)
@@ -58,36 +41,11 @@ public class BuyItem : Behaviour
         itemCost = int.Parse(PriceLabel().Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
         unlockedColor = HtmlColor.Parse(UnlockedColorCode);
         btn = Get<Image>();
-        _notice = SceneObject.GetInParents<MenuNotice>();
-        _price = PriceLabel();
-        _priceColour = _price.Color;
-        _costImage = cost.Get<Image>();
-        _costColour = _costImage?.Color ?? Vector4.One;
         var line = Line();
         if (line != null && Stats.Has(line, id))
             setupBuy(false);
         WriteAmounts();
-        ShowAffordable();
     }
-
-    public override void OnFrame() => ShowAffordable();
-
-    /// <summary>True when the tier is not owned and costs more than the trash there is.</summary>
-    public bool TooDear => !_owned && !canBuy(itemCost);
-
-    private void ShowAffordable()
-    {
-        var dimmed = TooDear;
-        if (dimmed == _dimmed)
-            return;
-        _dimmed = dimmed;
-        if (_price != null && _price.IsAlive)
-            _price.Color = Dim(_priceColour, dimmed);
-        if (_costImage != null)
-            _costImage.Color = Dim(_costColour, dimmed);
-    }
-
-    private static Vector4 Dim(Vector4 colour, bool dimmed) => dimmed ? colour with { W = colour.W * DimmedAlpha } : colour;
 
     public void onBuyFlashlight(int id) => Buy(ref Stats.b_FlashLight, id);
 
@@ -100,26 +58,15 @@ public class BuyItem : Behaviour
         if (Stats.Has(line, tier))
             return;
         if (!canBuy(itemCost))
-        {
-            Refuse();
             return;
-        }
         Stats.Buy(ref line, tier);
         setupBuy(true);
     }
 
     private bool canBuy(int itemCost) => Stats.trashTotal >= itemCost;
 
-    private void Refuse()
-    {
-        _notice?.Show(NotEnoughTrash);
-        if (Stats.sfx && refusedClip != null && buyItemAudio != null && buyItemAudio.IsAlive)
-            buyItemAudio.PlayOneShot(refusedClip);
-    }
-
     private void setupBuy(bool takeTrash)
     {
-        _owned = true;
         PriceLabel().SceneObject.Destroy();
         cost = Transform.GetChild(2).SceneObject;
         cost.Transform.LocalScale = Vector3.One;
@@ -133,7 +80,6 @@ public class BuyItem : Behaviour
         Stats.trashTotal -= itemCost;
         NavigateMenu.updateTrashCount();
         WriteAmounts();
-        ShowAffordable();
     }
 
     private Label PriceLabel() => Transform.GetChild(2).GetChild(0).SceneObject.Get<Label>();

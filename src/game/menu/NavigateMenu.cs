@@ -21,9 +21,6 @@ public class NavigateMenu : Behaviour
     /// <summary>The label that shows the trash total; kept after the menu has ended.</summary>
     public static Label trashCount;
 
-    /// <summary>Set on the way out of the last level after its win: the menu then opens on the level select.</summary>
-    public static bool openAtLevels;
-
     public SceneObject levels;
     public SceneObject shop;
     public SceneObject mainMenu;
@@ -47,11 +44,6 @@ public class NavigateMenu : Behaviour
         trashCount = SceneObject.Find(TrashLabelName).Get<Label>();
         updateTrashCount();
         currnet = mainMenu;
-        if (openAtLevels)
-        {
-            openAtLevels = false;
-            NavigateToLvls(levels);
-        }
     }
 
     /// <summary>Writes the total into the menu's label.</summary>

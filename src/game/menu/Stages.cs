@@ -6,8 +6,7 @@ namespace Tidewrack.Menu;
 
 /// <summary>
 /// Decorates the level select once, at its start, from the level statuses: open levels plain white, won
-/// levels with a checkmark, levels won with every piece with a crown; locked levels keep their scene look and
-/// take no press, so the keyboard's focus passes them by.
+/// levels with a checkmark, levels won with every piece with a crown; locked levels keep their scene look.
 /// Before that, the last level of the list opens as soon as the one before it has been won.
 /// </summary>
 public class Stages : Behaviour
@@ -45,8 +44,6 @@ public class Stages : Behaviour
             var entry = levels.GetChild(i).SceneObject;
             var face = entry.Get<Image>();
             var marker = entry.Transform.GetChild(1).SceneObject;
-            if (entry.Get<Button>() is { } button)
-                button.Interactable = Stats.LevelStatus(i) >= 1;
             switch (Stats.LevelStatus(i))
             {
                 case 3:

@@ -9,7 +9,8 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// Synthesised sounds kept on disk so that they are made once, not at every start: one file a sound, named
 /// after it and stamped with the key of the text it was made from (and the synthesiser's version). A file
-/// that is missing, of another key, short or damaged reads as nothing, and the sound is made again.
+/// that is missing, of another key, short or damaged, or anything but a regular file, reads as nothing, and the
+/// sound is made again.
 /// A release carries the files of all its sounds, made when it was built, in a folder of its content
 /// (<see cref="ShippedFolderName"/>): they are read first, so no player's start makes a sound; the cache
 /// itself keeps only sounds whose text changed since.
@@ -26,7 +27,7 @@ public sealed class SoundCache
 
     /// <param name="folder">Where sounds are written and read.</param>
     /// <param name="shipped">A folder of sounds made with the release, read first and never written; null for none.</param>
-    public SoundCache(string folder, string shipped = null)
+    public SoundCache(string folder, string? shipped = null)
     {
         Folder = folder;
         Shipped = shipped;
@@ -34,7 +35,7 @@ public sealed class SoundCache
 
     /// <summary>
     /// The cache of this run: TIDEWRACK_CACHE_DIR when set (one cache for several data folders, as the tests
-    /// use), else the data folder's cache; behind the sounds shipped in the content folder beside the program.
+    /// use), else the data folder's cache.
     /// </summary>
     public static SoundCache Default() =>
         new(Environment.GetEnvironmentVariable("TIDEWRACK_CACHE_DIR") is { Length: > 0 } shared
@@ -46,18 +47,18 @@ public sealed class SoundCache
     public string Folder { get; }
 
     /// <summary>The folder of sounds shipped with the release, or null.</summary>
-    public string Shipped { get; }
+    public string? Shipped { get; }
 
     /// <summary>The key of a sound's text as this synthesiser renders it.</summary>
     public static byte[] KeyOf(string text) =>
         XxHash128.Hash(Encoding.UTF8.GetBytes($"synth {SoundSynthesizer.Version}\n{text}"));
 
-    /// <summary>The cached samples of the sound when its file is whole and of this key, else null.</summary>
+    /// <summary>The shipped or cached samples of the sound when its file is whole and of this key, else null.</summary>
     /// <remarks>
     /// A shipped sound is taken on its header: it came with the program, as its code did. One in the cache is
     /// also checked against its checksum, as a write there may have been torn.
     /// </remarks>
-    public float[] TryRead(string name, byte[] key, int frames, int channels, int rate)
+    public float[]? TryRead(string name, byte[] key, int frames, int channels, int rate)
     {
         var file = OpenMatching(Shipped, name, key, frames, channels, rate, out var checksum);
         var shipped = file != null;
@@ -80,7 +81,7 @@ public sealed class SoundCache
     }
 
     /// <summary>The shipped or cached sound to read in pieces when its file is whole and of this key, else null.</summary>
-    public IClipStream TryOpen(string name, byte[] key, int frames, int channels, int rate)
+    public IClipStream? TryOpen(string name, byte[] key, int frames, int channels, int rate)
     {
         var shipped = OpenMatching(Shipped, name, key, frames, channels, rate, out _);
         if (shipped != null)
@@ -102,16 +103,16 @@ public sealed class SoundCache
     /// The open file of the sound in <paramref name="folder"/> when its length and header match, with the
     /// checksum its samples must have; else (or with no folder) null.
     /// </summary>
-    private static SafeFileHandle OpenMatching(string folder, string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
+    private static SafeFileHandle? OpenMatching(string? folder, string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
     {
-        checksum = null;
+        checksum = [];
         if (!BitConverter.IsLittleEndian || folder == null)
             return null;
+        SafeFileHandle? file = null;
         var path = PathOf(folder, name);
-        // Most misses are files not there yet (a first start, a new sound): no exception to throw for those.
-        if (!File.Exists(path))
+        // Anything but a regular file there (a pipe would wait for a writer) counts as no file: the sound is made again.
+        if (FileProbe.Kind(path) != PathKind.File)
             return null;
-        SafeFileHandle file = null;
         try
         {
             file = File.OpenHandle(path);

@@ -27,18 +27,19 @@ public static class PlayerOptions
     /// <summary>Saves the key bindings as they are now.</summary>
     public static void SaveBindings() => SettingsWriter.Write(Bindings());
 
-    /// <summary>Volumes back to full, the window back from full screen, and the default keys, saved.</summary>
+    /// <summary>Volumes back to full, the window back from full screen, the display's defaults and the default keys, saved.</summary>
     public static void RestoreDefaults()
     {
         Actions.ResetToDefaults();
         SettingsWriter.Write(
             new (string, object)[] { (MusicVolumeKey, 1f), (EffectsVolumeKey, 1f), (FullScreenKey, false) }
+                .Concat(DisplayOptions.Defaults())
                 .Concat(Bindings()));
         Apply(Engine.Current?.Audio);
     }
 
     /// <summary>Gives the volumes to a mixer (the engine's, when it starts and after every change).</summary>
-    public static void Apply(AudioMixer audio)
+    public static void Apply(AudioMixer? audio)
     {
         if (audio == null)
             return;

@@ -4,8 +4,9 @@ namespace Tidewrack.Platform;
 
 /// <summary>
 /// Writes the player's own choices (volumes, full screen, key bindings) into settings.json, keeping every other
-/// setting in it as it was. A settings file that cannot be read is left alone: the choices then hold for this
-/// run only. The values also take effect in <see cref="Settings"/> at once.
+/// setting in it as it was, except keys whose text is not valid UTF-8, which are left out: only valid text is
+/// written. A settings file that cannot be read is left alone: the choices then hold for this run only. The
+/// values also take effect in <see cref="Settings"/> at once.
 /// </summary>
 public static class SettingsWriter
 {
@@ -18,7 +19,7 @@ public static class SettingsWriter
         foreach (var (key, value) in list)
             Settings.Override(key, value);
         var path = DataFolder.Resolve(Settings.FileName);
-        var outcome = SettingsFile.TryRead(path, out var current, out var problem);
+        var outcome = SettingsFile.TryRead(path, out var current, out _, out var problem);
         if (outcome is SettingsFile.Outcome.Damaged or SettingsFile.Outcome.Unreadable)
         {
             Log.Warning($"The settings in {Settings.FileName} cannot be read ({problem}); the options chosen hold until the game ends.");

@@ -15,19 +15,27 @@ public static class Settings
     /// <summary>Texts longer than this are refused unless the caller allows more.</summary>
     public const int DefaultMaxLength = 2048;
 
-    private static Dictionary<string, JsonElement> _values;
+    private static Dictionary<string, JsonElement>? _values;
     private static readonly HashSet<string> Warned = new();
 
     private static Dictionary<string, JsonElement> Values => _values ??= Read();
 
-    public static string GetString(string key, string defaultValue, int maxLength = DefaultMaxLength)
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(defaultValue))]
+    public static string? GetString(string key, string? defaultValue, int maxLength = DefaultMaxLength)
     {
         if (!Values.TryGetValue(key, out var v))
             return defaultValue;
         if (v.ValueKind != JsonValueKind.String)
             return Refuse(key, defaultValue, "is not a text");
-        var text = v.GetString();
+        var text = v.GetString() ?? "";
         return text.Length <= maxLength ? text : Refuse(key, defaultValue, $"is longer than {maxLength} characters");
+    }
+
+    /// <summary>A text that must be one of <paramref name="choices"/>.</summary>
+    public static string GetChoice(string key, string defaultValue, params string[] choices)
+    {
+        var text = GetString(key, defaultValue);
+        return Array.IndexOf(choices, text) >= 0 ? text : Refuse(key, defaultValue, $"is not one of {string.Join(", ", choices.Select(c => $"\"{c}\""))}");
     }
 
     public static int GetInt(string key, int defaultValue, int min, int max)
@@ -78,9 +86,13 @@ public static class Settings
 
     private static Dictionary<string, JsonElement> Read()
     {
-        var outcome = SettingsFile.TryRead(DataFolder.Resolve(FileName), out var values, out var problem);
-        if (outcome == SettingsFile.Outcome.Read)
+        var outcome = SettingsFile.TryRead(DataFolder.Resolve(FileName), out var values, out var spoiled, out var problem);
+        if (outcome == SettingsFile.Outcome.Read && values != null)
+        {
+            if (SettingsFile.SpoiledWarning(FileName, spoiled) is { } warning)
+                Log.Warning(warning);
             return values;
+        }
         if (outcome != SettingsFile.Outcome.Missing)
             Log.Warning($"The settings in {FileName} cannot be read ({problem}); using the defaults.");
         return new Dictionary<string, JsonElement>();

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Level;
-using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelFiles;
@@ -18,7 +17,7 @@ namespace Tidewrack.Tests.Flow;
 /// </summary>
 public sealed class FlowStage : IDisposable
 {
-    public readonly EngineHarness Game;
+    public EngineHarness Game { get; }
 
     public FlowStage(float countdown = 4f, params (string Key, object Value)[] settings)
     {
@@ -132,7 +131,5 @@ public sealed class FlowStage : IDisposable
         Game.Dispose();
         SaveLoad.Apply(PlayerData.CreateDefault());
         Clock.TimeScale = 1f;
-        // A next level from the highest one asks the menu to open on the level select; no menu follows here.
-        NavigateMenu.openAtLevels = false;
     }
 }

@@ -1,6 +1,5 @@
 using Tidewrack.Flow;
 using Tidewrack.Level;
-using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelScene;
@@ -233,7 +232,6 @@ public class PauseAndExitTests
         stage.Game.Click("WinNext");
         stage.RunUntil(() => Scenes.ActiveName == "MainMenu");
         Assert.Equal(highest, Levels.currentLevel);
-        Assert.True(NavigateMenu.openAtLevels);
         Assert.Equal(2, Stats.levelsStatus[highest]);
         SaveLoad.Apply(PlayerData.CreateDefault());
         SaveLoad.LoadStats();

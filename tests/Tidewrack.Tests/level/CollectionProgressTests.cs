@@ -104,6 +104,15 @@ public class CollectionProgressTests
         Assert.True(burst.IsPlaying);
         h.Run(0.3f);
         Assert.False(burst.IsPlaying);
+
+        // The stopping is a sequence of its own, started by nothing but the addition.
+        h.Run(0.25f);
+        burst.Play();
+        stage.Progress.StartSequence(stage.Progress.destroyParticle());
+        h.Run(0.45f);
+        Assert.True(burst.IsPlaying);
+        h.Run(0.1f);
+        Assert.False(burst.IsPlaying);
     }
 
     [Fact]

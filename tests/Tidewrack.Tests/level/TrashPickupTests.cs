@@ -88,7 +88,7 @@ public class TrashPickupTests
     }
 
     [Fact]
-    public void AMagnetReachesNoPieceThroughALedgeButTakesItOnceNothingStandsBetween()
+    public void AMagnetTakesAPieceThroughALedge()
     {
         using var h = new EngineHarness();
         TrashStage.ResetStatics();
@@ -96,8 +96,7 @@ public class TrashPickupTests
             Stats.Buy(ref Stats.b_Magnet, t);
         const int ground = 8;
         trash piece = null;
-        TrashStage stage = null;
-        h.Start("Level_0", () => stage = TrashStage.Build(extra: s =>
+        h.Start("Level_0", () => TrashStage.Build(extra: s =>
         {
             // The player stands on a ledge one unit thick; the piece lies right below it.
             s.Player.platforms = LayerMask.Of(ground);
@@ -107,14 +106,8 @@ public class TrashPickupTests
             ledge.Add<BoxCollider2D>().Size = new Vector2(4f, 1f);
             piece = TrashStage.Piece("2", new Vector3(-20f, -2f, 0f));
         }));
-        h.Run(0.3f);
-        Assert.True(piece.bc.Size.Y / 2f > 1.5f, "the magnet's area does not reach the player on the ledge");
-        Assert.True(piece.bc.Enabled);
-        Assert.Equal(0, randomTrashGenerator.trashCount);
-
-        // Beside the ledge, still within the magnet's reach, the way to the piece is clear.
-        stage.Player.Transform.Position = new Vector3(-22.5f, -2f, 0f);
         h.Run(0.1f);
+        Assert.True(piece.bc.Size.Y / 2f > 1.5f, "the magnet's area does not reach the player on the ledge");
         Assert.False(piece.bc.Enabled);
         Assert.Equal(2, randomTrashGenerator.trashCount);
     }
@@ -192,5 +185,30 @@ public class TrashPickupTests
             h.Run(0.5f);
             Assert.Equal(can.X, piece.Transform.Position.X, 4);
         }
+    }
+
+    [Fact]
+    public void TheFlightAndTheRemovalAreSequencesOfTheirOwn()
+    {
+        using var h = new EngineHarness();
+        trash flying = null, leaving = null;
+        var stage = Start(h, _ =>
+        {
+            flying = TrashStage.Piece("1", new Vector3(10f, 0f, 0f));
+            leaving = TrashStage.Piece("1", new Vector3(5f, 0f, 0f));
+        });
+        flying.StartSequence(flying.moveTrash());
+        leaving.StartSequence(leaving.destoryTrash());
+        h.Run(0.2f);
+        Assert.InRange(flying.Transform.Position.X, 4f, 7f);
+        Assert.Equal(5f, leaving.Transform.Position.X);
+
+        h.Run(trash.Lifetime - 0.3f);
+        Assert.True(leaving.IsAlive);
+        Assert.Equal(stage.Trashcan.Transform.Position.X, flying.Transform.Position.X, 4);
+        h.Run(0.2f);
+        Assert.False(leaving.IsAlive);
+        Assert.True(flying.IsAlive);
+        Assert.Equal(0, randomTrashGenerator.trashCount);
     }
 }

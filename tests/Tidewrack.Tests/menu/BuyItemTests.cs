@@ -20,9 +20,7 @@ public sealed class BuyItemTests : IDisposable
     private readonly MenuRig _rig = new();
     private readonly List<(int Type, int Id, int Price)> _stock = new();
     private readonly Dictionary<(int, int), BuyItem> _items = new();
-    private static readonly AudioClip Refused = new("refused", new float[2205], 1, 44100);
     private AudioSource _shopSound;
-    private MenuNotice _notice;
     private Label _speed;
     private Label _magnet;
     private string _priceText;
@@ -34,8 +32,6 @@ public sealed class BuyItemTests : IDisposable
             _items.Clear();
             new SceneObject("Catalogue").Add<TrashSprites>().buyAudios = BuySounds;
             _shopSound = rig.ShopPanel.Add<AudioSource>();
-            _notice = rig.ShopPanel.Add<MenuNotice>();
-            _notice.label = new SceneObject("Notice", rig.ShopPanel.Transform).Add<Label>();
             _speed = new SceneObject("SpeedAmount", rig.ShopPanel.Transform).Add<Label>();
             _magnet = new SceneObject("MagnetAmount", rig.ShopPanel.Transform).Add<Label>();
             var line = new SceneObject("Line", rig.ShopPanel.Transform);
@@ -57,13 +53,13 @@ public sealed class BuyItemTests : IDisposable
         item.speedAmount = _speed;
         item.magnetAmount = _magnet;
         item.checkmark = Check;
-        item.refusedClip = Refused;
         new SceneObject("Tier", o.Transform).Add<Label>().Text = (id + 1).ToString();
         new SceneObject("Icon", o.Transform).Add<Image>();
         var cost = MenuRig.Control("Cost", o.Transform, new Vector2(40f, 40f));
         cost.Add<Image>().Sprite = Coin;
         cost.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
         new SceneObject("Price", cost.Transform).Add<Label>().Text = _priceText ?? price.ToString();
+        o.Add<DearPrice>().item = item;
         var button = o.Add<Button>();
         button.Click += type switch
         {
@@ -131,33 +127,28 @@ public sealed class BuyItemTests : IDisposable
         Assert.Equal("Speed: 3", _speed.Text);
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void An_item_too_dear_shows_its_price_dimmed_and_a_click_says_not_enough_trash_for_a_moment(bool effects)
+    [Fact]
+    public void An_item_too_dear_shows_its_price_dimmed_until_there_is_enough_trash_and_owned_shows_its_checkmark_in_full()
     {
-        Stats.sfx = effects;
         OpenShop((1, 0, 50), (1, 1, 80));
         Stats.trashTotal = 60;
         _rig.Harness.Step();
         Label Price(int id) => _items[(1, id)].Transform.GetChild(2).GetChild(0).SceneObject.Get<Label>();
+        Image Cost(int id) => _items[(1, id)].cost.Get<Image>();
         Assert.Equal(1f, Price(0).Color.W);
-        Assert.Equal(BuyItem.DimmedAlpha, Price(1).Color.W, 3);
-        Assert.Equal(BuyItem.DimmedAlpha, _items[(1, 1)].cost.Get<Image>().Color.W, 3);
-        Assert.False(_notice.label.SceneObject.ActiveSelf);
+        Assert.Equal(DearPrice.DimmedAlpha, Price(1).Color.W, 3);
+        Assert.Equal(DearPrice.DimmedAlpha, Cost(1).Color.W, 3);
 
-        Buy(1, 1);
-        Assert.True(_notice.label.SceneObject.ActiveSelf);
-        Assert.Equal(BuyItem.NotEnoughTrash, _notice.label.Text);
-        Assert.Equal(effects ? Refused : null, _shopSound.LastOneShot);
-        _rig.Harness.Run(MenuNotice.ShowSeconds + 0.1f);
-        Assert.False(_notice.label.SceneObject.ActiveSelf);
-
-        // More trash: the price shows in full again.
         Stats.trashTotal = 80;
         _rig.Harness.Step();
         Assert.Equal(1f, Price(1).Color.W);
-        Stats.sfx = true;
+        Assert.Equal(1f, Cost(1).Color.W);
+
+        Buy(1, 1);
+        Assert.Equal(0, Stats.trashTotal);
+        AssertOwned(_items[(1, 1)]);
+        Assert.Equal(1f, Cost(1).Color.W);
+        Assert.Equal(DearPrice.DimmedAlpha, Price(0).Color.W, 3);
     }
 
     [Fact]

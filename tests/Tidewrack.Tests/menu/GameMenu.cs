@@ -21,14 +21,13 @@ internal sealed class GameMenu : IDisposable
         SaveSystem.Files = DiskFileSystem.Instance;
         SaveLoad.Apply(PlayerData.CreateDefault());
         Levels.currentLevel = 0;
-        NavigateMenu.openAtLevels = false;
         Loader.LoaderCallback();
         GameScenes.RegisterAll();
         for (var i = 0; i < standInLevels; i++)
         {
             var name = Levels.SceneName(i);
             if (!Scenes.Exists(name))
-                Harness.Register(name, () => new SceneObject(name));
+                Harness.Register(name, () => _ = new SceneObject(name));
         }
         if (consentGiven)
             Prefs.SetInt("policy", 1);
@@ -82,6 +81,33 @@ internal sealed class GameMenu : IDisposable
             }
         }
         return seen;
+    }
+
+    /// <summary>
+    /// What the screen's controls show, as text: every active control in draw order with its place, image,
+    /// label and focus, then every sound that plays and the last short sound of each source. The backdrop's
+    /// world and sky, which move by themselves, are left out.
+    /// </summary>
+    public string Screen()
+    {
+        var lines = new List<string>();
+        foreach (var rect in Ui.CollectDrawOrder())
+        {
+            var o = rect.SceneObject;
+            var root = o.Transform;
+            while (root.Parent != null)
+                root = root.Parent;
+            if (root.SceneObject.Name == "Backdrop")
+                continue;
+            var image = o.Get<Image>();
+            var label = o.Get<Label>();
+            lines.Add($"{o.Name} {rect.Centre} {rect.WorldSize} {image?.Sprite?.Name} {image?.Color} {label?.Text} {label?.Color} {o.Get<Button>()?.IsFocused}");
+        }
+        foreach (var scene in new[] { Engine.ActiveScene, Engine.Overlay })
+            foreach (var source in scene.All<AudioSource>())
+                if (source.IsAlive)
+                    lines.Add($"{source.SceneObject.Name} {(source.IsPlaying ? source.Clip?.Name : "-")} {source.LastOneShot?.Name}");
+        return string.Join("\n", lines);
     }
 
     public void Dispose()

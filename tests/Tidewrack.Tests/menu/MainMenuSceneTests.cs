@@ -304,9 +304,12 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
         Assert.Equal(1, Stats.levelsStatus[count - 1]);
 
-        // A locked entry takes no press.
-        Assert.False(game.Find(LevelSelectPanel.EntryName(1)).Get<Button>().Interactable);
+        // The keyboard's focus passes a locked entry by; a press on it starts nothing.
         Assert.DoesNotContain(game.Ui.NavigableButtons(), b => b.SceneObject.Name == LevelSelectPanel.EntryName(1));
+        Click(LevelSelectPanel.EntryName(1));
+        game.Harness.Step(2);
+        Assert.Equal(MainMenuScene.SceneName, game.Harness.Scene.Name);
+        Assert.Equal(0, Levels.currentLevel);
 
         Click(LevelSelectPanel.EntryName(3));
         game.Harness.Step(2);
@@ -382,6 +385,30 @@ public sealed class MainMenuSceneTests : IDisposable
         var sound = game.Find(ShopPanel.PanelName).Get<AudioSource>();
         Assert.True(sound.IsPlaying);
         Assert.Equal("buy", sound.Clip.Name);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_press_on_an_item_one_trash_too_dear_leaves_the_screen_as_it_was(bool byKeyboard)
+    {
+        var game = Open(saved: () => Stats.trashTotal = ShopPanel.FlashlightPrices[0] - 1);
+        Click(MainPanel.ShopName);
+        var item = ShopPanel.ItemName(0, 0);
+        game.Ui.Focus(game.Ui.FindButton(item));
+        game.Harness.Run(0.5f);
+        var before = game.Screen();
+
+        if (byKeyboard)
+            game.Press(Key.Enter);
+        else
+            Click(item);
+
+        Assert.Equal(before, game.Screen());
+        game.Harness.Run(0.5f);
+        Assert.Equal(before, game.Screen());
+        Assert.False(Stats.b_FlashLight[0]);
+        Assert.Equal(ShopPanel.FlashlightPrices[0] - 1, Stats.trashTotal);
     }
 
     [Fact]

@@ -97,7 +97,7 @@ public sealed class PlayThroughTests : IDisposable
     }
 
     [Fact]
-    public void NextLevelAfterTheLastLevelsWinOpensTheLevelSelectWithTheWholeCampaignWon()
+    public void NextLevelAfterTheLastLevelsWinOpensTheMainPanelAndTheLevelSelectShowsTheWholeCampaignWon()
     {
         var last = LevelSelectPanel.PlayableCount() - 1;
         Assert.True(last >= 1);
@@ -119,20 +119,18 @@ public sealed class PlayThroughTests : IDisposable
         RunUntil(() => Scenes.ActiveName == MainMenuScene.SceneName && NavigateMenu.trashCount?.IsAlive == true);
 
         Assert.Equal(last, Levels.currentLevel);
+        Assert.Equal(3, SaveSystem.LoadStats().levelsStatus[last]);
         var panel = _game.Find(LevelSelectPanel.PanelName);
+        Assert.True(_game.Find(NavigateMenu.MainPanelName).ActiveSelf);
+        Assert.False(panel.ActiveSelf);
+
+        Click(MainPanel.PlayName);
         Assert.True(panel.ActiveSelf);
-        Assert.False(_game.Find(NavigateMenu.MainPanelName).ActiveSelf);
         Assert.Equal(CampaignWon.WonTitle, _game.Harness.LabelText("Title"));
         var crowned = (last + 1) / 2 + 1;
         Assert.Equal(CampaignWon.CrownsText(crowned, last + 1), _game.Harness.LabelText("Crowns"));
         var entries = _game.Find(LevelSelectPanel.EntriesName).Transform;
         for (var i = 0; i <= last; i++)
             Assert.StartsWith(i % 2 == 0 || i == last ? "icon_crown" : "icon_check", entries.GetChild(i).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
-        Assert.Equal(3, SaveSystem.LoadStats().levelsStatus[last]);
-
-        // The next start of the menu opens on the main panel again.
-        _game.Restart();
-        Assert.True(_game.Find(NavigateMenu.MainPanelName).ActiveSelf);
-        Assert.False(_game.Find(LevelSelectPanel.PanelName).ActiveSelf);
     }
 }

@@ -11,7 +11,7 @@ namespace Tidewrack.Tests.SceneData;
 
 public sealed class LastShoresTests
 {
-    private static EngineHarness Start(string theme, bool dark, string scenery, string floor, string ground)
+    private static EngineHarness Start(string theme, bool dark, string scenery, string floor, string ground, bool calmFlashes = false)
     {
         var text = $"""
             countdown 60
@@ -29,6 +29,8 @@ public sealed class LastShoresTests
             """;
         var level = LevelFileReader.Read(text, "Shore.txt", 0);
         var h = new EngineHarness();
+        if (calmFlashes)
+            DisplayOptions.SetCalmFlashes(true);
         ContentLibrary.Current ??= ContentLibrary.LoadDefault();
         h.Start("Shore", () => LevelScenes.Build(SceneContext.For("Test"), level));
         h.Step();
@@ -41,7 +43,7 @@ public sealed class LastShoresTests
         using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||");
         var light = h.Scene.Find("Global Light").Get<Light2D>();
         var dark = light.Intensity;
-        Assert.True(dark < 0.3f);
+        Assert.True(dark < 0.5f);
         Assert.Null(h.Scene.Find(LevelAmbience.GullName));
         Assert.Null(h.Scene.Find(LevelAmbience.SceneryName));
         Assert.StartsWith("storm_", h.Scene.FindFirst<Tilemap>().GetTile(new Vector3Int(0, 0)).Name);
@@ -76,6 +78,30 @@ public sealed class LastShoresTests
             Assert.InRange(at.X, eye.X - camera.ViewWidth, eye.X + camera.ViewWidth);
             Assert.InRange(at.Y, eye.Y - camera.OrthographicSize * 2f, eye.Y + camera.OrthographicSize * 2f);
         }
+    }
+
+    [Fact]
+    public void WithCalmFlashesTheStormNeverWhitensTheSkyAndLightsTheLevelGently()
+    {
+        using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||", calmFlashes: true);
+        var light = h.Scene.Find("Global Light").Get<Light2D>();
+        var storm = h.Scene.Find(LastShores.LightningName).Get<Lightning>();
+        var dark = light.Intensity;
+
+        var brightest = 0f;
+        var steepest = 0f;
+        var previous = light.Intensity;
+        for (var f = 0; f < 60 * 10; f++)
+        {
+            h.Step();
+            Assert.Equal(0f, storm.skyFlash.Color.W);
+            brightest = MathF.Max(brightest, light.Intensity);
+            steepest = MathF.Max(steepest, MathF.Abs(light.Intensity - previous));
+            previous = light.Intensity;
+        }
+        // The level still shows its shape, with no flicker: the light never jumps from one frame to the next.
+        Assert.True(brightest > dark + 0.3f, $"the brightest calm flash reached {brightest}");
+        Assert.True(steepest < 0.06f, $"the light changed by {steepest} in one frame");
     }
 
     [Fact]

@@ -13,13 +13,8 @@ public class Level0PlayTests
     [Fact]
     public void WithTheKeysTheCharacterRunsHopsOntoTheDuneFallsUpAndBackAndShrinksThroughThePipe()
     {
-        Stats.ResetInPlace();
-        Levels.currentLevel = 0;
         using var h = new EngineHarness();
-        foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
-            h.Register(name, build);
-        h.LoadNow("Level_0");
-        var hero = SceneObject.FindWithTag("Player");
+        var hero = LevelStart.Load(h, 0);
         var m = hero.Get<Movements>();
         var rb = hero.Get<Body2D>();
         var layout = new LevelLayout(LevelCatalog.Get(0));

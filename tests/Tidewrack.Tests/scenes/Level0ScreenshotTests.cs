@@ -44,7 +44,7 @@ public sealed class Level0ScreenshotTests : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int top = int.MaxValue, bottom = -1, count = 0;
         for (var y = 0; y < image.Height; y++)
-            for (var x = 300; x < 1200; x++)
+            for (var x = 340; x < 1200; x++)
             {
                 var i = (y * image.Width + x) * 4;
                 if (!Near(image.Pixels[i], Cap >> 16) || !Near(image.Pixels[i + 1], Cap >> 8 & 255) || !Near(image.Pixels[i + 2], Cap & 255))

@@ -87,7 +87,7 @@ public class LevelFileReaderTests
         { Header + "cluster 1 amount=100\nmap\n" + string.Concat(Enumerable.Repeat("1.", 21)) + "P..T", 6, 41, "the clusters up to here hold up to 2100 pieces; a level holds at most 2000" },
         { Header + "map\nP..T" + new string('.', 1000), 5, 1001, "the row is 1004 cells wide; a level has at most 1000" },
         { Header + "map\nP..T" + string.Concat(Enumerable.Repeat("\n....", 200)), 205, 1, "the map is 201 rows high; a level has at most 200" },
-        { Header + "map" + string.Concat(Enumerable.Repeat("\n....", 8)) + "\nP..T\n####\n####", 3, 6, "the map's 9 rows above its floor do not fit the view below the level screen at zoom 6; it needs at least 6.5" },
+        { Header + "map" + string.Concat(Enumerable.Repeat("\n....", 11)) + "\nP..T\n####\n####", 3, 6, "the map's 12 rows above its floor do not fit the view below the level screen at zoom 6; it needs at least 7.5" },
     };
 
     [Theory]
@@ -107,13 +107,13 @@ public class LevelFileReaderTests
         {
             var empty = Path.Combine(folder, "Level_0.txt");
             File.WriteAllText(empty, "");
-            Assert.Equal("Level_0.txt:1:1: is empty, or not a plain file", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(empty, 0)).Message);
+            Assert.Equal("Level_0.txt:1:1: is empty", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(empty, 0)).Message);
             if (!OperatingSystem.IsLinux())
                 return;
             var pipe = Path.Combine(folder, "Level_1.txt");
             using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
                 mkfifo.WaitForExit();
-            Assert.Equal("Level_1.txt:1:1: is empty, or not a plain file", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(pipe, 1)).Message);
+            Assert.Equal("Level_1.txt:1:1: cannot be read: it is not a regular file (a pipe, a device or a socket)", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(pipe, 1)).Message);
         }
         finally
         {

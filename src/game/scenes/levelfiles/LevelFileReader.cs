@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData.LevelFiles;
 
@@ -101,18 +102,15 @@ public static class LevelFileReader
         string text;
         try
         {
-            // A pipe or a device has no length: it is refused before it is opened, so it cannot block the start.
-            var length = new FileInfo(path).Length;
-            if (length == 0)
-                throw new LevelFileException(name, 1, 1, "is empty, or not a plain file");
-            if (length > MaxFileBytes)
-                throw new LevelFileException(name, 1, 1, $"is {length} bytes long; a level file has at most {MaxFileBytes}");
-            text = File.ReadAllText(path);
+            // Only a regular file is opened, so a pipe or a device at the path cannot block the start or fill the memory.
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(name, 1, 1, "cannot be read: " + e.Message);
         }
+        if (text.Length == 0)
+            throw new LevelFileException(name, 1, 1, "is empty");
         return Read(text, name, number);
     }
 

@@ -1,5 +1,6 @@
 using Tidewrack.Level;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.LevelScene;
 
 namespace Tidewrack.SceneData.LevelFiles;
 
@@ -15,12 +16,12 @@ public static class RestingView
 
     /// <summary>
     /// Canvas units from the screen's top edge kept clear of the map: the count panel at the top left reaches
-    /// lowest (275) and the timer and the count plate less; a little gap below it.
+    /// lowest and the timer and the count plate less; a little gap below it.
     /// </summary>
-    public const float HudDepth = 280f;
+    public static readonly float HudDepth = LevelHud.Depth + 5f;
 
     /// <summary>The share of the view's height the top panels take.</summary>
-    public const float HudShare = HudDepth / Canvas.Height;
+    public static readonly float HudShare = HudDepth / Canvas.Height;
 
     /// <summary>The map's floor: the number of rows at its bottom that are solid from end to end.</summary>
     public static int FloorRow(LevelFile level)

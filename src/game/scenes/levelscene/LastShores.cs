@@ -40,8 +40,8 @@ internal static class LastShores
         {
             case "kelp":
                 backdrop.AddRow(art.Sprite("bg_kelp_rays"), 0.5f, 0.03f, 1, gap: 9f);
+                // Far kelp only: a near row of stalks behind the play would be green on green.
                 backdrop.AddRow(art.Sprite("bg_kelp_far"), 0f, 0.12f, 2);
-                backdrop.AddRow(art.Sprite("bg_kelp_near"), -1f, 0.25f, 3);
                 break;
             case "storm":
                 backdrop.AddRow(art.Sprite("bg_storm_cloud_0"), 4.6f, 0.05f, 1, gap: 6f);
@@ -96,6 +96,7 @@ internal static class LastShores
         lightning.bolt = bolt;
         lightning.thunderSource = storm.Add<AudioSource>();
         lightning.thunder = art.Clip("thunder");
+        lightning.calm = DisplayOptions.CalmFlashes;
         // In the dark the flashes come more often: they are the way to see the level's shape.
         if (build.Level.Dark)
         {

@@ -13,6 +13,9 @@ internal static class LevelAmbience
     public const string SceneryName = "Far Scenery";
     public const string GullName = "Gull";
 
+    // One white pixel for every level's sheet, tinted by its renderer: nothing of it is made again at each load.
+    private static readonly Sprite DeepSea = new("deep_sea", new Texture(1, 1, [255, 255, 255, 255]), new RectInt(0, 0, 1, 1), 1f);
+
     /// <summary>Behind the terrain and the scenery, in front of the sea-and-sky backdrop.</summary>
     private const int SkyLayer = -9;
 
@@ -53,7 +56,7 @@ internal static class LevelAmbience
         o.Transform.LocalPosition = new Vector3(0f, 0f, 10f);
         o.Transform.LocalScale = new Vector3(400f, 400f, 1f);
         var r = o.Add<SpriteRenderer>();
-        r.Sprite = new Sprite("deep_sea", new Texture(1, 1, [255, 255, 255, 255]), new RectInt(0, 0, 1, 1), 1f);
+        r.Sprite = DeepSea;
         r.Color = new Vector4(colour.X, colour.Y, colour.Z, 1f);
         r.SortingLayer = -11;
         r.Lit = lit;

@@ -34,7 +34,15 @@ public static class LevelHud
     private static readonly Vector4 PanelTint = new(1f, 1f, 1f, 0.8f);
 
     private const float Margin = 5f;
-    private static readonly Vector2 CountPanelSize = new(380f, 270f);
+
+    /// <summary>The count panel at the top left, kept shallow so the play below it can be seen close.</summary>
+    public static readonly Vector2 CountPanelSize = new(480f, 145f);
+
+    /// <summary>How far down the screen the panels at the top reach, margin included (the count panel reaches lowest).</summary>
+    public static float Depth => Margin + CountPanelSize.Y;
+
+    // The short bar is drawn at half its length, so it stands beside two rows of text; its marker keeps its place.
+    private const float ShortBarShown = 0.5f;
     private static readonly Vector2 ControlSize = new(150f, 150f);
 
     /// <summary>Builds the level screen and puts the collection progress on <paramref name="cameraObject"/>.</summary>
@@ -52,13 +60,15 @@ public static class LevelHud
         // two sound switches, each with the mark that shows it is off.
         var panel = kit.Sprite("ui_panel_dark");
         kit.Panel("CountPanel", canvas, UiLayout.Anchor(UiAnchor.TopLeft, CountPanelSize, new Vector2(Margin, Margin)), CountPanelSize, PanelTint, panel);
-        var shortBar = Bar(kit, canvas, "ShortBar", new Vector2(-920f, 280f), ShortBarLength, out var shortLine);
-        kit.Panel("TrashIcon", canvas, new Vector2(-853f, 492f), new Vector2(44f, 44f), Vector4.One, kit.Sprite("icon_trash"));
-        var count = Text(kit, canvas, "TrashCount", "Trash: 0", new Vector2(-670f, 490f), 44f, 300f);
-        progress.maxTxt = Text(kit, canvas, "MaxTrash", "Max. 0", new Vector2(-725f, 428f), 34f, 300f);
-        progress.reqTxt = Text(kit, canvas, "ReqTrash", "Req. 0", new Vector2(-725f, 382f), 34f, 300f);
-        progress.muteSFX = Switch(kit, canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-835f, 318f), () => progress.muteSound(true));
-        progress.muteMusic = Switch(kit, canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-745f, 318f), () => progress.muteSound(false));
+        var shortBar = Bar(kit, canvas, "ShortBar", new Vector2(-925f, 405f), ShortBarLength, out var shortLine);
+        shortBar.Transform.LocalScale = new Vector3(1f, ShortBarShown, 1f);
+        shortLine.LocalScale = new Vector3(1f, 1f / ShortBarShown, 1f);
+        kit.Panel("TrashIcon", canvas, new Vector2(-870f, 502f), new Vector2(44f, 44f), Vector4.One, kit.Sprite("icon_trash"));
+        var count = Text(kit, canvas, "TrashCount", "Trash: 0", new Vector2(-690f, 500f), 44f, 300f);
+        progress.maxTxt = Text(kit, canvas, "MaxTrash", "Max. 0", new Vector2(-705f, 450f), 30f, 270f);
+        progress.reqTxt = Text(kit, canvas, "ReqTrash", "Req. 0", new Vector2(-705f, 414f), 30f, 270f);
+        progress.muteSFX = Switch(kit, canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-605f, 430f), () => progress.muteSound(true));
+        progress.muteMusic = Switch(kit, canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-520f, 430f), () => progress.muteSound(false));
 
         // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
         var longBar = Bar(kit, canvas, "LongBar", new Vector2(915f, -528f), LongBarLength, out var longLine);

@@ -37,6 +37,9 @@ public sealed class LevelScenes : ISceneSource
     private const float WorldPixelsPerUnit = 20f;
     private static readonly Vector4 DaySea = new(0.16f, 0.47f, 0.66f, 1f);
 
+    /// <summary>The light of a dark level without the flashlight: the terrain and its edges show, dimly.</summary>
+    internal const float DarkLight = 0.42f;
+
     // How much of its colour the background keeps in a dark level.
     internal const float DarkBackground = 0.15f;
 
@@ -90,7 +93,7 @@ public sealed class LevelScenes : ISceneSource
         var light = new SceneObject("Global Light").Add<Light2D>();
         light.Kind = LightKind.Global;
         // Dark, but not black: the terrain's edges and the way on show faintly without the flashlight.
-        light.Intensity = level.Dark ? 0.28f : 1f;
+        light.Intensity = level.Dark ? DarkLight : 1f;
         return light;
     }
 
@@ -155,11 +158,13 @@ public sealed class LevelScenes : ISceneSource
         "reef" => (new Vector4(0.1f, 0.42f, 0.5f, 1f), new Vector4(0.8f, 1f, 0.95f, 1f)),
         "wreck" => (new Vector4(0.2f, 0.3f, 0.45f, 1f), new Vector4(1f, 0.78f, 0.68f, 1f)),
         "cave" => (new Vector4(0.09f, 0.07f, 0.13f, 1f), Vector4.One),
-        "harbour" => (new Vector4(0.14f, 0.36f, 0.5f, 1f), new Vector4(1f, 0.95f, 0.88f, 1f)),
+        "harbour" => (new Vector4(0.1f, 0.27f, 0.4f, 1f), new Vector4(1f, 0.95f, 0.88f, 1f)),
         "mangrove" => (new Vector4(0.16f, 0.32f, 0.3f, 1f), new Vector4(0.86f, 1f, 0.82f, 1f)),
         "ice" => (new Vector4(0.12f, 0.3f, 0.48f, 1f), new Vector4(0.9f, 0.97f, 1.1f, 1f)),
-        "kelp" => (new Vector4(0.1f, 0.27f, 0.24f, 1f), Vector4.One),
-        "storm" => (new Vector4(0.2f, 0.25f, 0.29f, 1f), Vector4.One),
+        // The kelp forest and the storm coast are kept dim and grey behind the play, so the seabed and the
+        // basalt, the character and the trash stand out from them.
+        "kelp" => (new Vector4(0.06f, 0.15f, 0.14f, 1f), new Vector4(0.42f, 0.5f, 0.5f, 1f)),
+        "storm" => (new Vector4(0.13f, 0.16f, 0.19f, 1f), new Vector4(0.6f, 0.62f, 0.68f, 1f)),
         "city" => (new Vector4(0.07f, 0.2f, 0.27f, 1f), Vector4.One),
         _ => (DaySea, Vector4.One),
     };
@@ -304,7 +309,7 @@ public sealed class LevelScenes : ISceneSource
         looks.Lit = false;
         var animator = hero.Add<Animator>();
         animator.Controller = CharacterAnimation(art);
-        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames.FirstOrDefault();
+        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames is { Count: > 0 } frames ? frames[0] : null;
 
         var music = hero.Add<AudioSource>();
         music.Clip = art.Clip(level.Music);

@@ -66,6 +66,7 @@ internal static class LevelSelectPanel
             var level = i;
             var face = MenuArt.Pale(ThemeFace(art, i) ?? plainFace);
             var entry = parts.Kit.Button(EntryName(i), list.Transform, at, EntrySize, MenuArt.Button(face, Palette.Locked, 40f, tint: Palette.Locked), null, () => parts.Table.PlayLevel(level));
+            entry.SceneObject.Add<OpenLevelFocus>().level = level;
             if (i == 0)
                 parts.LevelFirst = entry;
             parts.Kit.Text("Number", entry.Transform, new Vector2(0f, -26f), EntrySize.X, (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Ink, shadow: false);

@@ -54,6 +54,7 @@ public sealed class MainMenuScene : ISceneSource
 
         MainPanel.Build(parts);
         var extras = ExtrasPanel.Build(parts);
+        CustomLevelsPanel.Build(parts, extras);
         var options = OptionsPanel.Build(parts);
         LevelSelectPanel.Build(parts);
         ShopPanel.Build(parts);
@@ -69,7 +70,8 @@ public sealed class MainMenuScene : ISceneSource
         keys.menu = menu;
         keys.resetPrompt = reset;
         keys.options = options.Options;
-        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras, options.Panel];
-        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true), options.First];
+        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras, options.Panel, .. parts.Pages.Select(p => p.Panel)];
+        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true), options.First, .. parts.Pages.Select(p => p.First)];
+        keys.parents = [null, null, null, null, null, .. parts.Pages.Select(p => p.Parent)];
     }
 }

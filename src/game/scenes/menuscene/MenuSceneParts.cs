@@ -27,4 +27,7 @@ internal sealed class MenuSceneParts
     public Button MainFirst { get; set; }
     public Button LevelFirst { get; set; }
     public Button ShopFirst { get; set; }
+
+    /// <summary>Pages opened from another panel: each with its first button and the panel that Back returns to.</summary>
+    public List<(SceneObject Panel, Button First, SceneObject Parent)> Pages { get; } = new();
 }

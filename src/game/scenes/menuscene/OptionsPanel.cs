@@ -53,6 +53,8 @@ internal static class OptionsPanel
         var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
         options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
         GhostOptionRow.Build(kit, root, new Vector2(520f, 150f), row);
+        var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
+        parts.Pages.Add((display.Panel, display.First, panel));
 
         kit.Text("KeysTitle", root, new Vector2(0f, 82f), 1300f, "Keys: choose an action, then press its new key", 30f, Palette.Ink, shadow: false);
         var actions = Actions.All;

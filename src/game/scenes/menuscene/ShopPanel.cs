@@ -38,9 +38,6 @@ internal static class ShopPanel
         _ => MagnetPrices,
     };
 
-    public const string NoticeName = "ShopNotice";
-    public const string RefusedClip = "refuse";
-
     public static void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
@@ -53,9 +50,6 @@ internal static class ShopPanel
 
         var sound = panel.Add<AudioSource>();
         panel.Add<MuteWithEffects>().source = sound;
-        // "Not enough trash" for a moment, beside the way back.
-        panel.Add<MenuNotice>().label = parts.Kit.Text(NoticeName, root, new Vector2(0f, -370f), 800f, "", 44f, Palette.Coral, shadow: false);
-        var refused = art.Clip(RefusedClip);
 
         var speed = parts.Kit.Text(SpeedLabelName, root, new Vector2(640f, LineY[1]), 400f, "Speed: 0", 32f, Palette.Deep, shadow: false);
         var magnet = parts.Kit.Text(MagnetLabelName, root, new Vector2(640f, LineY[2]), 400f, "Magnet Strength: 0", 32f, Palette.Deep, shadow: false);
@@ -74,7 +68,6 @@ internal static class ShopPanel
             for (var id = 0; id < prices.Length; id++)
             {
                 var item = Item(parts, line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
-                item.Get<BuyItem>().refusedClip = refused;
                 if (type == 0 && id == 0)
                     parts.ShopFirst = item.Get<Button>();
             }
@@ -94,6 +87,7 @@ internal static class ShopPanel
         item.speedAmount = speed;
         item.magnetAmount = magnet;
         item.checkmark = checkmark;
+        o.Add<DearPrice>().item = item;
 
         kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, Palette.Foam);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);

@@ -9,7 +9,7 @@ namespace Tidewrack.Tests.SceneData;
 /// and "walk" hold and let go of the jump key, "R 30" runs right until x 30, "L 24" runs left until x 24,
 /// "jump" taps the jump key, "wait 0.5" stands still. Steps are separated by ';'.
 /// </summary>
-internal sealed class LevelRoute
+internal sealed class LevelRoute : IDriver
 {
     // A run that makes no headway for this long gives up and goes on with the next step.
     private const float StuckTime = 2f;
@@ -19,6 +19,7 @@ internal sealed class LevelRoute
     private float _stuckTime;
     private float _lastX;
     private int _tapFrames;
+    private Hands _hands;
 
     public LevelRoute(string route) =>
         _steps = route.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)
@@ -27,14 +28,15 @@ internal sealed class LevelRoute
     public bool Finished => _next >= _steps.Length;
 
     /// <summary>Sets the keys for the coming frame from the character's place.</summary>
-    public void Steer(Transform character)
+    public void Steer(Transform character, Hands hands)
     {
+        _hands = hands;
         if (_tapFrames > 0 && --_tapFrames == 0)
-            Input.SetKey(Key.Space, false);
+            hands.Set(PKey.Space, false);
         while (!Finished)
         {
             var step = _steps[_next];
-            _stepTime += EngineHarness.Frame;
+            _stepTime += Hands.Frame;
             var x = character.Position.X;
             var done = step[0] switch
             {
@@ -52,7 +54,7 @@ internal sealed class LevelRoute
                 _stuckTime = 0f;
             }
             else
-                _stuckTime += EngineHarness.Frame;
+                _stuckTime += Hands.Frame;
             var running = step[0] is "R" or "L";
             if (!done && (!running || _stuckTime < StuckTime))
                 return;
@@ -60,30 +62,30 @@ internal sealed class LevelRoute
             _stepTime = 0f;
             _stuckTime = 0f;
         }
-        Input.SetKey(PKey.Right, false);
-        Input.SetKey(PKey.Left, false);
+        hands.Set(PKey.Right, false);
+        hands.Set(PKey.Left, false);
     }
 
     private static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
-    private static bool Hold(bool down)
+    private bool Hold(bool down)
     {
-        Input.SetKey(PKey.Space, down);
+        _hands.Set(PKey.Space, down);
         return true;
     }
 
     private bool Tap()
     {
-        Input.SetKey(PKey.Space, true);
+        _hands.Set(PKey.Space, true);
         _tapFrames = 8;
         return true;
     }
 
-    private static bool Run(PKey key, bool arrived)
+    private bool Run(PKey key, bool arrived)
     {
         var other = key == PKey.Right ? PKey.Left : PKey.Right;
-        Input.SetKey(other, false);
-        Input.SetKey(key, !arrived);
+        _hands.Set(other, false);
+        _hands.Set(key, !arrived);
         return arrived;
     }
 }

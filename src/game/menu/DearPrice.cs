@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.State;
+
+namespace Tidewrack.Menu;
+
+/// <summary>
+/// Dims a shop item's price (the figure and its trash can) while the player has less trash than it costs, so
+/// the shop shows at a glance what can be bought. An owned item, its price gone, shows its checkmark in full.
+/// </summary>
+public class DearPrice : Behaviour
+{
+    /// <summary>How much of its colour an unaffordable price keeps.</summary>
+    public const float DimmedAlpha = 0.4f;
+
+    public BuyItem item;
+
+    private Label _price;
+    private Vector4 _priceColour;
+    private Image _costImage;
+    private Vector4 _costColour;
+    private bool _dimmed;
+
+    public override void OnStart()
+    {
+        var cost = item.Transform.GetChild(2);
+        _costImage = cost.SceneObject.Get<Image>();
+        _costColour = _costImage?.Color ?? Vector4.One;
+        _price = cost.ChildCount > 0 ? cost.GetChild(0).SceneObject.Get<Label>() : null;
+        _priceColour = _price?.Color ?? Vector4.One;
+    }
+
+    public override void OnFrame()
+    {
+        var dimmed = ShowsPrice && Stats.trashTotal < item.itemCost;
+        if (dimmed == _dimmed)
+            return;
+        _dimmed = dimmed;
+        if (ShowsPrice)
+            _price.Color = Dim(_priceColour, dimmed);
+        if (_costImage != null)
+            _costImage.Color = Dim(_costColour, dimmed);
+    }
+
+    // A purchase takes the price label away.
+    private bool ShowsPrice => _price != null && _price.IsAlive && !_price.SceneObject.IsDestroying;
+
+    private static Vector4 Dim(Vector4 colour, bool dimmed) => dimmed ? colour with { W = colour.W * DimmedAlpha } : colour;
+}

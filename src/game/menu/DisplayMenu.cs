@@ -1,0 +1,82 @@
+using System.Globalization;
+using Tidewrack.Platform;
+
+namespace Tidewrack.Menu;
+
+/// <summary>
+/// The options' display page: the window's size, vertical sync, the frame rate and calm flashes, each change
+/// applied and saved at once. Its captions say what is chosen now.
+/// </summary>
+public class DisplayMenu : Behaviour
+{
+    public Label windowSizeText;
+    public Label verticalSyncText;
+    public Label frameRateText;
+    public Label calmFlashesText;
+
+    private string _shownSize;
+
+    public override void OnStart() => Refresh();
+
+    // The window's size changes by dragging it and by full screen too.
+    public override void OnFrame()
+    {
+        if (WindowSizeText() != _shownSize)
+            Refresh();
+    }
+
+    public void NextWindowSize()
+    {
+        var (width, height) = DisplayOptions.NextSize();
+        DisplayOptions.SetWindowSize(width, height);
+        Refresh();
+    }
+
+    public void ToggleVerticalSync()
+    {
+        DisplayOptions.SetVerticalSync(!DisplayOptions.VerticalSync);
+        Refresh();
+    }
+
+    public void ToggleFrameRate()
+    {
+        DisplayOptions.SetMatchDisplayRate(!DisplayOptions.MatchDisplayRate);
+        Refresh();
+    }
+
+    public void ToggleCalmFlashes()
+    {
+        DisplayOptions.SetCalmFlashes(!DisplayOptions.CalmFlashes);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        _shownSize = WindowSizeText();
+        SetText(windowSizeText, _shownSize);
+        SetText(verticalSyncText, "Vertical sync: " + OnOff(DisplayOptions.VerticalSync));
+        SetText(frameRateText, FrameRateText());
+        SetText(calmFlashesText, "Calm flashes: " + OnOff(DisplayOptions.CalmFlashes));
+    }
+
+    /// <summary>"Window: 1600 x 900", and while the game fills the screen, that it comes back to that size.</summary>
+    public static string WindowSizeText()
+    {
+        var (width, height) = DisplayOptions.WindowSize;
+        var size = string.Create(CultureInfo.InvariantCulture, $"{width} x {height}");
+        return PlayerOptions.FullScreen ? $"Window: {size} after full screen" : $"Window: {size}";
+    }
+
+    /// <summary>"Frame rate: 60", or "Frame rate: display's (144)".</summary>
+    public static string FrameRateText() => DisplayOptions.MatchDisplayRate
+        ? string.Create(CultureInfo.InvariantCulture, $"Frame rate: display's ({DisplayOptions.DisplayRate})")
+        : "Frame rate: 60";
+
+    private static string OnOff(bool on) => on ? "On" : "Off";
+
+    private static void SetText(Label label, string text)
+    {
+        if (label != null)
+            label.Text = text;
+    }
+}

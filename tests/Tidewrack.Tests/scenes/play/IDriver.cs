@@ -1,0 +1,9 @@
+using Tidewrack.Platform;
+
+namespace Tidewrack.Tests.SceneData;
+
+/// <summary>Whoever plays a level in a test: each frame it looks at the character and says which keys to hold.</summary>
+internal interface IDriver
+{
+    void Steer(Transform character, Hands hands);
+}
