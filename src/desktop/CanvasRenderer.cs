@@ -36,7 +36,7 @@ internal sealed class CanvasRenderer
         return _covered;
     }
 
-    private void CoverScene(Scene scene, CanvasView view)
+    private void CoverScene(Scene? scene, CanvasView view)
     {
         if (scene == null)
             return;
@@ -61,7 +61,7 @@ internal sealed class CanvasRenderer
     }
 
     /// <summary>The pixels an image draws fully opaque over: all of a solid or opaque one, the centre of a sliced one.</summary>
-    private Rectangle OpaqueBox(Image image, UiRect rect, CanvasView view)
+    private Rectangle OpaqueBox(Image image, UiRect? rect, CanvasView view)
     {
         // A held button is tinted, and a partly filled image covers only its part: neither is counted.
         if (rect == null || image.Color.W < 1f || image.FillAmount < 1f || image.Get<Button>() != null)

@@ -18,7 +18,7 @@ internal sealed class LightMap : IDisposable
     /// <summary>Light-layer pixels per light-map pixel, across and down.</summary>
     public const int Reduction = 2;
     private readonly GraphicsDevice _device;
-    private BasicEffect _effect;
+    private BasicEffect? _effect;
     private VertexPositionColor[] _vertices = new VertexPositionColor[Rays * 9 * 4];
     private int _count;
 
