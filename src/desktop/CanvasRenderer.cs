@@ -35,7 +35,7 @@ internal sealed class CanvasRenderer
         _drawer.End();
     }
 
-    private void DrawScene(Scene scene, CanvasView view)
+    private void DrawScene(Scene? scene, CanvasView view)
     {
         if (scene == null)
             return;
@@ -51,10 +51,11 @@ internal sealed class CanvasRenderer
             return;
         var rect = o.Get<UiRect>();
         var image = o.Get<Image>();
-        if (image != null)
+        // What is drawn on a canvas is sized by its rectangle.
+        if (image != null && rect != null)
             DrawImage(image, rect, view);
         var label = o.Get<Label>();
-        if (label != null)
+        if (label != null && rect != null)
             DrawLabel(label, rect, view);
         if (o.Get<ParticleEmitter>() is { ParticleCount: > 0 } particles)
             ParticleDrawer.Draw(particles, view, _drawer);

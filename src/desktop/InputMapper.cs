@@ -15,7 +15,7 @@ internal sealed class InputMapper
 {
     private static readonly Dictionary<Keys, Key> KeyOf = KeyMap.Keyboard.ToDictionary(p => p.From, p => p.To);
 
-    private readonly SdlEventWatch _events;
+    private readonly SdlEventWatch? _events;
     private readonly bool[] _padDown = new bool[(int)Key.Count];
     private readonly bool[] _mouseDown = new bool[Input.PointerButtons];
     private bool _wasActive = true;

@@ -23,6 +23,9 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // Whatever a line quotes (an argument, a file's text, a setting), no control character reaches the terminal.
+        output = EscapingWriter.Around(output);
+        error = EscapingWriter.Around(error);
         var options = CommandLine.Parse(args, out var problem);
         if (options == null)
         {
@@ -67,7 +70,7 @@ internal static class Launcher
         }
         if (locked == LockOutcome.Blocked)
         {
-            error.WriteLine($"Tidewrack: the data folder {LogText.Escape(DataFolder.Path)} cannot be locked, as {InstanceLock.FileName} in it is not a file ({LogText.Escape(lockProblem)}); remove it, or give another folder with --data-dir.");
+            error.WriteLine($"Tidewrack: the data folder {LogText.Escape(DataFolder.Path)} cannot be locked, as {InstanceLock.FileName} in it is not a file ({LogText.Escape(lockProblem ?? "")}); remove it, or give another folder with --data-dir.");
             return 4;
         }
         Log.ToFile = true;
@@ -137,7 +140,7 @@ internal static class Launcher
         if (Levels.TryParseSceneName(sceneName, out var level))
             Levels.currentLevel = level;
 
-        PlayScript script = null;
+        PlayScript? script = null;
         if (options.Script != null)
         {
             try
@@ -179,7 +182,7 @@ internal static class Launcher
     public static string StartScene() =>
         Scenes.Exists(GameScenes.First) ? GameScenes.First : Scenes.Exists(FallbackStartScene) ? FallbackStartScene : GameScenes.StartScene;
 
-    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript script, IAudioDevice audio, TextWriter output, TextWriter error)
+    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript? script, IAudioDevice? audio, TextWriter output, TextWriter error)
     {
         var engine = new Engine(new EngineOptions { AudioDevice = audio, CollectAfterLoad = true });
         if (options.Mute)
@@ -188,7 +191,7 @@ internal static class Launcher
             Rand.Seed(seed);
         else
             Rand.SeedFromTime();
-        ScriptPlayer player = null;
+        ScriptPlayer? player = null;
         if (script != null)
         {
             player = new ScriptPlayer(script);
@@ -202,7 +205,7 @@ internal static class Launcher
         return session;
     }
 
-    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript? script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         if (!AwaitContent(content, error))
             return 1;
@@ -213,24 +216,26 @@ internal static class Launcher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript? script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         var missing = Display.Missing();
         if (missing != null)
         {
             return NoWindow(error, $"no display to open a window on ({missing})");
         }
-        OpenAlAudioDevice audio = null;
+        OpenAlAudioDevice? audio = null;
         try
         {
             // The first scene is built on a worker while the window and its graphics device come up.
-            var session = Task.Run(() =>
+            var session = Task.Run(GameSession? () =>
             {
                 if (!AwaitContent(content, error))
                     return null;
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
-                ContentLibrary.Current.PreloadClips = audio != null;
-                ContentLibrary.Current.ClipWanted = audio == null ? null : audio.Prepare;
+                // Awaited above: the content is loaded.
+                var library = ContentLibrary.Current ?? throw new InvalidOperationException("The content is not loaded.");
+                library.PreloadClips = audio != null;
+                library.ClipWanted = audio == null ? null : audio.Prepare;
                 return Start(options, sceneName, script, audio, output, error);
             });
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);

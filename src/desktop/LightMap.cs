@@ -27,7 +27,7 @@ internal sealed class LightMap : IDisposable
         _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
     }
 
-    public RenderTarget2D Target { get; private set; }
+    public RenderTarget2D? Target { get; private set; }
 
     /// <summary>Whether the global lights alone give full light everywhere, so that lighting cannot change a pixel.</summary>
     public static bool IsFull(IReadOnlyList<Light2D> lights)

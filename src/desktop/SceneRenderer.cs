@@ -19,9 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
     private readonly DebugReadout _debug;
-    private RenderTarget2D _frame;
+    private RenderTarget2D? _frame;
 
-    public SceneRenderer(GraphicsDevice device, ContentLibrary content)
+    public SceneRenderer(GraphicsDevice device, ContentLibrary? content)
     {
         _device = device;
         _textures = new GpuTextures(device);
@@ -46,7 +46,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Quads the last frame handed to the sprite batch: every sprite, tile, glyph, particle and fill.</summary>
     public int Quads { get; private set; }
 
-    public RenderTarget2D Frame => _frame;
+    public RenderTarget2D? Frame => _frame;
 
     /// <summary>Draws the engine's current state into the frame target of the given size, for <see cref="SaveFrame"/>.</summary>
     public void Render(Engine engine, int width, int height, FrameTimes times)
@@ -74,7 +74,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="clear">Whether the target may be cleared with the background: the view is all of it, no bars beside it.</param>
-    private void DrawFrame(Engine engine, RenderTarget2D target, Viewport viewport, FrameTimes times, bool clear)
+    private void DrawFrame(Engine engine, RenderTarget2D? target, Viewport viewport, FrameTimes times, bool clear)
     {
         var before = _device.Metrics.DrawCount;
         var quadsBefore = _drawer.Quads;

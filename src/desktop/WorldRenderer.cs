@@ -37,7 +37,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Opacity> _opaque = new();
     private readonly DrawnArea _drawn = new();
     private readonly List<Rectangle> _drawnParts = new();
-    private RenderTarget2D _litLayer;
+    private RenderTarget2D? _litLayer;
 
     public WorldRenderer(SpriteDrawer drawer)
     {
@@ -49,7 +49,7 @@ internal sealed class WorldRenderer : IDisposable
     /// Draws the scene's world into <paramref name="target"/> (null for the window) within <paramref name="viewport"/>,
     /// already cleared with the background.
     /// </summary>
-    public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport)
+    public void Draw(Scene scene, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         Collect(scene, view);
         // What lies under an opaque sprite over the whole view cannot show: drawing starts there.
@@ -78,7 +78,7 @@ internal sealed class WorldRenderer : IDisposable
         Bind(target, viewport);
     }
 
-    private void Bind(RenderTarget2D target, Viewport viewport)
+    private void Bind(RenderTarget2D? target, Viewport viewport)
     {
         _drawer.Device.SetRenderTarget(target);
         _drawer.Device.Viewport = viewport;
@@ -167,7 +167,7 @@ internal sealed class WorldRenderer : IDisposable
     /// A lit run whose first sprite hides all beneath it draws straight into the view, which is then multiplied
     /// by the light: the same pixels as drawing it apart, without the layer.
     /// </summary>
-    private void DrawLitInPlace(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
+    private void DrawLitInPlace(int start, int end, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         Bind(target, viewport);
         DrawRun(start, end, view);
@@ -175,14 +175,16 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Multiplies what the bound target holds by the light map stretched over the view.</summary>
-    private void MultiplyByLight(WorldView view, RasterizerState rasterizer = null)
+    private void MultiplyByLight(WorldView view, RasterizerState? rasterizer = null)
     {
+        if (_lightMap.Target == null)
+            return;
         _drawer.Begin(Multiply, SamplerState.LinearClamp, rasterizer);
         _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
         _drawer.End();
     }
 
-    private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
+    private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         var device = _drawer.Device;
         if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
@@ -218,11 +220,11 @@ internal sealed class WorldRenderer : IDisposable
     private bool CoversView(DrawItem item, WorldView view)
     {
         var r = item.Renderer;
-        if (r == null || r.Color.W < 1f || r.Transform.RotationZ != 0f)
+        if (r?.Sprite is not { } sprite || r.Color.W < 1f || r.Transform.RotationZ != 0f)
             return false;
-        var (at, scale) = Placement(r, view);
-        var (left, top, right, bottom) = SpriteDrawer.Edges(r.Sprite, at, scale, r.FlipX, r.FlipY);
-        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && IsOpaque(r.Sprite);
+        var (at, scale) = Placement(r, sprite, view);
+        var (left, top, right, bottom) = SpriteDrawer.Edges(sprite, at, scale, r.FlipX, r.FlipY);
+        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && IsOpaque(sprite);
     }
 
     private bool IsOpaque(Sprite sprite)
@@ -268,16 +270,18 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawRenderer(SpriteRenderer r, WorldView view)
     {
-        var (at, scale) = Placement(r, view);
-        _drawer.Sprite(r.Sprite, at, -r.Transform.RotationZ * MathF.PI / 180f, scale, SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
+        if (r.Sprite is not { } sprite)
+            return;
+        var (at, scale) = Placement(r, sprite, view);
+        _drawer.Sprite(sprite, at, -r.Transform.RotationZ * MathF.PI / 180f, scale, SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
     }
 
     /// <summary>Where a sprite renderer's pivot falls in the view, and the view pixels per sprite pixel.</summary>
-    private static (NVector2 At, NVector2 PixelScale) Placement(SpriteRenderer r, WorldView view)
+    private static (NVector2 At, NVector2 PixelScale) Placement(SpriteRenderer r, Sprite sprite, WorldView view)
     {
         var t = r.Transform;
         var scale = t.LossyScale;
-        var k = view.PixelsPerUnit / r.Sprite.PixelsPerUnit;
+        var k = view.PixelsPerUnit / sprite.PixelsPerUnit;
         return (view.ToPixels(t.Position), new NVector2(scale.X * k, scale.Y * k));
     }
 

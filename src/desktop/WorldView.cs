@@ -7,7 +7,7 @@ namespace Tidewrack.Desktop;
 /// <summary>Maps world units to the pixels of the view the camera shows (origin top left, y down).</summary>
 internal readonly struct WorldView
 {
-    public WorldView(Camera camera, int width, int height)
+    public WorldView(Camera? camera, int width, int height)
     {
         Width = width;
         Height = height;

@@ -38,7 +38,7 @@ public sealed class SoundCache
         XxHash128.Hash(Encoding.UTF8.GetBytes($"synth {SoundSynthesizer.Version}\n{text}"));
 
     /// <summary>The cached samples of the sound when its file is whole and of this key, else null.</summary>
-    public float[] TryRead(string name, byte[] key, int frames, int channels, int rate)
+    public float[]? TryRead(string name, byte[] key, int frames, int channels, int rate)
     {
         using var file = OpenMatching(name, key, frames, channels, rate, out var checksum);
         if (file == null)
@@ -58,7 +58,7 @@ public sealed class SoundCache
     }
 
     /// <summary>The cached sound to read in pieces when its file is whole and of this key, else null.</summary>
-    public IClipStream TryOpen(string name, byte[] key, int frames, int channels, int rate)
+    public IClipStream? TryOpen(string name, byte[] key, int frames, int channels, int rate)
     {
         var file = OpenMatching(name, key, frames, channels, rate, out var checksum);
         try
@@ -74,12 +74,12 @@ public sealed class SoundCache
     }
 
     /// <summary>The open file when its length and header match, with the checksum its samples must have; else null.</summary>
-    private SafeFileHandle OpenMatching(string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
+    private SafeFileHandle? OpenMatching(string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
     {
-        checksum = null;
+        checksum = [];
         if (!BitConverter.IsLittleEndian)
             return null;
-        SafeFileHandle file = null;
+        SafeFileHandle? file = null;
         var path = PathOf(name);
         // Anything but a regular file there (a pipe would wait for a writer) counts as no file: the sound is made again.
         if (FileProbe.Kind(path) != PathKind.File)

@@ -67,7 +67,7 @@ public sealed class Scene
     {
         var camera = FindFirst<Camera>();
         _hasView = camera != null;
-        if (!_hasView)
+        if (camera == null)
         {
             Advancing.WakeAround(false, default, default);
             return;
@@ -113,7 +113,7 @@ public sealed class Scene
     }
 
     /// <summary>The scene's physics world, created by the first body or collider.</summary>
-    public IScenePhysics Physics { get; set; }
+    public IScenePhysics? Physics { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => _objects.Compacted();
 
@@ -122,7 +122,7 @@ public sealed class Scene
     public int ObjectCount => _objects.LiveCount;
 
     /// <summary>The scene that game code sees: the one loaded now.</summary>
-    public static Scene Active => Engine.Current?.ActiveScene;
+    public static Scene? Active => Engine.Current?.ActiveScene;
 
     /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
     internal static Scene Target
@@ -145,7 +145,7 @@ public sealed class Scene
     internal List<T> Registered<T>() where T : class => Registry<T>().Items;
 
     /// <summary>The first live component of type T whose object is active.</summary>
-    public T FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class
     {
         // By index: a foreach over the read-only list would box its enumerator on every call.
         var all = Registered<T>();
@@ -168,7 +168,7 @@ public sealed class Scene
         return list;
     }
 
-    public SceneObject Find(string name)
+    public SceneObject? Find(string? name)
     {
         foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
@@ -177,7 +177,7 @@ public sealed class Scene
     }
 
     /// <summary>Finds an object by name whether or not it is active.</summary>
-    public SceneObject FindAny(string name)
+    public SceneObject? FindAny(string? name)
     {
         foreach (var o in _objects.Items)
             if (o.IsAlive && o.Name == name)
@@ -185,7 +185,7 @@ public sealed class Scene
         return null;
     }
 
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)

@@ -6,7 +6,7 @@ namespace Tidewrack.Platform;
 public sealed record ButtonStyle
 {
     /// <summary>The face's sprite, sliced by its border; a plain <see cref="FaceColor"/> when null.</summary>
-    public Sprite Face { get; init; }
+    public Sprite? Face { get; init; }
 
     public Vector4 FaceColor { get; init; } = Vector4.One;
 
