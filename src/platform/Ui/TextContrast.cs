@@ -30,7 +30,7 @@ public static class TextContrast
     /// The colour a face shows where its caption goes: the mean of its sprite's opaque pixels inside the slice
     /// border (its flat middle), times the tint; the tint alone when there is no sprite.
     /// </summary>
-    public static Vector4 FaceColour(Sprite face, Vector4 tint)
+    public static Vector4 FaceColour(Sprite? face, Vector4 tint)
     {
         if (face == null)
             return tint;
