@@ -10,7 +10,10 @@ namespace Tidewrack.Desktop;
 /// </summary>
 internal sealed class CanvasRenderer
 {
-    private static readonly Color FocusColour = new(255, 220, 90);
+    // The focus ring is two bands, a dark one outside and a light one inside, so it stands out on every panel:
+    // the dark band on light boards, buttons and sky, the light band on dark plates and sea.
+    private static readonly Color FocusDark = new(27, 31, 51);
+    private static readonly Color FocusLight = new(255, 220, 90);
     private readonly SpriteDrawer _drawer;
     private readonly TextDrawer _text;
     private readonly SpriteOpacity _opacity;
@@ -223,8 +226,9 @@ internal sealed class CanvasRenderer
     private void DrawFocusRing(UiRect rect, CanvasView view)
     {
         var (x, y, w, h) = Box(rect, rect.Transform, view);
-        var thickness = MathF.Max(2f, 6f * view.Scale);
-        var pad = thickness * 1.5f;
-        _drawer.Outline(x - pad, y - pad, w + 2f * pad, h + 2f * pad, thickness, FocusColour);
+        var band = MathF.Max(2f, MathF.Round(5f * view.Scale));
+        var pad = band * 2f;
+        _drawer.Outline(x - pad, y - pad, w + 2f * pad, h + 2f * pad, band, FocusDark);
+        _drawer.Outline(x - pad + band, y - pad + band, w + 2f * (pad - band), h + 2f * (pad - band), band, FocusLight);
     }
 }

@@ -43,6 +43,7 @@ internal sealed class InputMapper
 
         var mouse = Mouse.GetState();
         Input.SetPointerPosition(new System.Numerics.Vector2(mouse.X, mouse.Y));
+        Input.SetWheel(mouse.ScrollWheelValue);
         var pad = GamePad.GetState(PlayerIndex.One);
         Input.StickX = pad.IsConnected ? pad.ThumbSticks.Left.X : 0f;
         if (_events != null || !windowActive)

@@ -115,26 +115,29 @@ public sealed class Engine
         Overlay.RunPendingStarts();
         running?.RunPendingStarts();
 
+        // 3. The on-screen controls, then the input step (keyboard and gamepad steering), in the frame of the press.
         Ui.DispatchPointer();
+        Overlay.RunInputReaders();
+        running?.RunInputReaders();
 
-        // 3. Physics steps by accumulator.
+        // 4. Physics steps by accumulator.
         if (running != null)
             RunPhysics(running);
 
-        // 4. Frame.
+        // 5. Frame.
         Overlay.RunFrame();
         running?.RunFrame();
 
-        // 5. Sequences, delayed calls, tweens, animators, clips.
+        // 6. Sequences, delayed calls, tweens, animators, clips.
         Advance(Overlay, Clock.UnscaledFrameTime, Clock.UnscaledFrameTime);
         if (running != null)
             Advance(running, Clock.FrameTime, Clock.UnscaledFrameTime);
 
-        // 6. After frame.
+        // 7. After frame.
         Overlay.RunAfterFrame();
         running?.RunAfterFrame();
 
-        // 7. Destroyed objects leave.
+        // 8. Destroyed objects leave.
         Overlay.RemoveDestroyed();
         scene?.RemoveDestroyed();
         Audio.Update();

@@ -13,6 +13,7 @@ public sealed class Scene
     private readonly TombstoneList<Behaviour> _physicsSteppers = new(static b => b.Removed);
     private readonly TombstoneList<Behaviour> _framers = new(static b => b.Removed);
     private readonly TombstoneList<Behaviour> _afterFramers = new(static b => b.Removed);
+    private readonly TombstoneList<Behaviour> _inputReaders = new(static b => b.Removed);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingCreate = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -323,6 +324,19 @@ public sealed class Scene
         _pendingStart.RemoveAll(b => b.Started || b.Removed);
     }
 
+    /// <summary>The input step: every live <see cref="IInputReader"/> reads the keys and the gamepad.</summary>
+    internal void RunInputReaders()
+    {
+        var list = _inputReaders.Items;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.IsLive)
+                ((IInputReader)b).ReadInput();
+        }
+    }
+
     internal void RunPhysicsStep()
     {
         var list = _physicsSteppers.Items;
@@ -382,6 +396,7 @@ public sealed class Scene
         _physicsSteppers.CompactIfWorthIt();
         _framers.CompactIfWorthIt();
         _afterFramers.CompactIfWorthIt();
+        _inputReaders.CompactIfWorthIt();
         foreach (var pair in _registries)
             pair.Value.CompactIfWorthIt();
         Timers.RemoveDead();
@@ -394,6 +409,7 @@ public sealed class Scene
         Track(_physicsSteppers, FrameCallbacks.PhysicsStep);
         Track(_framers, FrameCallbacks.Frame);
         Track(_afterFramers, FrameCallbacks.AfterFrame);
+        Track(_inputReaders, FrameCallbacks.ReadInput);
 
         void Track(TombstoneList<Behaviour> list, FrameCallbacks which)
         {

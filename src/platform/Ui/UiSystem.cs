@@ -8,14 +8,12 @@ namespace Tidewrack.Platform;
 /// A panel, dialog or popup offers the button its focus starts on (<see cref="Offer"/>): keyboard and gamepad
 /// players find the focus there at once, pointer players see no focus until they press a key, and then the
 /// first menu move shows it on the offered button and Confirm presses that button at once.
-/// Input readers (keyboard steering) run right after the pointer, so keys act in the same frame as on-screen buttons.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly Engine _engine;
     private readonly List<UiRect> _order = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Behaviour> _readers = new();
     private readonly List<Button> _offered = new();
     private Button? _held;
     private Button? _waiting;
@@ -83,25 +81,6 @@ public sealed class UiSystem
                 button.InvokeClick();
         }
         DispatchKeys();
-        for (var i = _readers.Count - 1; i >= 0; i--)
-        {
-            var reader = _readers[i];
-            if (!reader.IsAlive)
-                _readers.RemoveAt(i);
-        }
-        for (var i = 0; i < _readers.Count; i++)
-        {
-            var reader = _readers[i];
-            if (reader.Enabled && reader.SceneObject.ActiveInHierarchy && reader.SceneObject.Scene is { Paused: false })
-                ((IInputReader)reader).ReadInput();
-        }
-    }
-
-    /// <summary>Has a behaviour read the input each frame right after the on-screen controls, before physics.</summary>
-    public void AddReader<T>(T reader) where T : Behaviour, IInputReader
-    {
-        if (!_readers.Contains(reader))
-            _readers.Add(reader);
     }
 
     private void DispatchKeys()

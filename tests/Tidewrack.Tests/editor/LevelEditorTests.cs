@@ -220,3 +220,35 @@ public class CustomLevelsListTests
         }
     }
 }
+
+public class EditorViewTests
+{
+    // The wheel zooms the view about the cell under the pointer, which stays under it.
+    [Fact]
+    public void TheWheelZoomsAboutThePointer()
+    {
+        using var h = new EngineHarness();
+        GameScenes.RegisterAll();
+        EditorSession.BeginNew();
+        try
+        {
+            h.LoadNow(LevelEditorScene.SceneName);
+            var at = EditorInput.CanvasAt(10, 3);
+            Input.SetPointerPosition(Canvas.CanvasToScreen(at));
+            var before = EditorSession.ViewSize;
+            Input.SetWheel(240);
+            h.Step();
+            Assert.Equal(before / 1.5625f, EditorSession.ViewSize, 3);
+            Assert.Equal((10, 3), EditorInput.HoveredCell);
+            var stays = EditorInput.WorldAt(Input.PointerCanvas);
+            Assert.InRange(stays.X, 10f, 11f);
+            Assert.InRange(stays.Y, 3f, 4f);
+        }
+        finally
+        {
+            Input.SetWheel(0);
+            h.Step();
+            EditorSession.Close();
+        }
+    }
+}
