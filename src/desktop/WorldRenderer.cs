@@ -148,6 +148,9 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < tilemaps.Count; i++)
         {
             var m = tilemaps[i];
+            // The cell list serves every map in turn: it takes room for the largest view of any, hidden ones too,
+            // before that map is shown or in view, and twice that, as a view widens a little when the camera eases out.
+            _cells.EnsureCapacity(2 * m.MostVisibleCells(view.WorldMin, view.WorldMax));
             if (!m.Visible || !m.SceneObject.ActiveInHierarchy)
                 continue;
             var position = m.Transform.Position;
