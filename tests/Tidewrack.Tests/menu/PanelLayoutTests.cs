@@ -22,10 +22,16 @@ public sealed class PanelLayoutTests : IDisposable
     [InlineData(ExtrasPanel.OpenName)]
     [InlineData(OptionsPanel.OpenName)]
     [InlineData(MainPanel.ResetName)]
-    public void No_two_visible_buttons_of_a_panel_overlap_and_none_leaves_the_canvas(string opener)
+    [InlineData(ExtrasPanel.OpenName + "/" + CustomLevelsPanel.OpenName)]
+    [InlineData(OptionsPanel.OpenName + "/" + DisplayOptionsPanel.OpenName)]
+    public void No_two_visible_buttons_of_a_panel_overlap_and_none_leaves_the_canvas(string openers)
     {
-        if (opener != null)
+        // The buttons a player presses, one after another, to open the panel.
+        foreach (var opener in openers?.Split('/') ?? [])
+        {
             _game.Harness.Click(opener);
+            _game.Harness.Run(1f);
+        }
         _game.Harness.Run(1f);
 
         var shown = VisibleButtons();
