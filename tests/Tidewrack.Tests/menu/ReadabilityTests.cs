@@ -8,7 +8,7 @@ using Xunit;
 namespace Tidewrack.Tests.Menu;
 
 /// <summary>
-/// Every panel, dialog and the pause popup as the real program draws it: each caption, price and line of text
+/// Every panel and dialog of the menu, a level's screen and its pause popup as the real program draws them: each caption, price and line of text
 /// reads at 4.5 to 1 against what lies behind it (large titles 3 to 1), and the focus ring on the panel's first
 /// button stands out at 3 to 1 from the panel around it. The program takes the screenshots; the same panels built
 /// here tell where each label and button is (in the engine's own collection, as they run the engine here too).
@@ -56,7 +56,7 @@ public sealed class ReadabilityTests : IDisposable
         }
         script.Add("quit");
         File.WriteAllLines(Path.Combine(_dir, "panels.txt"), script);
-        File.WriteAllText(Path.Combine(_dir, "pause.txt"), "until scene Level_0\nframes 30\npress Escape\nuntil shown PauseResume\nframes 30\nuntil drawn\nscreenshot pause.png\nquit\n");
+        File.WriteAllText(Path.Combine(_dir, "pause.txt"), "until scene Level_0\nframes 30\nuntil drawn\nscreenshot level.png\npress Escape\nuntil shown PauseResume\nframes 30\nuntil drawn\nscreenshot pause.png\nquit\n");
         foreach (var (name, args) in new[] { ("panels.txt", Array.Empty<string>()), ("pause.txt", ["--scene", "Level_0"]) })
         {
             var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(120),
@@ -83,6 +83,7 @@ public sealed class ReadabilityTests : IDisposable
         {
             LevelStart.Load(h, 0);
             h.Step(30);
+            Measure("level", null, h.Engine, problems, focusShown: false);
             Input.SetKey(Key.Escape, true);
             h.Step();
             Input.SetKey(Key.Escape, false);
@@ -92,7 +93,7 @@ public sealed class ReadabilityTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private void Measure(string name, string root, Engine engine, List<string> problems)
+    private void Measure(string name, string root, Engine engine, List<string> problems, bool focusShown = true)
     {
         var shot = new Readability(Path.Combine(_dir, name + ".png"));
         var under = root == null ? null : (engine.Overlay.Find(root) ?? engine.ActiveScene.Find(root))?.Transform;
@@ -102,6 +103,8 @@ public sealed class ReadabilityTests : IDisposable
             .ToList();
         Assert.True(labels.Count >= 2, $"{name}: only {labels.Count} labels");
         problems.AddRange(labels.Select(shot.TextProblem).Where(p => p != null));
+        if (!focusShown)
+            return;
         var focused = engine.Ui.Focused?.Get<UiRect>();
         Assert.True(focused != null, $"{name}: nothing has the focus");
         if (shot.RingProblem(focused, RingDark) is { } ring)

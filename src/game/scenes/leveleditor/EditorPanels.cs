@@ -100,7 +100,7 @@ internal static class EditorPanels
             () => EditorSession.Problem ?? "The level passes every check: ready to play and to save", 26f, TextAlign.Left);
         screen.problem = screen.readouts[^1].Label;
         Readout(LevelEditorScene.StatusName, new Vector2(-570f + 750f, -508f), 1500f, () => EditorSession.Status, 24f, TextAlign.Left);
-        kit.Text("EditorKeys", canvas, new Vector2(540f, -428f), 800f, EditorKeys.Help, 18f, Palette.Ink, TextAlign.Right, shadow: false);
+        kit.Text("EditorKeys", canvas, new Vector2(600f, -428f), 700f, EditorKeys.Help, 18f, Palette.Ink, TextAlign.Right, shadow: false);
     }
 
     private static string ToolCaption(EditorTool tool) => tool switch
