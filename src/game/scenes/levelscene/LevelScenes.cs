@@ -25,9 +25,6 @@ public sealed class LevelScenes : ISceneSource
     /// <summary>The camera's easing strength: it trails a runner at top speed by under a unit.</summary>
     public const float ZoomTime = 70f;
 
-    /// <summary>A run at top speed widens the view by about a unit and a half: it shows the way on and breathes little.</summary>
-    public const float ZoomDivOut = 6f;
-
     /// <summary>How far the view looks ahead of the character, towards the level's trash can.</summary>
     public const float CameraLead = 2f;
 
@@ -342,7 +339,6 @@ public sealed class LevelScenes : ISceneSource
 
         var movements = hero.Add<Movements>();
         movements.timeFixSpeed = CharacterTuning.TimeFixSpeed;
-        movements.jumpforce = CharacterTuning.JumpForce;
         movements.platforms = LayerMask.Of(PlatformsLayer);
         movements.minX = CharacterTuning.MinX;
         movements.minY = CharacterTuning.MinY;
@@ -356,7 +352,6 @@ public sealed class LevelScenes : ISceneSource
         follow.player = player.Transform;
         follow.mainCam = camera.Get<Camera>();
         follow.zoomTime = ZoomTime;
-        follow.zoomDivOut = ZoomDivOut;
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>
