@@ -18,7 +18,7 @@ internal static class CommandLine
           --mute              no sound
           --script FILE       play the steps of FILE (see README.md)
           --edit FILE         open the level file FILE in the level editor (a new level if it does not exist)
-          --report-startup    print the time from start to the first drawn frame
+          --report-startup    print the time from start to the first drawn frame, and its stages
           --version           print the game's version
           --help              show this text
 
@@ -26,11 +26,11 @@ internal static class CommandLine
         """;
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a mistake.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args, out string error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        string command = null;
-        string dataDir = null, scene = null, screenshot = null, script = null, edit = null;
+        string? command = null;
+        string? dataDir = null, scene = null, screenshot = null, script = null, edit = null;
         int? seed = null, frames = null;
         bool headless = false, mute = false, reportStartup = false, help = false, version = false;
 
@@ -44,7 +44,7 @@ internal static class CommandLine
         for (; i < args.Count; i++)
         {
             var arg = args[i];
-            string Value()
+            string? Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     return null;
@@ -139,7 +139,7 @@ internal static class CommandLine
         };
     }
 
-    private static LaunchOptions Fail(out string error, string message)
+    private static LaunchOptions? Fail(out string? error, string message)
     {
         error = message;
         return null;

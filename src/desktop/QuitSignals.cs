@@ -31,7 +31,7 @@ internal sealed class QuitSignals : IDisposable
     }
 
     /// <summary>The signal that asked the game to quit, or null.</summary>
-    public static string Received { get; private set; }
+    public static string? Received { get; private set; }
 
     /// <summary>Listens for the signals until disposed.</summary>
     public static QuitSignals Listen()

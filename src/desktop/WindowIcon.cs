@@ -13,7 +13,7 @@ internal static unsafe class WindowIcon
 {
     private const int Size = 48;
 
-    public static void Set(GameWindow window, ContentLibrary content)
+    public static void Set(GameWindow window, ContentLibrary? content)
     {
         if (window == null || window.Handle == IntPtr.Zero || content == null || !content.TryGetSprite(IconImage.SpriteName, out var sprite))
             return;

@@ -21,5 +21,8 @@ public sealed class CustomLevelResult : Behaviour
             return;
         _done = true;
         NewBest = CustomTimes.Offer(level, ui.timeSpent);
+        if (CustomPlay.ReturnTo != State.Levels.MainMenuScene)
+            EditorSession.Status = string.Create(System.Globalization.CultureInfo.InvariantCulture,
+                $"Won the play-test in {ui.timeSpent:0.0} s{(NewBest ? ", a best time" : "")}");
     }
 }

@@ -55,18 +55,7 @@ public static partial class CustomLevels
         problem = null;
         try
         {
-            if (FileProbe.Kind(path) != PathKind.File)
-            {
-                problem = $"{Path.GetFileName(path)} is {FileProbe.Describe(FileProbe.Kind(path))}";
-                return null;
-            }
-            var length = new FileInfo(path).Length;
-            if (length > LevelFileReader.MaxFileBytes)
-            {
-                problem = $"{Path.GetFileName(path)} is {length} bytes long; a level file has at most {LevelFileReader.MaxFileBytes}";
-                return null;
-            }
-            return File.ReadAllText(path);
+            return BoundedFile.ReadAllText(path, LevelFileReader.MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

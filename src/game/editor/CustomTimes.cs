@@ -47,11 +47,9 @@ public static class CustomTimes
         var path = FilePath;
         try
         {
-            if (FileProbe.Kind(path) != PathKind.File)
+            if (FileProbe.EntryKind(path) == PathKind.Missing)
                 return times;
-            if (new FileInfo(path).Length > MaxBytes)
-                throw new JsonException("it is larger than such a file can be");
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(path));
+            using var doc = JsonDocument.Parse(BoundedFile.ReadAllBytes(path, MaxBytes));
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
                 throw new JsonException("it is not an object of names and times");
             foreach (var p in doc.RootElement.EnumerateObject())

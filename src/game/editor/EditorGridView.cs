@@ -14,7 +14,9 @@ public sealed class EditorGridView : Behaviour
 {
     public static readonly Vector4 GravityTint = new(0.6f, 0.9f, 1f, 0.5f);
     public static readonly Vector4 SizeTint = new(1f, 0.85f, 0.6f, 0.5f);
-    public static readonly Vector4 ClusterTint = new(1f, 0.62f, 0.25f, 0.5f);
+    /// <summary>Each cluster digit in a tint of its own, so two kinds side by side are told apart.</summary>
+    public static readonly Vector4[] ClusterTints = Enumerable.Range(0, 10)
+        .Select(d => new Vector4(1f, 0.35f + 0.06f * d, 0.25f + 0.05f * (9 - d), 0.5f)).ToArray();
     public static readonly Vector4 FaultTint = new(1f, 0.2f, 0.2f, 0.8f);
 
     public Tilemap ground;
@@ -22,6 +24,9 @@ public sealed class EditorGridView : Behaviour
     public Transform things;
     public SpriteRenderer water;
     public SpriteRenderer cursor;
+
+    /// <summary>Marks the cell the level reader's fault points at.</summary>
+    public SpriteRenderer fault;
     public Func<string, Sprite> sprites;
     public Sprite block;
 
@@ -36,6 +41,17 @@ public sealed class EditorGridView : Behaviour
         {
             _drawn = EditorSession.Version;
             Redraw(EditorSession.Draft);
+        }
+        if (fault != null)
+        {
+            var at = EditorSession.ProblemCell;
+            fault.Visible = at != null;
+            if (at is { } f)
+            {
+                fault.Transform.Position = new Vector3(f.X + 0.5f, f.Y + 0.5f, 0f);
+                // A slow beat, so the eye finds it.
+                fault.Color = FaultTint with { W = 0.45f + 0.35f * MathF.Sin(Clock.UnscaledTime * 5f) };
+            }
         }
         var hover = EditorInput.HoveredCell;
         cursor.Visible = hover is { } c && EditorSession.Draft.Inside(c.X, c.Y);
@@ -80,7 +96,7 @@ public sealed class EditorGridView : Behaviour
                         marks.SetTile(at, Tile("zone_size", Vector4.One));
                         break;
                     case LevelCell.Cluster:
-                        ground.SetTile(at, Tile(null, draft.Clusters.ContainsKey(mark) ? ClusterTint : FaultTint));
+                        ground.SetTile(at, Tile(null, draft.Clusters.ContainsKey(mark) ? ClusterTints[mark - '0'] : FaultTint));
                         marks.SetTile(at, Tile("trash_bottle", Vector4.One));
                         break;
                     case LevelCell.PlayerStart:

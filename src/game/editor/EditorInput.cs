@@ -5,7 +5,7 @@ namespace Tidewrack.Editor;
 
 /// <summary>
 /// The editor's pointer and keys: a press or a drag on the map paints with the tool (a drag is one step to
-/// undo), a drag with the other button moves the view, the arrows move it and Q and E zoom (see
+/// undo), a drag with the other button moves the view and the wheel zooms it, the arrows move it and Q and E zoom (see
 /// <see cref="EditorKeys"/>). The map is seen through <see cref="camera"/>, placed at the session's view.
 /// </summary>
 public sealed class EditorInput : Behaviour
@@ -84,6 +84,14 @@ public sealed class EditorInput : Behaviour
         var world = WorldAt(canvas);
         var cell = ((int)MathF.Floor(world.X), (int)MathF.Floor(world.Y));
         HoveredCell = over ? cell : null;
+
+        // The wheel zooms about the point under the pointer, which stays where it is.
+        if (over && Input.Wheel != 0f)
+        {
+            Zoom(MathF.Pow(1.25f, -Input.Wheel));
+            EditorSession.ViewCentre += world - WorldAt(canvas);
+            world = WorldAt(canvas);
+        }
 
         if (Input.GetPointerDown(1) && over)
             _panFrom = world;

@@ -15,5 +15,5 @@ public static class EditorKeys
 
     public static readonly Key[] Tools = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8];
 
-    public static string Help => "Arrows move the view, Q and E zoom, Z undo, Y redo, 1 to 8 the tools; right-drag moves the view";
+    public static string Help => "Move: arrows, right-drag   Zoom: Q, E, wheel   Undo: Z   Redo: Y   Tools: 1 to 8";
 }

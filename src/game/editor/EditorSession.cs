@@ -14,6 +14,7 @@ public static class EditorSession
     public const float DefaultViewSize = 7f;
 
     private static string _checkedText;
+    private static string _savedText;
 
     /// <summary>The draft; null until a level is opened or begun.</summary>
     public static LevelDraft Draft { get; private set; }
@@ -52,6 +53,12 @@ public static class EditorSession
 
     public static bool IsOpen => Draft != null;
 
+    /// <summary>Whether the draft differs from its file as last opened or saved.</summary>
+    public static bool Unsaved => Draft != null && Draft.ToText() != _savedText;
+
+    /// <summary>Whether the level has a file: it was opened from one or saved.</summary>
+    public static bool EverSaved => _savedText != null;
+
     /// <summary>Counts the draft's changes, so a view redraws only after one.</summary>
     public static int Version { get; private set; }
 
@@ -77,6 +84,7 @@ public static class EditorSession
         if (text == null)
             return false;
         Begin(LevelDraft.Parse(text), path);
+        _savedText = Draft.ToText();
         Status = "Opened " + FileName;
         return true;
     }
@@ -160,7 +168,7 @@ public static class EditorSession
             Status = "Cannot play: fix the level first";
             return false;
         }
-        Status = "";
+        Status = "Back from the play-test";
         CustomPlay.Start(Level, editorScene, row);
         return true;
     }
@@ -174,8 +182,24 @@ public static class EditorSession
         if (text == _checkedText)
             return;
         _checkedText = text;
-        Level = LevelCheck.Read(text, FileName, out var problem);
+        Level = LevelCheck.Read(text, FileName, out var problem, out var fault);
         Problem = problem;
+        ProblemCell = fault == null ? null : CellOfPlace(text, fault.Line, fault.Column);
+    }
+
+    /// <summary>The map cell the reader's fault points at, when it points into the map.</summary>
+    public static (int X, int Y)? ProblemCell { get; private set; }
+
+    // The map starts on the line after "map", its top row first.
+    private static (int X, int Y)? CellOfPlace(string text, int line, int column)
+    {
+        var lines = text.Split('\n');
+        var map = Array.IndexOf(lines, "map");
+        var row = line - 1 - (map + 1);
+        if (map < 0 || row < 0 || row >= Draft.Height)
+            return null;
+        var cell = (column - 1, Draft.Height - 1 - row);
+        return Draft.Inside(cell.Item1, cell.Item2) ? cell : null;
     }
 
     /// <summary>Changes the shore: the old shore's terrain becomes the new one's.</summary>
@@ -266,6 +290,7 @@ public static class EditorSession
 
     private static void Begin(LevelDraft draft, string path)
     {
+        _savedText = null;
         Draft = draft;
         FilePath = path;
         History = new EditHistory();
@@ -295,7 +320,9 @@ public static class EditorSession
     {
         try
         {
-            AtomicFile.WriteAllText(FilePath, Draft.ToText());
+            var text = Draft.ToText();
+            AtomicFile.WriteAllText(FilePath, text);
+            _savedText = text;
             Status = done;
             return true;
         }

@@ -142,11 +142,12 @@ public sealed class LevelDraft
                 draft.OtherLines.Add(line);
         }
         var rows = new List<string>();
-        for (; i < lines.Length && rows.Count < LevelFileReader.MaxHeight; i++)
+        // A map larger than a level may be is kept whole, so the reader names what is wrong and saving loses nothing.
+        for (; i < lines.Length; i++)
             rows.Add(lines[i].TrimEnd('\r'));
         while (rows.Count > 0 && rows[^1].Trim().Length == 0)
             rows.RemoveAt(rows.Count - 1);
-        var width = Math.Clamp(rows.Count == 0 ? 0 : rows.Max(r => r.Length), 0, LevelFileReader.MaxWidth);
+        var width = rows.Count == 0 ? 0 : rows.Max(r => r.Length);
         for (var y = rows.Count - 1; y >= 0; y--)
         {
             var row = new char[width];

@@ -24,7 +24,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The library the game uses, set once at start by the host (or a test).</summary>
-    public static ContentLibrary Current { get; set; }
+    public static ContentLibrary? Current { get; set; }
 
     /// <summary>The content folder beside the program (in a macOS application, among its resources).</summary>
     public static string DefaultFolder => FolderFor(AppContext.BaseDirectory);
@@ -53,7 +53,7 @@ public sealed class ContentLibrary
     public IEnumerable<string> ClipNames => _clips.Keys;
 
     /// <summary>The default font: the one named "pixel", else the first loaded, else null.</summary>
-    public PixelFont Font { get; private set; }
+    public PixelFont? Font { get; private set; }
 
     /// <summary>How long the load took, by stage.</summary>
     public ContentLoadTimes Times { get; private set; }
@@ -68,7 +68,7 @@ public sealed class ContentLibrary
     public bool PreloadClips { get; set; }
 
     /// <summary>Told of every clip asked for by name while <see cref="PreloadClips"/> is on (the sound device, to make it ready).</summary>
-    public Action<AudioClip> ClipWanted { get; set; }
+    public Action<AudioClip>? ClipWanted { get; set; }
 
     /// <summary>The folders of a whole content folder, as the game ships it.</summary>
     public static readonly string[] GameFolders = ["sprites", "audio", "font"];
@@ -76,7 +76,7 @@ public sealed class ContentLibrary
     /// <summary>Reads and packs everything in <paramref name="folder"/>; a broken file throws a <see cref="ContentException"/>.</summary>
     /// <param name="sounds">Where synthesised sounds are kept between runs; null to make them every run.</param>
     /// <param name="whole">Whether every one of <see cref="GameFolders"/> must be there (the game's own content).</param>
-    public static ContentLibrary Load(string folder, SoundCache sounds = null, bool whole = false)
+    public static ContentLibrary Load(string folder, SoundCache? sounds = null, bool whole = false)
     {
         if (!Directory.Exists(folder))
         {
@@ -124,25 +124,25 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The sprite of that name; a missing one throws with the nearest existing name.</summary>
-    public Sprite GetSprite(string name) =>
+    public Sprite GetSprite(string? name) =>
         TryGetSprite(name, out var sprite) ? sprite : throw Missing("sprite", name, _sprites.Keys);
 
     /// <summary>Finds a sprite by name.</summary>
-    public bool TryGetSprite(string name, out Sprite sprite) => _sprites.TryGetValue(name ?? "", out sprite);
+    public bool TryGetSprite(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite) => _sprites.TryGetValue(name ?? "", out sprite);
 
     /// <summary>The sprites of a set in the order of their file (frames of an animation, pieces to pick from).</summary>
-    public Sprite[] GetSet(string name) =>
+    public Sprite[] GetSet(string? name) =>
         TryGetSet(name, out var set) ? set : throw Missing("sprite set", name, _sets.Keys);
 
     /// <summary>Finds a sprite set by name.</summary>
-    public bool TryGetSet(string name, out Sprite[] sprites) => _sets.TryGetValue(name ?? "", out sprites);
+    public bool TryGetSet(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite[]? sprites) => _sets.TryGetValue(name ?? "", out sprites);
 
     /// <summary>The sound clip of that name; a missing one throws with the nearest existing name.</summary>
-    public AudioClip GetClip(string name) =>
+    public AudioClip GetClip(string? name) =>
         TryGetClip(name, out var clip) ? clip : throw Missing("sound", name, _clips.Keys);
 
     /// <summary>Finds a sound clip by name (and starts loading it, with <see cref="PreloadClips"/>).</summary>
-    public bool TryGetClip(string name, out AudioClip clip)
+    public bool TryGetClip(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
     {
         if (!_clips.TryGetValue(name ?? "", out clip))
             return false;
@@ -155,7 +155,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The font of that name; a missing one throws.</summary>
-    public PixelFont GetFont(string name) =>
+    public PixelFont GetFont(string? name) =>
         _fonts.TryGetValue(name ?? "", out var font) ? font : throw Missing("font", name, _fonts.Keys);
 
     private static List<SpriteImage> ReadImages(string folder, ContentLibrary library)
@@ -264,7 +264,7 @@ public sealed class ContentLibrary
         }
     }
 
-    private static (List<(string File, AudioClip Clip)> Clips, TimeSpan Time) LoadSounds(string folder, SoundCache cache)
+    private static (List<(string File, AudioClip Clip)> Clips, TimeSpan Time) LoadSounds(string folder, SoundCache? cache)
     {
         var watch = Stopwatch.StartNew();
         var scripts = Files(folder, "audio", "*.txt");
@@ -290,7 +290,7 @@ public sealed class ContentLibrary
     public static bool Streams(int frames, int rate) => frames >= StreamedSeconds * rate;
 
     /// <summary>A clip of a sound's text: read now, so a broken file is found at start, and made when first needed.</summary>
-    private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache cache)
+    private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache? cache)
     {
         var script = SoundScriptReader.Read(text, shown, name);
         var frames = SoundSynthesizer.FrameCount(script);
@@ -301,7 +301,7 @@ public sealed class ContentLibrary
         }
 
         var key = new Lazy<byte[]>(() => SoundCache.KeyOf(text));
-        Func<IClipStream> stream = Streams(frames, rate) ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
+        Func<IClipStream?>? stream = Streams(frames, rate) ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
         return new AudioClip(name, frames, 1, rate, () =>
         {
             var samples = cache.TryRead(name, key.Value, frames, 1, rate);
@@ -350,7 +350,7 @@ public sealed class ContentLibrary
         return paths.Select(p => (p, Path.GetRelativePath(folder, p).Replace('\\', '/'))).ToList();
     }
 
-    private static KeyNotFoundException Missing(string kind, string name, IEnumerable<string> names)
+    private static KeyNotFoundException Missing(string kind, string? name, IEnumerable<string> names)
     {
         var nearest = names.OrderBy(n => Distance(n, name ?? "")).ThenBy(n => n, StringComparer.Ordinal).FirstOrDefault();
         var hint = nearest == null ? "" : $"; the nearest is '{nearest}'";

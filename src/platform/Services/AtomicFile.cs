@@ -83,7 +83,12 @@ public static class AtomicFile
             TryDelete(leftover);
     }
 
-    private static string Folder(string path) => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+    // A path's folder; a root is its own.
+    private static string Folder(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        return System.IO.Path.GetDirectoryName(full) ?? full;
+    }
 
     private static void TryDelete(string path)
     {

@@ -22,7 +22,7 @@ public sealed class InstanceLock : IDisposable
     /// the <paramref name="problem"/> in the system's words. A link or a pipe planted at the lock's path is removed
     /// and our own file made there; anything else that is not a file there (a folder) blocks the folder.
     /// </summary>
-    public static InstanceLock TryTake(string folder, out LockOutcome outcome, out string problem)
+    public static InstanceLock? TryTake(string folder, out LockOutcome outcome, out string? problem)
     {
         problem = null;
         var path = System.IO.Path.Combine(folder, FileName);

@@ -7,7 +7,7 @@ internal sealed class TweenRunner
     // Handles of tweens nobody holds, ready for the next one: shared by the scenes of the thread, so the
     // reserve a level makes as it loads is made once, not again at every load.
     [ThreadStatic]
-    private static Stack<TweenHandle> _spareOfThread;
+    private static Stack<TweenHandle>? _spareOfThread;
 
     private static Stack<TweenHandle> Spare => _spareOfThread ??= new();
 
@@ -42,7 +42,7 @@ internal sealed class TweenRunner
             var t = _tweens[i];
             if (!t.IsRunning)
                 continue;
-            if (!t.Target.SceneObject.IsAlive)
+            if (t.Target is not { SceneObject.IsAlive: true })
             {
                 t.IsRunning = false;
                 continue;

@@ -118,6 +118,21 @@ public sealed class ExitSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_script_linked_to_an_endless_device_stops_the_start_with_one_line_and_exit_2()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = Path.Combine(Dir, "steps.txt");
+        File.CreateSymbolicLink(path, "/dev/zero");
+        var error = new StringWriter();
+
+        Assert.Equal(2, Launcher.Run(["--headless", "--data-dir", Dir, "--script", path], TextWriter.Null, error));
+
+        var line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.Equal($"Tidewrack: {path}:0: cannot read the script (it is not a regular file (a pipe, a device or a socket))", line);
+    }
+
+    [Fact]
     public void An_unexpected_error_is_logged_with_its_stack_trace_told_in_one_line_and_saves_nothing()
     {
         var bytes = SaveFixtures.Bytes("progress");

@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text;
 using Tidewrack.Editor;
+using Tidewrack.Flow;
 using Tidewrack.Ghosts;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 
@@ -63,6 +65,8 @@ public class LevelEditorTests
             script.Append("click EditorSaveDraft\nuntil text EditorStatus Saved mine.txt as a draft: it cannot be played yet\n");
             RunScript(h, script.ToString());
             Assert.Equal("mine.txt:6:1: the map has no 'T' for the trash can", h.LabelText(LevelEditorScene.ProblemName));
+            // The fault names the map's first row, where the reader looks for the can: that cell is marked.
+            Assert.Equal((0, EditorSession.Draft.Height - 1), EditorSession.ProblemCell);
             var draft = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(path, -1));
             Assert.Equal(EditorSession.Problem, draft.Message);
 
@@ -94,6 +98,7 @@ public class LevelEditorTests
             var view = EditorSession.ViewCentre;
             RunScript(h, "click EditorPlay\nuntil scene CustomLevel\nhold Right\nwait 1.5\nhold Space\nuntil shown WinButtons within 25\nrelease Right\nrelease Space\nclick WinNext\nuntil scene LevelEditor\n");
             Assert.Equal(before, EditorSession.Draft.ToText());
+            Assert.StartsWith("Won the play-test in ", h.LabelText(LevelEditorScene.StatusName));
             Assert.Equal(view, EditorSession.ViewCentre);
             Assert.Equal(EditorTool.Gravity, EditorSession.Tool);
             // Nothing of the play reached the progress or the save file; the level's time and ghost were kept.
@@ -151,5 +156,99 @@ public class LevelDraftTests
         Assert.Equal(('P', '#', 12, 4), (draft.MarkAt(10, 1), draft.MarkAt(11, 0), draft.Width, draft.Height));
         Assert.Null(LevelCheck.Read(draft.ToText(), "t.txt", out var problem));
         Assert.EndsWith("the map has no 'T' for the trash can", problem);
+    }
+}
+
+public class CustomLevelsListTests
+{
+    private const string Beach = """
+        countdown 3
+        requirement 0
+        zoom 6
+        cluster 1 amount=2
+        map
+        ..........................11
+        ............................
+        ............................
+        .P......................T...
+        ############################
+        """;
+
+    // From the extras' list a level of one's own is played and left; the progress and its file are as they were.
+    [Fact]
+    public void TheListPlaysALevelOfOnesOwnAndLeavesTheProgressAsItWas()
+    {
+        using var menu = new Tidewrack.Tests.Menu.GameMenu();
+        var h = menu.Harness;
+        Settings.Override("ads.enabled", false);
+        Directory.CreateDirectory(CustomLevels.Folder);
+        File.WriteAllText(CustomLevels.PathOf("beach"), Beach);
+        File.WriteAllText(CustomLevels.PathOf("broken"), Beach.Replace("zoom 6", "zoom six"));
+        try
+        {
+            Stats.trashTotal = 25;
+            SaveLoad.SaveStats();
+            var saved = File.ReadAllBytes(SaveSystem.SavePath);
+            menu.Start();
+            h.Click("OpenExtras");
+            h.Step();
+            h.Click(CustomLevelsPanel.OpenName);
+            h.Step();
+            // The list is in order of the names: "beach", then "broken", which says why it cannot be played.
+            h.Click(CustomLevelsPanel.PlayName(1));
+            h.Step();
+            Assert.Equal("broken.txt:3:6: 'zoom' needs a number, not 'six'", h.LabelText(CustomLevelsPanel.MessageName));
+            h.Click(CustomLevelsPanel.PlayName(0));
+            for (var f = 0; f < 10 && h.Scene.Name != CustomPlay.SceneName; f++)
+                h.Step();
+            Assert.Equal(CustomPlay.SceneName, h.Scene.Name);
+            h.Run(3.5f);
+            Assert.True(uiStuff.instance.winBtns.ActiveSelf);
+            Assert.Equal("Done", h.LabelText("WinNextText"));
+            h.Click("WinMenu");
+            for (var f = 0; f < 10 && h.Scene.Name != MainMenuScene.SceneName; f++)
+                h.Step();
+            Assert.Equal(MainMenuScene.SceneName, h.Scene.Name);
+            Assert.Equal(25, Stats.trashTotal);
+            Assert.Equal(saved, File.ReadAllBytes(SaveSystem.SavePath));
+            Assert.InRange(CustomTimes.Best("beach"), 3f, 3.1f);
+            Assert.Equal(SaveSystem.Files, DiskFileSystem.Instance);
+        }
+        finally
+        {
+            CustomPlay.End();
+        }
+    }
+}
+
+public class EditorViewTests
+{
+    // The wheel zooms the view about the cell under the pointer, which stays under it.
+    [Fact]
+    public void TheWheelZoomsAboutThePointer()
+    {
+        using var h = new EngineHarness();
+        GameScenes.RegisterAll();
+        EditorSession.BeginNew();
+        try
+        {
+            h.LoadNow(LevelEditorScene.SceneName);
+            var at = EditorInput.CanvasAt(10, 3);
+            Input.SetPointerPosition(Canvas.CanvasToScreen(at));
+            var before = EditorSession.ViewSize;
+            Input.SetWheel(240);
+            h.Step();
+            Assert.Equal(before / 1.5625f, EditorSession.ViewSize, 3);
+            Assert.Equal((10, 3), EditorInput.HoveredCell);
+            var stays = EditorInput.WorldAt(Input.PointerCanvas);
+            Assert.InRange(stays.X, 10f, 11f);
+            Assert.InRange(stays.Y, 3f, 4f);
+        }
+        finally
+        {
+            Input.SetWheel(0);
+            h.Step();
+            EditorSession.Close();
+        }
     }
 }

@@ -52,7 +52,7 @@ public class CameraFollowTests(ITestOutputHelper output)
 
         // After the stop: until the view is within a tenth of a unit of where it rests and of its size.
         var settle = 0;
-        var restingLead = LevelScenes.CameraLead;
+        var restingLead = CameraTuning.Lead;
         while (settle < 600 && (MathF.Abs(Lead() - restingLead) > 0.1f || MathF.Abs(view.OrthographicSize - baseSize) > 0.1f
                                 || MathF.Abs(level.Body.Velocity.X) > 0.05f))
         {

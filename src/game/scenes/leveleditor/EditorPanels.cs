@@ -95,12 +95,12 @@ internal static class EditorPanels
             () => EditorSession.PlayTest(LevelEditorScene.SceneName, LevelTable.OwnRow));
 
         // Below the map: what the reader says, and what the last save or play-test did.
-        Readout("EditorTitle", new Vector2(-570f + 750f, -428f), 1500f, () => "Editing " + EditorSession.FileName, 26f, TextAlign.Left);
+        Readout("EditorTitle", new Vector2(-570f + 750f, -428f), 1500f, () => "Editing " + EditorSession.FileName + (!EditorSession.Unsaved ? "" : EditorSession.EverSaved ? " (changed since saved)" : " (not saved yet)"), 26f, TextAlign.Left);
         Readout(LevelEditorScene.ProblemName, new Vector2(-570f + 760f, -468f), 1520f,
             () => EditorSession.Problem ?? "The level passes every check: ready to play and to save", 26f, TextAlign.Left);
         screen.problem = screen.readouts[^1].Label;
         Readout(LevelEditorScene.StatusName, new Vector2(-570f + 750f, -508f), 1500f, () => EditorSession.Status, 24f, TextAlign.Left);
-        kit.Text("EditorKeys", canvas, new Vector2(540f, -428f), 800f, EditorKeys.Help, 18f, Palette.Ink, TextAlign.Right, shadow: false);
+        kit.Text("EditorKeys", canvas, new Vector2(600f, -428f), 700f, EditorKeys.Help, 18f, Palette.Ink, TextAlign.Right, shadow: false);
     }
 
     private static string ToolCaption(EditorTool tool) => tool switch

@@ -54,13 +54,19 @@ public sealed class LevelEditorScene : ISceneSource
         view.things = new SceneObject("Things").Transform;
         view.water = water;
         view.block = block;
-        view.sprites = name => name == "player_idle" ? art.Set(name).FirstOrDefault() : art.Sprite(name);
+        // Animated things (the character, swaying weed, a crab) show their first frame.
+        view.sprites = name => art.Content.TryGetSet(name, out var frames) && frames.Length > 0 ? frames[0] : art.Sprite(name);
         var cursor = new SceneObject("Cursor").Add<SpriteRenderer>();
         cursor.Sprite = block;
         cursor.Color = new Vector4(1f, 1f, 1f, 0.35f);
         cursor.SortingOrder = 6;
         cursor.Lit = false;
         view.cursor = cursor;
+        var fault = new SceneObject("Fault").Add<SpriteRenderer>();
+        fault.Sprite = block;
+        fault.SortingOrder = 5;
+        fault.Lit = false;
+        view.fault = fault;
         var input = view.SceneObject.Add<EditorInput>();
         input.camera = camera;
 

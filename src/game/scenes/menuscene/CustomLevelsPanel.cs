@@ -16,6 +16,7 @@ internal static class CustomLevelsPanel
     public const string OpenName = "OpenCustomLevels";
     public const string EditorName = "OpenLevelEditor";
     public const string NewName = "CustomNew";
+    public const string MoreName = "CustomMore";
     public const string BackName = "CustomBack";
     public const string MessageName = "CustomMessage";
     public const int Shown = 7;
@@ -24,7 +25,7 @@ internal static class CustomLevelsPanel
 
     public static string EditName(int i) => "CustomEdit" + i.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The two buttons on the extras' board, and the list they lead to.</summary>
+    /// <summary>The two buttons on the extras' board, and the list they lead to, seven levels a page.</summary>
     public static SceneObject Build(MenuSceneParts parts, SceneObject extras)
     {
         var art = parts.Art;
@@ -47,16 +48,24 @@ internal static class CustomLevelsPanel
         if (names.Count == 0)
             message.Text = "No levels of your own yet: make one with New level";
         Button first = null;
-        for (var i = 0; i < names.Count && i < Shown; i++)
+        // Seven levels a page; "More" turns the pages.
+        var pages = new List<SceneObject>();
+        for (var i = 0; i < names.Count; i++)
         {
+            if (i % Shown == 0)
+            {
+                pages.Add(new SceneObject("CustomPage" + pages.Count.ToString(CultureInfo.InvariantCulture), root));
+                pages[^1].SetActive(pages.Count == 1);
+            }
+            var page = pages[^1].Transform;
             var name = names[i];
-            var y = 180f - i * 72f;
+            var y = 180f - i % Shown * 72f;
             var best = CustomTimes.Best(name);
             var time = best > 0f ? "best " + best.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "not won yet";
-            kit.Text("CustomName" + i, root, new Vector2(-270f, y), 560f, name + "   " + time, 30f, Palette.Ink, TextAlign.Left, shadow: false);
-            var play = kit.Button(PlayName(i), root, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message));
+            kit.Text("CustomName" + i, page, new Vector2(-270f, y), 560f, name + "   " + time, 30f, Palette.Ink, TextAlign.Left, shadow: false);
+            var play = kit.Button(PlayName(i), page, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message));
             first ??= play;
-            kit.Button(EditName(i), root, new Vector2(420f, y), new Vector2(200f, 62f), teal, "Edit", () =>
+            kit.Button(EditName(i), page, new Vector2(420f, y), new Vector2(200f, 62f), teal, "Edit", () =>
             {
                 if (EditorSession.Open(CustomLevels.PathOf(name), out var problem))
                     parts.Menu.LeaveFor(LevelEditorScene.SceneName);
@@ -64,11 +73,21 @@ internal static class CustomLevelsPanel
                     message.Text = problem;
             });
         }
-        var fresh = kit.Button(NewName, root, new Vector2(120f, -370f), new Vector2(300f, 84f), teal, "New level", () =>
+        var fresh = kit.Button(NewName, root, new Vector2(100f, -370f), new Vector2(300f, 84f), teal, "New level", () =>
         {
             EditorSession.BeginNew();
             parts.Menu.LeaveFor(LevelEditorScene.SceneName);
         });
+        if (pages.Count > 1)
+        {
+            var shown = 0;
+            kit.Button(MoreName, root, new Vector2(440f, -370f), new Vector2(220f, 84f), teal, "More", () =>
+            {
+                pages[shown].SetActive(false);
+                shown = (shown + 1) % pages.Count;
+                pages[shown].SetActive(true);
+            });
+        }
         var orange = art.Sprite("ui_button_orange");
         kit.Button(BackName, root, new Vector2(-440f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, Palette.Coral, 40f), "Back", () => parts.Menu.NavigateToLvls(extras));
 

@@ -14,6 +14,12 @@ internal static class ExtrasPanel
     public const string OpenName = "OpenExtras";
     public const string BackName = "ExtrasBack";
 
+    // The samples' column: below the board's title, above the row of Back along its foot.
+    private static readonly Vector2 SampleButton = new(480f, 92f);
+    private const float SampleSpacing = 20f;
+    private const float SamplesTop = 236f;
+    private const float SamplesBottom = -318f;
+
     public static string ButtonName(string scene) => "Open" + scene;
 
     public static SceneObject Build(MenuSceneParts parts)
@@ -25,12 +31,14 @@ internal static class ExtrasPanel
         var teal = art.Sprite("ui_button");
         MenuBoard.Build(parts, root, 1320f, "Extras: tile samples", 1100f);
 
+        // The samples' buttons fill the board between its title and the row of Back, however many there are.
         var samples = SampleScenes.All;
+        var (places, height) = UiLayout.FitColumn(samples.Count, SampleButton.Y, SampleSpacing, SamplesTop, SamplesBottom, -250f);
         for (var i = 0; i < samples.Count; i++)
         {
             var scene = samples[i].Scene;
-            var y = 190f - i * 112f;
-            parts.Kit.Button(ButtonName(scene), root, new Vector2(-250f, y), new Vector2(480f, 92f), MenuArt.Button(teal, Palette.Teal, 38f), samples[i].Title, () => parts.Menu.LeaveFor(scene));
+            var y = places[i].Y;
+            parts.Kit.Button(ButtonName(scene), root, places[i], new Vector2(SampleButton.X, height), MenuArt.Button(teal, Palette.Teal, 38f * height / SampleButton.Y), samples[i].Title, () => parts.Menu.LeaveFor(scene));
             parts.Kit.Text("Note" + i, root, new Vector2(270f, y), 500f, samples[i].Note, 28f, Palette.Ink, TextAlign.Left, shadow: false);
         }
 

@@ -93,7 +93,7 @@ internal static class LevelSelectPanel
 
     /// <summary>The entry face of the level's theme ("ui_level_harbour"), if the level has a file and its theme a face.</summary>
     private static Sprite ThemeFace(LevelArt art, int level) =>
-        level < LevelCatalog.Count ? art.Sprite("ui_level_" + LevelCatalog.Get(level).Theme) : null;
+        level < LevelCatalog.Count ? art.Sprite(LevelCatalog.Get(level).Shore.Face) : null;
 
     /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>
     public static int PlayableCount()

@@ -87,12 +87,16 @@ internal static class ShopPanel
         item.speedAmount = speed;
         item.magnetAmount = magnet;
         item.checkmark = checkmark;
-        o.Add<DearPrice>().item = item;
+        var dear = o.Add<DearPrice>();
+        dear.item = item;
+        dear.dearColour = Palette.Dear;
 
-        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, Palette.Foam);
+        // The tier and the price read on the item's face; a price out of reach turns a dark red.
+        var faceColour = TextContrast.FaceColour(face, UiKit.ArtColor(face, Palette.Teal));
+        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Foam, Palette.Ink), shadow: false);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
         var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), Palette.Sun), art.Sprite("icon_trash"));
-        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, Palette.Sun);
+        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Sun, Palette.Ink), shadow: false);
 
         var button = o.Add<Button>();
         button.Click += type switch
