@@ -18,7 +18,7 @@ internal static class CommandLine
           --mute              no sound
           --script FILE       play the steps of FILE (see README.md)
           --edit FILE         open the level file FILE in the level editor (a new level if it does not exist)
-          --report-startup    print the time from start to the first drawn frame
+          --report-startup    print the time from start to the first drawn frame, and its stages
           --version           print the game's version
           --help              show this text
 

@@ -178,5 +178,6 @@ internal sealed class GameSession
             return;
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Output.WriteLine($"first frame drawn {since.TotalMilliseconds:F0} ms after start");
+        Output.WriteLine($"start-up stages: {StartupClock.Report(since)}");
     }
 }

@@ -32,6 +32,8 @@ internal static class Launcher
             error.WriteLine($"Tidewrack: {problem} (Tidewrack --help lists the options)");
             return 2;
         }
+        StartupClock.On = options.ReportStartup;
+        StartupClock.Mark("options read");
         if (options.Help)
         {
             output.WriteLine(CommandLine.Usage);
@@ -106,6 +108,23 @@ internal static class Launcher
     {
         App.Reset();
         using var signals = QuitSignals.Listen();
+        // The content loads, and the scenes are listed, while the window and its graphics device come up.
+        // Sounds are read from those made with the release, else made from their text once and kept in the data folder's cache.
+        var sounds = SoundCache.Default();
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds, whole: true));
+        if (options.Headless)
+        {
+            var run = Prepare(options, error);
+            return run.Code != 0 ? run.Code : RunHeadless(options, run.SceneName!, run.Script, content, output, error);
+        }
+        return RunWindow(options, Task.Run(() => Prepare(options, error)), content, output, error);
+    }
+
+    /// <summary>What a run plays, once the scenes are listed and its scene and script checked; a code other than 0 ends it.</summary>
+    private readonly record struct PreparedRun(int Code, string? SceneName = null, PlayScript? Script = null);
+
+    private static PreparedRun Prepare(LaunchOptions options, TextWriter error)
+    {
         Scenes.Clear();
         try
         {
@@ -115,26 +134,27 @@ internal static class Launcher
         {
             // One line an editor can jump to: FILE:LINE:COLUMN: what is wrong.
             error.WriteLine(e.Message);
-            return 1;
+            return new PreparedRun(1);
         }
+        StartupClock.Mark("scenes listed");
         if (options.Edit != null)
         {
             if (options.Scene != null)
             {
                 error.WriteLine("Tidewrack: --edit starts in the level editor; it does not go with --scene");
-                return 2;
+                return new PreparedRun(2);
             }
             if (!EditorSession.Open(options.Edit, out var problem))
             {
                 error.WriteLine($"Tidewrack: {problem}");
-                return 1;
+                return new PreparedRun(1);
             }
         }
         var sceneName = options.Scene ?? (options.Edit != null ? LevelEditorScene.SceneName : StartScene());
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
-            return 2;
+            return new PreparedRun(2);
         }
         // A level started by name plays as the current level, as if its entry in the level select was chosen.
         if (Levels.TryParseSceneName(sceneName, out var level))
@@ -150,17 +170,10 @@ internal static class Launcher
             catch (ScriptException e)
             {
                 error.WriteLine($"Tidewrack: {e.Message}");
-                return 2;
+                return new PreparedRun(2);
             }
         }
-
-        // The content loads while the window and its graphics device come up.
-        // Sounds are made from their text once and kept in the data folder's cache.
-        var sounds = SoundCache.Default();
-        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds, whole: true));
-        return options.Headless
-            ? RunHeadless(options, sceneName, script, content, output, error)
-            : RunWindow(options, sceneName, script, content, output, error);
+        return new PreparedRun(0, sceneName, script);
     }
 
     /// <summary>Waits for the content and makes it current; false (and one line) when it is broken.</summary>
@@ -202,6 +215,7 @@ internal static class Launcher
         // and adds its outcome, as one started from the level select does.
         SaveLoad.LoadStats();
         engine.LoadNow(sceneName);
+        StartupClock.Mark("first scene built");
         return session;
     }
 
@@ -216,29 +230,42 @@ internal static class Launcher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript? script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    /// <remarks>
+    /// The window is made (hidden) while the run is prepared on a worker, and opens only once the run is known
+    /// to be good; the first scene is then built on the worker while the graphics device comes up.
+    /// </remarks>
+    private static int RunWindow(LaunchOptions options, Task<PreparedRun> prepared, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         var missing = Display.Missing();
         if (missing != null)
         {
-            return NoWindow(error, $"no display to open a window on ({missing})");
+            var run = prepared.GetAwaiter().GetResult();
+            return run.Code != 0 ? run.Code : NoWindow(error, $"no display to open a window on ({missing})");
         }
         OpenAlAudioDevice? audio = null;
         try
         {
-            // The first scene is built on a worker while the window and its graphics device come up.
             var session = Task.Run(GameSession? () =>
             {
-                if (!AwaitContent(content, error))
+                var run = prepared.GetAwaiter().GetResult();
+                if (run.Code != 0 || !AwaitContent(content, error))
                     return null;
+                StartupClock.Mark("content loaded");
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
                 // Awaited above: the content is loaded.
                 var library = ContentLibrary.Current ?? throw new InvalidOperationException("The content is not loaded.");
                 library.PreloadClips = audio != null;
                 library.ClipWanted = audio == null ? null : audio.Prepare;
-                return Start(options, sceneName, script, audio, output, error);
+                return Start(options, run.SceneName!, run.Script, audio, output, error);
             });
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);
+            StartupClock.Mark("window made");
+            var prepareCode = prepared.GetAwaiter().GetResult().Code;
+            if (prepareCode != 0)
+            {
+                game?.Dispose();
+                return prepareCode;
+            }
             if (game == null)
             {
                 return NoWindow(error, $"cannot open a window ({problem})");

@@ -29,8 +29,9 @@ internal sealed class SceneRenderer : IDisposable
         if (content != null && content.Pages.Count > 0)
             _drawer.SolidSource = content.Pages[0];
         var text = new TextDrawer(_drawer) { Font = content?.Font };
-        _world = new WorldRenderer(_drawer);
-        _canvas = new CanvasRenderer(_drawer, text);
+        var opacity = new SpriteOpacity();
+        _world = new WorldRenderer(_drawer, opacity);
+        _canvas = new CanvasRenderer(_drawer, text, opacity);
         _debug = new DebugReadout(_drawer, text);
         if (content != null)
             foreach (var page in content.Pages)
@@ -94,9 +95,9 @@ internal sealed class SceneRenderer : IDisposable
             _drawer.End();
         }
         var world = new WorldView(camera, width, height);
-        if (scene != null && camera != null)
-            _world.Draw(scene, world, target, viewport);
         var canvas = new CanvasView(width, height);
+        if (scene != null && camera != null)
+            _world.Draw(scene, world, target, viewport, _canvas.Covered(engine, canvas));
         _canvas.Draw(engine, canvas);
         if (ShowDebug)
             _debug.Draw(engine, world, canvas, times, DrawCalls, Quads);

@@ -13,6 +13,9 @@ namespace Tidewrack.Desktop;
 /// </summary>
 internal sealed class SpriteDrawer : IDisposable
 {
+    /// <summary>Quads one batch holds before it grows, more than any frame's batch hands it.</summary>
+    private const int ReservedQuads = 1024;
+
     private readonly SpriteBatch _batch;
     private Texture? _solidSource;
 
@@ -21,6 +24,20 @@ internal sealed class SpriteDrawer : IDisposable
         Device = device;
         Textures = textures;
         _batch = new SpriteBatch(device);
+        Reserve();
+    }
+
+    /// <summary>
+    /// The batch grows its lists the first time it is handed more quads than ever before, which would allocate
+    /// in the middle of play (a popup's text over a full view): it is grown once here, with quads of no size.
+    /// </summary>
+    private void Reserve()
+    {
+        using var texel = new Texture2D(Device, 1, 1);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
+        for (var i = 0; i < ReservedQuads; i++)
+            _batch.Draw(texel, Rectangle.Empty, Color.Transparent);
+        _batch.End();
     }
 
     public GraphicsDevice Device { get; }

@@ -78,6 +78,7 @@ internal sealed class TidewrackGame : Game
     protected override void Initialize()
     {
         Started = true;
+        StartupClock.Mark("graphics device up");
         _session = _start();
         if (_session == null)
         {
@@ -102,6 +103,7 @@ internal sealed class TidewrackGame : Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, ContentLibrary.Current);
+        StartupClock.Mark("renderer made");
         if (!_offscreen)
             WindowIcon.Set(Window, ContentLibrary.Current);
     }

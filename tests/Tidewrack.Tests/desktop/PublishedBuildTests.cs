@@ -32,6 +32,10 @@ public sealed class PublishedBuildTests : IDisposable
 
         Assert.Equal(["Tidewrack", "content", "libSDL2-2.0.so.0", "libopenal.so"],
             Directory.EnumerateFileSystemEntries(output).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        // Every sound made from text rides in the release, made when it was built.
+        Assert.Equal(
+            Directory.GetFiles(Path.Combine(output, "content", "audio"), "*.txt").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal),
+            Directory.GetFiles(Path.Combine(output, "content", SoundCache.ShippedFolderName), "*.sound").Select(Path.GetFileNameWithoutExtension).Order(StringComparer.Ordinal));
         var program = Path.Combine(output, "Tidewrack");
         var (code, version, _) = Run(program, "--version");
         Assert.Equal(0, code);
@@ -51,6 +55,7 @@ public sealed class PublishedBuildTests : IDisposable
         Assert.Equal((1280, 720), (colours.Width, colours.Height));
         Assert.True(colours.Share(0x5C9ED1) > 0.25, "the sky colour fills much of the view");
         Assert.DoesNotContain("settings", File.ReadAllText(Path.Combine(_dir, Log.FileName)));
+        Assert.False(Directory.Exists(Path.Combine(_dir, "cache")), "the release's own sounds were played, none made");
     }
 
     private static readonly Lazy<string> Published = new(Publish);
@@ -145,7 +150,7 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     private (int Code, string Output, string Error) Run(string program, params string[] args) =>
-        ProgramProcess.RunProgram(program, _dir, TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null" }, args);
+        ProgramProcess.RunProgram(program, _dir, TimeSpan.FromSeconds(90), new Dictionary<string, string> { ["ALSOFT_DRIVERS"] = "null", ["TIDEWRACK_CACHE_DIR"] = Path.Combine(_dir, "cache") }, args);
 
     /// <summary>
     /// Makes the copy hold the build's own files (Directory.Build.props, .editorconfig and src/ without build outputs) as they
