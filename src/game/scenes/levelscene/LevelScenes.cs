@@ -299,7 +299,6 @@ public sealed class LevelScenes : ISceneSource
 
         var movements = hero.Add<Movements>();
         movements.timeFixSpeed = CharacterTuning.TimeFixSpeed;
-        movements.jumpforce = CharacterTuning.JumpForce;
         movements.platforms = LayerMask.Of(PlatformsLayer);
         movements.minX = CharacterTuning.MinX;
         movements.minY = CharacterTuning.MinY;
@@ -313,7 +312,6 @@ public sealed class LevelScenes : ISceneSource
         follow.player = player.Transform;
         follow.mainCam = camera.Get<Camera>();
         follow.zoomTime = CameraTuning.ZoomTime;
-        follow.zoomDivOut = CameraTuning.ZoomDivOut;
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>
