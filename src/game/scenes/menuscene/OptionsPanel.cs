@@ -8,7 +8,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// The main menu's options: an "Options" button beside the sound switches, and the panel it opens with the
 /// music and effects volumes, full screen, the keys of every action, "Defaults" and a way back.
 /// </summary>
-internal static class OptionsPanel
+internal sealed class OptionsPanel : IMenuPanel
 {
     public const string PanelName = "Options";
     public const string OpenName = "OpenOptions";
@@ -29,8 +29,10 @@ internal static class OptionsPanel
 
     public static string BindName(GameAction action) => "Bind" + action;
 
-    /// <summary>Builds the panel (hidden) and its button in the main panel; gives the panel and its first button.</summary>
-    public static (SceneObject Panel, Button First, OptionsMenu Options) Build(MenuSceneParts parts)
+    public int Order => 20;
+
+    /// <summary>Builds the panel (hidden) and its button in the main panel, and hands the menu its options.</summary>
+    public void Build(MenuSceneParts parts)
     {
         var kit = parts.Kit;
         var art = parts.Art;
@@ -54,7 +56,7 @@ internal static class OptionsPanel
         options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
         GhostOptionRow.Build(kit, root, new Vector2(520f, 150f), row);
         var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
-        parts.Pages.Add((display.Panel, display.First, panel));
+        parts.AddPage(display.Panel, display.First, panel);
 
         var actions = Actions.All;
         var perColumn = (actions.Length + 1) / 2;
@@ -78,7 +80,8 @@ internal static class OptionsPanel
 
         var dark = art.Sprite("ui_panel_dark");
         kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, Palette.Ink, 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
-        return (panel, first, options);
+        parts.Options = options;
+        parts.AddPage(panel, first);
     }
 
     // A volume row: its name, "-", a bar to press or drag along, "+" and the figure. The keys use - and +.
