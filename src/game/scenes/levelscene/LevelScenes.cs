@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewrack.Assists;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
@@ -303,6 +304,9 @@ public sealed class LevelScenes : ISceneSource
         movements.minX = CharacterTuning.MinX;
         movements.minY = CharacterTuning.MinY;
         movements.minx2 = CharacterTuning.Minx2;
+        // The assists sit beside the controller and do nothing unless the player turned them on.
+        hero.Add<JumpGrace>().movements = movements;
+        hero.Add<JumpControl>().movements = movements;
         return hero;
     }
 

@@ -58,7 +58,6 @@ internal sealed class OptionsPanel : IMenuPanel
         var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
         parts.AddPage(display.Panel, display.First, panel);
 
-        kit.Text("KeysTitle", root, new Vector2(0f, 82f), 1300f, "Keys: choose an action, then press its new key", 30f, Palette.Ink, shadow: false);
         var actions = Actions.All;
         var perColumn = (actions.Length + 1) / 2;
         for (var i = 0; i < actions.Length; i++)
@@ -69,7 +68,10 @@ internal sealed class OptionsPanel : IMenuPanel
             kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
             options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
-        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, Palette.Deep, shadow: false);
+        // Above the keys: how to change one, and while a key is awaited, which.
+        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, 82f), 1300f, "", 30f, Palette.Deep, shadow: false);
+        options.promptIdle = "Keys: choose an action, then press its new key";
+        AssistsGroup.Build(kit, root, new Vector2(0f, -372f));
 
         // Under the middles of the two columns of keys, so Down from either column comes to one of them.
         var bottom = MenuArt.Button(orange, Palette.Coral, 40f);
