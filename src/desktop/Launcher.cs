@@ -1,3 +1,4 @@
+using Tidewrack.Assists;
 using Tidewrack.Editor;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelEditor;
@@ -200,6 +201,7 @@ internal static class Launcher
         var engine = new Engine(new EngineOptions { AudioDevice = audio, CollectAfterLoad = true });
         if (options.Mute)
             engine.Audio.MasterVolume = 0f;
+        SlowerGame.Apply();
         if (options.Seed is int seed)
             Rand.Seed(seed);
         else

@@ -22,6 +22,7 @@ public sealed class OverlayAdService : IAdService
     private AdCard? _card;
     private AdPlacement? _showing;
     private float _shownAt;
+    private int _shownInFrame;
     private Scene? _pausedScene;
     private bool _sceneWasPaused;
     private float _sceneVolume;
@@ -107,6 +108,7 @@ public sealed class OverlayAdService : IAdService
         placement.LoadedAt = float.PositiveInfinity;
         _showing = placement;
         _shownAt = Clock.UnscaledTime;
+        _shownInFrame = Clock.FrameCount;
         _closeRequested = false;
         HoldScene();
         EnsureDriver();
@@ -133,7 +135,8 @@ public sealed class OverlayAdService : IAdService
         if (_showing != null)
         {
             KeepSceneHeld();
-            if (CloseKeyPressed() && Host.Ui.FindButton(AdCard.CloseButtonName) != null)
+            // The Enter or A that chose the advert (on a focused button) is not also its close.
+            if (Clock.FrameCount != _shownInFrame && CloseKeyPressed() && Host.Ui.FindButton(AdCard.CloseButtonName) != null)
                 RequestClose();
             var length = _showing.Rewarded ? _settings.RewardedLength : _settings.InterstitialCloseAfter;
             _card?.Update(length, now - _shownAt);

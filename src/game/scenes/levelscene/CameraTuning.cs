@@ -2,16 +2,13 @@ namespace Tidewrack.SceneData.LevelScene;
 
 /// <summary>
 /// Every number that decides how a level's camera follows the character, in one place. The follower's own rules
-/// turn them into motion: it eases towards the character by <see cref="ZoomTime"/> and widens the view with the
-/// character's speed divided by <see cref="ZoomDivOut"/>; the rig it hangs from is set off towards the can.
+/// turn them into motion: it eases towards the character by <see cref="ZoomTime"/> and widens the view by a
+/// quarter of the character's speed (the follower's own divisor); the rig it hangs from is set off towards the can.
 /// </summary>
 public static class CameraTuning
 {
     /// <summary>The camera's easing strength: it trails a runner at top speed by under a unit.</summary>
     public const float ZoomTime = 70f;
-
-    /// <summary>A run at top speed widens the view by about a unit and a half: it shows the way on and breathes little.</summary>
-    public const float ZoomDivOut = 6f;
 
     /// <summary>How far the view looks ahead of the character, towards the level's trash can.</summary>
     public const float Lead = 2f;

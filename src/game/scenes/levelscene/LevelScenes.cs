@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewrack.Assists;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
@@ -299,11 +300,13 @@ public sealed class LevelScenes : ISceneSource
 
         var movements = hero.Add<Movements>();
         movements.timeFixSpeed = CharacterTuning.TimeFixSpeed;
-        movements.jumpforce = CharacterTuning.JumpForce;
         movements.platforms = LayerMask.Of(PlatformsLayer);
         movements.minX = CharacterTuning.MinX;
         movements.minY = CharacterTuning.MinY;
         movements.minx2 = CharacterTuning.Minx2;
+        // The assists sit beside the controller and do nothing unless the player turned them on.
+        hero.Add<JumpGrace>().movements = movements;
+        hero.Add<JumpControl>().movements = movements;
         return hero;
     }
 
@@ -313,7 +316,6 @@ public sealed class LevelScenes : ISceneSource
         follow.player = player.Transform;
         follow.mainCam = camera.Get<Camera>();
         follow.zoomTime = CameraTuning.ZoomTime;
-        follow.zoomDivOut = CameraTuning.ZoomDivOut;
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>

@@ -10,7 +10,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// The extras' way to levels of one's own: a "Level editor" button, and a "Custom levels" button opening a
 /// list of the level files in the data folder's levels folder, each with its best time, to play or to edit.
 /// </summary>
-internal static class CustomLevelsPanel
+internal sealed class CustomLevelsPanel : IMenuPanel
 {
     public const string PanelName = "CustomLevels";
     public const string OpenName = "OpenCustomLevels";
@@ -25,11 +25,15 @@ internal static class CustomLevelsPanel
 
     public static string EditName(int i) => "CustomEdit" + i.ToString(CultureInfo.InvariantCulture);
 
+    // After the extras, on whose board its two buttons go.
+    public int Order => 11;
+
     /// <summary>The two buttons on the extras' board, and the list they lead to, seven levels a page.</summary>
-    public static SceneObject Build(MenuSceneParts parts, SceneObject extras)
+    public void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
         var kit = parts.Kit;
+        var extras = parts.ExtrasPanel;
         var teal = MenuArt.Button(art.Sprite("ui_button"), Palette.Teal, 34f);
         var board = extras.Transform;
         kit.Button(EditorName, board, new Vector2(-20f, -370f), new Vector2(300f, 84f), teal, "Level editor", () =>
@@ -93,8 +97,7 @@ internal static class CustomLevelsPanel
 
         kit.Button(OpenName, board, new Vector2(320f, -370f), new Vector2(300f, 84f), teal, "Custom levels", () => parts.Menu.NavigateToLvls(panel));
         // The keys start on the first level's Play, and Back returns to the extras.
-        parts.Pages.Add((panel, first ?? fresh, extras));
-        return panel;
+        parts.AddPage(panel, first ?? fresh, extras);
     }
 
     // A level that cannot be played says why, in the reader's words.

@@ -8,7 +8,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// The main menu's extras: an "Extras" button in the main panel's free slot, and the panel it opens with a
 /// button for each tile scene sample and a way back.
 /// </summary>
-internal static class ExtrasPanel
+internal sealed class ExtrasPanel : IMenuPanel
 {
     public const string PanelName = "Extras";
     public const string OpenName = "OpenExtras";
@@ -22,7 +22,10 @@ internal static class ExtrasPanel
 
     public static string ButtonName(string scene) => "Open" + scene;
 
-    public static SceneObject Build(MenuSceneParts parts)
+    // After the main panel, into whose free slot its button goes.
+    public int Order => 10;
+
+    public void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
@@ -46,6 +49,7 @@ internal static class ExtrasPanel
 
         var slot = parts.ExtrasSlot ?? parts.MainPanel.Transform;
         parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, Palette.Teal, 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
-        return panel;
+        parts.ExtrasPanel = panel;
+        parts.AddPage(panel, panel.GetInChildren<Button>(includeInactive: true));
     }
 }

@@ -11,7 +11,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// An item's child 0 is its tier, child 1 the line's icon, child 2 the cost display with the price label as
 /// its first child.
 /// </summary>
-internal static class ShopPanel
+internal sealed class ShopPanel : IMenuPanel
 {
     public const string PanelName = "Shop";
     public const string BackName = "ShopBack";
@@ -38,7 +38,9 @@ internal static class ShopPanel
         _ => MagnetPrices,
     };
 
-    public static void Build(MenuSceneParts parts)
+    public int Order => 40;
+
+    public void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
@@ -74,6 +76,7 @@ internal static class ShopPanel
         }
 
         MenuBoard.Back(parts, root, BackName, -640f);
+        parts.AddPage(parts.ShopPanel, parts.ShopFirst);
     }
 
     private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
@@ -34,7 +35,7 @@ internal static class LevelTrial
 
     public static TrialResult Play(Engine engine, int number, IDriver driver, Hands hands, bool everyPiece = false, bool stopAtGoal = true)
     {
-        var hero = SceneObject.FindWithTag("Player").Transform;
+        var hero = (SceneObject.FindWithTag("Player") ?? throw new InvalidOperationException("the level has no player")).Transform;
         var goal = everyPiece ? Levels.Instance.GetMaxTrash(number) : Levels.Instance.GetTrashAmountToProceed(number);
         var countdown = LevelCatalog.Get(number).Countdown;
         var frames = (int)(countdown / Hands.Frame);
