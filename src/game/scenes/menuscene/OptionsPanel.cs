@@ -27,6 +27,13 @@ internal sealed class OptionsPanel : IMenuPanel
     // The middles of the two columns of keys (an action's button, then its keys).
     private const float ColumnX = 380f;
 
+    // The two columns of keys: rows of 50 with gaps of 6 from below the prompt down to above Defaults and Back,
+    // closer together should more actions come than fit.
+    private static readonly Vector2 KeyButton = new(250f, 50f);
+    private const float KeyRowGap = 6f;
+    private const float KeysTop = 45f;
+    private const float KeysBottom = -400f;
+
     public static string BindName(GameAction action) => "Bind" + action;
 
     public int Order => 20;
@@ -60,12 +67,13 @@ internal sealed class OptionsPanel : IMenuPanel
 
         var actions = Actions.All;
         var perColumn = (actions.Length + 1) / 2;
+        var (rows, rowHeight) = UiLayout.FitColumn(perColumn, KeyButton.Y, KeyRowGap, KeysTop, KeysBottom);
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
             var x = i < perColumn ? -ColumnX : ColumnX;
-            var y = 20f - (i % perColumn) * 56f;
-            kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
+            var y = rows[i % perColumn].Y;
+            kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(KeyButton.X, rowHeight), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
             options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
         // Above the keys: how to change one, and while a key is awaited, which.
