@@ -11,27 +11,12 @@ namespace Tidewrack.Bench;
 /// and a person's timing on it, and a first-timer with no route. Prints a table of wins and the median
 /// seconds (and share of the countdown) left when the requirement was met, and the crown route's time left.
 /// The levels are shared out among child processes, as the engine's state is one per process.
-/// With "free" the countdowns are lifted: it prints the seconds each player takes to meet the requirement,
-/// and the countdown that gives a person's timing the level's share of spare time on the ramp (see
-/// <see cref="SpareTarget"/>) while the route wins every time, practised timing every time, a person's
-/// eight times in ten and, on the teaching levels, a first-timer seven in ten.
+/// With "free" the countdowns are lifted and it works out each level's requirement and countdown instead
+/// (see <see cref="CountdownPlan"/>).
 /// </summary>
 public static class HumansBench
 {
     private static readonly Player[] Kinds = [Player.Exact, Player.Practised, Player.Human, Player.FirstTimer];
-
-    /// <summary>A free run's countdown: long enough for anyone who gets there at all.</summary>
-    private const float FreeCountdown = 600f;
-
-    /// <summary>The levels a first-timer must be able to win: they teach.</summary>
-    public const int TeachingLevels = 3;
-
-    /// <summary>Levels that open a shore, or the first tour's second round, and give a rest.</summary>
-    public static readonly int[] Rests = [0, 4, 10, 14, 18, 22, 26, 30];
-
-    /// <summary>The share of the countdown a person's timing should have to spare: 40 % at the first level, 10 % at the last, more at a rest.</summary>
-    public static float SpareTarget(int level, int count) =>
-        0.4f - 0.3f * level / Math.Max(1, count - 1) + (Rests.Contains(level) && level > 0 ? 0.08f : 0f);
 
     // humans [SEEDS [LEVELS [free]]]: SEEDS as 1-10, LEVELS as 0-33 or 3,7,11.
     public static int Run(string[] args)
@@ -62,16 +47,16 @@ public static class HumansBench
             child.WaitForExit();
         }
 
-        var results = lines.Select(l => l.Split(' ')).Where(w => w.Length == 5)
-            .Select(w => (Level: int.Parse(w[0], CultureInfo.InvariantCulture), Kind: w[1], Seed: int.Parse(w[2], CultureInfo.InvariantCulture),
-                Left: float.Parse(w[3], CultureInfo.InvariantCulture), Countdown: float.Parse(w[4], CultureInfo.InvariantCulture))).ToList();
         if (free)
         {
-            Plan(results, levels, count);
+            CountdownPlan.Print(lines, levels, count);
             Console.WriteLine($"({time.Elapsed.TotalSeconds:0} s over {jobs} processes)");
             return 0;
         }
-        Console.WriteLine($"Wins of {seeds.Count} seeds ({seeds[0]}-{seeds[^1]}) and median time left when the requirement was met (s, share of the countdown); crown: the exact route taking every piece, seed 1");
+        var results = lines.Select(l => l.Split(' ')).Where(w => w.Length == 5)
+            .Select(w => (Level: int.Parse(w[0], CultureInfo.InvariantCulture), Kind: w[1], Seed: int.Parse(w[2], CultureInfo.InvariantCulture),
+                Left: float.Parse(w[3], CultureInfo.InvariantCulture), Countdown: float.Parse(w[4], CultureInfo.InvariantCulture))).ToList();
+        Console.WriteLine($"Wins of {seeds.Count} seeds ({seeds[0]}-{seeds[^1]}) and median time left when the requirement was met (s, share of the countdown); crown: the crown route played exactly, seed 1");
         Console.WriteLine("level  countdown | exact            | practised        | human            | first-timer      | crown");
         foreach (var level in levels)
         {
@@ -100,33 +85,6 @@ public static class HumansBench
     private static string Share(float left, float countdown) =>
         left < 0f ? "lost" : $"{left:0.0} {left / countdown:0%}";
 
-    // The seconds each player took, and the countdown that meets every aim.
-    private static void Plan(List<(int Level, string Kind, int Seed, float Left, float Countdown)> results, List<int> levels, int count)
-    {
-        Console.WriteLine("Seconds to meet the requirement with no countdown (fastest, median, slowest), and the countdown that gives the ramp");
-        Console.WriteLine("level | exact          | practised      | human          | first-timer    | crown | now   | aim | countdown | human spare | crown spare");
-        foreach (var level in levels)
-        {
-            var row = results.Where(r => r.Level == level).ToList();
-            List<float> Times(string kind) => row.Where(r => r.Kind == kind).Select(r => r.Left >= 0f ? FreeCountdown - r.Left : float.PositiveInfinity).Order().ToList();
-            var exact = Times("Exact");
-            var practised = Times("Practised");
-            var human = Times("Human");
-            var first = Times("FirstTimer");
-            var crown = Times("Crown").FirstOrDefault(float.PositiveInfinity);
-            var aim = SpareTarget(level, count);
-            var median = human[human.Count / 2];
-            var need = new List<float> { median / (1f - aim), exact[^1] + 0.5f, practised[^1] + 0.5f, human[(int)MathF.Ceiling(human.Count * 0.8f) - 1] + 0.5f };
-            if (level < TeachingLevels)
-                need.Add(first[(int)MathF.Ceiling(first.Count * 0.7f) - 1] + 0.5f);
-            var countdown = MathF.Ceiling(need.Max() * 2f) / 2f;
-            string T(List<float> t) => t.Count == 0 ? "-" : $"{F(t[0])} {F(t[t.Count / 2])} {F(t[^1])}";
-            Console.WriteLine($"{level,5} | {T(exact),-14} | {T(practised),-14} | {T(human),-14} | {T(first),-14} | {F(crown),5} | {LevelCatalog.Get(level).Countdown,5:0.#} | {aim,3:0%} | {countdown,9:0.0} | {(countdown - median) / countdown,11:0%} | {(countdown - crown) / countdown,5:0%}");
-        }
-    }
-
-    private static string F(float seconds) => float.IsInfinity(seconds) ? "never" : seconds.ToString("0.0", CultureInfo.InvariantCulture);
-
     private static int RunPart(List<int> seeds, List<int> levels, bool free)
     {
         Log.ToConsole = false;
@@ -136,28 +94,43 @@ public static class HumansBench
         ContentLibrary.LoadDefault();
         foreach (var level in levels)
         {
-            if (free)
-                LevelCatalog.Get(level).Countdown = FreeCountdown;
             var countdown = LevelCatalog.Get(level).Countdown;
+            if (free)
+                LevelCatalog.Get(level).Countdown = CountdownPlan.FreeCountdown(countdown);
             foreach (var kind in Kinds)
                 foreach (var seed in seeds)
                 {
                     var (driver, hands) = Players.For(kind, level, seed);
-                    Report(level, kind.ToString(), seed, Trial(level, seed, driver, hands, everyPiece: false), countdown);
+                    if (free)
+                        Console.WriteLine(CountdownPlan.Timeline(level, kind.ToString(), seed, Start(level, seed), driver, hands));
+                    else
+                        Report(level, kind.ToString(), seed, Trial(level, seed, driver, hands, everyPiece: false), countdown);
                 }
-            var (way, exact) = Players.For(Player.Exact, level, 1);
-            Report(level, "Crown", 1, Trial(level, 1, way, exact, everyPiece: true), countdown);
+            var crown = new LevelRoute(LevelRoutes.Crown(level));
+            // Holding right and jump all the way: what no level should give its requirement for.
+            for (var seed = 1; free && seed <= 5; seed++)
+                Console.WriteLine(CountdownPlan.Timeline(level, "Holder", seed, Start(level, seed), new LevelRoute("hop; R 999"), new Hands()));
+            if (free)
+                Console.WriteLine(CountdownPlan.Timeline(level, "Crown", 1, Start(level, 1), crown, new Hands()));
+            else
+                Report(level, "Crown", 1, Trial(level, 1, crown, new Hands(), everyPiece: true), countdown);
         }
         Directory.Delete(DataFolder.Path, recursive: true);
         return 0;
     }
 
-    private static float Trial(int level, int seed, IDriver driver, Hands hands, bool everyPiece)
+    private static Engine Start(int level, int seed)
     {
         Scenes.Clear();
         var engine = new Engine();
         Rand.Seed(seed);
         LevelTrial.Load(engine, level);
+        return engine;
+    }
+
+    private static float Trial(int level, int seed, IDriver driver, Hands hands, bool everyPiece)
+    {
+        var engine = Start(level, seed);
         var result = LevelTrial.Play(engine, level, driver, hands, everyPiece);
         engine.ActiveScene?.End();
         engine.Overlay.End();
