@@ -31,7 +31,7 @@ public static class LevelBench
         for (var i = 0; i < 60; i++)
             engine.Tick(1f / 60f);
 
-        var movements = engine.ActiveScene.FindWithTag("Player").Get<Movements>();
+        var movements = Loaded.PlayerOf(engine).Require<Movements>();
         var size = movements.playerSize;
         var sizeChanges = 0;
         var collected = randomTrashGenerator.trashCount;
@@ -51,7 +51,7 @@ public static class LevelBench
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         collections = GC.CollectionCount(0) - collections;
         collected = randomTrashGenerator.trashCount - collected;
-        var x = engine.ActiveScene.FindWithTag("Player").Transform.Position.X;
+        var x = Loaded.PlayerOf(engine).Transform.Position.X;
         Console.WriteLine($"Level_0, running and jumping: {frames / time.Elapsed.TotalSeconds:N0} frames/s " +
             $"({time.Elapsed.TotalMilliseconds * 1000 / frames:F1} us a frame), {(double)bytes / frames:F1} bytes a frame, reached x {x:F1}");
         Console.WriteLine($"Level_0 allocation: {sizeChanges} size-zone changes, {collected} trash collected, " +

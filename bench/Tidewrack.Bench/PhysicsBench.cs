@@ -26,14 +26,14 @@ public static class PhysicsBench
         Scenes.Clear();
         Scenes.Register("Bench", build);
         engine.LoadNow("Bench");
-        var world = (PhysicsWorld2D)engine.ActiveScene.Physics;
+        var world = Loaded.SceneOf(engine).Physics as PhysicsWorld2D ?? throw new InvalidOperationException("the bench scene has no physics world");
         // Half a second of steps first: the runtime compiles a method fully only once its calls have gone on for
         // a while, and a few hundred quick steps would time the rest on code not yet compiled so.
         var warm = Stopwatch.StartNew();
         for (var i = 0; i < 500 || warm.ElapsedMilliseconds < 500; i++)
             StepOnce(engine, world);
 
-        var counter = engine.ActiveScene.FindFirst<TriggerCounter>();
+        var counter = Loaded.SceneOf(engine).FindFirst<TriggerCounter>();
         var (enters, exits) = (counter?.Enters ?? 0, counter?.Exits ?? 0);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var time = Stopwatch.StartNew();
@@ -54,7 +54,7 @@ public static class PhysicsBench
 
     private static void StepOnce(Engine engine, PhysicsWorld2D world)
     {
-        engine.ActiveScene.RunPhysicsStep();
+        Loaded.SceneOf(engine).RunPhysicsStep();
         world.Step(Clock.StepTime);
     }
 
@@ -112,8 +112,7 @@ public static class PhysicsBench
     {
         public override void OnPhysicsStep()
         {
-            var body = Get<Body2D>();
-            body.Velocity = new Vector2(10f, 0f);
+            Require<Body2D>().Velocity = new Vector2(10f, 0f);
             if (Transform.Position.X > 150f)
                 Transform.Position = new Vector3(0f, 15f, 0f);
         }

@@ -66,8 +66,8 @@ public static class PlayBench
             int loads = 0, loadFrames = 0, loadCollections = 0, restarts = 0, collected = 0, sizeChanges = 0, impactSteps = 0, lastImpact = 0;
             var inLevel = levelFrames;
             var restarted = false;
-            Scene level = null, left = null;
-            Movements movements = null;
+            Scene? level = null, left = null;
+            Movements? movements = null;
             var lastTrash = 0;
             var lastSize = 0f;
             var direction = 1;
@@ -112,7 +112,7 @@ public static class PlayBench
 
                 // The loading screen, a level's first frame and the frame that leaves a level count as loading.
                 var loading = level == null || frame == arrivedAt;
-                if (level != null)
+                if (level != null && movements != null)
                     Steer(movements, frame, ref direction, ref stuckSince, ref bestX);
 
                 var before = GC.GetTotalAllocatedBytes(true);
@@ -128,7 +128,7 @@ public static class PlayBench
                 }
                 inLevel++;
 
-                if (level != null)
+                if (level != null && movements != null)
                 {
                     var count = randomTrashGenerator.trashCount;
                     if (count > lastTrash)

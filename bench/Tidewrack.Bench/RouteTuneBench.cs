@@ -14,6 +14,10 @@ public static class RouteTuneBench
 {
     private static bool _crown;
 
+    private static readonly float[] Turns = [2f, 4f, 7f];
+    private static readonly string[][] Hop = [["hop"]];
+    private static readonly string[][] Walk = [["walk"]];
+
     private static readonly float[] Moves = [-3f, -2f, -1f, -0.5f, -0.25f, 0.25f, 0.5f, 1f, 2f];
 
     // tune LEVEL [PASSES [ROUTE [crown]]], or tune trace LEVEL ROUTE [SEED [human|practised]]
@@ -81,16 +85,17 @@ public static class RouteTuneBench
             // and forth after a run, for pieces the way passes by.
             for (var i = 0; _crown && i < steps.Count; i++)
             {
-                var extras = new List<string[][]> { new[] { new[] { "hop" } }, new[] { new[] { "walk" } } };
+                var extras = new List<string[][]> { Hop, Walk };
                 if (steps[i][0] is "R" or "L" && steps[i].Length > 1)
                 {
                     var x = float.Parse(steps[i][1], CultureInfo.InvariantCulture);
                     var back = steps[i][0] == "R" ? "L" : "R";
-                    foreach (var d in new[] { 2f, 4f, 7f })
+                    foreach (var d in Turns)
                     {
                         var turn = (x + (back == "L" ? -d : d)).ToString("0.##", CultureInfo.InvariantCulture);
-                        extras.Add(new[] { new[] { back, turn }, new[] { steps[i][0], steps[i][1] } });
-                        extras.Add(new[] { new[] { "hop" }, new[] { back, turn }, new[] { steps[i][0], steps[i][1] } });
+                        string[] there = [back, turn], again = [steps[i][0], steps[i][1]];
+                        extras.Add([there, again]);
+                        extras.Add([Hop[0], there, again]);
                     }
                 }
                 foreach (var extra in extras)
@@ -131,7 +136,7 @@ public static class RouteTuneBench
         var engine = new Engine();
         Rand.Seed(seed);
         LevelTrial.Load(engine, level);
-        var hero = SceneObject.FindWithTag("Player").Transform;
+        var hero = (SceneObject.FindWithTag("Player") ?? throw new InvalidOperationException("the level has no player")).Transform;
         var layout = new Tidewrack.SceneData.LevelScene.LevelLayout(LevelCatalog.Get(level));
         var goal = args.Length > 3 && args[3] == "crown" ? Tidewrack.State.Levels.Instance.GetMaxTrash(level) : Tidewrack.State.Levels.Instance.GetTrashAmountToProceed(level);
         for (var f = 0; f < LevelCatalog.Get(level).Countdown * 60f; f++)
@@ -148,7 +153,7 @@ public static class RouteTuneBench
                 break;
             }
         }
-        var left = Scene.Active.All<Tidewrack.Level.trash>().Where(t => t.bc != null && t.bc.Enabled)
+        var left = Loaded.ActiveScene.All<Tidewrack.Level.trash>().Where(t => t.bc != null && t.bc.Enabled)
             .Select(t => string.Create(CultureInfo.InvariantCulture, $"({t.Transform.Position.X:0.0}, row {t.Transform.Position.Y - layout.Bottom:0.0})"));
         Console.WriteLine("left: " + string.Join(' ', left));
         return 0;
@@ -163,7 +168,7 @@ public static class RouteTuneBench
         private float Value => _crown ? 1000f * Crown
             : (Exact == 10 ? 1000f : 0f) + 20f * Exact + 10f * Practised + 10f * Human + 5f * Progress - HumanTime;
 
-        public int CompareTo(Tally other) => Value.CompareTo(other.Value);
+        public int CompareTo(Tally? other) => Value.CompareTo(other?.Value ?? float.MinValue);
 
         public override string ToString() => _crown ? $"crown {Crown:0%} in {CrownTime:0.0} s"
             : $"exact {Exact}/10, practised {Practised}/10, human {Human}/10, human median {HumanTime:0.0} s";
@@ -174,7 +179,7 @@ public static class RouteTuneBench
         var route = Text(steps);
         var countdown = LevelCatalog.Get(level).Countdown;
         var progress = 0f;
-        int Wins(Player player, List<float> times)
+        int Wins(Player player, List<float>? times)
         {
             var wins = 0;
             for (var seed = 1; seed <= 10; seed++)

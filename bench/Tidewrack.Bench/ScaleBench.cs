@@ -58,6 +58,6 @@ public static class ScaleBench
         }
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         Array.Sort(times);
-        return (times[frames / 2], bytes / (double)frames, Scene.Active.All<trash>().Count);
+        return (times[frames / 2], bytes / (double)frames, Loaded.ActiveScene.All<trash>().Count);
     }
 }

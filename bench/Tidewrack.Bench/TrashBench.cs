@@ -27,10 +27,10 @@ public static class TrashBench
         ContentLibrary.Current ??= ContentLibrary.LoadDefault();
         var engine = new Engine();
         Rand.Seed(7);
-        Body2D runner = null;
+        Body2D? runner = null;
         Scenes.Register("TrashBench", () => runner = Build(Clusters));
         engine.LoadNow("TrashBench");
-        var world = PhysicsWorld2D.Active;
+        var world = PhysicsWorld2D.Active ?? throw new InvalidOperationException("the trash bench has no physics world");
         Console.WriteLine($"trash bench: {CountPieces()} pieces, {world.ObjectCount} physics objects");
 
         // Warm up: starts, first contacts, the runtime's own first calls.
@@ -38,7 +38,7 @@ public static class TrashBench
             engine.Tick(Frame);
 
         Measure(engine, "standing among the pieces", frames);
-        runner.Velocity = new Vector2(9f, 0f);
+        (runner ?? throw new InvalidOperationException("the trash bench has no runner")).Velocity = new Vector2(9f, 0f);
         var before = randomTrashGenerator.trashCount;
         Measure(engine, "running through them, collecting", frames);
         // The level fills the pools of flights, tweens and sequences while it loads; a second lap shows them
@@ -69,7 +69,7 @@ public static class TrashBench
             $"max {times[^1]:F3} ms; {bytes / (double)frames:F0} bytes allocated a frame on average, {zeroFrames} frames allocated nothing");
     }
 
-    private static int CountPieces() => Scene.Active.All<trash>().Count;
+    private static int CountPieces() => Loaded.ActiveScene.All<trash>().Count;
 
     /// <summary>The bench's level: a character, the level screen and clusters of 50 pieces, 6 units apart.</summary>
     internal static Body2D Build(int clusters)
@@ -77,7 +77,7 @@ public static class TrashBench
         Levels.currentLevel = 0;
         var table = new SceneObject("Levels").Add<Levels>();
         table.lvls = new[] { new levels { levelTimer = 600f, trashAmountToProceedMultiplier = 0.5f, camZoomSize = 8f } };
-        var lib = ContentLibrary.Current;
+        var lib = ContentLibrary.Current ?? ContentLibrary.LoadDefault();
         var catalogue = new SceneObject("TrashSprites").Add<TrashSprites>();
         catalogue.trash = lib.GetSet("trash");
         catalogue.trash2 = lib.GetSet("trash2");

@@ -66,10 +66,10 @@ public static class TripsBench
     {
         var left = engine.ActiveScene;
         leave();
-        for (var i = 0; engine.ActiveScene == left || engine.ActiveScene.Name != target; i++)
+        for (var i = 0; engine.ActiveScene == left || engine.ActiveScene?.Name != target; i++)
         {
             if (i == MaxFramesToArrive)
-                throw new InvalidOperationException($"the scene {target} did not come within {MaxFramesToArrive} frames (still in {engine.ActiveScene.Name})");
+                throw new InvalidOperationException($"the scene {target} did not come within {MaxFramesToArrive} frames (still in {engine.ActiveScene?.Name ?? "none"})");
             engine.Tick(Frame);
         }
         Play(engine, FramesInScene);

@@ -10,15 +10,86 @@ namespace Tidewrack.Desktop;
 /// </summary>
 internal sealed class CanvasRenderer
 {
-    private static readonly Color FocusColour = new(255, 220, 90);
+    // The focus ring is two bands, a dark one outside and a light one inside, so it stands out on every panel:
+    // the dark band on light boards, buttons and sky, the light band on dark plates and sea.
+    private static readonly Color FocusDark = new(27, 31, 51);
+    private static readonly Color FocusLight = new(255, 220, 90);
     private readonly SpriteDrawer _drawer;
     private readonly TextDrawer _text;
+    private readonly SpriteOpacity _opacity;
     private readonly List<Canvas> _canvases = new();
+    private Rectangle _covered;
 
-    public CanvasRenderer(SpriteDrawer drawer, TextDrawer text)
+    public CanvasRenderer(SpriteDrawer drawer, TextDrawer text, SpriteOpacity opacity)
     {
         _drawer = drawer;
         _text = text;
+        _opacity = opacity;
+    }
+
+    /// <summary>
+    /// The largest part of the view (in whole view pixels, a pixel in from its edges) that one opaque image of
+    /// the canvases will cover, whatever is drawn beneath it; empty when none does.
+    /// </summary>
+    public Rectangle Covered(Engine engine, CanvasView view)
+    {
+        _covered = Rectangle.Empty;
+        CoverScene(engine.ActiveScene, view);
+        CoverScene(engine.Overlay, view);
+        return _covered;
+    }
+
+    private void CoverScene(Scene? scene, CanvasView view)
+    {
+        if (scene == null)
+            return;
+        Canvas.ActiveInDrawOrder(scene, _canvases);
+        for (var i = 0; i < _canvases.Count; i++)
+            CoverTree(_canvases[i].Transform, view);
+    }
+
+    private void CoverTree(Transform t, CanvasView view)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveInHierarchy)
+            return;
+        if (o.Get<Image>() is { } image)
+        {
+            var box = OpaqueBox(image, o.Get<UiRect>(), view);
+            if ((long)box.Width * box.Height > (long)_covered.Width * _covered.Height)
+                _covered = box;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+            CoverTree(t.GetChild(i), view);
+    }
+
+    /// <summary>The pixels an image draws fully opaque over: all of a solid or opaque one, the centre of a sliced one.</summary>
+    private Rectangle OpaqueBox(Image image, UiRect? rect, CanvasView view)
+    {
+        // A held button is tinted, and a partly filled image covers only its part: neither is counted.
+        if (rect == null || image.Color.W < 1f || image.FillAmount < 1f || image.Get<Button>() != null)
+            return Rectangle.Empty;
+        var (x, y, w, h) = Box(rect, image.Transform, view);
+        var inset = 0f;
+        var sprite = image.Sprite;
+        if (sprite != null)
+        {
+            var border = image.SliceBorder > 0 ? image.SliceBorder : sprite.SliceBorder;
+            if (border > 0)
+            {
+                var (b, corner) = Slices(sprite, border, w, h, view);
+                if (!_opacity.IsOpaque(sprite, new RectInt(b, b, sprite.Rect.Width - 2 * b, sprite.Rect.Height - 2 * b)))
+                    return Rectangle.Empty;
+                inset = corner;
+            }
+            else if (!_opacity.IsOpaque(sprite))
+                return Rectangle.Empty;
+        }
+        var left = (int)MathF.Ceiling(x + inset) + 1;
+        var top = (int)MathF.Ceiling(y + inset) + 1;
+        var right = (int)MathF.Floor(x + w - inset) - 1;
+        var bottom = (int)MathF.Floor(y + h - inset) - 1;
+        return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : Rectangle.Empty;
     }
 
     public void Draw(Engine engine, CanvasView view)
@@ -32,7 +103,7 @@ internal sealed class CanvasRenderer
         _drawer.End();
     }
 
-    private void DrawScene(Scene scene, CanvasView view)
+    private void DrawScene(Scene? scene, CanvasView view)
     {
         if (scene == null)
             return;
@@ -48,10 +119,11 @@ internal sealed class CanvasRenderer
             return;
         var rect = o.Get<UiRect>();
         var image = o.Get<Image>();
-        if (image != null)
+        // What is drawn on a canvas is sized by its rectangle.
+        if (image != null && rect != null)
             DrawImage(image, rect, view);
         var label = o.Get<Label>();
-        if (label != null)
+        if (label != null && rect != null)
             DrawLabel(label, rect, view);
         if (o.Get<ParticleEmitter>() is { ParticleCount: > 0 } particles)
             ParticleDrawer.Draw(particles, view, _drawer);
@@ -117,9 +189,7 @@ internal sealed class CanvasRenderer
     {
         var sw = sprite.Rect.Width;
         var sh = sprite.Rect.Height;
-        var b = Math.Min(border, Math.Min(sw, sh) / 2);
-        var corner = b * (100f / sprite.PixelsPerUnit) * view.Scale;
-        corner = MathF.Min(corner, MathF.Min(w, h) / 2f);
+        var (b, corner) = Slices(sprite, border, w, h, view);
         Span<float> sx = stackalloc float[] { 0f, b, sw - b };
         Span<float> sWidths = stackalloc float[] { b, sw - 2 * b, b };
         Span<float> sy = stackalloc float[] { 0f, b, sh - b };
@@ -131,6 +201,14 @@ internal sealed class CanvasRenderer
         for (var row = 0; row < 3; row++)
             for (var col = 0; col < 3; col++)
                 _drawer.Region(sprite, sx[col], sy[row], sWidths[col], sHeights[row], dx[col], dy[row], dWidths[col], dHeights[row], tint);
+    }
+
+    /// <summary>A sliced sprite's border in sprite pixels, and the size of its corners in view pixels.</summary>
+    private static (int Border, float Corner) Slices(Sprite sprite, int border, float w, float h, CanvasView view)
+    {
+        var b = Math.Min(border, Math.Min(sprite.Rect.Width, sprite.Rect.Height) / 2);
+        var corner = b * (100f / sprite.PixelsPerUnit) * view.Scale;
+        return (b, MathF.Min(corner, MathF.Min(w, h) / 2f));
     }
 
     private void DrawLabel(Label label, UiRect rect, CanvasView view)
@@ -148,8 +226,9 @@ internal sealed class CanvasRenderer
     private void DrawFocusRing(UiRect rect, CanvasView view)
     {
         var (x, y, w, h) = Box(rect, rect.Transform, view);
-        var thickness = MathF.Max(2f, 6f * view.Scale);
-        var pad = thickness * 1.5f;
-        _drawer.Outline(x - pad, y - pad, w + 2f * pad, h + 2f * pad, thickness, FocusColour);
+        var band = MathF.Max(2f, MathF.Round(5f * view.Scale));
+        var pad = band * 2f;
+        _drawer.Outline(x - pad, y - pad, w + 2f * pad, h + 2f * pad, band, FocusDark);
+        _drawer.Outline(x - pad + band, y - pad + band, w + 2f * (pad - band), h + 2f * (pad - band), band, FocusLight);
     }
 }

@@ -17,7 +17,8 @@ internal static class CommandLine
           --screenshot FILE   save the last frame as a PNG file
           --mute              no sound
           --script FILE       play the steps of FILE (see README.md)
-          --report-startup    print the time from start to the first drawn frame
+          --edit FILE         open the level file FILE in the level editor (a new level if it does not exist)
+          --report-startup    print the time from start to the first drawn frame, and its stages
           --version           print the game's version
           --help              show this text
 
@@ -25,11 +26,11 @@ internal static class CommandLine
         """;
 
     /// <summary>Parses the arguments; returns null and sets <paramref name="error"/> on a mistake.</summary>
-    public static LaunchOptions Parse(IReadOnlyList<string> args, out string error)
+    public static LaunchOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
-        string command = null;
-        string dataDir = null, scene = null, screenshot = null, script = null;
+        string? command = null;
+        string? dataDir = null, scene = null, screenshot = null, script = null, edit = null;
         int? seed = null, frames = null;
         bool headless = false, mute = false, reportStartup = false, help = false, version = false;
 
@@ -43,7 +44,7 @@ internal static class CommandLine
         for (; i < args.Count; i++)
         {
             var arg = args[i];
-            string Value()
+            string? Value()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
                     return null;
@@ -69,21 +70,21 @@ internal static class CommandLine
                         return Fail(out error, "--scene needs a scene name");
                     break;
                 case "--seed":
-                {
-                    var text = Value();
-                    if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
-                        return Fail(out error, $"--seed needs a whole number, not '{text ?? ""}'");
-                    seed = n;
-                    break;
-                }
+                    {
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n))
+                            return Fail(out error, $"--seed needs a whole number, not '{text ?? ""}'");
+                        seed = n;
+                        break;
+                    }
                 case "--frames":
-                {
-                    var text = Value();
-                    if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
-                        return Fail(out error, $"--frames needs a number of frames, 1 or more, not '{text ?? ""}'");
-                    frames = n;
-                    break;
-                }
+                    {
+                        var text = Value();
+                        if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) || n < 1)
+                            return Fail(out error, $"--frames needs a number of frames, 1 or more, not '{text ?? ""}'");
+                        frames = n;
+                        break;
+                    }
                 case "--screenshot":
                     screenshot = Value();
                     if (string.IsNullOrWhiteSpace(screenshot))
@@ -93,6 +94,11 @@ internal static class CommandLine
                     script = Value();
                     if (string.IsNullOrWhiteSpace(script))
                         return Fail(out error, "--script needs a file name");
+                    break;
+                case "--edit":
+                    edit = Value();
+                    if (string.IsNullOrWhiteSpace(edit))
+                        return Fail(out error, "--edit needs a level file");
                     break;
                 case "--headless":
                     headless = true;
@@ -126,13 +132,14 @@ internal static class CommandLine
             Screenshot = screenshot,
             Mute = mute,
             Script = script,
+            Edit = edit,
             ReportStartup = reportStartup,
             Help = help,
             Version = version,
         };
     }
 
-    private static LaunchOptions Fail(out string error, string message)
+    private static LaunchOptions? Fail(out string? error, string message)
     {
         error = message;
         return null;

@@ -90,7 +90,7 @@ internal sealed class DebugReadout
         new((pixels.X - canvas.Width / 2f) / canvas.Scale, (canvas.Height / 2f - pixels.Y) / canvas.Scale);
 
     /// <summary>The read-out's text, written into a buffer kept for it (no string a frame).</summary>
-    private ReadOnlySpan<char> Format(FrameTimes times, int objects, int drawCalls, int sprites, string scene)
+    private ReadOnlySpan<char> Format(FrameTimes times, int objects, int drawCalls, int sprites, string? scene)
     {
         var update = Tenths(times.UpdateMilliseconds);
         var draw = Tenths(times.DrawMilliseconds);

@@ -19,7 +19,7 @@ internal static class Display
         if (!WaylandIsLive() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
             // SDL reads the native environment, which Environment.SetEnvironmentVariable does not change.
-            SetEnv("SDL_VIDEODRIVER", "x11", 0);
+            _ = SetEnv("SDL_VIDEODRIVER", "x11", 0);
         }
     }
 
@@ -47,13 +47,13 @@ internal static class Display
 
     /// <summary>The display a window would open on, for messages.</summary>
     public static string Name =>
-        WaylandIsLive() ? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") : Environment.GetEnvironmentVariable("DISPLAY") ?? "";
+        (WaylandIsLive() ? Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") : Environment.GetEnvironmentVariable("DISPLAY")) ?? "";
 
     [DllImport("libc", EntryPoint = "setenv")]
     private static extern int SetEnv(string name, string value, int overwrite);
 
     /// <summary>Why no window can open (no X display and no live Wayland one on Linux), or null when one may.</summary>
-    public static string Missing()
+    public static string? Missing()
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
             return null;
@@ -66,13 +66,13 @@ internal static class Display
     }
 
     /// <summary>Creates the game's window; null with the reason when it cannot open.</summary>
-    public static TidewrackGame Open(Func<GameSession> start, bool offscreen, out string problem)
+    public static TidewrackGame? Open(Func<GameSession?> start, bool offscreen, out string? problem)
     {
         problem = Missing();
         if (problem != null)
             return null;
         PreferX11();
-        TidewrackGame game = null;
+        TidewrackGame? game = null;
         try
         {
             game = new TidewrackGame(start, offscreen);
@@ -92,7 +92,7 @@ internal static class Display
         }
     }
 
-    public static TidewrackGame OpenOffscreen(GameSession session, out string problem) => Open(() => session, true, out problem);
+    public static TidewrackGame? OpenOffscreen(GameSession session, out string? problem) => Open(() => session, true, out problem);
 
     /// <summary>Why a window did not open, naming the display.</summary>
     public static string Describe(Exception e)

@@ -12,7 +12,7 @@ internal sealed class GameSession
     private readonly List<string> _screenshots = new();
     private readonly List<string> _taken = new();
 
-    public GameSession(LaunchOptions options, Engine engine, ScriptPlayer script, TextWriter output, TextWriter error)
+    public GameSession(LaunchOptions options, Engine engine, ScriptPlayer? script, TextWriter output, TextWriter error)
     {
         Options = options;
         Engine = engine;
@@ -34,7 +34,7 @@ internal sealed class GameSession
 
     public Engine Engine { get; }
 
-    public ScriptPlayer Script { get; }
+    public ScriptPlayer? Script { get; }
 
     public TextWriter Output { get; }
 
@@ -50,7 +50,7 @@ internal sealed class GameSession
     private float _failureShownFor;
 
     /// <summary>The unexpected error that stopped the game, or null.</summary>
-    public Exception Failure { get; private set; }
+    public Exception? Failure { get; private set; }
 
     /// <summary>Stops the run on an unexpected error and tells the player in the window.</summary>
     public void Fail(Exception error)
@@ -88,7 +88,11 @@ internal sealed class GameSession
             return true;
         }
         if (App.QuitRequested)
+        {
+            if (QuitSignals.Received is { } signal)
+                Log.Info($"{signal} received: the game ends as when its window is closed, keeping the progress.");
             return true;
+        }
         if (Options.Frames is int frames && FramesRun >= frames)
             return true;
         // Without a frame count a headless run ends with its script (or after ten seconds of frames).
@@ -174,5 +178,6 @@ internal sealed class GameSession
             return;
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Output.WriteLine($"first frame drawn {since.TotalMilliseconds:F0} ms after start");
+        Output.WriteLine($"start-up stages: {StartupClock.Report(since)}");
     }
 }

@@ -15,7 +15,7 @@ internal static class HeadlessRunner
 
     public static int Run(GameSession session, bool wantsScreenshots)
     {
-        TidewrackGame device = null;
+        TidewrackGame? device = null;
         try
         {
             if (wantsScreenshots)

@@ -15,7 +15,7 @@ internal sealed class InputMapper
 {
     private static readonly Dictionary<Keys, Key> KeyOf = KeyMap.Keyboard.ToDictionary(p => p.From, p => p.To);
 
-    private readonly SdlEventWatch _events;
+    private readonly SdlEventWatch? _events;
     private readonly bool[] _padDown = new bool[(int)Key.Count];
     private readonly bool[] _mouseDown = new bool[Input.PointerButtons];
     private bool _wasActive = true;
@@ -43,6 +43,7 @@ internal sealed class InputMapper
 
         var mouse = Mouse.GetState();
         Input.SetPointerPosition(new System.Numerics.Vector2(mouse.X, mouse.Y));
+        Input.SetWheel(mouse.ScrollWheelValue);
         var pad = GamePad.GetState(PlayerIndex.One);
         Input.StickX = pad.IsConnected ? pad.ThumbSticks.Left.X : 0f;
         if (_events != null || !windowActive)

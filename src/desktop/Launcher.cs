@@ -1,6 +1,9 @@
+using Tidewrack.Assists;
+using Tidewrack.Editor;
 using Tidewrack.Platform;
-using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.LevelFiles;
+using Tidewrack.SceneData;
 using Tidewrack.State;
 
 namespace Tidewrack.Desktop;
@@ -10,8 +13,9 @@ namespace Tidewrack.Desktop;
 /// seed, then the window or the headless loop. Exit codes: 0 done, 1 failed while running (broken content, a
 /// broken level file, a script step that cannot be done, a screenshot that cannot be had, an unexpected error),
 /// 2 a mistake on the command line or in the script, 3 no window could be opened, 4 another game is running on
-/// the data folder. Every way a run ends on its own (the window closed, Quit, a script's quit, the end of a
-/// headless run) saves what a way out of the scene would save; a run stopped by an unexpected error saves nothing.
+/// the data folder (or something that is not a file stands at its lock's path). Every way a run ends on its own (the window closed, Quit, SIGTERM, SIGHUP or SIGINT, a
+/// script's quit, the end of a headless run) saves what a way out of the scene would save; a run stopped by an
+/// unexpected error saves nothing.
 /// </summary>
 internal static class Launcher
 {
@@ -20,12 +24,17 @@ internal static class Launcher
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
+        // Whatever a line quotes (an argument, a file's text, a setting), no control character reaches the terminal.
+        output = EscapingWriter.Around(output);
+        error = EscapingWriter.Around(error);
         var options = CommandLine.Parse(args, out var problem);
         if (options == null)
         {
             error.WriteLine($"Tidewrack: {problem} (Tidewrack --help lists the options)");
             return 2;
         }
+        StartupClock.On = options.ReportStartup;
+        StartupClock.Mark("options read");
         if (options.Help)
         {
             output.WriteLine(CommandLine.Usage);
@@ -56,10 +65,15 @@ internal static class Launcher
 
     private static int RunInFolder(LaunchOptions options, TextWriter output, TextWriter error)
     {
-        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var inUse, out var lockProblem);
-        if (inUse)
+        using var folderLock = InstanceLock.TryTake(DataFolder.Path, out var locked, out var lockProblem);
+        if (locked == LockOutcome.InUse)
         {
-            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {DataFolder.Path}; close it first, or give another folder with --data-dir.");
+            error.WriteLine($"Tidewrack: another Tidewrack is running on the data folder {LogText.Escape(DataFolder.Path)}; close it first, or give another folder with --data-dir.");
+            return 4;
+        }
+        if (locked == LockOutcome.Blocked)
+        {
+            error.WriteLine($"Tidewrack: the data folder {LogText.Escape(DataFolder.Path)} cannot be locked, as {InstanceLock.FileName} in it is not a file ({LogText.Escape(lockProblem ?? "")}); remove it, or give another folder with --data-dir.");
             return 4;
         }
         Log.ToFile = true;
@@ -94,6 +108,24 @@ internal static class Launcher
     private static int RunGame(LaunchOptions options, TextWriter output, TextWriter error)
     {
         App.Reset();
+        using var signals = QuitSignals.Listen();
+        // The content loads, and the scenes are listed, while the window and its graphics device come up.
+        // Sounds are read from those made with the release, else made from their text once and kept in the data folder's cache.
+        var sounds = SoundCache.Default();
+        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds, whole: true));
+        if (options.Headless)
+        {
+            var run = Prepare(options, error);
+            return run.Code != 0 ? run.Code : RunHeadless(options, run.SceneName!, run.Script, content, output, error);
+        }
+        return RunWindow(options, Task.Run(() => Prepare(options, error)), content, output, error);
+    }
+
+    /// <summary>What a run plays, once the scenes are listed and its scene and script checked; a code other than 0 ends it.</summary>
+    private readonly record struct PreparedRun(int Code, string? SceneName = null, PlayScript? Script = null);
+
+    private static PreparedRun Prepare(LaunchOptions options, TextWriter error)
+    {
         Scenes.Clear();
         try
         {
@@ -103,19 +135,33 @@ internal static class Launcher
         {
             // One line an editor can jump to: FILE:LINE:COLUMN: what is wrong.
             error.WriteLine(e.Message);
-            return 1;
+            return new PreparedRun(1);
         }
-        var sceneName = options.Scene ?? StartScene();
+        StartupClock.Mark("scenes listed");
+        if (options.Edit != null)
+        {
+            if (options.Scene != null)
+            {
+                error.WriteLine("Tidewrack: --edit starts in the level editor; it does not go with --scene");
+                return new PreparedRun(2);
+            }
+            if (!EditorSession.Open(options.Edit, out var problem))
+            {
+                error.WriteLine($"Tidewrack: {problem}");
+                return new PreparedRun(1);
+            }
+        }
+        var sceneName = options.Scene ?? (options.Edit != null ? LevelEditorScene.SceneName : StartScene());
         if (sceneName == null || !Scenes.Exists(sceneName))
         {
             error.WriteLine($"Tidewrack: there is no scene named '{options.Scene ?? sceneName}' (scenes: {string.Join(", ", Scenes.Names)})");
-            return 2;
+            return new PreparedRun(2);
         }
         // A level started by name plays as the current level, as if its entry in the level select was chosen.
         if (Levels.TryParseSceneName(sceneName, out var level))
             Levels.currentLevel = level;
 
-        PlayScript script = null;
+        PlayScript? script = null;
         if (options.Script != null)
         {
             try
@@ -125,17 +171,10 @@ internal static class Launcher
             catch (ScriptException e)
             {
                 error.WriteLine($"Tidewrack: {e.Message}");
-                return 2;
+                return new PreparedRun(2);
             }
         }
-
-        // The content loads while the window and its graphics device come up.
-        // Sounds are made from their text once and kept in the data folder's cache.
-        var sounds = SoundCache.Default();
-        var content = Task.Run(() => ContentLibrary.Load(ContentLibrary.DefaultFolder, sounds));
-        return options.Headless
-            ? RunHeadless(options, sceneName, script, content, output, error)
-            : RunWindow(options, sceneName, script, content, output, error);
+        return new PreparedRun(0, sceneName, script);
     }
 
     /// <summary>Waits for the content and makes it current; false (and one line) when it is broken.</summary>
@@ -157,16 +196,17 @@ internal static class Launcher
     public static string StartScene() =>
         Scenes.Exists(GameScenes.First) ? GameScenes.First : Scenes.Exists(FallbackStartScene) ? FallbackStartScene : GameScenes.StartScene;
 
-    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript script, IAudioDevice audio, TextWriter output, TextWriter error)
+    private static GameSession Start(LaunchOptions options, string sceneName, PlayScript? script, IAudioDevice? audio, TextWriter output, TextWriter error)
     {
         var engine = new Engine(new EngineOptions { AudioDevice = audio, CollectAfterLoad = true });
         if (options.Mute)
             engine.Audio.MasterVolume = 0f;
+        SlowerGame.Apply();
         if (options.Seed is int seed)
             Rand.Seed(seed);
         else
             Rand.SeedFromTime();
-        ScriptPlayer player = null;
+        ScriptPlayer? player = null;
         if (script != null)
         {
             player = new ScriptPlayer(script);
@@ -177,10 +217,11 @@ internal static class Launcher
         // and adds its outcome, as one started from the level select does.
         SaveLoad.LoadStats();
         engine.LoadNow(sceneName);
+        StartupClock.Mark("first scene built");
         return session;
     }
 
-    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    private static int RunHeadless(LaunchOptions options, string sceneName, PlayScript? script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         if (!AwaitContent(content, error))
             return 1;
@@ -191,27 +232,42 @@ internal static class Launcher
         return code;
     }
 
-    private static int RunWindow(LaunchOptions options, string sceneName, PlayScript script, Task<ContentLibrary> content, TextWriter output, TextWriter error)
+    /// <remarks>
+    /// The window is made (hidden) while the run is prepared on a worker, and opens only once the run is known
+    /// to be good; the first scene is then built on the worker while the graphics device comes up.
+    /// </remarks>
+    private static int RunWindow(LaunchOptions options, Task<PreparedRun> prepared, Task<ContentLibrary> content, TextWriter output, TextWriter error)
     {
         var missing = Display.Missing();
         if (missing != null)
         {
-            return NoWindow(error, $"no display to open a window on ({missing})");
+            var run = prepared.GetAwaiter().GetResult();
+            return run.Code != 0 ? run.Code : NoWindow(error, $"no display to open a window on ({missing})");
         }
-        IAudioDevice audio = null;
+        OpenAlAudioDevice? audio = null;
         try
         {
-            // The first scene is built on a worker while the window and its graphics device come up.
-            var session = Task.Run(() =>
+            var session = Task.Run(GameSession? () =>
             {
-                if (!AwaitContent(content, error))
+                var run = prepared.GetAwaiter().GetResult();
+                if (run.Code != 0 || !AwaitContent(content, error))
                     return null;
+                StartupClock.Mark("content loaded");
                 audio = options.Mute ? null : OpenAlAudioDevice.TryOpen();
-                ContentLibrary.Current.PreloadClips = audio != null;
-                ContentLibrary.Current.ClipWanted = audio == null ? null : audio.Prepare;
-                return Start(options, sceneName, script, audio, output, error);
+                // Awaited above: the content is loaded.
+                var library = ContentLibrary.Current ?? throw new InvalidOperationException("The content is not loaded.");
+                library.PreloadClips = audio != null;
+                library.ClipWanted = audio == null ? null : audio.Prepare;
+                return Start(options, run.SceneName!, run.Script, audio, output, error);
             });
             var game = Display.Open(() => session.GetAwaiter().GetResult(), offscreen: false, out var problem);
+            StartupClock.Mark("window made");
+            var prepareCode = prepared.GetAwaiter().GetResult().Code;
+            if (prepareCode != 0)
+            {
+                game?.Dispose();
+                return prepareCode;
+            }
             if (game == null)
             {
                 return NoWindow(error, $"cannot open a window ({problem})");

@@ -5,8 +5,9 @@ using Tidewrack.Platform;
 namespace Tidewrack.Desktop;
 
 /// <summary>
-/// The light that falls on the world this frame, in a render target of half the view's size (light is soft,
-/// and is stretched over the view with linear filtering): black where no light reaches, plus the global light
+/// The light that falls on the world this frame, in a render target of half the size of the view's light
+/// layer (light is soft, and is stretched over the view with linear filtering; a large window's view has no
+/// more light pixels than a 1280 x 720 one, so the light costs the same in any window): black where no light reaches, plus the global light
 /// level, plus every point light as a soft disc or cone (full within its inner radius and angle, fading to
 /// nothing at the outer ones), tinted by its colour. A light stronger than full keeps full strength further out.
 /// </summary>
@@ -14,20 +15,16 @@ internal sealed class LightMap : IDisposable
 {
     private const int Rays = 40;
 
-    /// <summary>View pixels per light-map pixel, across and down.</summary>
+    /// <summary>Light-layer pixels per light-map pixel, across and down.</summary>
     public const int Reduction = 2;
     private readonly GraphicsDevice _device;
-    private readonly BasicEffect _effect;
+    private BasicEffect? _effect;
     private VertexPositionColor[] _vertices = new VertexPositionColor[Rays * 9 * 4];
     private int _count;
 
-    public LightMap(GraphicsDevice device)
-    {
-        _device = device;
-        _effect = new BasicEffect(device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
-    }
+    public LightMap(GraphicsDevice device) => _device = device;
 
-    public RenderTarget2D Target { get; private set; }
+    public RenderTarget2D? Target { get; private set; }
 
     /// <summary>Whether the global lights alone give full light everywhere, so that lighting cannot change a pixel.</summary>
     public static bool IsFull(IReadOnlyList<Light2D> lights)
@@ -48,11 +45,12 @@ internal sealed class LightMap : IDisposable
         return global;
     }
 
-    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view over <see cref="Reduction"/>.</summary>
+    /// <summary>Draws the lights of the list into <see cref="Target"/>, sized to the view's light layer over <see cref="Reduction"/>.</summary>
     public void Render(IReadOnlyList<Light2D> lights, WorldView view, SpriteDrawer drawer)
     {
-        var width = (view.Width + Reduction - 1) / Reduction;
-        var height = (view.Height + Reduction - 1) / Reduction;
+        var layer = view.Layer();
+        var width = (layer.Width + Reduction - 1) / Reduction;
+        var height = (layer.Height + Reduction - 1) / Reduction;
         if (Target == null || Target.Width != width || Target.Height != height)
         {
             Target?.Dispose();
@@ -80,6 +78,8 @@ internal sealed class LightMap : IDisposable
 
         if (_count > 0)
         {
+            // Made when first needed: a scene without point lights (the menus) never compiles its shaders.
+            _effect ??= new BasicEffect(_device) { VertexColorEnabled = true, TextureEnabled = false, LightingEnabled = false };
             _device.BlendState = BlendState.Additive;
             _device.DepthStencilState = DepthStencilState.None;
             _device.RasterizerState = RasterizerState.CullNone;
@@ -173,6 +173,6 @@ internal sealed class LightMap : IDisposable
     public void Dispose()
     {
         Target?.Dispose();
-        _effect.Dispose();
+        _effect?.Dispose();
     }
 }

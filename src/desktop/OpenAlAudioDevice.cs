@@ -26,7 +26,7 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     /// <summary>Opens the sound output; null (and one log line) when there is no sound device.</summary>
-    public static OpenAlAudioDevice TryOpen()
+    public static OpenAlAudioDevice? TryOpen()
     {
         try
         {
@@ -114,7 +114,7 @@ internal sealed class OpenAlAudioDevice : IAudioDevice
     }
 
     /// <summary>The clip's effect, made now if it was not yet; null for a clip too long to hold whole.</summary>
-    internal OpenAlEffect EffectFor(AudioClip clip)
+    internal OpenAlEffect? EffectFor(AudioClip clip)
     {
         if (clip.HostHandle is OpenAlEffect known && known.Device == this)
             return known;

@@ -27,7 +27,7 @@ internal sealed class OpenAlEffect : IDisposable
     public static bool Fits(AudioClip clip) => !ContentLibrary.Streams(clip.SampleCount, clip.Frequency);
 
     /// <summary>An instance to play the effect on; null once the sound system has shut down under it (the window closing first).</summary>
-    public SoundEffectInstance Take()
+    public SoundEffectInstance? Take()
     {
         if (_effect.IsDisposed)
             return null;

@@ -34,7 +34,7 @@ internal sealed class OpenAlStream
     public float[] Piece { get; }
 
     /// <summary>The voice streaming through it, which the instance asks for buffers; null while it is spare.</summary>
-    public OpenAlVoice Owner { get; set; }
+    public OpenAlVoice? Owner { get; set; }
 
     /// <summary>False once the sound system has been shut down under it (the window closing first).</summary>
     public bool Usable => !Instance.IsDisposed;

@@ -19,10 +19,10 @@ internal sealed class OpenAlVoice : IAudioVoice
     // The clip is read into the buffer a piece at a time.
     private const int FramesPerPiece = 4096;
     private readonly OpenAlAudioDevice _device;
-    private OpenAlStream _stream;
-    private OpenAlEffect _effect;
-    private SoundEffectInstance _effectInstance;
-    private AudioClip _clip;
+    private OpenAlStream? _stream;
+    private OpenAlEffect? _effect;
+    private SoundEffectInstance? _effectInstance;
+    private AudioClip? _clip;
     private int _position;
     private bool _loop;
     private bool _ended;
@@ -63,6 +63,7 @@ internal sealed class OpenAlVoice : IAudioVoice
     }
 
     /// <summary>Whether the voice holds a stream it can use (not shut down with the sound system when the window closed first).</summary>
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_stream))]
     private bool Usable => _stream is { Usable: true };
 
     private void ReturnStream()
@@ -78,7 +79,7 @@ internal sealed class OpenAlVoice : IAudioVoice
     internal SoundState State => PlayingEffect?.State ?? (Usable ? _stream.Instance.State : SoundState.Stopped);
 
     /// <summary>The instance playing an effect, while it is usable (not shut down with the sound system).</summary>
-    private SoundEffectInstance PlayingEffect => _effectInstance is { IsDisposed: false } ? _effectInstance : null;
+    private SoundEffectInstance? PlayingEffect => _effectInstance is { IsDisposed: false } ? _effectInstance : null;
 
     public void Pause()
     {
@@ -103,7 +104,7 @@ internal sealed class OpenAlVoice : IAudioVoice
         if (_effectInstance != null)
         {
             PlayingEffect?.Stop();
-            _effect.GiveBack(_effectInstance);
+            _effect?.GiveBack(_effectInstance);
             _effectInstance = null;
             _effect = null;
         }
@@ -127,7 +128,7 @@ internal sealed class OpenAlVoice : IAudioVoice
 
     private void Submit()
     {
-        if (_clip == null || _ended)
+        if (_clip == null || _ended || _stream == null)
             return;
         var buffers = _stream.Buffers;
         var buffer = buffers[_nextBuffer % buffers.Length];

@@ -19,9 +19,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly WorldRenderer _world;
     private readonly CanvasRenderer _canvas;
     private readonly DebugReadout _debug;
-    private RenderTarget2D _frame;
+    private RenderTarget2D? _frame;
 
-    public SceneRenderer(GraphicsDevice device, ContentLibrary content)
+    public SceneRenderer(GraphicsDevice device, ContentLibrary? content)
     {
         _device = device;
         _textures = new GpuTextures(device);
@@ -29,8 +29,9 @@ internal sealed class SceneRenderer : IDisposable
         if (content != null && content.Pages.Count > 0)
             _drawer.SolidSource = content.Pages[0];
         var text = new TextDrawer(_drawer) { Font = content?.Font };
-        _world = new WorldRenderer(_drawer);
-        _canvas = new CanvasRenderer(_drawer, text);
+        var opacity = new SpriteOpacity();
+        _world = new WorldRenderer(_drawer, opacity);
+        _canvas = new CanvasRenderer(_drawer, text, opacity);
         _debug = new DebugReadout(_drawer, text);
         if (content != null)
             foreach (var page in content.Pages)
@@ -46,7 +47,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Quads the last frame handed to the sprite batch: every sprite, tile, glyph, particle and fill.</summary>
     public int Quads { get; private set; }
 
-    public RenderTarget2D Frame => _frame;
+    public RenderTarget2D? Frame => _frame;
 
     /// <summary>Draws the engine's current state into the frame target of the given size, for <see cref="SaveFrame"/>.</summary>
     public void Render(Engine engine, int width, int height, FrameTimes times)
@@ -74,7 +75,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <param name="clear">Whether the target may be cleared with the background: the view is all of it, no bars beside it.</param>
-    private void DrawFrame(Engine engine, RenderTarget2D target, Viewport viewport, FrameTimes times, bool clear)
+    private void DrawFrame(Engine engine, RenderTarget2D? target, Viewport viewport, FrameTimes times, bool clear)
     {
         var before = _device.Metrics.DrawCount;
         var quadsBefore = _drawer.Quads;
@@ -94,9 +95,9 @@ internal sealed class SceneRenderer : IDisposable
             _drawer.End();
         }
         var world = new WorldView(camera, width, height);
-        if (scene != null && camera != null)
-            _world.Draw(scene, world, target, viewport);
         var canvas = new CanvasView(width, height);
+        if (scene != null && camera != null)
+            _world.Draw(scene, world, target, viewport, _canvas.Covered(engine, canvas));
         _canvas.Draw(engine, canvas);
         if (ShowDebug)
             _debug.Draw(engine, world, canvas, times, DrawCalls, Quads);

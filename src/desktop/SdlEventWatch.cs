@@ -33,8 +33,8 @@ internal sealed class SdlEventWatch
     private delegate void AddEventWatch(IntPtr filter, IntPtr userData);
 
     // Rooted for as long as the program runs: SDL keeps calling it.
-    private static EventFilter _filter;
-    private static SdlEventWatch _current;
+    private static EventFilter? _filter;
+    private static SdlEventWatch? _current;
     private volatile int _windowWidth = 1;
     private volatile int _windowHeight = 1;
 
@@ -43,7 +43,7 @@ internal sealed class SdlEventWatch
     }
 
     /// <summary>Starts watching SDL's events; null (with a log line) when the library cannot be found.</summary>
-    public static SdlEventWatch Start()
+    public static SdlEventWatch? Start()
     {
         if (_current != null)
             return _current;
@@ -107,7 +107,7 @@ internal sealed class SdlEventWatch
         }
     }
 
-    private static bool TryFindAddEventWatch(out AddEventWatch add)
+    private static bool TryFindAddEventWatch([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AddEventWatch? add)
     {
         add = null;
         if (!NativeLibraries.TryLoad(NativeLibraries.Sdl, "SDL_AddEventWatch", out var library))

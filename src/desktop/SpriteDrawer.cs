@@ -13,14 +13,31 @@ namespace Tidewrack.Desktop;
 /// </summary>
 internal sealed class SpriteDrawer : IDisposable
 {
+    /// <summary>Quads one batch holds before it grows, more than any frame's batch hands it.</summary>
+    private const int ReservedQuads = 1024;
+
     private readonly SpriteBatch _batch;
-    private Texture _solidSource;
+    private Texture? _solidSource;
 
     public SpriteDrawer(GraphicsDevice device, GpuTextures textures)
     {
         Device = device;
         Textures = textures;
         _batch = new SpriteBatch(device);
+        Reserve();
+    }
+
+    /// <summary>
+    /// The batch grows its lists the first time it is handed more quads than ever before, which would allocate
+    /// in the middle of play (a popup's text over a full view): it is grown once here, with quads of no size.
+    /// </summary>
+    private void Reserve()
+    {
+        using var texel = new Texture2D(Device, 1, 1);
+        _batch.Begin(SpriteSortMode.Deferred, BlendState.AlphaBlend);
+        for (var i = 0; i < ReservedQuads; i++)
+            _batch.Draw(texel, Rectangle.Empty, Color.Transparent);
+        _batch.End();
     }
 
     public GraphicsDevice Device { get; }
@@ -31,14 +48,14 @@ internal sealed class SpriteDrawer : IDisposable
     public long Quads { get; private set; }
 
     /// <summary>The texture whose white block solid rectangles use (the first atlas page), so they batch with sprites.</summary>
-    public Texture SolidSource
+    public Texture? SolidSource
     {
         get => _solidSource;
         set => _solidSource = value;
     }
 
     /// <summary>Starts a batch; sprites sample their nearest texel unless <paramref name="sampler"/> says otherwise.</summary>
-    public void Begin(BlendState blend = null, SamplerState sampler = null, RasterizerState rasterizer = null) =>
+    public void Begin(BlendState? blend = null, SamplerState? sampler = null, RasterizerState? rasterizer = null) =>
         _batch.Begin(SpriteSortMode.Deferred, blend ?? BlendState.AlphaBlend, sampler ?? SamplerState.PointClamp, DepthStencilState.None, rasterizer ?? RasterizerState.CullNone);
 
     public void End() => _batch.End();
@@ -165,7 +182,7 @@ internal sealed class SpriteDrawer : IDisposable
         Quads++;
     }
 
-    private DrawnArea _tracked;
+    private DrawnArea? _tracked;
 
     /// <summary>Marks in <paramref name="area"/> every quad drawn from now on, until <see cref="StopTracking"/>.</summary>
     public void Track(DrawnArea area) => _tracked = area;
@@ -177,10 +194,10 @@ internal sealed class SpriteDrawer : IDisposable
         _batch.Draw(texture, at, source, tint, rotation, origin, scale, effects, depth);
         Quads++;
         if (_tracked != null)
-            Mark(at, source, rotation, origin, scale);
+            Mark(_tracked, at, source, rotation, origin, scale);
     }
 
-    private void Mark(Vector2 at, Rectangle source, float rotation, Vector2 origin, Vector2 scale)
+    private static void Mark(DrawnArea tracked, Vector2 at, Rectangle source, float rotation, Vector2 origin, Vector2 scale)
     {
         NVector2 min, max;
         if (rotation == 0f)
@@ -197,7 +214,7 @@ internal sealed class SpriteDrawer : IDisposable
             min = new NVector2(at.X - r, at.Y - r);
             max = new NVector2(at.X + r, at.Y + r);
         }
-        _tracked.Add(min, max);
+        tracked.Add(min, max);
     }
 
     public void Dispose() => _batch.Dispose();

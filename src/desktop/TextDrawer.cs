@@ -12,7 +12,7 @@ internal sealed class TextDrawer
 
     public TextDrawer(SpriteDrawer drawer) => _drawer = drawer;
 
-    public PixelFont Font { get; set; }
+    public PixelFont? Font { get; set; }
 
     /// <summary>
     /// Draws the text in a box given by its left, top and width in pixels; <paramref name="pixel"/> is the
@@ -20,22 +20,21 @@ internal sealed class TextDrawer
     /// </summary>
     public void Draw(ReadOnlySpan<char> text, float left, float top, float width, float pixel, TextAlign align, Color tint, bool shadow)
     {
-        if (Font == null || text.IsEmpty || pixel <= 0f)
+        if (Font is not { } font || text.IsEmpty || pixel <= 0f)
             return;
         if (shadow)
         {
             var offset = MathF.Max(1f, MathF.Round(pixel * 0.6f));
-            DrawLines(text, left + offset, top + offset, width, pixel, align, new Color(ShadowTint, ShadowTint.A / 255f * (tint.A / 255f)));
+            DrawLines(font, text, left + offset, top + offset, width, pixel, align, new Color(ShadowTint, ShadowTint.A / 255f * (tint.A / 255f)));
         }
-        DrawLines(text, left, top, width, pixel, align, tint);
+        DrawLines(font, text, left, top, width, pixel, align, tint);
     }
 
     /// <summary>The size of the text in target pixels.</summary>
     public NVector2 Measure(ReadOnlySpan<char> text, float pixel) => Font == null ? NVector2.Zero : Font.Measure(text, Font.Height * pixel);
 
-    private void DrawLines(ReadOnlySpan<char> text, float left, float top, float width, float pixel, TextAlign align, Color tint)
+    private void DrawLines(PixelFont font, ReadOnlySpan<char> text, float left, float top, float width, float pixel, TextAlign align, Color tint)
     {
-        var font = Font;
         var y = top;
         var start = 0;
         while (start <= text.Length)

@@ -14,16 +14,17 @@ namespace Tidewrack.Desktop;
 internal sealed class TidewrackGame : Game
 {
     private readonly GraphicsDeviceManager _graphics;
-    private readonly Func<GameSession> _start;
-    private GameSession _session;
+    private readonly Func<GameSession?> _start;
+    private GameSession? _session;
     private readonly bool _offscreen;
-    private InputMapper _input;
+    private InputMapper? _input;
     private readonly Stopwatch _frameWatch = new();
     private readonly Stopwatch _drawWatch = new();
-    private SceneRenderer _renderer;
+    private SceneRenderer? _renderer;
     private int _frameRate;
     private int _frameRateAsked;
-    private readonly WindowOptions _windowOptions;
+    // None offscreen: a headless run has no window to set.
+    private readonly WindowOptions? _windowOptions;
     private float _frameMs;
     private float _drawMs;
     private long _drawStartBytes;
@@ -34,7 +35,7 @@ internal sealed class TidewrackGame : Game
 
     /// <param name="start">Makes the run once the graphics device exists (the content loads meanwhile); null when it cannot start.</param>
     /// <param name="offscreen">Only lend the graphics device to a headless run.</param>
-    public TidewrackGame(Func<GameSession> start, bool offscreen = false)
+    public TidewrackGame(Func<GameSession?> start, bool offscreen = false)
     {
         _start = start;
         _offscreen = offscreen;
@@ -64,7 +65,12 @@ internal sealed class TidewrackGame : Game
     public bool HasSession => _session != null;
 
     /// <summary>The error that stopped the game in the window, or null.</summary>
-    public Exception Failure => _session?.Failure;
+    public Exception? Failure => _session?.Failure;
+
+    // The run and its drawing, there from Initialize and LoadContent on (a window without a run closes at once).
+    private GameSession Session => _session ?? throw new InvalidOperationException("The window has no run.");
+
+    private SceneRenderer Renderer => _renderer ?? throw new InvalidOperationException("The window has no renderer yet.");
 
     /// <summary>The exit code the program ends with.</summary>
     public int ExitCode { get; private set; }
@@ -72,6 +78,7 @@ internal sealed class TidewrackGame : Game
     protected override void Initialize()
     {
         Started = true;
+        StartupClock.Mark("graphics device up");
         _session = _start();
         if (_session == null)
         {
@@ -83,7 +90,7 @@ internal sealed class TidewrackGame : Game
         if (!_offscreen)
         {
             _input = new InputMapper(Window);
-            _windowOptions.ReadDisplay();
+            _windowOptions?.ReadDisplay();
         }
         Window.ClientSizeChanged += (_, _) =>
         {
@@ -96,6 +103,7 @@ internal sealed class TidewrackGame : Game
     protected override void LoadContent()
     {
         _renderer = new SceneRenderer(GraphicsDevice, ContentLibrary.Current);
+        StartupClock.Mark("renderer made");
         if (!_offscreen)
             WindowIcon.Set(Window, ContentLibrary.Current);
     }
@@ -112,8 +120,8 @@ internal sealed class TidewrackGame : Game
     private void SyncScreenSize()
     {
         var pp = GraphicsDevice.PresentationParameters;
-        _session.Engine.ScreenWidth = Math.Max(1, pp.BackBufferWidth);
-        _session.Engine.ScreenHeight = Math.Max(1, pp.BackBufferHeight);
+        Session.Engine.ScreenWidth = Math.Max(1, pp.BackBufferWidth);
+        Session.Engine.ScreenHeight = Math.Max(1, pp.BackBufferHeight);
     }
 
     protected override void Update(GameTime gameTime)
@@ -128,19 +136,19 @@ internal sealed class TidewrackGame : Game
                 Finish(_finishCode);
             return;
         }
-        if (_session.Failure != null)
+        if (Session.Failure != null)
         {
             // The game stopped on an error: its message shows for a few seconds without the engine running, then the window closes.
-            if (_session.FailureShown((float)TargetElapsedTime.TotalSeconds))
+            if (Session.FailureShown((float)TargetElapsedTime.TotalSeconds))
                 Close();
             return;
         }
         var startBytes = GC.GetAllocatedBytesForCurrentThread();
-        var engine = _session.Engine;
+        var engine = Session.Engine;
         if (FrameRateAsked != _frameRateAsked)
             ApplyFrameRate();
         App.HasFocus = IsActive;
-        _input.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
+        _input?.Update(IsActive, Window.ClientBounds.Width, Window.ClientBounds.Height);
         _frameWatch.Restart();
         try
         {
@@ -148,26 +156,26 @@ internal sealed class TidewrackGame : Game
         }
         catch (Exception e)
         {
-            _session.Fail(e);
+            Session.Fail(e);
             return;
         }
         _frameMs = (float)_frameWatch.Elapsed.TotalMilliseconds;
         HandleHostKeys();
-        _session.FramesRun++;
+        Session.FramesRun++;
         // A script's screenshots are taken here, not in Draw: a slow window runs several updates per draw, and
         // a screenshot must show the frame it was asked for.
-        if (_session.HasScreenshotRequests)
+        if (Session.HasScreenshotRequests)
         {
             RenderFrame();
-            foreach (var path in _session.TakeScreenshotRequests())
+            foreach (var path in Session.TakeScreenshotRequests())
                 Save(path);
         }
-        if (_session.ShouldStop(out var code))
+        if (Session.ShouldStop(out var code))
         {
             _finishing = true;
             _finishCode = code;
         }
-        _session.NoteUpdateBytes(startBytes);
+        Session.NoteUpdateBytes(startBytes);
         base.Update(gameTime);
     }
 
@@ -179,7 +187,7 @@ internal sealed class TidewrackGame : Game
     {
         if (Actions.Pressed(GameAction.Fullscreen))
             PlayerOptions.SetFullScreen(!PlayerOptions.FullScreen);
-        if (_windowOptions.Follow((float)TargetElapsedTime.TotalSeconds))
+        if (_windowOptions?.Follow((float)TargetElapsedTime.TotalSeconds) == true)
             SyncScreenSize();
         HandleReadoutKey();
     }
@@ -188,7 +196,7 @@ internal sealed class TidewrackGame : Game
     public void HandleReadoutKey()
     {
         if (Actions.Pressed(GameAction.DebugReadout))
-            _renderer.ShowDebug = !_renderer.ShowDebug;
+            Renderer.ShowDebug = !Renderer.ShowDebug;
     }
 
     protected override void Draw(GameTime gameTime)
@@ -201,7 +209,7 @@ internal sealed class TidewrackGame : Game
         {
             RenderFrame();
         }
-        catch (Exception) when (_session.Failure != null)
+        catch (Exception) when (Session.Failure != null)
         {
             // A scene left broken by the error cannot be drawn either: close at once.
             Close();
@@ -212,9 +220,9 @@ internal sealed class TidewrackGame : Game
         if (!_firstFrameReported)
         {
             _firstFrameReported = true;
-            _session.ReportFirstFrame();
+            Session.ReportFirstFrame();
         }
-        _session.NoteFrameDrawn();
+        Session.NoteFrameDrawn();
         if (_finishing)
             Finish(_finishCode);
     }
@@ -230,7 +238,7 @@ internal sealed class TidewrackGame : Game
     }
 
     /// <summary>Draws the engine's present state into the back buffer as the window shows it, for a screenshot of the view.</summary>
-    private void RenderFrame() => _renderer.Draw(_session.Engine, ViewInWindow(), Times);
+    private void RenderFrame() => Renderer.Draw(Session.Engine, ViewInWindow(), Times);
 
     /// <summary>The draw time runs from the start of the draw to the frame handed to the window (the swap).</summary>
     protected override void EndDraw()
@@ -240,8 +248,8 @@ internal sealed class TidewrackGame : Game
             return;
         _drawWatch.Stop();
         _drawMs = (float)_drawWatch.Elapsed.TotalMilliseconds;
-        _session.NoteDrawTime(_drawMs, _renderer.Quads);
-        _session.NoteDrawBytes(_drawStartBytes);
+        Session.NoteDrawTime(_drawMs, Renderer.Quads);
+        Session.NoteDrawBytes(_drawStartBytes);
     }
 
     private void Close()
@@ -253,11 +261,11 @@ internal sealed class TidewrackGame : Game
     /// <summary>Ends the run once its last frame is drawn: the report, the last screenshot, the exit code.</summary>
     private void Finish(int code)
     {
-        _session.ReportSteadyFrames();
-        if (_session.Options.Screenshot != null)
+        Session.ReportSteadyFrames();
+        if (Session.Options.Screenshot != null)
         {
             RenderFrame();
-            Save(_session.Options.Screenshot);
+            Save(Session.Options.Screenshot);
         }
         ExitCode = ExitCode == 0 ? code : ExitCode;
         Close();
@@ -268,14 +276,14 @@ internal sealed class TidewrackGame : Game
         try
         {
             if (_offscreen)
-                _renderer.SaveFrame(path);
+                Renderer.SaveFrame(path);
             else
-                _renderer.SaveView(path, ViewInWindow());
+                Renderer.SaveView(path, ViewInWindow());
             Log.Info($"Screenshot saved to {path}.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _session.Error.WriteLine($"Tidewrack: cannot save the screenshot {path}: {e.Message}");
+            Session.Error.WriteLine($"Tidewrack: cannot save the screenshot {path}: {e.Message}");
             ExitCode = 1;
         }
     }
@@ -283,7 +291,7 @@ internal sealed class TidewrackGame : Game
     /// <summary>Draws the engine's present state offscreen and saves it (headless runs).</summary>
     public void Capture(string path, int width, int height)
     {
-        _renderer.Render(_session.Engine, width, height, default);
+        Renderer.Render(Session.Engine, width, height, default);
         Save(path);
     }
 

@@ -1,4 +1,5 @@
 using Microsoft.Xna.Framework;
+using Microsoft.Xna.Framework.Graphics;
 using Tidewrack.Platform;
 
 namespace Tidewrack.Desktop;
@@ -6,7 +7,7 @@ namespace Tidewrack.Desktop;
 /// <summary>
 /// The window follows the player's display options: full screen (F11 too), its size (the size the player drags
 /// it to is kept once it has held still for half a second, and comes back after full screen and at the next
-/// start) and vertical sync. It tells the options what the display offers.
+/// start; the first start's fits the display) and vertical sync. It tells the options what the display offers.
 /// </summary>
 internal sealed class WindowOptions
 {
@@ -21,6 +22,8 @@ internal sealed class WindowOptions
     {
         _graphics = graphics;
         _window = window;
+        var mode = GraphicsAdapter.DefaultAdapter.CurrentDisplayMode;
+        DisplayOptions.DisplaySize = (mode.Width, mode.Height);
         _appliedSize = DisplayOptions.WindowSize;
         _appliedSync = DisplayOptions.VerticalSync;
         graphics.PreferredBackBufferWidth = _appliedSize.Width;
@@ -32,7 +35,8 @@ internal sealed class WindowOptions
     public void ReadDisplay()
     {
         var (width, height, rate) = DisplayMode.Of(_window);
-        DisplayOptions.DisplaySize = (width, height);
+        if (DisplayOptions.DisplaySize.Width <= 0 && width > 0)
+            DisplayOptions.DisplaySize = (width, height);
         DisplayOptions.DisplayRate = rate > 0 ? rate : 60;
     }
 

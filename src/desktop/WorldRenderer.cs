@@ -33,23 +33,25 @@ internal sealed class WorldRenderer : IDisposable
     private readonly List<DrawItem> _items = new();
     private readonly List<Light2D> _lights = new();
     private readonly List<TileDraw> _cells = new();
-    // Held weakly: a scene's own sprites go with it.
-    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<Sprite, Opacity> _opaque = new();
+    private readonly SpriteOpacity _opacity;
+    private readonly List<Rectangle> _bands = new(4);
     private readonly DrawnArea _drawn = new();
     private readonly List<Rectangle> _drawnParts = new();
-    private RenderTarget2D _litLayer;
+    private RenderTarget2D? _litLayer;
 
-    public WorldRenderer(SpriteDrawer drawer)
+    public WorldRenderer(SpriteDrawer drawer, SpriteOpacity opacity)
     {
         _drawer = drawer;
+        _opacity = opacity;
         _lightMap = new LightMap(drawer.Device);
     }
 
     /// <summary>
     /// Draws the scene's world into <paramref name="target"/> (null for the window) within <paramref name="viewport"/>,
-    /// already cleared with the background.
+    /// already cleared with the background. Unlit sprites are left undrawn within <paramref name="covered"/> (view
+    /// pixels, may be empty), which an opaque control drawn later hides.
     /// </summary>
-    public void Draw(Scene scene, WorldView view, RenderTarget2D target, Viewport viewport)
+    public void Draw(Scene scene, WorldView view, RenderTarget2D? target, Viewport viewport, Rectangle covered)
     {
         Collect(scene, view);
         // What lies under an opaque sprite over the whole view cannot show: drawing starts there.
@@ -71,14 +73,14 @@ internal sealed class WorldRenderer : IDisposable
             else
             {
                 Bind(target, viewport);
-                DrawRun(start, end, view);
+                DrawRunAround(start, end, view, viewport, covered);
             }
             start = end;
         }
         Bind(target, viewport);
     }
 
-    private void Bind(RenderTarget2D target, Viewport viewport)
+    private void Bind(RenderTarget2D? target, Viewport viewport)
     {
         _drawer.Device.SetRenderTarget(target);
         _drawer.Device.Viewport = viewport;
@@ -167,7 +169,7 @@ internal sealed class WorldRenderer : IDisposable
     /// A lit run whose first sprite hides all beneath it draws straight into the view, which is then multiplied
     /// by the light: the same pixels as drawing it apart, without the layer.
     /// </summary>
-    private void DrawLitInPlace(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
+    private void DrawLitInPlace(int start, int end, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         Bind(target, viewport);
         DrawRun(start, end, view);
@@ -175,86 +177,105 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>Multiplies what the bound target holds by the light map stretched over the view.</summary>
-    private void MultiplyByLight(WorldView view, RasterizerState rasterizer = null)
+    private void MultiplyByLight(WorldView view, RasterizerState? rasterizer = null)
     {
+        if (_lightMap.Target == null)
+            return;
         _drawer.Begin(Multiply, SamplerState.LinearClamp, rasterizer);
         _drawer.Texture(_lightMap.Target, new Rectangle(0, 0, view.Width, view.Height), Color.White);
         _drawer.End();
     }
 
-    private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D target, Viewport viewport)
+    /// <summary>
+    /// A lit run drawn apart, in a layer of at most 1280 x 720 pixels (so a large window's light passes cost no
+    /// more than a 1280 x 720 one's), multiplied by the light where it drew and laid over the view there.
+    /// </summary>
+    private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         var device = _drawer.Device;
-        if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
+        var layer = view.Layer();
+        if (_litLayer == null || _litLayer.Width != layer.Width || _litLayer.Height != layer.Height)
         {
             _litLayer?.Dispose();
-            _litLayer = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _litLayer = new RenderTarget2D(device, layer.Width, layer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         device.SetRenderTarget(_litLayer);
         device.Clear(Color.Transparent);
-        _drawn.Reset(view.Width, view.Height);
+        _drawn.Reset(layer.Width, layer.Height);
         _drawer.Track(_drawn);
-        DrawRun(start, end, view);
+        DrawRun(start, end, layer);
         _drawer.StopTracking();
         _drawn.Rectangles(_drawnParts);
         if (_drawnParts.Count == 0)
             return;
 
-        // The whole light map over the view each time, cut to one part: each pixel gets the light it gets in one pass.
+        // The whole light map over the layer each time, cut to one part: each pixel gets the light it gets in one pass.
         foreach (var part in _drawnParts)
         {
             device.ScissorRectangle = part;
-            MultiplyByLight(view, Scissored);
+            MultiplyByLight(layer, Scissored);
         }
 
         Bind(target, viewport);
         _drawer.Begin();
         foreach (var part in _drawnParts)
-            _drawer.Texture(_litLayer, part, part, Color.White);
+            _drawer.Texture(_litLayer, InView(part, layer, view), part, Color.White);
         _drawer.End();
+    }
+
+    /// <summary>Where a part of the layer falls in the view: the same pixels at 1280 x 720 and smaller, scaled up in a larger view.</summary>
+    private static Rectangle InView(Rectangle part, WorldView layer, WorldView view)
+    {
+        if (layer.Height == view.Height)
+            return part;
+        float kx = view.Width / (float)layer.Width, ky = view.Height / (float)layer.Height;
+        int left = (int)MathF.Round(part.Left * kx), top = (int)MathF.Round(part.Top * ky);
+        return new Rectangle(left, top, (int)MathF.Round(part.Right * kx) - left, (int)MathF.Round(part.Bottom * ky) - top);
     }
 
     /// <summary>Whether an item is an unturned, fully opaque sprite over the whole view.</summary>
     private bool CoversView(DrawItem item, WorldView view)
     {
         var r = item.Renderer;
-        if (r == null || r.Color.W < 1f || r.Transform.RotationZ != 0f)
+        if (r?.Sprite is not { } sprite || r.Color.W < 1f || r.Transform.RotationZ != 0f)
             return false;
-        var (at, scale) = Placement(r, view);
-        var (left, top, right, bottom) = SpriteDrawer.Edges(r.Sprite, at, scale, r.FlipX, r.FlipY);
-        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && IsOpaque(r.Sprite);
+        var (at, scale) = Placement(r, sprite, view);
+        var (left, top, right, bottom) = SpriteDrawer.Edges(sprite, at, scale, r.FlipX, r.FlipY);
+        return left <= 0f && top <= 0f && right >= view.Width && bottom >= view.Height && _opacity.IsOpaque(sprite);
     }
 
-    private bool IsOpaque(Sprite sprite)
+    /// <summary>
+    /// Draws a run only in the bands of the view around <paramref name="covered"/> (a panel over most of the
+    /// menu hides the backdrop beneath it): each band a scissored pass, the same pixels where they show.
+    /// </summary>
+    private void DrawRunAround(int start, int end, WorldView view, Viewport viewport, Rectangle covered)
     {
-        var texture = sprite.Texture;
-        if (!_opaque.TryGetValue(sprite, out var known))
-            _opaque.Add(sprite, known = new Opacity { Version = -1 });
-        if (known.Version == texture.Version)
-            return known.Opaque;
-        var rect = sprite.Rect;
-        var opaque = rect.Width > 0 && rect.Height > 0;
-        for (var y = rect.Y; opaque && y < rect.Y + rect.Height; y++)
-            for (var x = rect.X; x < rect.X + rect.Width; x++)
-                if (texture.Pixels[(y * texture.Width + x) * 4 + 3] != 255)
-                {
-                    opaque = false;
-                    break;
-                }
-        known.Version = texture.Version;
-        known.Opaque = opaque;
-        return opaque;
+        if (covered.Width <= 0 || covered.Height <= 0)
+        {
+            DrawRun(start, end, view);
+            return;
+        }
+        _bands.Clear();
+        AddBand(0, 0, view.Width, covered.Top);
+        AddBand(0, covered.Bottom, view.Width, view.Height - covered.Bottom);
+        AddBand(0, covered.Top, covered.Left, covered.Height);
+        AddBand(covered.Right, covered.Top, view.Width - covered.Right, covered.Height);
+        foreach (var band in _bands)
+        {
+            _drawer.Device.ScissorRectangle = new Rectangle(viewport.X + band.X, viewport.Y + band.Y, band.Width, band.Height);
+            DrawRun(start, end, view, Scissored);
+        }
     }
 
-    private sealed class Opacity
+    private void AddBand(int x, int y, int width, int height)
     {
-        public int Version;
-        public bool Opaque;
+        if (width > 0 && height > 0)
+            _bands.Add(new Rectangle(x, y, width, height));
     }
 
-    private void DrawRun(int start, int end, WorldView view)
+    private void DrawRun(int start, int end, WorldView view, RasterizerState? rasterizer = null)
     {
-        _drawer.Begin();
+        _drawer.Begin(rasterizer: rasterizer);
         for (var i = start; i < end; i++)
         {
             var item = _items[i];
@@ -268,16 +289,18 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawRenderer(SpriteRenderer r, WorldView view)
     {
-        var (at, scale) = Placement(r, view);
-        _drawer.Sprite(r.Sprite, at, -r.Transform.RotationZ * MathF.PI / 180f, scale, SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
+        if (r.Sprite is not { } sprite)
+            return;
+        var (at, scale) = Placement(r, sprite, view);
+        _drawer.Sprite(sprite, at, -r.Transform.RotationZ * MathF.PI / 180f, scale, SpriteDrawer.Tint(r.Color), r.FlipX, r.FlipY);
     }
 
     /// <summary>Where a sprite renderer's pivot falls in the view, and the view pixels per sprite pixel.</summary>
-    private static (NVector2 At, NVector2 PixelScale) Placement(SpriteRenderer r, WorldView view)
+    private static (NVector2 At, NVector2 PixelScale) Placement(SpriteRenderer r, Sprite sprite, WorldView view)
     {
         var t = r.Transform;
         var scale = t.LossyScale;
-        var k = view.PixelsPerUnit / r.Sprite.PixelsPerUnit;
+        var k = view.PixelsPerUnit / sprite.PixelsPerUnit;
         return (view.ToPixels(t.Position), new NVector2(scale.X * k, scale.Y * k));
     }
 

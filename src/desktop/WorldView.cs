@@ -7,7 +7,7 @@ namespace Tidewrack.Desktop;
 /// <summary>Maps world units to the pixels of the view the camera shows (origin top left, y down).</summary>
 internal readonly struct WorldView
 {
-    public WorldView(Camera camera, int width, int height)
+    public WorldView(Camera? camera, int width, int height)
     {
         Width = width;
         Height = height;
@@ -16,6 +16,29 @@ internal readonly struct WorldView
         var p = camera?.Transform.Position ?? NVector3.Zero;
         Centre = new NVector2(p.X, p.Y);
     }
+
+    private WorldView(int width, int height, float pixelsPerUnit, NVector2 centre)
+    {
+        Width = width;
+        Height = height;
+        PixelsPerUnit = pixelsPerUnit;
+        Centre = centre;
+    }
+
+    /// <summary>
+    /// The same part of the world in at most <see cref="LayerHeight"/> pixels down (and as many across as keep
+    /// its shape): the size the light layers are drawn at, whatever the window's size.
+    /// </summary>
+    public WorldView Layer()
+    {
+        if (Height <= LayerHeight)
+            return this;
+        var k = LayerHeight / (float)Height;
+        return new WorldView(Math.Max(1, (int)MathF.Round(Width * k)), LayerHeight, PixelsPerUnit * k, Centre);
+    }
+
+    /// <summary>The most pixels down a light layer has: the view of a 1280 x 720 window.</summary>
+    public const int LayerHeight = 720;
 
     public int Width { get; }
 

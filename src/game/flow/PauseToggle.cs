@@ -12,6 +12,9 @@ public class PauseToggle : Behaviour
 {
     public uiStuff controller;
 
+    /// <summary>What Restart does; the controller's own restart unless the scene gives another (a level of one's own).</summary>
+    public Action restart;
+
     private bool _restarting;
 
     public override void OnFrame()
@@ -23,7 +26,7 @@ public class PauseToggle : Behaviour
         if (Actions.Pressed(GameAction.Restart) && !_restarting)
         {
             _restarting = true;
-            controller.RestartLevel();
+            (restart ?? controller.RestartLevel)();
         }
     }
 

@@ -72,7 +72,8 @@ public partial class uiStuff
 
     private void WriteFigures()
     {
-        timeRemaining.Text = "Time Remaining: " + TimerReadout.Number(Math.Round(time, 2)) + " s";
+        // The last frame of a countdown takes it a little below zero; no time is left then, not a negative one.
+        timeRemaining.Text = "Time Remaining: " + TimerReadout.Number(Math.Round(MathF.Max(time, 0f), 2)) + " s";
         trashCollected.Text = "Trash Collected: " + randomTrashGenerator.trashCount.ToString(CultureInfo.InvariantCulture);
     }
 

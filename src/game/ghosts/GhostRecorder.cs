@@ -21,7 +21,10 @@ public sealed class GhostRecorder : Behaviour
 
     public ulong level;
 
-    private readonly List<GhostFrame> _frames = new(4096);
+    /// <summary>About how many frames the run will take: the list is made that long at once, so recording allocates nothing as it goes.</summary>
+    public int expectedFrames = 4096;
+
+    private List<GhostFrame> _frames;
     private float _elapsed;
     private int _stride = 1;
     private int _tick;
@@ -29,6 +32,8 @@ public sealed class GhostRecorder : Behaviour
 
     /// <summary>The run written at the win, if it was the best; null before.</summary>
     public GhostRun Kept { get; private set; }
+
+    public override void OnCreate() => _frames = new List<GhostFrame>(Math.Clamp(expectedFrames, 16, GhostFile.MaxFrames));
 
     public override void OnAfterFrame()
     {

@@ -1,5 +1,4 @@
 using Tidewrack.Platform;
-using Tidewrack.State;
 
 namespace Tidewrack.Ghosts;
 
@@ -29,10 +28,8 @@ public static class GhostStore
         string problem;
         try
         {
-            var bytes = DiskFileSystem.Instance.ReadAll(path, GhostFile.MaxBytes);
-            if (bytes == null)
-                problem = "it is larger than any ghost";
-            else if (!GhostFile.TryRead(bytes, out var run, out problem))
+            var bytes = BoundedFile.ReadAllBytes(path, GhostFile.MaxBytes);
+            if (!GhostFile.TryRead(bytes, out var run, out problem))
             {
             }
             else if (run.Level != level)
@@ -55,10 +52,9 @@ public static class GhostStore
         var path = PathOf(key);
         try
         {
-            // Only a plain file is opened: a pipe would wait for a writer.
-            if (FileProbe.Kind(path) != PathKind.File)
+            if (FileProbe.EntryKind(path) == PathKind.Missing)
                 return false;
-            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+            using var stream = BoundedFile.OpenRegular(path);
             Span<byte> header = stackalloc byte[GhostFile.PeekBytes];
             return stream.ReadAtLeast(header, header.Length, throwOnEndOfStream: false) == header.Length
                 && GhostFile.LooksLikeGhostOf(header, level);

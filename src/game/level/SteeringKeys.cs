@@ -17,8 +17,6 @@ public class SteeringKeys : Behaviour, IInputReader
     private bool _jumpHeld;
     private bool _stopped;
 
-    public override void OnCreate() => Engine.Current.Ui.AddReader(this);
-
     public void ReadInput()
     {
         var progress = randomTrashGenerator.Instance;

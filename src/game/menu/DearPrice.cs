@@ -5,15 +5,19 @@ using Tidewrack.State;
 namespace Tidewrack.Menu;
 
 /// <summary>
-/// Dims a shop item's price (the figure and its trash can) while the player has less trash than it costs, so
-/// the shop shows at a glance what can be bought. An owned item, its price gone, shows its checkmark in full.
+/// Marks a shop item's price while the player has less trash than it costs, so the shop shows at a glance what
+/// can be bought: the figure turns <see cref="dearColour"/> (a colour that still reads on the face) and its
+/// trash can dims. An owned item, its price gone, shows its checkmark in full.
 /// </summary>
 public class DearPrice : Behaviour
 {
-    /// <summary>How much of its colour an unaffordable price keeps.</summary>
+    /// <summary>How much of its colour the trash can of an unaffordable price keeps.</summary>
     public const float DimmedAlpha = 0.4f;
 
     public BuyItem item;
+
+    /// <summary>The figure's colour while the price is out of reach.</summary>
+    public Vector4 dearColour = new(0.48f, 0.06f, 0.06f, 1f);
 
     private Label _price;
     private Vector4 _priceColour;
@@ -37,7 +41,7 @@ public class DearPrice : Behaviour
             return;
         _dimmed = dimmed;
         if (ShowsPrice)
-            _price.Color = Dim(_priceColour, dimmed);
+            _price.Color = dimmed ? dearColour : _priceColour;
         if (_costImage != null)
             _costImage.Color = Dim(_costColour, dimmed);
     }

@@ -26,6 +26,9 @@ public class OptionsMenu : Behaviour
     public Label fullScreenText;
     public Label prompt;
 
+    /// <summary>What the prompt says while no key is awaited.</summary>
+    public string promptIdle = "";
+
     /// <summary>What the panel's board would cover (the menu's trash total): hidden while the panel is open.</summary>
     public SceneObject covered;
 
@@ -162,7 +165,7 @@ public class OptionsMenu : Behaviour
         if (fullScreenText != null)
             fullScreenText.Text = _fullScreenShown ? FullScreenOn : FullScreenOff;
         if (prompt != null && Binding == null)
-            prompt.Text = "";
+            prompt.Text = promptIdle;
         for (var i = 0; i < bindingTexts.Length; i++)
             if (bindingTexts[i] != null)
                 bindingTexts[i].Text = KeysText((GameAction)i);

@@ -1,3 +1,4 @@
+using Tidewrack.Assists;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.State;
@@ -19,7 +20,7 @@ public static class LevelTable
         var rows = own == null ? LevelCatalog.Levels : LevelCatalog.Levels.Append(own);
         table.lvls = rows.Select(l => new levels
         {
-            levelTimer = l.Countdown,
+            levelTimer = MoreTime.Countdown(l.Countdown),
             trashAmountToProceedMultiplier = l.Requirement,
             camZoomSize = l.Zoom,
         }).ToArray();

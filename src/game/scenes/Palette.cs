@@ -21,6 +21,9 @@ internal static class Palette
     public static readonly Vector4 SkyTop = HtmlColor.Hex(0x73a8f0);
     public static readonly Vector4 Sea = HtmlColor.Hex(0x1f8a8f);
 
+    /// <summary>A shop price out of reach: a dark red that still reads on the items' faces.</summary>
+    public static readonly Vector4 Dear = HtmlColor.Hex(0x7a1010);
+
     /// <summary>A level entry before it opens.</summary>
     public static readonly Vector4 Locked = new(0.58f, 0.61f, 0.68f, 1f);
 

@@ -28,6 +28,7 @@ public sealed class SceneContext
             PanelColor = Vector4.One,
             TitleColor = Palette.Deep,
             TextColor = Palette.Ink,
+            ButtonTextColor = TextContrast.On(TextContrast.FaceColour(Kit.Sprite("ui_button"), Vector4.One), Palette.Foam, Palette.Ink),
         };
     }
 

@@ -11,12 +11,7 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public byte[] ReadAll(string path, int maxBytes)
     {
-        // A pipe would wait for a writer and a device might never end: only a regular file is opened.
-        var kind = FileProbe.Kind(path);
-        if (kind != PathKind.File)
-            throw new IOException(kind == PathKind.Missing ? "it is a broken link" : $"it is {FileProbe.Describe(kind)}");
-        // Shared as widely as possible: another program reading, or the game renaming a new save over it, must not fail this.
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        using var stream = BoundedFile.OpenRegular(path);
         if (stream.Length > maxBytes)
             return null;
         var bytes = new byte[stream.Length];

@@ -53,20 +53,26 @@ public class Stats : Behaviour
         }
     }
 
-    // A save file may bring arrays shorter than the game's levels and tiers. These helpers read a
-    // missing entry as its default and grow the array when an entry past its end is written.
+    // A save file may bring arrays shorter than the game's levels and tiers, even empty ones. These helpers
+    // read a missing entry as at a first start and grow the array when an entry past its end is written; the
+    // arrays keep the lengths they were read with until then, so the file is written back as it was.
 
-    /// <summary>The status of a level; 0 (locked) for a level the array does not reach.</summary>
+    /// <summary>The status of a level; as at a first start (level 0 open, the others locked) for a level the array does not reach.</summary>
     public static int LevelStatus(int level) =>
-        (uint)level < (uint)levelsStatus.Length ? levelsStatus[level] : 0;
+        (uint)level < (uint)levelsStatus.Length ? levelsStatus[level] : FirstStartStatus(level);
 
     public static void SetLevelStatus(int level, int status)
     {
         if (level < 0)
             return;
+        var had = levelsStatus.Length;
         EnsureLength(ref levelsStatus, level);
+        for (var i = had; i < level; i++)
+            levelsStatus[i] = FirstStartStatus(i);
         levelsStatus[level] = status;
     }
+
+    private static int FirstStartStatus(int level) => level == 0 ? 1 : 0;
 
     /// <summary>The best time of a level in seconds; 0 (none yet) for a level the array does not reach.</summary>
     public static float BestTime(int level) =>
@@ -118,7 +124,7 @@ public class Stats : Behaviour
     internal static int[] NewLevelsStatus()
     {
         var status = new int[LevelCount];
-        status[0] = 1;
+        status[0] = FirstStartStatus(0);
         return status;
     }
 

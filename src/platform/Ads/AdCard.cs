@@ -39,11 +39,11 @@ internal sealed class AdCard
 
     private readonly Engine _engine;
     private readonly bool _rewarded;
-    private SceneObject _root;
-    private Label _countdown;
-    private SceneObject _close;
-    private string[] _texts;
-    private string _doneText;
+    private SceneObject? _root;
+    private Label? _countdown;
+    private SceneObject? _close;
+    private string[] _texts = [];
+    private string _doneText = "";
     private int _shownSeconds = -1;
 
     private AdCard(Engine engine, bool rewarded)
@@ -69,7 +69,9 @@ internal sealed class AdCard
         if (_root == null || !_root.IsAlive)
             return;
         var seconds = Math.Max(0, (int)MathF.Ceiling(length - elapsed));
-        if (_texts == null || _texts.Length <= (int)MathF.Ceiling(length))
+        if (_countdown == null || _close == null)
+            return;
+        if (_texts.Length <= (int)MathF.Ceiling(length))
             BuildTexts((int)MathF.Ceiling(length));
         if (seconds == _shownSeconds)
             return;
@@ -78,7 +80,7 @@ internal sealed class AdCard
         if (!_rewarded && seconds == 0 && !_close.ActiveSelf)
         {
             _close.SetActive(true);
-            _engine.Ui.Offer(_close.Get<Button>());
+            _engine.Ui.Offer(_close.Require<Button>());
         }
     }
 
@@ -104,13 +106,13 @@ internal sealed class AdCard
         _root.Add<Canvas>().SortOrder = 1000;
         var root = _root.Transform;
 
-        Kit.Panel("AdvertBackdrop", root, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Navy).Get<UiRect>().BlocksPointer = true;
+        Kit.Panel("AdvertBackdrop", root, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Navy).Require<UiRect>().BlocksPointer = true;
 
-        BuildPicture(new Vector2(0f, 180f));
+        BuildPicture(root, new Vector2(0f, 180f));
 
-        Text("AdvertTag", new Vector2(-700f, 505f), 400f, "Advertisement", 28f, HtmlColor.Hex(0x8fa8c0), TextAlign.Left);
+        Text(root, "AdvertTag", new Vector2(-700f, 505f), 400f, "Advertisement", 28f, HtmlColor.Hex(0x8fa8c0), TextAlign.Left);
         if (testMode)
-            Text("AdvertTest", new Vector2(700f, 505f), 400f, "Test advert", 28f, HtmlColor.Hex(0xffc04a), TextAlign.Right);
+            Text(root, "AdvertTest", new Vector2(700f, 505f), 400f, "Test advert", 28f, HtmlColor.Hex(0xffc04a), TextAlign.Right);
         if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(LogoSprite, out var logo) && logo.Rect.Height > 0)
         {
             var height = 96f;
@@ -119,10 +121,10 @@ internal sealed class AdCard
         }
         else
         {
-            Text("AdvertTitle", new Vector2(0f, -165f), 1800f, "TIDEWRACK", 72f, Foam, TextAlign.Center);
+            Text(root, "AdvertTitle", new Vector2(0f, -165f), 1800f, "TIDEWRACK", 72f, Foam, TextAlign.Center);
         }
-        Text("AdvertLine", new Vector2(0f, -240f), 1800f, line, 38f, HtmlColor.Hex(0x9fe3dc), TextAlign.Center);
-        _countdown = Text("AdvertCountdown", new Vector2(0f, -305f), 1800f, "", 32f, HtmlColor.Hex(0xc8d6e5), TextAlign.Center);
+        Text(root, "AdvertLine", new Vector2(0f, -240f), 1800f, line, 38f, HtmlColor.Hex(0x9fe3dc), TextAlign.Center);
+        _countdown = Text(root, "AdvertCountdown", new Vector2(0f, -305f), 1800f, "", 32f, HtmlColor.Hex(0xc8d6e5), TextAlign.Center);
 
         var button = Kit.Button(CloseButtonName, root, new Vector2(0f, -425f), new Vector2(320f, 96f), CloseStyle, "Close", close);
         _close = button.SceneObject;
@@ -135,9 +137,9 @@ internal sealed class AdCard
 
     // The picture is the sprite "advert_beach" when the game's content is loaded; without it, a beach at
     // a low sun in plain blocks of colour: sky bands, the sun, clouds, the sea with foam, a bag of litter.
-    private void BuildPicture(Vector2 centre)
+    private static void BuildPicture(Transform root, Vector2 centre)
     {
-        var art = new SceneObject("AdvertArt", _root.Transform);
+        var art = new SceneObject("AdvertArt", root);
         art.Transform.LocalPosition = new Vector3(centre, 0f);
         Kit.Panel("AdvertFrame", art.Transform, Vector2.Zero, new Vector2(1248f, 568f), HtmlColor.Hex(0xeaf6f6));
         if (ContentLibrary.Current != null && ContentLibrary.Current.TryGetSprite(PictureSprite, out var picture))
@@ -183,9 +185,9 @@ internal sealed class AdCard
         Kit.Panel("AdvertBottle", art.Transform, new Vector2(556f, -222f), new Vector2(16f, 10f), HtmlColor.Hex(0x5fb03f));
     }
 
-    private void Band(SceneObject art, float top, float bottom, int colour) =>
+    private static void Band(SceneObject art, float top, float bottom, int colour) =>
         Kit.Panel("AdvertBand", art.Transform, new Vector2(0f, (top + bottom) / 2f), new Vector2(1232f, top - bottom), HtmlColor.Hex(colour));
 
-    private Label Text(string name, Vector2 position, float width, string text, float size, Vector4 colour, TextAlign align) =>
-        Kit.Text(name, _root.Transform, position, width, text, size, colour, align);
+    private static Label Text(Transform root, string name, Vector2 position, float width, string text, float size, Vector4 colour, TextAlign align) =>
+        Kit.Text(name, root, position, width, text, size, colour, align);
 }

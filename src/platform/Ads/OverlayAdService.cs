@@ -13,16 +13,17 @@ public sealed class OverlayAdService : IAdService
     private readonly List<AdNotice> _queue = new();
     private readonly List<AdNotice> _sending = new();
     private readonly Dictionary<string, AdPlacement> _placements = new(StringComparer.Ordinal);
-    private Engine _engine;
+    private Engine? _engine;
     private AdSettings _settings = new();
     private Random _fill = new(1);
-    private string _gameId;
+    private string? _gameId;
     private bool _initialized;
-    private AdDriver _driver;
-    private AdCard _card;
-    private AdPlacement _showing;
+    private AdDriver? _driver;
+    private AdCard? _card;
+    private AdPlacement? _showing;
     private float _shownAt;
-    private Scene _pausedScene;
+    private int _shownInFrame;
+    private Scene? _pausedScene;
     private bool _sceneWasPaused;
     private float _sceneVolume;
     private bool _closeRequested;
@@ -38,13 +39,13 @@ public sealed class OverlayAdService : IAdService
     }
 
     /// <summary>The game identifier given at initialisation.</summary>
-    public string GameId => _gameId;
+    public string? GameId => _gameId;
 
     /// <summary>Whether the last initialisation asked for test mode (the card says so).</summary>
     public bool TestMode { get; private set; }
 
     /// <summary>The placement whose advert is on screen, or null.</summary>
-    public string Showing => _showing?.Name;
+    public string? Showing => _showing?.Name;
 
     /// <summary>Seconds the advert on screen has been showing (real time).</summary>
     public float ShowingFor => _showing == null ? 0f : Clock.UnscaledTime - _shownAt;
@@ -107,10 +108,11 @@ public sealed class OverlayAdService : IAdService
         placement.LoadedAt = float.PositiveInfinity;
         _showing = placement;
         _shownAt = Clock.UnscaledTime;
+        _shownInFrame = Clock.FrameCount;
         _closeRequested = false;
         HoldScene();
         EnsureDriver();
-        _card = AdCard.Open(_engine, placement.Rewarded, TestMode, _fill.Next(), RequestClose);
+        _card = AdCard.Open(Host, placement.Rewarded, TestMode, _fill.Next(), RequestClose);
         _card.Update(placement.Rewarded ? _settings.RewardedLength : _settings.InterstitialCloseAfter, 0f);
         Enqueue(AdNoticeKind.Started, placementId);
     }
@@ -133,12 +135,13 @@ public sealed class OverlayAdService : IAdService
         if (_showing != null)
         {
             KeepSceneHeld();
-            if (CloseKeyPressed() && _engine.Ui.FindButton(AdCard.CloseButtonName) != null)
+            // The Enter or A that chose the advert (on a focused button) is not also its close.
+            if (Clock.FrameCount != _shownInFrame && CloseKeyPressed() && Host.Ui.FindButton(AdCard.CloseButtonName) != null)
                 RequestClose();
             var length = _showing.Rewarded ? _settings.RewardedLength : _settings.InterstitialCloseAfter;
             _card?.Update(length, now - _shownAt);
             if (_closeRequested)
-                Close(now);
+                Close(_showing, now);
         }
         foreach (var placement in _placements.Values)
         {
@@ -159,9 +162,8 @@ public sealed class OverlayAdService : IAdService
     private static bool CloseKeyPressed() =>
         Actions.Pressed(GameAction.Pause) || Actions.Pressed(GameAction.Confirm) || Actions.Pressed(GameAction.Back);
 
-    private void Close(float now)
+    private void Close(AdPlacement placement, float now)
     {
-        var placement = _showing;
         var watched = !placement.Rewarded || now - _shownAt >= _settings.RewardedLength;
         _showing = null;
         _closeRequested = false;
@@ -194,18 +196,18 @@ public sealed class OverlayAdService : IAdService
 
     private void HoldScene()
     {
-        _pausedScene = _engine.ActiveScene;
+        _pausedScene = Host.ActiveScene;
         _sceneWasPaused = _pausedScene?.Paused ?? false;
         if (_pausedScene != null)
             _pausedScene.Paused = true;
-        _sceneVolume = _engine.Audio.SceneVolume;
-        _engine.Audio.SceneVolume = 0f;
+        _sceneVolume = Host.Audio.SceneVolume;
+        Host.Audio.SceneVolume = 0f;
     }
 
     // A scene loaded while an advert shows waits under it too.
     private void KeepSceneHeld()
     {
-        var active = _engine.ActiveScene;
+        var active = Host.ActiveScene;
         if (active == null || active == _pausedScene)
             return;
         _pausedScene = active;
@@ -218,7 +220,7 @@ public sealed class OverlayAdService : IAdService
         if (_pausedScene != null && _pausedScene.IsLoaded)
             _pausedScene.Paused = _sceneWasPaused;
         _pausedScene = null;
-        _engine.Audio.SceneVolume = _sceneVolume;
+        Host.Audio.SceneVolume = _sceneVolume;
     }
 
     private void Enqueue(AdNoticeKind kind, string text, AdResult result = AdResult.Failed) =>
@@ -264,13 +266,16 @@ public sealed class OverlayAdService : IAdService
     {
         if (_driver != null && _driver.IsAlive)
             return;
-        _driver = _engine.InOverlay(() =>
+        _driver = Host.InOverlay(() =>
         {
             var driver = new SceneObject("Advertising").Add<AdDriver>();
             driver.Service = this;
             return driver;
         });
     }
+
+    // The engine the service shows its adverts in; asked only once the service follows a running one.
+    private Engine Host => _engine ?? throw new InvalidOperationException("The advertising service needs a running engine.");
 
     // The service belongs to one engine; a new engine (a new run in tests) starts it afresh.
     private void Follow()

@@ -75,7 +75,7 @@ public sealed class AnimationClip
     public AnimationClip EventAtFrame(int frame, string method) => Event(frame / FrameRate, method);
 
     /// <summary>The sprite at a time of the clip; null when the clip has no frames.</summary>
-    public Sprite FrameAt(float time)
+    public Sprite? FrameAt(float time)
     {
         if (_frames.Length == 0)
             return null;

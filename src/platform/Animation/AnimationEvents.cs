@@ -7,7 +7,7 @@ namespace Tidewrack.Platform;
 internal static class AnimationEvents
 {
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    private static readonly Dictionary<(Type, string), MethodInfo> Methods = new();
+    private static readonly Dictionary<(Type, string), MethodInfo?> Methods = new();
     private static readonly HashSet<string> Unheard = new();
 
     public static void Send(SceneObject target, string method)
@@ -30,7 +30,7 @@ internal static class AnimationEvents
     }
 
     [UnconditionalSuppressMessage("Trimming", "IL2070", Justification = TrimmedBuild.KeptWhole)]
-    private static MethodInfo Resolve(Type type, string method)
+    private static MethodInfo? Resolve(Type type, string method)
     {
         if (Methods.TryGetValue((type, method), out var found))
             return found;

@@ -10,9 +10,9 @@ public sealed class Animator : Component, IParkable
 {
     private readonly ClipPlayback _playback;
     private OffScreenSleep _sleep;
-    private AnimatorController _controller;
+    private AnimatorController? _controller;
     private float[] _values = Array.Empty<float>();
-    private HashSet<string> _warned;
+    private HashSet<string>? _warned;
     private bool _begun;
     private float _speed = 1f;
     private bool _unscaledTime;
@@ -22,7 +22,7 @@ public sealed class Animator : Component, IParkable
     ref ParkingSpot IParkable.Spot => ref _sleep.Spot;
 
     /// <summary>The controller to play; setting one starts over in its default state with its default values.</summary>
-    public AnimatorController Controller
+    public AnimatorController? Controller
     {
         get => _controller;
         set
@@ -48,9 +48,9 @@ public sealed class Animator : Component, IParkable
     /// <summary>False after <see cref="Stop"/>: nothing advances and no transition is taken.</summary>
     public bool IsPlaying { get; private set; }
 
-    public AnimatorState CurrentState { get; private set; }
+    public AnimatorState? CurrentState { get; private set; }
 
-    public string CurrentStateName => CurrentState?.Name;
+    public string? CurrentStateName => CurrentState?.Name;
 
     /// <summary>Seconds spent in the current state, after the speed factors.</summary>
     public float StateTime => _begun ? _playback.Time : 0f;
@@ -142,8 +142,10 @@ public sealed class Animator : Component, IParkable
         }
     }
 
-    private AnimatorTransition NextTransition()
+    private AnimatorTransition? NextTransition()
     {
+        if (_controller == null || CurrentState == null)
+            return null;
         GrowValues();
         var any = _controller.AnyStateTransitions;
         for (var i = 0; i < any.Count; i++)
@@ -216,6 +218,8 @@ public sealed class Animator : Component, IParkable
     // A controller may gain parameters after an animator took it up.
     private void GrowValues()
     {
+        if (_controller == null)
+            return;
         var parameters = _controller.Parameters;
         if (_values.Length == parameters.Count)
             return;

@@ -24,7 +24,7 @@ public sealed class AnimatorController
     public IReadOnlyList<AnimatorState> States => _states;
 
     /// <summary>The state an animator begins in: the first one added unless set.</summary>
-    public AnimatorState DefaultState { get; set; }
+    public AnimatorState? DefaultState { get; set; }
 
     public AnimatorParameter AddFloat(string name, float value = 0f) => AddParameter(name, AnimatorParameterKind.Float, value);
 
@@ -60,7 +60,7 @@ public sealed class AnimatorController
         return t;
     }
 
-    public AnimatorState FindState(string name)
+    public AnimatorState? FindState(string name)
     {
         foreach (var s in _states)
             if (s.Name == name)
@@ -69,7 +69,7 @@ public sealed class AnimatorController
     }
 
     /// <summary>The parameter of this name, or null.</summary>
-    public AnimatorParameter FindParameter(string name) =>
+    public AnimatorParameter? FindParameter(string? name) =>
         name != null && _byName.TryGetValue(name, out var p) ? p : null;
 
     internal AnimatorParameter Parameter(string name) =>

@@ -10,7 +10,7 @@ public sealed class AnimatorTransition
     private readonly AnimatorController _controller;
     internal readonly List<AnimatorCondition> Conditions = new();
 
-    internal AnimatorTransition(AnimatorController controller, AnimatorState from, AnimatorState to)
+    internal AnimatorTransition(AnimatorController controller, AnimatorState? from, AnimatorState to)
     {
         _controller = controller;
         From = from;
@@ -18,7 +18,7 @@ public sealed class AnimatorTransition
     }
 
     /// <summary>The state it leaves, or null for a transition from any state.</summary>
-    public AnimatorState From { get; }
+    public AnimatorState? From { get; }
 
     public AnimatorState To { get; }
 

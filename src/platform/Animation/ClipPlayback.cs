@@ -9,9 +9,9 @@ namespace Tidewrack.Platform;
 internal sealed class ClipPlayback
 {
     private readonly Component _owner;
-    private SpriteRenderer _renderer;
-    private Image _image;
-    private Label _label;
+    private SpriteRenderer? _renderer;
+    private Image? _image;
+    private Label? _label;
     private bool _bound;
     private Vector3 _baseScale;
     private Vector4 _baseColor;
@@ -21,7 +21,7 @@ internal sealed class ClipPlayback
 
     public ClipPlayback(Component owner) => _owner = owner;
 
-    public AnimationClip Clip { get; private set; }
+    public AnimationClip? Clip { get; private set; }
 
     /// <summary>Seconds played of the clip since it began, not wrapped.</summary>
     public float Time { get; private set; }

@@ -19,7 +19,7 @@ public sealed class ClipPlayer : Component, IParkable
     ref ParkingSpot IParkable.Spot => ref _sleep.Spot;
 
     /// <summary>The clip that <see cref="Play()"/> plays; the first one added unless set.</summary>
-    public AnimationClip Clip { get; set; }
+    public AnimationClip? Clip { get; set; }
 
     public IReadOnlyList<AnimationClip> Clips => _clips;
 
@@ -36,7 +36,7 @@ public sealed class ClipPlayer : Component, IParkable
     public bool IsPlaying { get; private set; }
 
     /// <summary>The clip playing now (or last played).</summary>
-    public AnimationClip Current => _playback.Clip;
+    public AnimationClip? Current => _playback.Clip;
 
     /// <summary>Seconds played of the current clip, not wrapped.</summary>
     public float Time => _playback.Time;

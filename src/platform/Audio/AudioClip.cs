@@ -8,8 +8,8 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class AudioClip
 {
-    private readonly Lazy<float[]> _samples;
-    private readonly Lazy<IClipStream> _stream;
+    private readonly Lazy<float[]>? _samples;
+    private readonly Lazy<IClipStream?>? _stream;
 
     public AudioClip(string name, float[] samples, int channels, int frequency)
         : this(name, (samples ?? throw new ArgumentNullException(nameof(samples))).Length / Math.Max(1, channels), channels, frequency, null)
@@ -20,12 +20,10 @@ public sealed class AudioClip
     /// <param name="frames">The number of frames the loader gives.</param>
     /// <param name="load">Makes the samples; called at most once, on whichever thread first needs them.</param>
     /// <param name="openStream">Opens the samples for reading in pieces, or gives null when they cannot stream (then they load).</param>
-    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]> load, Func<IClipStream> openStream = null)
+    public AudioClip(string name, int frames, int channels, int frequency, Func<float[]>? load, Func<IClipStream?>? openStream = null)
     {
-        if (channels < 1)
-            throw new ArgumentOutOfRangeException(nameof(channels));
-        if (frequency < 1)
-            throw new ArgumentOutOfRangeException(nameof(frequency));
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(frequency, 1);
         ArgumentOutOfRangeException.ThrowIfNegative(frames);
         Name = name;
         Channels = channels;
@@ -34,19 +32,19 @@ public sealed class AudioClip
         if (load != null)
             _samples = new Lazy<float[]>(() => Checked(load(), frames * channels), LazyThreadSafetyMode.ExecutionAndPublication);
         if (openStream != null)
-            _stream = new Lazy<IClipStream>(openStream, LazyThreadSafetyMode.ExecutionAndPublication);
+            _stream = new Lazy<IClipStream?>(openStream, LazyThreadSafetyMode.ExecutionAndPublication);
     }
 
     public string Name { get; }
 
     /// <summary>Interleaved samples: frame after frame, one value per channel (made now if they were not yet).</summary>
-    public float[] Samples => _samples.Value;
+    public float[] Samples => (_samples ?? throw new InvalidOperationException($"The clip '{Name}' has no samples and no way to make them.")).Value;
 
     /// <summary>Whether the samples are in memory or open to stream.</summary>
-    public bool IsLoaded => _samples.IsValueCreated || StreamIsOpen;
+    public bool IsLoaded => _samples is { IsValueCreated: true } || StreamIsOpen;
 
     /// <summary>Whether the clip is read in pieces from where it is kept rather than held in memory.</summary>
-    public bool IsStreaming => !_samples.IsValueCreated && StreamIsOpen;
+    public bool IsStreaming => _samples is not { IsValueCreated: true } && StreamIsOpen;
 
     private bool StreamIsOpen => _stream is { IsValueCreated: true, Value: not null };
 
@@ -61,7 +59,7 @@ public sealed class AudioClip
     public float Length => SampleCount / (float)Frequency;
 
     /// <summary>The host's own handle for the uploaded buffer.</summary>
-    public object HostHandle { get; set; }
+    public object? HostHandle { get; set; }
 
     /// <summary>Starts making (or opening) the samples on a worker, so that playing the clip later does not wait.</summary>
     public void Preload()
@@ -76,7 +74,7 @@ public sealed class AudioClip
         try
         {
             if (_stream?.Value == null)
-                _ = _samples.Value;
+                _ = Samples;
         }
         catch (Exception)
         {
@@ -94,7 +92,7 @@ public sealed class AudioClip
         target[available..].Clear();
         if (available == 0)
             return;
-        if (!_samples.IsValueCreated && _stream?.Value is { } stream)
+        if (_samples is not { IsValueCreated: true } && _stream?.Value is { } stream)
             stream.Read(startFrame, target[..available]);
         else
             Samples.AsSpan((int)start, available).CopyTo(target);

@@ -6,10 +6,10 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class AudioMixer
 {
-    private readonly IAudioDevice _device;
+    private readonly IAudioDevice? _device;
     private readonly List<AudioSource> _sources = new();
 
-    internal AudioMixer(IAudioDevice device) => _device = device;
+    internal AudioMixer(IAudioDevice? device) => _device = device;
 
     public bool HasDevice => _device != null;
 
@@ -25,7 +25,7 @@ public sealed class AudioMixer
     /// <summary>Volume of every other sound from 0 to 1.</summary>
     public float EffectsVolume { get; set; } = 1f;
 
-    internal IAudioVoice CreateVoice(AudioSource source)
+    internal IAudioVoice? CreateVoice(AudioSource source)
     {
         if (!_sources.Contains(source))
             _sources.Add(source);

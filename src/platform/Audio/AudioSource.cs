@@ -6,12 +6,12 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class AudioSource : Component, IAdvancing
 {
-    private IAudioVoice _voice;
+    private IAudioVoice? _voice;
     private double _position;
     private bool _voicePaused;
     private float _sentVolume = -1f;
 
-    public AudioClip Clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
     public float Volume { get; set; } = 1f;
 
@@ -53,13 +53,13 @@ public sealed class AudioSource : Component, IAdvancing
     {
         if (clip == null || Mute)
             return;
-        var mixer = Engine.Current.Audio;
+        var mixer = SceneObject.Scene.Engine.Audio;
         mixer.PlayOneShot(clip, mixer.VolumeFor(this));
         LastOneShot = clip;
     }
 
     /// <summary>The clip of the last one-shot, for tests and read-outs.</summary>
-    public AudioClip LastOneShot { get; private set; }
+    public AudioClip? LastOneShot { get; private set; }
 
     public void Pause()
     {
@@ -103,7 +103,9 @@ public sealed class AudioSource : Component, IAdvancing
 
     private void Restart()
     {
-        var mixer = Engine.Current.Audio;
+        if (Clip == null)
+            return;
+        var mixer = SceneObject.Scene.Engine.Audio;
         _voice ??= mixer.CreateVoice(this);
         if (_voice == null)
             return;
@@ -133,7 +135,7 @@ public sealed class AudioSource : Component, IAdvancing
                 _voice.Resume();
             _voicePaused = scenePaused;
         }
-        var volume = Engine.Current.Audio.VolumeFor(this);
+        var volume = scene.Engine.Audio.VolumeFor(this);
         if (volume != _sentVolume)
         {
             _sentVolume = volume;

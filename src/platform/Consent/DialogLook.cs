@@ -6,13 +6,13 @@ namespace Tidewrack.Platform;
 public sealed class DialogLook
 {
     /// <summary>The panel behind the texts; a plain colour when null.</summary>
-    public Sprite PanelSprite { get; init; }
+    public Sprite? PanelSprite { get; init; }
 
     /// <summary>The face of the main button; a plain colour when null.</summary>
-    public Sprite ButtonSprite { get; init; }
+    public Sprite? ButtonSprite { get; init; }
 
     /// <summary>The face of the link buttons; the main button's when null.</summary>
-    public Sprite LinkSprite { get; init; }
+    public Sprite? LinkSprite { get; init; }
 
     public Vector4 BackdropColor { get; init; } = new(0.02f, 0.05f, 0.1f, 0.7f);
 

@@ -7,10 +7,10 @@ namespace Tidewrack.Platform;
 public interface IConsentDialog
 {
     /// <summary>The address of the terms of service.</summary>
-    string TermsOfServiceLink { get; set; }
+    string? TermsOfServiceLink { get; set; }
 
     /// <summary>The address of the privacy policy.</summary>
-    string PrivacyPolicyLink { get; set; }
+    string? PrivacyPolicyLink { get; set; }
 
     /// <summary>True from <see cref="Show"/> until the player has accepted.</summary>
     bool IsShowing { get; }

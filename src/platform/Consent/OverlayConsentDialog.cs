@@ -21,17 +21,17 @@ public sealed class OverlayConsentDialog : IConsentDialog
     public const int CanvasOrder = 1000;
 
     private readonly DialogLook _look;
-    private SceneObject _root;
-    private Button _accept;
-    private Action _onClosed;
-    private Scene _pausedScene;
+    private SceneObject? _root;
+    private Button? _accept;
+    private Action? _onClosed;
+    private Scene? _pausedScene;
     private bool _sceneWasPaused;
 
-    public OverlayConsentDialog(DialogLook look = null) => _look = look ?? new DialogLook();
+    public OverlayConsentDialog(DialogLook? look = null) => _look = look ?? new DialogLook();
 
-    public string TermsOfServiceLink { get; set; }
+    public string? TermsOfServiceLink { get; set; }
 
-    public string PrivacyPolicyLink { get; set; }
+    public string? PrivacyPolicyLink { get; set; }
 
     public string Title { get; set; } = "Welcome aboard!";
 
@@ -40,6 +40,7 @@ public sealed class OverlayConsentDialog : IConsentDialog
 
     public string AcceptText { get; set; } = "Accept";
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_root))]
     public bool IsShowing => _root != null && _root.IsAlive && !_root.IsDestroying;
 
     public void Show(Action onClosed)
@@ -82,7 +83,7 @@ public sealed class OverlayConsentDialog : IConsentDialog
         root.Add<Canvas>().SortOrder = CanvasOrder;
 
         var panel = kit.Panel("ConsentPanel", root.Transform, Vector2.Zero, new Vector2(1040f, 600f), _look.PanelColor, _look.PanelSprite);
-        panel.Get<UiRect>().BlocksPointer = true;
+        panel.Require<UiRect>().BlocksPointer = true;
 
         kit.Text(TitleName, panel.Transform, new Vector2(0f, 210f), 980f, Title, 64f, _look.TitleColor, shadow: false);
         kit.Text(TextName, panel.Transform, new Vector2(0f, 85f), 980f, Text, 30f, _look.TextColor, shadow: false);
@@ -95,7 +96,7 @@ public sealed class OverlayConsentDialog : IConsentDialog
         return root;
     }
 
-    private ButtonStyle Style(Sprite face, Vector4 color, float fontSize) => new()
+    private ButtonStyle Style(Sprite? face, Vector4 color, float fontSize) => new()
     {
         Face = face,
         FaceColor = color,

@@ -25,7 +25,7 @@ public sealed class ContentException : Exception
     public string Problem { get; }
 
     /// <summary>Throws the error for that place unless the condition holds.</summary>
-    internal static void Check(bool condition, string file, int line, string problem)
+    internal static void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, string file, int line, string problem)
     {
         if (!condition)
         {

@@ -24,10 +24,21 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The library the game uses, set once at start by the host (or a test).</summary>
-    public static ContentLibrary Current { get; set; }
+    public static ContentLibrary? Current { get; set; }
 
-    /// <summary>The content folder beside the program.</summary>
-    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder beside the program (in a macOS application, among its resources).</summary>
+    public static string DefaultFolder => FolderFor(AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The content folder of a program in <paramref name="programFolder"/>: "content" beside it, or, where there
+    /// is none, "Contents/Resources/content" of the macOS application whose "Contents/MacOS" holds it.
+    /// </summary>
+    public static string FolderFor(string programFolder)
+    {
+        var beside = Path.Combine(programFolder, "content");
+        var bundled = Path.GetFullPath(Path.Combine(programFolder, "..", "Resources", "content"));
+        return !Directory.Exists(beside) && Directory.Exists(bundled) ? bundled : beside;
+    }
 
     /// <summary>The atlas pages that hold every sprite and glyph.</summary>
     public IReadOnlyList<Texture> Pages => _pages;
@@ -42,13 +53,13 @@ public sealed class ContentLibrary
     public IEnumerable<string> ClipNames => _clips.Keys;
 
     /// <summary>The default font: the one named "pixel", else the first loaded, else null.</summary>
-    public PixelFont Font { get; private set; }
+    public PixelFont? Font { get; private set; }
 
     /// <summary>How long the load took, by stage.</summary>
     public ContentLoadTimes Times { get; private set; }
 
     /// <summary>Loads the default content folder and makes it <see cref="Current"/>.</summary>
-    public static ContentLibrary LoadDefault() => Current = Load(DefaultFolder);
+    public static ContentLibrary LoadDefault() => Current = Load(DefaultFolder, whole: true);
 
     /// <summary>
     /// Whether clips asked for by name start loading at once, on a worker: on when sound is played, so that a
@@ -57,15 +68,27 @@ public sealed class ContentLibrary
     public bool PreloadClips { get; set; }
 
     /// <summary>Told of every clip asked for by name while <see cref="PreloadClips"/> is on (the sound device, to make it ready).</summary>
-    public Action<AudioClip> ClipWanted { get; set; }
+    public Action<AudioClip>? ClipWanted { get; set; }
+
+    /// <summary>The folders of a whole content folder, as the game ships it.</summary>
+    public static readonly string[] GameFolders = ["sprites", "audio", "font"];
 
     /// <summary>Reads and packs everything in <paramref name="folder"/>; a broken file throws a <see cref="ContentException"/>.</summary>
     /// <param name="sounds">Where synthesised sounds are kept between runs; null to make them every run.</param>
-    public static ContentLibrary Load(string folder, SoundCache sounds = null)
+    /// <param name="whole">Whether every one of <see cref="GameFolders"/> must be there (the game's own content).</param>
+    public static ContentLibrary Load(string folder, SoundCache? sounds = null, bool whole = false)
     {
         if (!Directory.Exists(folder))
         {
             throw new ContentException(folder, 0, "the content folder does not exist");
+        }
+
+        foreach (var sub in whole ? GameFolders : [])
+        {
+            if (!Directory.Exists(Path.Combine(folder, sub)))
+            {
+                throw new ContentException(sub + "/", 0, "the folder is missing from the content; install the game again");
+            }
         }
 
         var library = new ContentLibrary();
@@ -101,25 +124,25 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The sprite of that name; a missing one throws with the nearest existing name.</summary>
-    public Sprite GetSprite(string name) =>
+    public Sprite GetSprite(string? name) =>
         TryGetSprite(name, out var sprite) ? sprite : throw Missing("sprite", name, _sprites.Keys);
 
     /// <summary>Finds a sprite by name.</summary>
-    public bool TryGetSprite(string name, out Sprite sprite) => _sprites.TryGetValue(name ?? "", out sprite);
+    public bool TryGetSprite(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite) => _sprites.TryGetValue(name ?? "", out sprite);
 
     /// <summary>The sprites of a set in the order of their file (frames of an animation, pieces to pick from).</summary>
-    public Sprite[] GetSet(string name) =>
+    public Sprite[] GetSet(string? name) =>
         TryGetSet(name, out var set) ? set : throw Missing("sprite set", name, _sets.Keys);
 
     /// <summary>Finds a sprite set by name.</summary>
-    public bool TryGetSet(string name, out Sprite[] sprites) => _sets.TryGetValue(name ?? "", out sprites);
+    public bool TryGetSet(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite[]? sprites) => _sets.TryGetValue(name ?? "", out sprites);
 
     /// <summary>The sound clip of that name; a missing one throws with the nearest existing name.</summary>
-    public AudioClip GetClip(string name) =>
+    public AudioClip GetClip(string? name) =>
         TryGetClip(name, out var clip) ? clip : throw Missing("sound", name, _clips.Keys);
 
     /// <summary>Finds a sound clip by name (and starts loading it, with <see cref="PreloadClips"/>).</summary>
-    public bool TryGetClip(string name, out AudioClip clip)
+    public bool TryGetClip(string? name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out AudioClip? clip)
     {
         if (!_clips.TryGetValue(name ?? "", out clip))
             return false;
@@ -132,7 +155,7 @@ public sealed class ContentLibrary
     }
 
     /// <summary>The font of that name; a missing one throws.</summary>
-    public PixelFont GetFont(string name) =>
+    public PixelFont GetFont(string? name) =>
         _fonts.TryGetValue(name ?? "", out var font) ? font : throw Missing("font", name, _fonts.Keys);
 
     private static List<SpriteImage> ReadImages(string folder, ContentLibrary library)
@@ -147,12 +170,12 @@ public sealed class ContentLibrary
             if (i < spriteFiles.Count)
             {
                 var (path, shown) = spriteFiles[i];
-                perFile[i] = SpriteSheetReader.Read(File.ReadAllText(path), shown);
+                perFile[i] = SpriteSheetReader.Read(ReadText(path, shown), shown);
             }
             else
             {
                 var (path, shown) = pngFiles[i - spriteFiles.Count];
-                var image = PngFile.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path));
+                var image = PngFile.Read(ReadBytes(path, shown), shown, Path.GetFileNameWithoutExtension(path));
                 image.Source = shown;
                 perFile[i] = [image];
             }
@@ -166,7 +189,7 @@ public sealed class ContentLibrary
 
         foreach (var (path, shown) in fontFiles)
         {
-            var (font, glyphs) = FontReader.Read(File.ReadAllText(path), shown);
+            var (font, glyphs) = FontReader.Read(ReadText(path, shown), shown);
             if (!library._fonts.TryAdd(font.Name, font))
             {
                 throw new ContentException(shown, 0, $"a font named '{font.Name}' exists twice");
@@ -241,7 +264,7 @@ public sealed class ContentLibrary
         }
     }
 
-    private static (List<(string File, AudioClip Clip)> Clips, TimeSpan Time) LoadSounds(string folder, SoundCache cache)
+    private static (List<(string File, AudioClip Clip)> Clips, TimeSpan Time) LoadSounds(string folder, SoundCache? cache)
     {
         var watch = Stopwatch.StartNew();
         var scripts = Files(folder, "audio", "*.txt");
@@ -249,12 +272,12 @@ public sealed class ContentLibrary
         var list = new List<(string, AudioClip)>(scripts.Count + waves.Count);
         foreach (var (path, shown) in scripts)
         {
-            list.Add((shown, SynthesisedClip(File.ReadAllText(path), shown, Path.GetFileNameWithoutExtension(path), cache)));
+            list.Add((shown, SynthesisedClip(ReadText(path, shown), shown, Path.GetFileNameWithoutExtension(path), cache)));
         }
 
         foreach (var (path, shown) in waves)
         {
-            list.Add((shown, WavReader.Read(File.ReadAllBytes(path), shown, Path.GetFileNameWithoutExtension(path))));
+            list.Add((shown, WavReader.Read(ReadBytes(path, shown), shown, Path.GetFileNameWithoutExtension(path))));
         }
 
         return (list, watch.Elapsed);
@@ -267,7 +290,7 @@ public sealed class ContentLibrary
     public static bool Streams(int frames, int rate) => frames >= StreamedSeconds * rate;
 
     /// <summary>A clip of a sound's text: read now, so a broken file is found at start, and made when first needed.</summary>
-    private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache cache)
+    private static AudioClip SynthesisedClip(string text, string shown, string name, SoundCache? cache)
     {
         var script = SoundScriptReader.Read(text, shown, name);
         var frames = SoundSynthesizer.FrameCount(script);
@@ -278,7 +301,7 @@ public sealed class ContentLibrary
         }
 
         var key = new Lazy<byte[]>(() => SoundCache.KeyOf(text));
-        Func<IClipStream> stream = Streams(frames, rate) ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
+        Func<IClipStream?>? stream = Streams(frames, rate) ? () => cache.TryOpen(name, key.Value, frames, 1, rate) : null;
         return new AudioClip(name, frames, 1, rate, () =>
         {
             var samples = cache.TryRead(name, key.Value, frames, 1, rate);
@@ -292,6 +315,28 @@ public sealed class ContentLibrary
         }, stream);
     }
 
+    /// <summary>No text file of the content comes near this; a larger one is refused rather than read.</summary>
+    public const long MaxTextBytes = 4 << 20;
+
+    /// <summary>The most a PNG or WAV file of the content may have.</summary>
+    public const long MaxBinaryBytes = 64 << 20;
+
+    private static string ReadText(string path, string shown) => Read(() => BoundedFile.ReadAllText(path, MaxTextBytes), shown);
+
+    private static byte[] ReadBytes(string path, string shown) => Read(() => BoundedFile.ReadAllBytes(path, MaxBinaryBytes), shown);
+
+    private static T Read<T>(Func<T> read, string shown)
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ContentException(shown, 0, $"cannot be read: {e.Message}");
+        }
+    }
+
     private static List<(string Path, string Shown)> Files(string folder, string sub, string pattern)
     {
         var dir = Path.Combine(folder, sub);
@@ -300,12 +345,12 @@ public sealed class ContentLibrary
             return [];
         }
 
-        var paths = Directory.GetFiles(dir, pattern, SearchOption.AllDirectories);
+        var paths = Read(() => Directory.GetFiles(dir, pattern, SearchOption.AllDirectories), sub + "/");
         Array.Sort(paths, StringComparer.Ordinal);
         return paths.Select(p => (p, Path.GetRelativePath(folder, p).Replace('\\', '/'))).ToList();
     }
 
-    private static KeyNotFoundException Missing(string kind, string name, IEnumerable<string> names)
+    private static KeyNotFoundException Missing(string kind, string? name, IEnumerable<string> names)
     {
         var nearest = names.OrderBy(n => Distance(n, name ?? "")).ThenBy(n => n, StringComparer.Ordinal).FirstOrDefault();
         var hint = nearest == null ? "" : $"; the nearest is '{nearest}'";

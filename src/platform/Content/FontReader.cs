@@ -28,7 +28,7 @@ public static class FontReader
     public static (PixelFont Font, List<SpriteImage> Glyphs) Read(string text, string file)
     {
         ArgumentNullException.ThrowIfNull(text);
-        string name = null;
+        string? name = null;
         int height = 0, baseline = -1, spacing = 1, lineGap = 2;
         var widths = new Dictionary<char, int>();
         var images = new List<SpriteImage>();
@@ -46,7 +46,7 @@ public static class FontReader
                 continue;
             }
 
-            var words = trimmed.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var words = trimmed.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             switch (words[0])
             {
                 case "font":
@@ -104,10 +104,10 @@ public static class FontReader
     /// <summary>The sprite name of a glyph in the atlas.</summary>
     public static string GlyphSpriteName(string font, char c) => $"font_{font}_{(int)c}";
 
-    private static SpriteImage ReadGlyph(string[] lines, ref int i, int headerLine, char c, string font, int height, string file, out int width)
+    private static SpriteImage? ReadGlyph(string[] lines, ref int i, int headerLine, char c, string font, int height, string file, out int width)
     {
         width = -1;
-        var pixels = (byte[])null;
+        var pixels = (byte[]?)null;
         var ink = false;
         for (var y = 0; y < height; y++)
         {
@@ -140,7 +140,7 @@ public static class FontReader
             throw new ContentException(file, i + 1, $"glyph '{c}' has more than {height} rows");
         }
 
-        if (!ink)
+        if (!ink || pixels == null)
         {
             return null;
         }

@@ -9,16 +9,29 @@ namespace Tidewrack.Platform;
 /// <summary>
 /// Synthesised sounds kept on disk so that they are made once, not at every start: one file a sound, named
 /// after it and stamped with the key of the text it was made from (and the synthesiser's version). A file
-/// that is missing, of another key, short or damaged reads as nothing, and the sound is made again.
+/// that is missing, of another key, short or damaged, or anything but a regular file, reads as nothing, and the
+/// sound is made again.
+/// A release carries the files of all its sounds, made when it was built, in a folder of its content
+/// (<see cref="ShippedFolderName"/>): they are read first, so no player's start makes a sound; the cache
+/// itself keeps only sounds whose text changed since.
 /// </summary>
 public sealed class SoundCache
 {
+    /// <summary>The content's folder of the sounds made when the release was built.</summary>
+    public const string ShippedFolderName = "sounds";
+
     private static readonly byte[] Magic = "TWSOUND2"u8.ToArray();
     private const int KeySize = 16;
     private const int HeaderSize = 8 + KeySize + 4 + 4 + 4 + KeySize;
     private bool _writeFailed;
 
-    public SoundCache(string folder) => Folder = folder;
+    /// <param name="folder">Where sounds are written and read.</param>
+    /// <param name="shipped">A folder of sounds made with the release, read first and never written; null for none.</param>
+    public SoundCache(string folder, string? shipped = null)
+    {
+        Folder = folder;
+        Shipped = shipped;
+    }
 
     /// <summary>
     /// The cache of this run: TIDEWRACK_CACHE_DIR when set (one cache for several data folders, as the tests
@@ -27,19 +40,30 @@ public sealed class SoundCache
     public static SoundCache Default() =>
         new(Environment.GetEnvironmentVariable("TIDEWRACK_CACHE_DIR") is { Length: > 0 } shared
             ? Path.Combine(Path.GetFullPath(shared), "sounds")
-            : Path.Combine(DataFolder.Path, "cache", "sounds"));
+            : Path.Combine(DataFolder.Path, "cache", "sounds"),
+            Path.Combine(ContentLibrary.DefaultFolder, ShippedFolderName));
 
     /// <summary>The folder the files are in; made when the first file is written.</summary>
     public string Folder { get; }
+
+    /// <summary>The folder of sounds shipped with the release, or null.</summary>
+    public string? Shipped { get; }
 
     /// <summary>The key of a sound's text as this synthesiser renders it.</summary>
     public static byte[] KeyOf(string text) =>
         XxHash128.Hash(Encoding.UTF8.GetBytes($"synth {SoundSynthesizer.Version}\n{text}"));
 
-    /// <summary>The cached samples of the sound when its file is whole and of this key, else null.</summary>
-    public float[] TryRead(string name, byte[] key, int frames, int channels, int rate)
+    /// <summary>The shipped or cached samples of the sound when its file is whole and of this key, else null.</summary>
+    /// <remarks>
+    /// A shipped sound is taken on its header: it came with the program, as its code did. One in the cache is
+    /// also checked against its checksum, as a write there may have been torn.
+    /// </remarks>
+    public float[]? TryRead(string name, byte[] key, int frames, int channels, int rate)
     {
-        using var file = OpenMatching(name, key, frames, channels, rate, out var checksum);
+        var file = OpenMatching(Shipped, name, key, frames, channels, rate, out var checksum);
+        var shipped = file != null;
+        file ??= OpenMatching(Folder, name, key, frames, channels, rate, out checksum);
+        using var _ = file;
         if (file == null)
             return null;
         // The samples are read once and checked where they are.
@@ -47,7 +71,7 @@ public sealed class SoundCache
         var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
         try
         {
-            return RandomAccess.Read(file, bytes, HeaderSize) == bytes.Length && XxHash128.Hash(bytes).AsSpan().SequenceEqual(checksum)
+            return RandomAccess.Read(file, bytes, HeaderSize) == bytes.Length && (shipped || XxHash128.Hash(bytes).AsSpan().SequenceEqual(checksum))
                 ? samples : null;
         }
         catch (IOException)
@@ -56,10 +80,13 @@ public sealed class SoundCache
         }
     }
 
-    /// <summary>The cached sound to read in pieces when its file is whole and of this key, else null.</summary>
-    public IClipStream TryOpen(string name, byte[] key, int frames, int channels, int rate)
+    /// <summary>The shipped or cached sound to read in pieces when its file is whole and of this key, else null.</summary>
+    public IClipStream? TryOpen(string name, byte[] key, int frames, int channels, int rate)
     {
-        var file = OpenMatching(name, key, frames, channels, rate, out var checksum);
+        var shipped = OpenMatching(Shipped, name, key, frames, channels, rate, out _);
+        if (shipped != null)
+            return new FileStreamClip(shipped, channels);
+        var file = OpenMatching(Folder, name, key, frames, channels, rate, out var checksum);
         try
         {
             if (file != null && Checksum(file, RandomAccess.GetLength(file)).AsSpan().SequenceEqual(checksum))
@@ -72,16 +99,23 @@ public sealed class SoundCache
         return null;
     }
 
-    /// <summary>The open file when its length and header match, with the checksum its samples must have; else null.</summary>
-    private SafeFileHandle OpenMatching(string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
+    /// <summary>
+    /// The open file of the sound in <paramref name="folder"/> when its length and header match, with the
+    /// checksum its samples must have; else (or with no folder) null.
+    /// </summary>
+    private static SafeFileHandle? OpenMatching(string? folder, string name, byte[] key, int frames, int channels, int rate, out byte[] checksum)
     {
-        checksum = null;
-        if (!BitConverter.IsLittleEndian)
+        checksum = [];
+        if (!BitConverter.IsLittleEndian || folder == null)
             return null;
-        SafeFileHandle file = null;
+        SafeFileHandle? file = null;
+        var path = PathOf(folder, name);
+        // Anything but a regular file there (a pipe would wait for a writer) counts as no file: the sound is made again.
+        if (FileProbe.Kind(path) != PathKind.File)
+            return null;
         try
         {
-            file = File.OpenHandle(PathOf(name));
+            file = File.OpenHandle(path);
             var header = new byte[HeaderSize];
             if (RandomAccess.GetLength(file) == HeaderSize + (long)frames * channels * sizeof(float) && RandomAccess.Read(file, header, 0) == HeaderSize
                 && header.AsSpan(0, 8).SequenceEqual(Magic) && header.AsSpan(8, KeySize).SequenceEqual(key)
@@ -130,7 +164,7 @@ public sealed class SoundCache
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16 + KeySize), rate);
         XxHash128.Hash(payload, header.AsSpan(20 + KeySize, KeySize));
         // No flush to disk: a file torn by a crash fails its checksum and is made again.
-        var path = PathOf(name);
+        var path = PathOf(Folder, name);
         var temp = AtomicFile.TemporaryNameFor(path);
         try
         {
@@ -181,5 +215,5 @@ public sealed class SoundCache
         }
     }
 
-    private string PathOf(string name) => Path.Combine(Folder, name + ".sound");
+    private static string PathOf(string folder, string name) => Path.Combine(folder, name + ".sound");
 }

@@ -4,7 +4,7 @@ namespace Tidewrack.Platform;
 public sealed class SoundScript
 {
     /// <summary>The sound's name (its file name without extension).</summary>
-    public string Name { get; set; }
+    public string Name { get; set; } = "";
 
     /// <summary>Beats per minute; note lengths count in beats.</summary>
     public float Tempo { get; set; } = 120f;

@@ -43,7 +43,7 @@ public static class SoundScriptReader
         ArgumentNullException.ThrowIfNull(text);
         var script = new SoundScript { Name = name };
         var defines = new Dictionary<string, List<string>>(StringComparer.Ordinal);
-        SoundVoice voice = null;
+        SoundVoice? voice = null;
         var defaultLength = 1.0;
         var transpose = 0;
         var cursor = 0.0;
@@ -59,7 +59,7 @@ public static class SoundScriptReader
                 content = content[..hash];
             }
 
-            var words = content.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var words = content.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 0)
             {
                 continue;

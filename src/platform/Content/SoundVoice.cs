@@ -4,7 +4,7 @@ namespace Tidewrack.Platform;
 public sealed class SoundVoice
 {
     /// <summary>The voice's name in its file, for messages.</summary>
-    public string Name { get; set; }
+    public string Name { get; set; } = "";
 
     /// <summary>The wave shape.</summary>
     public Waveform Wave { get; set; }

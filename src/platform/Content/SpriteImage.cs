@@ -46,8 +46,8 @@ public sealed class SpriteImage
     public int SliceBorder { get; set; }
 
     /// <summary>The named set (animation or variety) the sprite belongs to, or null.</summary>
-    public string Set { get; set; }
+    public string? Set { get; set; }
 
     /// <summary>Where the sprite was defined ("sprites/player.txt:12"), for messages.</summary>
-    public string Source { get; set; }
+    public string? Source { get; set; }
 }

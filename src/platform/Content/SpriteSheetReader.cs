@@ -45,7 +45,7 @@ public static class SpriteSheetReader
         var palette = NewPalette();
         var ppu = 100f;
         var pivot = new Vector2(0.5f, 0.5f);
-        string set = null;
+        string? set = null;
         var names = new HashSet<string>(StringComparer.Ordinal);
 
         var lines = text.Split('\n');
@@ -61,7 +61,7 @@ public static class SpriteSheetReader
                 continue;
             }
 
-            var words = trimmed.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var words = trimmed.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             switch (words[0])
             {
                 case "palette":

@@ -20,7 +20,7 @@ public sealed class Camera : Component
     public int Depth { get; set; }
 
     /// <summary>The first active camera of the loaded scene.</summary>
-    public static Camera Main => Scene.Active?.FindFirst<Camera>();
+    public static Camera? Main => Scene.Active?.FindFirst<Camera>();
 
     /// <summary>The screen in pixels (origin top left).</summary>
     private static Vector2 ScreenSize

@@ -5,7 +5,7 @@ namespace Tidewrack.Platform;
 /// <summary>Draws a sprite at its object's transform, tinted and flipped, in a sorting layer and order.</summary>
 public sealed class SpriteRenderer : Renderer
 {
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Tint as red, green, blue, alpha from 0 to 1.</summary>
     public Vector4 Color { get; set; } = Vector4.One;

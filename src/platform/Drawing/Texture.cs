@@ -3,7 +3,7 @@ namespace Tidewrack.Platform;
 /// <summary>An RGBA image in memory (straight alpha, rows from the top). The host uploads it once.</summary>
 public sealed class Texture
 {
-    public Texture(int width, int height, byte[] pixels = null)
+    public Texture(int width, int height, byte[]? pixels = null)
     {
         Width = width;
         Height = height;
@@ -23,5 +23,5 @@ public sealed class Texture
     public int Version { get; set; }
 
     /// <summary>The host's own handle for the uploaded texture.</summary>
-    public object HostHandle { get; set; }
+    public object? HostHandle { get; set; }
 }

@@ -29,7 +29,7 @@ public static class Actions
     /// <summary>Every action, in the order the options panel lists them.</summary>
     public static readonly GameAction[] All = Enum.GetValues<GameAction>();
 
-    private static Key[][] _bound;
+    private static Key[][]? _bound;
 
     private static Key[][] Bound => _bound ??= Load();
 
@@ -85,6 +85,9 @@ public static class Actions
             return;
         var slot = Array.FindIndex(keys, k => IsGamepad(k) == IsGamepad(key));
         var old = slot >= 0 ? keys[slot] : Key.None;
+        // An action whose only key this is, with nothing to take in its place, keeps it: no action is left without a key.
+        if (old == Key.None && All.Any(other => other != action && Clash(other, action) && Bound[(int)other] is [var only] && only == key))
+            return;
         foreach (var other in All)
         {
             if (other == action || !Clash(other, action))
@@ -127,23 +130,62 @@ public static class Actions
     /// <summary>Reads the bindings afresh from the settings (the data folder changed, or a test wrote them).</summary>
     internal static void Reload() => _bound = null;
 
+    // Every action keeps a key: a binding that names none keeps the defaults. Actions that may not share a key
+    // (see Clash) and do keep their defaults, so one key can never pause, restart and switch full screen at once.
     private static Key[][] Load()
     {
         var bound = CopyOfDefaults();
+        var custom = new bool[All.Length];
         foreach (var action in All)
         {
             var text = Settings.GetString(SettingPrefix + action, null);
             if (text == null)
                 continue;
-            if (TryParse(text, out var keys))
-                bound[(int)action] = keys;
-            else
+            if (!TryParse(text, out var keys))
                 Log.Warning($"The setting \"{SettingPrefix}{action}\" in settings.json names a key there is not ({text}); {action} keeps its default keys.");
+            else if (keys.Length == 0)
+                Log.Warning($"The setting \"{SettingPrefix}{action}\" in settings.json binds no key; {action} keeps its default keys.");
+            else
+            {
+                bound[(int)action] = keys;
+                custom[(int)action] = true;
+            }
+        }
+        // The defaults share no key they must not, so this ends once the clashing custom bindings are undone.
+        for (var undone = true; undone;)
+        {
+            undone = false;
+            foreach (var (a, b, key) in Clashes(bound))
+            {
+                if (!custom[(int)a] && !custom[(int)b])
+                    continue;
+                Log.Warning($"The settings \"{SettingPrefix}{a}\" and \"{SettingPrefix}{b}\" in settings.json both bind {key}, which {a} and {b} may not share; "
+                    + $"{(custom[(int)a] && custom[(int)b] ? "both keep their" : (custom[(int)a] ? a : b) + " keeps its")} default keys.");
+                foreach (var action in new[] { a, b }.Where(x => custom[(int)x]))
+                {
+                    bound[(int)action] = Defaults[(int)action].ToArray();
+                    custom[(int)action] = false;
+                }
+                undone = true;
+                break;
+            }
         }
         return bound;
     }
 
-    private static bool TryParse(string text, out Key[] keys)
+    /// <summary>Every pair of actions bound to a key they may not share, with the first such key.</summary>
+    internal static IEnumerable<(GameAction A, GameAction B, Key Key)> Clashes(Key[][] bound)
+    {
+        for (var a = 0; a < All.Length; a++)
+            for (var b = a + 1; b < All.Length; b++)
+                if (Clash(All[a], All[b]) && bound[a].FirstOrDefault(k => Array.IndexOf(bound[b], k) >= 0) is var key && key != Key.None)
+                    yield return (All[a], All[b], key);
+    }
+
+    /// <summary>Every pair of actions the defaults bind to a key they may not share (none).</summary>
+    internal static IEnumerable<(GameAction A, GameAction B, Key Key)> DefaultClashes() => Clashes(CopyOfDefaults());
+
+    private static bool TryParse(string text, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Key[]? keys)
     {
         var list = new List<Key>();
         foreach (var part in text.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))

@@ -24,9 +24,14 @@ public static class Input
     private static readonly bool[] PointerBefore = new bool[PointerButtons];
     private static readonly bool[] PointerChanged = new bool[PointerButtons];
     private static Vector2 _polledPointer;
+    private static int _wheelTotal;
+    private static int _wheelSeen;
 
     /// <summary>Pointer position in screen pixels, origin top left.</summary>
     public static Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Notches the mouse wheel turned since the last frame, positive away from the player.</summary>
+    public static float Wheel { get; private set; }
 
     /// <summary>The gamepad's left stick, x to the right, -1 to 1.</summary>
     public static float StickX { get; set; }
@@ -103,6 +108,9 @@ public static class Input
         PointerPosition = screenPixels;
     }
 
+    /// <summary>The mouse wheel's running total in 120ths of a notch, polled once a frame.</summary>
+    public static void SetWheel(int total) => _wheelTotal = total;
+
     /// <summary>Lets go of every key and button held (the window lost the focus and will not see their releases).</summary>
     public static void ReleaseAll()
     {
@@ -120,6 +128,8 @@ public static class Input
     internal static void BeginFrame()
     {
         PointerPosition = _polledPointer;
+        Wheel = (_wheelTotal - _wheelSeen) / 120f;
+        _wheelSeen = _wheelTotal;
         LastKeyDown = Key.None;
         lock (Gate)
         {
@@ -179,6 +189,8 @@ public static class Input
         StickX = 0f;
         PointerPosition = Vector2.Zero;
         _polledPointer = Vector2.Zero;
+        _wheelSeen = _wheelTotal;
+        Wheel = 0f;
         LastKeyDown = Key.None;
         TouchSeen = false;
         KeysInUse = false;

@@ -20,7 +20,7 @@ public static class OverlayNotice
     private static readonly Vector4 PanelColor = new(0.1f, 0.06f, 0.08f, 0.9f);
     private static readonly Vector4 TextColor = new(1f, 0.86f, 0.62f, 1f);
 
-    private static SceneObject _showing;
+    private static SceneObject? _showing;
 
     /// <summary>Shows the text (escaped to one line) for a few seconds; nothing happens while no engine runs.</summary>
     public static void Show(string text, float seconds = DefaultSeconds)

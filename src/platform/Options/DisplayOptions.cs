@@ -19,8 +19,6 @@ public static class DisplayOptions
     public const string SixtyRate = "60";
     public const string DisplayRateChoice = "display";
 
-    public const int DefaultWidth = 1280;
-    public const int DefaultHeight = 720;
     public const int MinWidth = 640;
     public const int MinHeight = 360;
     public const int MaxSide = 8192;
@@ -34,9 +32,35 @@ public static class DisplayOptions
     /// <summary>The display's size in pixels, as the host found it (zero where it cannot tell).</summary>
     public static (int Width, int Height) DisplaySize { get; set; }
 
-    /// <summary>The window's inside when it is not full screen.</summary>
-    public static (int Width, int Height) WindowSize =>
-        (Settings.GetInt(WindowWidthKey, DefaultWidth, MinWidth, MaxSide), Settings.GetInt(WindowHeightKey, DefaultHeight, MinHeight, MaxSide));
+    /// <summary>
+    /// The window's inside when it is not full screen: the size kept in the settings, else the first start's
+    /// (<see cref="StartSize"/>).
+    /// </summary>
+    public static (int Width, int Height) WindowSize
+    {
+        get
+        {
+            var (width, height) = (Settings.GetInt(WindowWidthKey, 0, MinWidth, MaxSide), Settings.GetInt(WindowHeightKey, 0, MinHeight, MaxSide));
+            return width == 0 || height == 0 ? StartSize : (width, height);
+        }
+    }
+
+    /// <summary>
+    /// The window's size before the player chose one: the largest of <see cref="Sizes"/> that takes at most three
+    /// quarters of the display each way, so a high-resolution screen gets a window of a sensible size; never less
+    /// than 1280 x 720.
+    /// </summary>
+    public static (int Width, int Height) StartSize
+    {
+        get
+        {
+            var start = Sizes[0];
+            foreach (var size in Sizes)
+                if (DisplaySize.Width > 0 && size.Width * 4 <= DisplaySize.Width * 3 && size.Height * 4 <= DisplaySize.Height * 3)
+                    start = size;
+            return start;
+        }
+    }
 
     public static bool VerticalSync => Settings.GetBool(VerticalSyncKey, true);
 

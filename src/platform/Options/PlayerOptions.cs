@@ -39,7 +39,7 @@ public static class PlayerOptions
     }
 
     /// <summary>Gives the volumes to a mixer (the engine's, when it starts and after every change).</summary>
-    public static void Apply(AudioMixer audio)
+    public static void Apply(AudioMixer? audio)
     {
         if (audio == null)
             return;

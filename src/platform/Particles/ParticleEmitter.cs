@@ -25,7 +25,7 @@ public sealed class ParticleEmitter : Component, IAdvancing
     public Vector4 StartColor { get; set; } = Vector4.One;
 
     /// <summary>The sprite each particle shows; none draws a plain square of the particle's colour.</summary>
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Particles emitted at once by <see cref="Play"/>.</summary>
     public int BurstCount { get; set; } = 12;

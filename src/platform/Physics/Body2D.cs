@@ -16,7 +16,7 @@ public sealed class Body2D : Component
     private float _angularDrag = 0.05f;
     private bool _fixedRotation;
 
-    internal PhysicsLink Link;
+    internal PhysicsLink? Link;
 
     /// <summary>Dynamic, kinematic or static; may change at any time. Becoming static stops the body.</summary>
     public BodyType Type
@@ -119,6 +119,7 @@ public sealed class Body2D : Component
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Link))]
     private bool Live => Link != null && !Link.Removed;
 
     /// <summary>

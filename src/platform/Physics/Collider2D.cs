@@ -25,7 +25,7 @@ public abstract class Collider2D : Component
 
     internal readonly int Id = Interlocked.Increment(ref _lastId);
     internal readonly List<ShapeFixture> Shapes = new(1);
-    internal PhysicsLink Link;
+    internal PhysicsLink? Link;
     internal bool ShapeDirty = true;
 
     /// <summary>When true the collider reports overlaps instead of pushing back.</summary>
@@ -82,7 +82,7 @@ public abstract class Collider2D : Component
     public int Layer => SceneObject.Layer;
 
     /// <summary>The body the collider moves with, or null for a fixed collider.</summary>
-    public Body2D AttachedBody => Link?.Body2D;
+    public Body2D? AttachedBody => Link?.Body2D;
 
     /// <summary>How many rectangles the collider has in the world now (0 while disabled or of no size).</summary>
     public int ShapeCount

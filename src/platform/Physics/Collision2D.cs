@@ -7,15 +7,16 @@ namespace Tidewrack.Platform;
 public sealed class Collision2D
 {
     private readonly List<ContactPoint2D> _contacts = new(2);
-    private Collider2D _collider;
-    private Collider2D _otherCollider;
+    // Filled by the engine before every callback it is handed to (Set).
+    private Collider2D _collider = null!;
+    private Collider2D _otherCollider = null!;
 
     public Collision2D()
     {
     }
 
     /// <summary>A collision made by hand, for callers that feed a behaviour directly.</summary>
-    public Collision2D(Collider2D collider, Collider2D otherCollider, IEnumerable<ContactPoint2D> contacts)
+    public Collision2D(Collider2D collider, Collider2D otherCollider, IEnumerable<ContactPoint2D>? contacts)
     {
         _collider = collider;
         _otherCollider = otherCollider;
@@ -30,10 +31,10 @@ public sealed class Collision2D
     public Collider2D OtherCollider { get => _otherCollider; init => _otherCollider = value; }
 
     /// <summary>The object that was hit.</summary>
-    public SceneObject SceneObject => Collider?.SceneObject;
+    public SceneObject SceneObject => Collider.SceneObject;
 
     /// <summary>The body of the object that was hit, if it has one.</summary>
-    public Body2D Body => Collider?.AttachedBody;
+    public Body2D? Body => Collider.AttachedBody;
 
     /// <summary>The contact points; each normal points towards the receiving object.</summary>
     public IReadOnlyList<ContactPoint2D> Contacts => _contacts;

@@ -24,7 +24,7 @@ internal sealed class ContactTracker
     private readonly Collision2D _collision = new();
     private Dictionary<long, PairState> _previous = new(PairRoom);
     private Dictionary<long, PairState> _current = new(PairRoom);
-    private ShapeFixture _probe;
+    private ShapeFixture? _probe;
     private OrientedBox _probeBox;
     private bool _probeKeepsOnly;
 
@@ -106,7 +106,7 @@ internal sealed class ContactTracker
 
     private bool TriggerCandidate(Fixture fixture)
     {
-        if (fixture.Tag is not ShapeFixture other)
+        if (fixture.Tag is not ShapeFixture other || _probe == null)
             return true;
         var a = _probe.Collider;
         var b = other.Collider;

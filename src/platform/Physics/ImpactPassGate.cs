@@ -1,5 +1,6 @@
 using System.Numerics;
 using AABB = nkast.Aether.Physics2D.Collision.AABB;
+using ABody = nkast.Aether.Physics2D.Dynamics.Body;
 using ABodyType = nkast.Aether.Physics2D.Dynamics.BodyType;
 using Fixture = nkast.Aether.Physics2D.Dynamics.Fixture;
 using QueryReportFixtureDelegate = nkast.Aether.Physics2D.Dynamics.QueryReportFixtureDelegate;
@@ -24,7 +25,7 @@ internal sealed class ImpactPassGate
     private const float MaxTravel = 2f;
 
     private readonly QueryReportFixtureDelegate _query;
-    private PhysicsLink _mover;
+    private PhysicsLink? _mover;
     private Vector2 _min;
     private Vector2 _max;
     private Vector2 _sweptMin;
@@ -65,7 +66,7 @@ internal sealed class ImpactPassGate
 
     private bool HasShapeInPath(PhysicsWorld2D world, PhysicsLink link, Vector2 v, Vector2 gravity, float stepTime)
     {
-        var pull = link.Body2D.Type == BodyType.Dynamic ? gravity * link.Body2D.GravityScale : Vector2.Zero;
+        var pull = link.Body2D is { Type: BodyType.Dynamic } body2D ? gravity * body2D.GravityScale : Vector2.Zero;
         var travel = (v + pull * stepTime) * stepTime;
         if (travel.Length() > MaxTravel)
             travel = Vector2.Normalize(travel) * MaxTravel;
@@ -102,15 +103,15 @@ internal sealed class ImpactPassGate
 
     private bool Candidate(Fixture fixture)
     {
-        if (fixture.IsSensor || fixture.Tag is not ShapeFixture other || other.Collider.Link == _mover)
+        if (fixture.IsSensor || fixture.Tag is not ShapeFixture other || other.Link == _mover || _mover == null)
             return true;
         var mover = _mover.Body;
-        var body = other.Collider.Link.Body;
+        var body = other.Link.Body;
         // The pass looks at a dynamic body against static and kinematic ones, and at bullets against anything.
         var looked = mover.BodyType == ABodyType.Dynamic
             ? body.BodyType != ABodyType.Dynamic || mover.IsBullet || body.IsBullet
             : body.BodyType == ABodyType.Dynamic;
-        if (!looked || !MayHit(other))
+        if (!looked || !MayHit(other, mover))
             return true;
         _found = true;
         return false;
@@ -122,9 +123,9 @@ internal sealed class ImpactPassGate
     /// there by the contact, one that does not touch it can only meet it along the way it moves. Anything else
     /// counts as in the way once the boxes around both paths overlap.
     /// </summary>
-    private bool MayHit(ShapeFixture other)
+    private bool MayHit(ShapeFixture other, ABody mover)
     {
-        var body = other.Collider.Link.Body;
+        var body = other.Link.Body;
         var box = other.WorldBox();
         box.GetBounds(out var min, out var max);
         if (body.BodyType != ABodyType.Static)
@@ -132,7 +133,7 @@ internal sealed class ImpactPassGate
             var moves = body.LinearVelocity.Length() * _stepTime * 1.25f + Slack + (body.FixedRotation ? 0f : box.Half.Length());
             return Overlap(_sweptMin, _sweptMax, min - new Vector2(moves), max + new Vector2(moves));
         }
-        if (!Upright(body.Rotation) || !_mover.Body.FixedRotation || !Upright(_mover.Body.Rotation))
+        if (!Upright(body.Rotation) || !mover.FixedRotation || !Upright(mover.Rotation))
             return Overlap(_sweptMin, _sweptMax, min, max);
         // Gaps between the rectangles along each axis, negative where they overlap.
         var gapX = MathF.Max(min.X - _max.X, _min.X - max.X);

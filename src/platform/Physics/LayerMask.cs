@@ -9,7 +9,7 @@ public readonly record struct LayerMask(int Value)
     /// <summary>Every layer.</summary>
     public const int All = -1;
 
-    private static readonly string[] Names = CreateNames();
+    private static readonly string?[] Names = CreateNames();
 
     public static implicit operator int(LayerMask mask) => mask.Value;
 
@@ -44,7 +44,7 @@ public readonly record struct LayerMask(int Value)
     }
 
     /// <summary>Names a layer (null or empty removes the name). Layer 0 is "Default" until renamed.</summary>
-    public static void SetLayerName(int layer, string name)
+    public static void SetLayerName(int layer, string? name)
     {
         CheckLayer(layer);
         Names[layer] = string.IsNullOrEmpty(name) ? null : name;

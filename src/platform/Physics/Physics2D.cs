@@ -22,7 +22,7 @@ public static class Physics2D
     /// on <paramref name="centre"/>, <paramref name="size"/> wide and high, turned by <paramref name="angle"/>
     /// degrees anticlockwise.
     /// </summary>
-    public static Collider2D OverlapBox(Vector2 centre, Vector2 size, float angle, int layerMask = LayerMask.All) =>
+    public static Collider2D? OverlapBox(Vector2 centre, Vector2 size, float angle, int layerMask = LayerMask.All) =>
         PhysicsWorld2D.Active?.OverlapBox(centre, size, angle, layerMask, null);
 
     /// <summary>

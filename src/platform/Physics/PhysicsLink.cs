@@ -48,7 +48,7 @@ internal sealed class PhysicsLink
     /// <summary>Whether the body stands in the world's still part: a fixed object whose colliders are all triggers.</summary>
     public bool IsStill { get; private set; }
 
-    public Body2D Body2D { get; private set; }
+    public Body2D? Body2D { get; private set; }
 
     public List<Collider2D> Colliders { get; } = new(1);
 
@@ -184,7 +184,7 @@ internal sealed class PhysicsLink
             fixture.IsSensor = collider.IsTrigger;
             fixture.Friction = collider.Friction;
             fixture.Restitution = collider.Bounciness;
-            var shape = new ShapeFixture(collider, fixture, r.Min, r.Max);
+            var shape = new ShapeFixture(this, collider, fixture, r.Min, r.Max);
             fixture.Tag = shape;
             collider.Shapes.Add(shape);
         }

@@ -26,10 +26,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
     private readonly QueryReportFixtureDelegate _overlapQuery;
     private OrientedBox _queryBox;
     private int _queryMask;
-    private Collider2D _queryFirst;
-    private List<Collider2D> _queryResults;
+    private Collider2D? _queryFirst;
+    private List<Collider2D>? _queryResults;
     private bool _disposed;
-    private World _still;
+    private World? _still;
     private static readonly nkast.Aether.Physics2D.Collision.BroadphaseDelegate NoPairs = static (int a, int b) => { };
 
     private PhysicsWorld2D(Scene scene)
@@ -96,7 +96,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
     }
 
     /// <summary>The world of the loaded scene, or null when it has no bodies or colliders.</summary>
-    public static PhysicsWorld2D Active => global::Tidewrack.Platform.Scene.Active?.Physics as PhysicsWorld2D;
+    public static PhysicsWorld2D? Active => global::Tidewrack.Platform.Scene.Active?.Physics as PhysicsWorld2D;
 
     public void Step(float stepTime)
     {
@@ -129,11 +129,12 @@ public sealed class PhysicsWorld2D : IScenePhysics
         for (var i = 0; i < _queuedCount; i++)
         {
             var link = _queued[i];
-            _queued[i] = null;
             link.Queued = false;
             if (!link.Removed)
                 link.SyncFromTransform();
         }
+        // Dropped, so that a link that leaves is not kept alive by the queue.
+        Array.Clear(_queued, 0, _queuedCount);
         _queuedCount = 0;
         for (var i = 0; i < _watched.Count; i++)
         {
@@ -213,7 +214,7 @@ public sealed class PhysicsWorld2D : IScenePhysics
 
     internal void QueryStill(QueryReportFixtureDelegate report, ref AABB aabb) => _still?.QueryAABB(report, ref aabb);
 
-    internal Collider2D OverlapBox(Vector2 centre, Vector2 size, float degrees, int layerMask, List<Collider2D> results)
+    internal Collider2D? OverlapBox(Vector2 centre, Vector2 size, float degrees, int layerMask, List<Collider2D>? results)
     {
         SyncTransforms();
         _queryBox = new OrientedBox(centre, Vector2.Abs(size) * 0.5f, degrees * (MathF.PI / 180f));
@@ -253,10 +254,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (c is Body2D { Link: { Removed: false } } b)
-                return b.Link;
-            if (c is Collider2D { Link: { Removed: false } } col)
-                return col.Link;
+            if (c is Body2D { Link: { Removed: false } bodyLink })
+                return bodyLink;
+            if (c is Collider2D { Link: { Removed: false } colliderLink })
+                return colliderLink;
         }
         var link = new PhysicsLink(this, owner) { Index = _links.Count };
         _links.Add(link);
@@ -271,10 +272,10 @@ public sealed class PhysicsWorld2D : IScenePhysics
         for (var i = 0; i < _bodies.Count; i++)
         {
             var link = _bodies[i];
-            if (!link.IsMover || link.Body2D.Type != BodyType.Dynamic)
+            if (!link.IsMover || link.Body2D is not { Type: BodyType.Dynamic } body2D)
                 continue;
             var body = link.Body;
-            var g = PhysicsLink.ToAether(gravity * (link.Body2D.GravityScale * body.Mass));
+            var g = PhysicsLink.ToAether(gravity * (body2D.GravityScale * body.Mass));
             body.ApplyForce(ref g);
         }
     }

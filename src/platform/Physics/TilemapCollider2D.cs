@@ -15,7 +15,7 @@ public sealed class TilemapCollider2D : Collider2D
     // The solid cells of a build, gathered only while it runs: one list for all maps, so that the thousands of
     // cells of each level's terrain do not make a new list at every load.
     [ThreadStatic]
-    private static List<(int X, int Y)> _cells;
+    private static List<(int X, int Y)>? _cells;
     private readonly List<RectInt> _merged = new();
     private readonly List<ShapeRect> _loose = new();
     private int _builtVersion = -1;
@@ -64,18 +64,18 @@ public sealed class TilemapCollider2D : Collider2D
             case TileColliderType.Grid:
                 state.Cells.Add((cell.X, cell.Y));
                 break;
-            case TileColliderType.Sprite when data.Sprite != null:
-                AddSpriteShape(ref state, cell, data);
+            case TileColliderType.Sprite when data.Sprite is { } sprite:
+                AddSpriteShape(ref state, cell, data, sprite);
                 break;
         }
     }
 
-    private static void AddSpriteShape(ref Gather state, Vector3Int cell, in TileData data)
+    private static void AddSpriteShape(ref Gather state, Vector3Int cell, in TileData data, Sprite sprite)
     {
         var map = state.Map;
         var size = map.CellSize;
         var anchor = map.CellToLocal(cell) + map.TileAnchor * size;
-        var b = data.Sprite.Bounds;
+        var b = sprite.Bounds;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         for (var k = 0; k < 4; k++)

@@ -215,7 +215,7 @@ internal sealed class AdvancingList
         _woken.Clear();
     }
 
-    private readonly record struct Entry(IAdvancing Item, IParkable Parkable, Component Component, long Order);
+    private readonly record struct Entry(IAdvancing Item, IParkable? Parkable, Component Component, long Order);
 }
 
 /// <summary>A component that may be parked in the scene's <see cref="AdvancingList"/>.</summary>

@@ -20,6 +20,8 @@ internal static class BehaviourCallbacks
             found |= FrameCallbacks.Frame;
         if (Overrides(type, nameof(Behaviour.OnAfterFrame)))
             found |= FrameCallbacks.AfterFrame;
+        if (typeof(IInputReader).IsAssignableFrom(type))
+            found |= FrameCallbacks.ReadInput;
         return found;
     }
 

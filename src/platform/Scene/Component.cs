@@ -6,7 +6,8 @@ public abstract class Component
     internal bool Removed;
 
     /// <summary>The scene object that carries this component.</summary>
-    public SceneObject SceneObject { get; internal set; }
+    // Set by the object as the component joins it (SceneObject.Attach), before anyone can reach the component.
+    public SceneObject SceneObject { get; internal set; } = null!;
 
     /// <summary>The transform of the carrying object.</summary>
     public Transform Transform => SceneObject.Transform;
@@ -15,7 +16,10 @@ public abstract class Component
     public bool IsAlive => !Removed && SceneObject != null && SceneObject.IsAlive;
 
     /// <summary>The first component of type T on the same object.</summary>
-    public T Get<T>() where T : class => SceneObject.Get<T>();
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+
+    /// <summary>The first component of type T on the same object, which it must carry (see <see cref="SceneObject.Require{T}"/>).</summary>
+    public T Require<T>() where T : class => SceneObject.Require<T>();
 
     /// <summary>Called when the component joins its object, before any behaviour callback.</summary>
     protected internal virtual void OnAttached() { }

@@ -7,10 +7,10 @@ namespace Tidewrack.Platform;
 public sealed class Engine
 {
     private readonly List<Action<Engine>> _frameHooks = new();
-    private string _pendingLoad;
+    private string? _pendingLoad;
     private float _physicsAccumulator;
 
-    public Engine(EngineOptions options = null)
+    public Engine(EngineOptions? options = null)
     {
         Options = options ?? new EngineOptions();
         Current = this;
@@ -25,12 +25,12 @@ public sealed class Engine
     }
 
     /// <summary>The engine that game code talks to.</summary>
-    public static Engine Current { get; private set; }
+    public static Engine? Current { get; private set; }
 
     public EngineOptions Options { get; }
 
     /// <summary>The scene loaded now.</summary>
-    public Scene ActiveScene { get; private set; }
+    public Scene? ActiveScene { get; private set; }
 
     /// <summary>A scene that outlives every load and is drawn above it: adverts, dialogs, read-outs.</summary>
     public Scene Overlay { get; }
@@ -44,10 +44,10 @@ public sealed class Engine
     public int ScreenHeight { get; set; }
 
     /// <summary>The scene being built while a builder runs.</summary>
-    internal Scene BuildTarget { get; private set; }
+    internal Scene? BuildTarget { get; private set; }
 
     /// <summary>The name of the scene that will be loaded after this frame, if any.</summary>
-    public string PendingLoad => _pendingLoad;
+    public string? PendingLoad => _pendingLoad;
 
     internal void RequestLoad(string name) => _pendingLoad = name;
 
@@ -106,38 +106,38 @@ public sealed class Engine
         // 1. A pending scene load.
         ApplyPendingLoad();
         var scene = ActiveScene;
-        var running = scene != null && !scene.Paused;
+        // The scene that gets this frame's callbacks: none while it is paused (under an advert).
+        var running = scene is { Paused: false } ? scene : null;
         Overlay.AdvanceClock(Clock.UnscaledFrameTime, Clock.UnscaledFrameTime);
-        if (running)
-            scene.AdvanceClock(Clock.FrameTime, Clock.UnscaledFrameTime);
+        running?.AdvanceClock(Clock.FrameTime, Clock.UnscaledFrameTime);
 
         // 2. Starts of behaviours created or activated since the last frame.
         Overlay.RunPendingStarts();
-        if (running)
-            scene.RunPendingStarts();
+        running?.RunPendingStarts();
 
+        // 3. The on-screen controls, then the input step (keyboard and gamepad steering), in the frame of the press.
         Ui.DispatchPointer();
+        Overlay.RunInputReaders();
+        running?.RunInputReaders();
 
-        // 3. Physics steps by accumulator.
-        if (running)
-            RunPhysics(scene);
+        // 4. Physics steps by accumulator.
+        if (running != null)
+            RunPhysics(running);
 
-        // 4. Frame.
+        // 5. Frame.
         Overlay.RunFrame();
-        if (running)
-            scene.RunFrame();
+        running?.RunFrame();
 
-        // 5. Sequences, delayed calls, tweens, animators, clips.
+        // 6. Sequences, delayed calls, tweens, animators, clips.
         Advance(Overlay, Clock.UnscaledFrameTime, Clock.UnscaledFrameTime);
-        if (running)
-            Advance(scene, Clock.FrameTime, Clock.UnscaledFrameTime);
+        if (running != null)
+            Advance(running, Clock.FrameTime, Clock.UnscaledFrameTime);
 
-        // 6. After frame.
+        // 7. After frame.
         Overlay.RunAfterFrame();
-        if (running)
-            scene.RunAfterFrame();
+        running?.RunAfterFrame();
 
-        // 7. Destroyed objects leave.
+        // 8. Destroyed objects leave.
         Overlay.RemoveDestroyed();
         scene?.RemoveDestroyed();
         Audio.Update();

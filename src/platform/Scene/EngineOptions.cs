@@ -4,7 +4,7 @@ namespace Tidewrack.Platform;
 public sealed class EngineOptions
 {
     /// <summary>The sound output; null runs silent.</summary>
-    public IAudioDevice AudioDevice { get; init; }
+    public IAudioDevice? AudioDevice { get; init; }
 
     /// <summary>Size of the drawing surface in pixels, used by cameras and the canvas.</summary>
     public int ScreenWidth { get; init; } = 1280;

@@ -1,6 +1,6 @@
 namespace Tidewrack.Platform;
 
-/// <summary>The per-frame callbacks a behaviour's class overrides; the scene calls only those.</summary>
+/// <summary>The per-frame callbacks a behaviour's class overrides (or, for input, implements); the scene calls only those.</summary>
 [Flags]
 internal enum FrameCallbacks
 {
@@ -8,4 +8,5 @@ internal enum FrameCallbacks
     PhysicsStep = 1,
     Frame = 2,
     AfterFrame = 4,
+    ReadInput = 8,
 }

@@ -13,6 +13,7 @@ public sealed class Scene
     private readonly TombstoneList<Behaviour> _physicsSteppers = new(static b => b.Removed);
     private readonly TombstoneList<Behaviour> _framers = new(static b => b.Removed);
     private readonly TombstoneList<Behaviour> _afterFramers = new(static b => b.Removed);
+    private readonly TombstoneList<Behaviour> _inputReaders = new(static b => b.Removed);
     private readonly List<Behaviour> _pendingStart = new();
     private readonly List<Behaviour> _pendingCreate = new();
     private readonly List<SceneObject> _pendingDestroy = new();
@@ -67,7 +68,7 @@ public sealed class Scene
     {
         var camera = FindFirst<Camera>();
         _hasView = camera != null;
-        if (!_hasView)
+        if (camera == null)
         {
             Advancing.WakeAround(false, default, default);
             return;
@@ -113,7 +114,7 @@ public sealed class Scene
     }
 
     /// <summary>The scene's physics world, created by the first body or collider.</summary>
-    public IScenePhysics Physics { get; set; }
+    public IScenePhysics? Physics { get; set; }
 
     public IReadOnlyList<SceneObject> Objects => _objects.Compacted();
 
@@ -122,7 +123,7 @@ public sealed class Scene
     public int ObjectCount => _objects.LiveCount;
 
     /// <summary>The scene that game code sees: the one loaded now.</summary>
-    public static Scene Active => Engine.Current?.ActiveScene;
+    public static Scene? Active => Engine.Current?.ActiveScene;
 
     /// <summary>Where new objects go: the scene being built, else the active scene.</summary>
     internal static Scene Target
@@ -145,7 +146,7 @@ public sealed class Scene
     internal List<T> Registered<T>() where T : class => Registry<T>().Items;
 
     /// <summary>The first live component of type T whose object is active.</summary>
-    public T FindFirst<T>() where T : class
+    public T? FindFirst<T>() where T : class
     {
         // By index: a foreach over the read-only list would box its enumerator on every call.
         var all = Registered<T>();
@@ -168,7 +169,7 @@ public sealed class Scene
         return list;
     }
 
-    public SceneObject Find(string name)
+    public SceneObject? Find(string? name)
     {
         foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Name == name)
@@ -177,7 +178,7 @@ public sealed class Scene
     }
 
     /// <summary>Finds an object by name whether or not it is active.</summary>
-    public SceneObject FindAny(string name)
+    public SceneObject? FindAny(string? name)
     {
         foreach (var o in _objects.Items)
             if (o.IsAlive && o.Name == name)
@@ -185,7 +186,7 @@ public sealed class Scene
         return null;
     }
 
-    public SceneObject FindWithTag(string tag)
+    public SceneObject? FindWithTag(string tag)
     {
         foreach (var o in _objects.Items)
             if (o.IsAlive && o.ActiveInHierarchy && o.Tag == tag)
@@ -323,6 +324,19 @@ public sealed class Scene
         _pendingStart.RemoveAll(b => b.Started || b.Removed);
     }
 
+    /// <summary>The input step: every live <see cref="IInputReader"/> reads the keys and the gamepad.</summary>
+    internal void RunInputReaders()
+    {
+        var list = _inputReaders.Items;
+        var count = list.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b.IsLive)
+                ((IInputReader)b).ReadInput();
+        }
+    }
+
     internal void RunPhysicsStep()
     {
         var list = _physicsSteppers.Items;
@@ -382,6 +396,7 @@ public sealed class Scene
         _physicsSteppers.CompactIfWorthIt();
         _framers.CompactIfWorthIt();
         _afterFramers.CompactIfWorthIt();
+        _inputReaders.CompactIfWorthIt();
         foreach (var pair in _registries)
             pair.Value.CompactIfWorthIt();
         Timers.RemoveDead();
@@ -394,6 +409,7 @@ public sealed class Scene
         Track(_physicsSteppers, FrameCallbacks.PhysicsStep);
         Track(_framers, FrameCallbacks.Frame);
         Track(_afterFramers, FrameCallbacks.AfterFrame);
+        Track(_inputReaders, FrameCallbacks.ReadInput);
 
         void Track(TombstoneList<Behaviour> list, FrameCallbacks which)
         {

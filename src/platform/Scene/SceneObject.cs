@@ -11,7 +11,7 @@ public sealed class SceneObject
     private bool _activeInHierarchy = true;
 
     /// <summary>Creates an object in the scene being built (or the active scene), optionally under a parent.</summary>
-    public SceneObject(string name = "Object", Transform parent = null)
+    public SceneObject(string name = "Object", Transform? parent = null)
     {
         Name = name;
         Transform = new Transform(this);
@@ -111,13 +111,20 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type T on this object, or null.</summary>
-    public T Get<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (var c in _components)
             if (c is T t && !c.Removed)
                 return t;
         return null;
     }
+
+    /// <summary>
+    /// The first component of type T on this object, which it must carry (a button's rectangle, the kit's parts):
+    /// a missing one is a fault of whoever built the object, and says so.
+    /// </summary>
+    public T Require<T>() where T : class =>
+        Get<T>() ?? throw new InvalidOperationException($"'{Name}' carries no {typeof(T).Name}.");
 
     /// <summary>Every component of type T on this object.</summary>
     public List<T> GetAll<T>() where T : class
@@ -130,7 +137,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type T on this object or its descendants (depth first).</summary>
-    public T GetInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)
             return null;
@@ -166,7 +173,7 @@ public sealed class SceneObject
     }
 
     /// <summary>The first component of type T on this object or its ancestors.</summary>
-    public T GetInParents<T>() where T : class
+    public T? GetInParents<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
@@ -206,10 +213,10 @@ public sealed class SceneObject
     }
 
     /// <summary>The first active object of this name in the active scene or the overlay.</summary>
-    public static SceneObject Find(string name) => Scene.Active?.Find(name) ?? Engine.Current?.Overlay.Find(name);
+    public static SceneObject? Find(string name) => Scene.Active?.Find(name) ?? Engine.Current?.Overlay.Find(name);
 
     /// <summary>The first active object with this tag in the active scene.</summary>
-    public static SceneObject FindWithTag(string tag) => Scene.Active?.FindWithTag(tag);
+    public static SceneObject? FindWithTag(string tag) => Scene.Active?.FindWithTag(tag);
 
     /// <summary>Every active object with this tag in the active scene.</summary>
     public static List<SceneObject> FindAllWithTag(string tag) => Scene.Active?.FindAllWithTag(tag) ?? new List<SceneObject>();

@@ -13,7 +13,7 @@ public static class Scenes
     public static IReadOnlyList<string> Names => Order;
 
     /// <summary>Name of the scene loaded now, or null before the first load.</summary>
-    public static string ActiveName => Scene.Active?.Name;
+    public static string? ActiveName => Scene.Active?.Name;
 
     /// <summary>Adds (or replaces) a scene builder. The builder creates the scene's objects and sets their fields.</summary>
     public static void Register(string name, Action build)
@@ -44,7 +44,7 @@ public static class Scenes
             Log.Error($"There is no scene named \"{name}\".");
             return;
         }
-        Engine.Current.RequestLoad(name);
+        (Engine.Current ?? throw new InvalidOperationException("No engine is running to load the scene.")).RequestLoad(name);
     }
 
     /// <summary>Requests the scene at this catalogue index.</summary>

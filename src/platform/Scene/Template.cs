@@ -25,10 +25,10 @@ public sealed class Template
     public SceneObject Instantiate(Transform parent) => Make(parent, null, null);
 
     /// <summary>A copy at a world position and rotation, under a parent or at the top of the scene.</summary>
-    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform parent = null) =>
+    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null) =>
         Make(parent, position, rotation);
 
-    private SceneObject Make(Transform parent, Vector3? position, Quaternion? rotation)
+    private SceneObject Make(Transform? parent, Vector3? position, Quaternion? rotation)
     {
         var scene = parent?.SceneObject.Scene ?? Scene.Target;
         return scene.Engine.Batch(scene, () =>

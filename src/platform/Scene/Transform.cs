@@ -19,14 +19,14 @@ public sealed class Transform
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     /// <summary>The physics side of this object, told whenever this transform or one above it changes.</summary>
-    internal PhysicsLink Link;
+    internal PhysicsLink? Link;
 
     /// <summary>How many animations of this object are parked asleep; a change wakes them.</summary>
     internal int ParkedHere;
 
     public SceneObject SceneObject { get; }
 
-    public Transform Parent { get; private set; }
+    public Transform? Parent { get; private set; }
 
     public int ChildCount => _children.Count;
 

@@ -20,6 +20,9 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class PlayScript
 {
+    /// <summary>The longest script read; only a regular file is read.</summary>
+    public const int MaxFileBytes = 16 << 20;
+
     /// <summary>How long an <c>until</c> step waits when its line gives no <c>within</c>.</summary>
     public const float DefaultUntilSeconds = 30f;
 
@@ -40,7 +43,7 @@ public sealed class PlayScript
         string text;
         try
         {
-            text = System.IO.File.ReadAllText(path);
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -52,7 +55,7 @@ public sealed class PlayScript
         {
             if (step.Kind != ScriptStepKind.Screenshot)
                 continue;
-            var folder = Path.GetDirectoryName(Path.GetFullPath(step.Argument));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(step.Argument ?? ""));
             if (!Directory.Exists(folder))
                 throw new ScriptException(path, step.Line, step.Text, $"the screenshot's folder {folder} does not exist");
         }
@@ -153,7 +156,7 @@ public sealed class PlayScript
         var what = words[0].ToLowerInvariant();
         // What follows the kind, as written.
         var after = rest[words[0].Length..].Trim();
-        ScriptStep Step(ScriptEvent e, string argument = null, string value = null, System.Numerics.Vector2 point = default) =>
+        ScriptStep Step(ScriptEvent e, string? argument = null, string? value = null, System.Numerics.Vector2 point = default) =>
             new(ScriptStepKind.Until, number, raw, Seconds: seconds, Argument: argument, Value: value, Point: point, Event: e);
         switch (what)
         {

@@ -38,9 +38,9 @@ internal static class ScriptEventCheck
         }
     }
 
-    private static SceneObject Find(Engine engine, string name) => engine.ActiveScene?.Find(name) ?? engine.Overlay.Find(name);
+    private static SceneObject? Find(Engine engine, string? name) => engine.ActiveScene?.Find(name) ?? engine.Overlay.Find(name);
 
-    private static Label LabelOf(Engine engine, string name) => Find(engine, name)?.GetInChildren<Label>();
+    private static Label? LabelOf(Engine engine, string? name) => Find(engine, name)?.GetInChildren<Label>();
 
     /// <summary>Whether a tween moves or sizes the object or one of the objects it hangs under.</summary>
     private static bool Moving(SceneObject found)

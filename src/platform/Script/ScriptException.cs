@@ -4,7 +4,7 @@ namespace Tidewrack.Platform;
 public sealed class ScriptException : Exception
 {
     public ScriptException(string file, int line, string text, string problem)
-        : base($"{file}:{line}: {problem}: {text.Trim()}")
+        : base(text.Trim().Length == 0 ? $"{file}:{line}: {problem}" : $"{file}:{line}: {problem}: {text.Trim()}")
     {
         File = file;
         Line = line;

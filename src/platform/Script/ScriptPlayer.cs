@@ -24,16 +24,16 @@ public sealed class ScriptPlayer
     public ScriptPlayer(PlayScript script) => _script = script ?? throw new ArgumentNullException(nameof(script));
 
     /// <summary>Takes a screenshot of the frame being run into the file; set by the host.</summary>
-    public Action<string> Screenshot { get; set; }
+    public Action<string>? Screenshot { get; set; }
 
     /// <summary>Writes a <c>print</c> step's line where the run is watched; set by the host (else the line goes to the log).</summary>
-    public Action<string> Print { get; set; }
+    public Action<string>? Print { get; set; }
 
     /// <summary>True once every step has run and the wait of the last is over (or the script stopped on an error).</summary>
     public bool Finished => Error != null || (_next >= _script.Steps.Count && !_waitingUntil && _framesLeft <= 0 && _secondsLeft <= 0f);
 
     /// <summary>Why the script stopped early, naming its file, line and text; null while it goes well.</summary>
-    public ScriptException Error { get; private set; }
+    public ScriptException? Error { get; private set; }
 
     /// <summary>Runs the script from the start of the engine's next frame on.</summary>
     public void Attach(Engine engine) => engine.AddFrameHook(OnFrame);
@@ -111,7 +111,7 @@ public sealed class ScriptPlayer
                 _framesLeft = step.Count;
                 return step.Count <= 0;
             case ScriptStepKind.Click:
-                var button = engine.Ui.FindButton(step.Argument);
+                var button = engine.Ui.FindButton(step.Argument ?? "");
                 if (button == null || !button.Interactable)
                 {
                     Error = new ScriptException(_script.File, step.Line, step.Text, $"no active button named \"{step.Argument}\" in {engine.ActiveScene?.Name ?? "any scene"}");
@@ -141,7 +141,7 @@ public sealed class ScriptPlayer
                 if (Screenshot == null)
                     Log.Warning($"{_script.File}:{step.Line}: no screen to take a screenshot of; skipped.");
                 else
-                    Screenshot(step.Argument);
+                    Screenshot(step.Argument ?? "");
                 // The picture is taken when this frame is drawn: later steps wait for the next frame.
                 _framesLeft = 1;
                 return false;
@@ -155,9 +155,9 @@ public sealed class ScriptPlayer
                 return UntilHolds(engine);
             case ScriptStepKind.Print:
                 if (Print == null)
-                    Log.Info(step.Argument);
+                    Log.Info(step.Argument ?? "");
                 else
-                    Print(step.Argument);
+                    Print(step.Argument ?? "");
                 return true;
             case ScriptStepKind.Quit:
                 App.Quit();

@@ -63,8 +63,9 @@ public static class AtomicFile
             var fd = Open(folder, 0);
             if (fd < 0)
                 return;
-            FSync(fd);
-            Close(fd);
+            // Best effort: a folder that cannot be flushed keeps the rename in the system's own time.
+            _ = FSync(fd);
+            _ = Close(fd);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
@@ -82,7 +83,12 @@ public static class AtomicFile
             TryDelete(leftover);
     }
 
-    private static string Folder(string path) => System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+    // A path's folder; a root is its own.
+    private static string Folder(string path)
+    {
+        var full = System.IO.Path.GetFullPath(path);
+        return System.IO.Path.GetDirectoryName(full) ?? full;
+    }
 
     private static void TryDelete(string path)
     {

@@ -15,7 +15,7 @@ public static class Browser
     public static List<string> Opened { get; } = new();
 
     /// <summary>Opens the address if it is an absolute http or https address; returns whether it did.</summary>
-    public static bool Open(string address)
+    public static bool Open(string? address)
     {
         if (!Uri.TryCreate(address, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {

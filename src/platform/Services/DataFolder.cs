@@ -5,7 +5,7 @@ namespace Tidewrack.Platform;
 /// </summary>
 public static class DataFolder
 {
-    private static string _path;
+    private static string? _path;
 
     public static string Path
     {
@@ -21,7 +21,7 @@ public static class DataFolder
     }
 
     /// <summary>Raised when another folder is set: what was known about the files of the old one is gone.</summary>
-    public static event Action Changed;
+    public static event Action? Changed;
 
     /// <summary>The full path of a file in the data folder.</summary>
     public static string Resolve(string fileName) => System.IO.Path.Combine(Path, fileName);

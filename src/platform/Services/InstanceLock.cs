@@ -18,31 +18,40 @@ public sealed class InstanceLock : IDisposable
     private InstanceLock(FileStream file) => _file = file;
 
     /// <summary>
-    /// Takes the folder's lock. Null with <paramref name="inUse"/> true when another running game holds it;
-    /// null with <paramref name="inUse"/> false and a <paramref name="problem"/> when it cannot be taken at all
-    /// (a read-only folder), in which case the game may still run.
+    /// Takes the folder's lock; null when it cannot be had, with the <paramref name="outcome"/> saying why and
+    /// the <paramref name="problem"/> in the system's words. A link or a pipe planted at the lock's path is removed
+    /// and our own file made there; anything else that is not a file there (a folder) blocks the folder.
     /// </summary>
-    public static InstanceLock TryTake(string folder, out bool inUse, out string problem)
+    public static InstanceLock? TryTake(string folder, out LockOutcome outcome, out string? problem)
     {
-        inUse = false;
         problem = null;
         var path = System.IO.Path.Combine(folder, FileName);
         try
         {
             Directory.CreateDirectory(folder);
-            // Only a plain file of our own is locked: a link or a pipe planted here is removed first.
             if (FileProbe.EntryKind(path) is PathKind.Link or PathKind.Special)
                 File.Delete(path);
-            return new InstanceLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            var kind = FileProbe.EntryKind(path);
+            if (kind is not (PathKind.File or PathKind.Missing))
+            {
+                outcome = LockOutcome.Blocked;
+                problem = $"it is {FileProbe.Describe(kind)}";
+                return null;
+            }
+            var held = new InstanceLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            outcome = LockOutcome.Taken;
+            return held;
         }
         catch (IOException e) when (HeldElsewhere.Contains(e.HResult & 0xFFFF))
         {
-            inUse = true;
+            outcome = LockOutcome.InUse;
             problem = e.Message;
             return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // Whatever stands at the path and could not be replaced blocks the folder; with nothing there, the folder itself cannot be written.
+            outcome = FileProbe.EntryKind(path) is PathKind.Missing or PathKind.File ? LockOutcome.Unavailable : LockOutcome.Blocked;
             problem = e.Message;
             return null;
         }

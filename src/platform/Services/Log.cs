@@ -16,7 +16,7 @@ public static class Log
     private const int Kept = 500;
     private static readonly object Gate = new();
     private static readonly List<LogLine> Lines = new();
-    private static StreamWriter _file;
+    private static StreamWriter? _file;
     private static bool _fileFailed;
 
     /// <summary>Whether lines also go to standard error (off in tests to keep their output clean).</summary>
@@ -26,7 +26,7 @@ public static class Log
     public static bool ToFile { get; set; } = true;
 
     /// <summary>Raised for every line.</summary>
-    public static event Action<LogLine> Written;
+    public static event Action<LogLine>? Written;
 
     public static void Info(string text) => Write(LogLevel.Info, text);
 
@@ -78,7 +78,7 @@ public static class Log
         }
     }
 
-    private static void Write(LogLevel level, string text, Exception exception = null)
+    private static void Write(LogLevel level, string text, Exception? exception = null)
     {
         var line = new LogLine(level, LogText.Escape(text));
         text = line.Text;
@@ -96,7 +96,7 @@ public static class Log
         Written?.Invoke(line);
     }
 
-    private static void WriteFile(string text, Exception exception)
+    private static void WriteFile(string text, Exception? exception)
     {
         if (!Open())
             return;
@@ -104,7 +104,7 @@ public static class Log
         {
             _file.WriteLine($"{DateTime.Now:yyyy-MM-dd HH:mm:ss.fff} {text}");
             if (exception != null)
-                _file.WriteLine(exception.ToString());
+                _file.WriteLine(LogText.EscapeLines(exception.ToString()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -113,6 +113,7 @@ public static class Log
     }
 
     // Whether the file is open, opening it if it is not yet; under the gate.
+    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(_file))]
     private static bool Open()
     {
         if (_fileFailed)

@@ -26,5 +26,19 @@ public static class LogText
         return escaped.ToString();
     }
 
-    private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
+    /// <summary>Text of several lines, each made safe: the line breaks stay (a "\r\n" ends a line as "\n" does), every other control character is escaped.</summary>
+    public static string EscapeLines(string text)
+    {
+        if (text == null)
+            return "";
+        if (!text.Any(c => c != '\n' && NeedsEscape(c)))
+            return text;
+        var lines = text.Split('\n');
+        for (var i = 0; i < lines.Length; i++)
+            lines[i] = Escape(lines[i].EndsWith('\r') && i < lines.Length - 1 ? lines[i][..^1] : lines[i]);
+        return string.Join('\n', lines);
+    }
+
+    /// <summary>Whether a character is written as an escape.</summary>
+    public static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 }

@@ -11,8 +11,8 @@ namespace Tidewrack.Platform;
 public static class Prefs
 {
     public const string FileName = "prefs.json";
-    private static Dictionary<string, int> _values;
-    private static string _writingOffBecause;
+    private static Dictionary<string, int>? _values;
+    private static string? _writingOffBecause;
 
     /// <summary>When false nothing is written to disk (tests of pure logic).</summary>
     public static bool Persist { get; set; } = true;
@@ -73,7 +73,7 @@ public static class Prefs
         var path = FilePath;
         switch (SettingsFile.TryRead(path, out var read, out var spoiled, out var problem))
         {
-            case SettingsFile.Outcome.Read:
+            case SettingsFile.Outcome.Read when read != null:
                 if (SettingsFile.SpoiledWarning(FileName, spoiled) is { } warning)
                     Log.Warning(warning);
                 foreach (var (key, value) in read)

@@ -15,18 +15,19 @@ public static class Settings
     /// <summary>Texts longer than this are refused unless the caller allows more.</summary>
     public const int DefaultMaxLength = 2048;
 
-    private static Dictionary<string, JsonElement> _values;
+    private static Dictionary<string, JsonElement>? _values;
     private static readonly HashSet<string> Warned = new();
 
     private static Dictionary<string, JsonElement> Values => _values ??= Read();
 
-    public static string GetString(string key, string defaultValue, int maxLength = DefaultMaxLength)
+    [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(defaultValue))]
+    public static string? GetString(string key, string? defaultValue, int maxLength = DefaultMaxLength)
     {
         if (!Values.TryGetValue(key, out var v))
             return defaultValue;
         if (v.ValueKind != JsonValueKind.String)
             return Refuse(key, defaultValue, "is not a text");
-        var text = v.GetString();
+        var text = v.GetString() ?? "";
         return text.Length <= maxLength ? text : Refuse(key, defaultValue, $"is longer than {maxLength} characters");
     }
 
@@ -86,7 +87,7 @@ public static class Settings
     private static Dictionary<string, JsonElement> Read()
     {
         var outcome = SettingsFile.TryRead(DataFolder.Resolve(FileName), out var values, out var spoiled, out var problem);
-        if (outcome == SettingsFile.Outcome.Read)
+        if (outcome == SettingsFile.Outcome.Read && values != null)
         {
             if (SettingsFile.SpoiledWarning(FileName, spoiled) is { } warning)
                 Log.Warning(warning);

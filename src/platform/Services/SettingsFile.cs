@@ -29,7 +29,7 @@ internal static class SettingsFile
     /// Reads the object at <paramref name="path"/>; keys whose text is not valid UTF-8 are left out of
     /// <paramref name="values"/> and named in <paramref name="spoiled"/>.
     /// </summary>
-    public static Outcome TryRead(string path, out Dictionary<string, JsonElement> values, out List<string> spoiled, out string problem)
+    public static Outcome TryRead(string path, out Dictionary<string, JsonElement>? values, out List<string> spoiled, out string? problem)
     {
         values = null;
         problem = null;
@@ -64,7 +64,7 @@ internal static class SettingsFile
     }
 
     /// <summary>The one warning for the keys whose text could not be read, or null when there are none.</summary>
-    public static string SpoiledWarning(string fileName, IReadOnlyCollection<string> spoiled) =>
+    public static string? SpoiledWarning(string fileName, IReadOnlyCollection<string> spoiled) =>
         spoiled.Count == 0 ? null
             : $"The {(spoiled.Count == 1 ? "entry" : "entries")} {string.Join(", ", spoiled.Select(k => $"\"{k}\""))} in {fileName} "
               + "hold text that is not valid UTF-8 (or a lone surrogate escape); their defaults are used.";
@@ -101,7 +101,7 @@ internal static class SettingsFile
         return values;
     }
 
-    private static string TryText(ref Utf8JsonReader reader)
+    private static string? TryText(ref Utf8JsonReader reader)
     {
         try
         {

@@ -22,7 +22,7 @@ internal sealed partial class SettingsJson : JsonSerializerContext
         JsonSerializer.SerializeToElement(value, TypeOf(value), Default);
 
     /// <inheritdoc cref="ToElement"/>
-    public static System.Text.Json.Nodes.JsonNode ToNode(object value) =>
+    public static System.Text.Json.Nodes.JsonNode? ToNode(object value) =>
         JsonSerializer.SerializeToNode(value, TypeOf(value), Default);
 
     private static Type TypeOf(object value) =>

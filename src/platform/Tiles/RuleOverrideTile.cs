@@ -9,7 +9,7 @@ public class RuleOverrideTile : Tile
     private readonly Dictionary<Sprite, Sprite> _sprites = new();
 
     /// <summary>The rule tile whose rules this tile follows.</summary>
-    public RuleTile RuleTile { get; set; }
+    public RuleTile? RuleTile { get; set; }
 
     /// <summary>Shows <paramref name="replacement"/> wherever the rule tile would show <paramref name="original"/>.</summary>
     public RuleOverrideTile Override(Sprite original, Sprite replacement)
@@ -20,7 +20,7 @@ public class RuleOverrideTile : Tile
     }
 
     /// <summary>The sprite shown in place of <paramref name="original"/>: its replacement, else itself.</summary>
-    public Sprite GetOverride(Sprite original) =>
+    public Sprite? GetOverride(Sprite? original) =>
         original != null && _sprites.TryGetValue(original, out var replacement) ? replacement : original;
 
     public override void GetTileData(Vector3Int position, Tilemap map, ref TileData data)

@@ -56,7 +56,7 @@ public class RuleTile : Tile
     /// <see cref="Neighbor.This"/> only this very tile, <see cref="Neighbor.NotThis"/> anything else, an empty
     /// cell included; every other code is satisfied. An override tile counts as the rule tile it reuses.
     /// </summary>
-    public virtual bool RuleMatch(int neighbor, Tile tile)
+    public virtual bool RuleMatch(int neighbor, Tile? tile)
     {
         if (tile is RuleOverrideTile overrideTile)
             tile = overrideTile.RuleTile;

@@ -11,7 +11,7 @@ public class Tile
 {
     public string Name { get; set; } = "Tile";
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Tint, red, green, blue, alpha from 0 to 1.</summary>
     public Vector4 Color { get; set; } = Vector4.One;

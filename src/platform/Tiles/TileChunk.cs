@@ -13,7 +13,7 @@ internal sealed class TileChunk
     // leaves its scene hands its chunks back for the next level's maps instead of leaving them as garbage.
     private const int MostSpare = 1024;
     [ThreadStatic]
-    private static Stack<TileChunk> _spare;
+    private static Stack<TileChunk>? _spare;
 
     public readonly Cell[] Cells = new Cell[Size * Size];
     public int Count;

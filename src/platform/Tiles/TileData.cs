@@ -5,7 +5,7 @@ namespace Tidewrack.Platform;
 /// <summary>What a tile shows at one cell: filled in by <see cref="Tile.GetTileData"/>.</summary>
 public struct TileData
 {
-    public Sprite Sprite;
+    public Sprite? Sprite;
 
     /// <summary>Tint, red, green, blue, alpha from 0 to 1.</summary>
     public Vector4 Color;

@@ -22,7 +22,7 @@ public sealed class Tilemap : Component
     public Vector4 Color { get; set; } = Vector4.One;
 
     /// <summary>The grid whose layout the map uses: on this object or the nearest parent.</summary>
-    public Grid LayoutGrid => SceneObject.GetInParents<Grid>();
+    public Grid? LayoutGrid => SceneObject.GetInParents<Grid>();
 
     /// <summary>Cell size of the layout grid, (1, 1, 0) without one.</summary>
     public Vector3 CellSize => LayoutGrid?.CellSize ?? new Vector3(1f, 1f, 0f);
@@ -47,14 +47,14 @@ public sealed class Tilemap : Component
         }
     }
 
-    public Tile GetTile(Vector3Int cell) => Find(cell, out var chunk, out var i) ? chunk.Cells[i].Tile : null;
+    public Tile? GetTile(Vector3Int cell) => Find(cell, out var chunk, out var i) ? chunk.Cells[i].Tile : null;
 
-    public T GetTile<T>(Vector3Int cell) where T : Tile => GetTile(cell) as T;
+    public T? GetTile<T>(Vector3Int cell) where T : Tile => GetTile(cell) as T;
 
     public bool HasTile(Vector3Int cell) => Find(cell, out _, out _);
 
     /// <summary>The sprite the cell shows now (its tile's choice), or null.</summary>
-    public Sprite GetSprite(Vector3Int cell) => Find(cell, out var chunk, out var i) ? chunk.Cells[i].Data.Sprite : null;
+    public Sprite? GetSprite(Vector3Int cell) => Find(cell, out var chunk, out var i) ? chunk.Cells[i].Data.Sprite : null;
 
     public TileColliderType GetColliderType(Vector3Int cell) =>
         Find(cell, out var chunk, out var i) ? chunk.Cells[i].Data.ColliderType : TileColliderType.None;
@@ -227,9 +227,9 @@ public sealed class Tilemap : Component
                     for (var x = from; x <= to; x++)
                     {
                         ref var c = ref chunk.Cells[TileChunk.IndexOf(x, y)];
-                        if (c.Tile == null || c.Data.Sprite == null)
+                        if (c.Tile == null || c.Data.Sprite is not { } sprite)
                             continue;
-                        into.Add(Draw(new Vector3Int(x, y, z), ref c, size, toWorld, mapColor));
+                        into.Add(Draw(new Vector3Int(x, y, z), ref c, sprite, size, toWorld, mapColor));
                     }
                 }
     }
@@ -248,9 +248,8 @@ public sealed class Tilemap : Component
 
     internal delegate void CellVisitor<TState>(ref TState state, Vector3Int cell, in TileData data);
 
-    private TileDraw Draw(Vector3Int cell, ref TileChunk.Cell c, Vector3 size, Matrix4x4 toWorld, Vector4 mapColor)
+    private TileDraw Draw(Vector3Int cell, ref TileChunk.Cell c, Sprite sprite, Vector3 size, Matrix4x4 toWorld, Vector4 mapColor)
     {
-        var sprite = c.Data.Sprite;
         var anchor = CellToLocal(cell) + TileAnchor * size;
         var world = c.Data.Transform * Matrix4x4.CreateTranslation(anchor) * toWorld;
         var b = sprite.Bounds;
@@ -283,14 +282,14 @@ public sealed class Tilemap : Component
     private static Vector3Int CellOf(Vector3Int key, int index) =>
         new((key.X << TileChunk.Bits) | (index & TileChunk.Mask), (key.Y << TileChunk.Bits) | (index >> TileChunk.Bits), key.Z);
 
-    private bool Find(Vector3Int cell, out TileChunk chunk, out int index)
+    private bool Find(Vector3Int cell, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out TileChunk? chunk, out int index)
     {
         index = TileChunk.IndexOf(cell.X, cell.Y);
         return _chunks.TryGetValue(TileChunk.KeyOf(cell), out chunk) && chunk.Cells[index].Tile != null;
     }
 
     /// <summary>Stores the tile without refreshing; false when nothing changed.</summary>
-    private bool Put(Vector3Int cell, Tile tile)
+    private bool Put(Vector3Int cell, Tile? tile)
     {
         var key = TileChunk.KeyOf(cell);
         var index = TileChunk.IndexOf(cell.X, cell.Y);
@@ -300,6 +299,9 @@ public sealed class Tilemap : Component
             return false;
         if (tile == null)
         {
+            // A cell that held a tile has its chunk.
+            if (chunk == null)
+                return false;
             chunk.Cells[index] = default;
             _count--;
             if (--chunk.Count == 0)

@@ -5,7 +5,7 @@ namespace Tidewrack.Platform;
 /// <summary>Draws the Tilemap of its object in a sorting layer and order; the host draws what it collects.</summary>
 public sealed class TilemapRenderer : Renderer
 {
-    public Tilemap Tilemap => Get<Tilemap>();
+    public Tilemap? Tilemap => Get<Tilemap>();
 
     /// <summary>Adds the cells to draw within the world rectangle of a view (nothing while hidden or inactive).</summary>
     public void Collect(Vector2 worldMin, Vector2 worldMax, List<TileDraw> into)

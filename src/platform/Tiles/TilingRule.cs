@@ -31,7 +31,7 @@ public sealed class TilingRule
     /// <summary>One code per entry of <see cref="Offsets"/>.</summary>
     public int[] Neighbors { get; } = new int[8];
 
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     public TileColliderType ColliderType { get; set; } = TileColliderType.Sprite;
 

@@ -12,6 +12,18 @@ public static class Clock
         set => _timeScale = MathF.Max(0f, value);
     }
 
+    private static float _pace = 1f;
+
+    /// <summary>
+    /// The game's own speed under the time scale, for a player who wants it slower: 1 is full speed. Unlike the
+    /// time scale, which the game's flow sets and clears (pauses), it stays until it is changed.
+    /// </summary>
+    public static float Pace
+    {
+        get => _pace;
+        set => _pace = Math.Clamp(value, 0.1f, 1f);
+    }
+
     /// <summary>Scaled seconds of the current frame.</summary>
     public static float FrameTime { get; private set; }
 
@@ -36,6 +48,7 @@ public static class Clock
     internal static void Reset()
     {
         _timeScale = 1f;
+        _pace = 1f;
         FrameTime = 0f;
         UnscaledFrameTime = 0f;
         SmoothFrameTime = 1f / 60f;
@@ -50,7 +63,7 @@ public static class Clock
         FrameCount++;
         UnscaledFrameTime = unscaledDelta;
         UnscaledTime += unscaledDelta;
-        FrameTime = unscaledDelta * _timeScale;
+        FrameTime = unscaledDelta * _timeScale * _pace;
         Time += FrameTime;
         SmoothFrameTime += (FrameTime - SmoothFrameTime) * 0.1f;
     }

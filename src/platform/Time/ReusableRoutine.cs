@@ -9,7 +9,7 @@ namespace Tidewrack.Platform;
 /// </summary>
 public abstract class ReusableRoutine : IEnumerator
 {
-    public abstract object Current { get; }
+    public abstract object? Current { get; }
 
     public abstract bool MoveNext();
 
@@ -24,13 +24,13 @@ public sealed class AfterSeconds<T> : ReusableRoutine
 {
     // Per thread: scenes of different threads (tests side by side) never share a routine.
     [ThreadStatic]
-    private static Stack<AfterSeconds<T>> _spare;
-    private Action<T> _action;
-    private T _state;
-    private Wait _wait;
+    private static Stack<AfterSeconds<T>>? _spare;
+    private Action<T>? _action;
+    private T? _state;
+    private Wait? _wait;
     private int _step;
 
-    public override object Current => _step == 1 ? _wait : null;
+    public override object? Current => _step == 1 ? _wait : null;
 
     public static AfterSeconds<T> Take(float seconds, Action<T> action, T state)
     {
@@ -57,8 +57,9 @@ public sealed class AfterSeconds<T> : ReusableRoutine
         _step++;
         if (_step == 1)
             return true;
+        // The state came with the action in Take.
         if (_step == 2)
-            _action(_state);
+            _action?.Invoke(_state!);
         return false;
     }
 

@@ -14,7 +14,7 @@ internal sealed class Timers
     // Unheld sequences that ended, ready for the next: shared by the scenes of the thread, so the reserve a
     // level makes as it loads is made once, not again at every load.
     [ThreadStatic]
-    private static Stack<Sequence> _spareOfThread;
+    private static Stack<Sequence>? _spareOfThread;
 
     public Timers(Scene scene) => _scene = scene;
 
@@ -126,7 +126,7 @@ internal sealed class Timers
             if (!Owned(call.Owner))
                 continue;
             call.Done = true;
-            call.Method.Invoke(call.Owner, null);
+            call.Method?.Invoke(call.Owner, null);
         }
         _calls.RemoveAll(c => c.Done || (c.Owner != null && c.Owner.Removed) || (c.Target != null && !c.Target.IsAlive));
     }
@@ -153,7 +153,7 @@ internal sealed class Timers
         for (var i = 0; i < _sequences.Count; i++)
         {
             var s = _sequences[i];
-            if (s.Owner.Removed || (!onlyDead && !s.IsRunning))
+            if (s.Owner is null or { Removed: true } || (!onlyDead && !s.IsRunning))
             {
                 if (s.Pooled)
                     Recycle(s);
@@ -164,7 +164,7 @@ internal sealed class Timers
         _sequences.RemoveRange(kept, _sequences.Count - kept);
     }
 
-    private void Recycle(Sequence s)
+    private static void Recycle(Sequence s)
     {
         s.IsRunning = false;
         (s.Routine as ReusableRoutine)?.Recycle();
@@ -176,7 +176,8 @@ internal sealed class Timers
     }
 
     // A sequence ends with its object's deactivation; a delayed call waits while the object is inactive.
-    private static bool Owned(Behaviour owner) => !owner.Removed && owner.SceneObject.ActiveInHierarchy;
+    private static bool Owned([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Behaviour? owner) =>
+        owner is { Removed: false, SceneObject.ActiveInHierarchy: true };
 
     private bool Ready(Sequence s)
     {
@@ -228,7 +229,8 @@ internal sealed class Timers
 
     private static void Nest(Sequence s, IEnumerator inner)
     {
-        (s.Outer ??= new Stack<IEnumerator>()).Push(s.Current);
+        if (s.Current != null)
+            (s.Outer ??= new Stack<IEnumerator>()).Push(s.Current);
         s.Current = inner;
     }
 
@@ -254,7 +256,7 @@ internal sealed class Timers
 
     private sealed class DelayedCall
     {
-        public DelayedCall(Behaviour owner, SceneObject target, MethodInfo method, string name, float due)
+        public DelayedCall(Behaviour? owner, SceneObject? target, MethodInfo? method, string? name, float due)
         {
             Owner = owner;
             Target = target;
@@ -263,10 +265,10 @@ internal sealed class Timers
             Due = due;
         }
 
-        public Behaviour Owner { get; }
-        public SceneObject Target { get; }
-        public MethodInfo Method { get; }
-        public string Name { get; }
+        public Behaviour? Owner { get; }
+        public SceneObject? Target { get; }
+        public MethodInfo? Method { get; }
+        public string? Name { get; }
         public float Due { get; }
         public bool Done { get; set; }
     }

@@ -15,12 +15,12 @@ public static class Tween
     public static void ScaleUnheld(Transform target, Vector3 to, float seconds, Ease ease = Ease.Linear)
     {
         var runner = target.SceneObject.Scene.Tweens;
-        var handle = runner.TakeSpare();
+        var handle = TweenRunner.TakeSpare();
         Begin(handle, TweenKind.Scale, target, target.LocalScale, to, seconds, ease);
         if (handle.IsRunning)
             runner.Add(handle);
         else
-            runner.Recycle(handle);
+            TweenRunner.Recycle(handle);
     }
 
     public static TweenHandle ScaleX(Transform target, float to, float seconds, Ease ease = Ease.Linear) =>

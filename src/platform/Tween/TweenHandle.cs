@@ -6,13 +6,13 @@ namespace Tidewrack.Platform;
 public sealed class TweenHandle
 {
     internal TweenKind Kind;
-    internal Transform Target;
+    internal Transform? Target;
     internal Vector3 From;
     internal Vector3 To;
     internal float Duration;
     internal float Elapsed;
     internal Ease Ease;
-    internal Action Completed;
+    internal Action? Completed;
     // Set for a handle nobody holds: it goes back to its runner's spares when the tween ends.
     internal bool Pooled;
 
@@ -34,23 +34,26 @@ public sealed class TweenHandle
 
     internal void Apply(float progress)
     {
+        var target = Target;
+        if (target == null)
+            return;
         var value = Vector3.Lerp(From, To, Easing.Apply(Ease, progress));
         switch (Kind)
         {
             case TweenKind.Scale:
-                Target.LocalScale = value;
+                target.LocalScale = value;
                 break;
             case TweenKind.ScaleX:
-                Target.LocalScale = new Vector3(value.X, Target.LocalScale.Y, Target.LocalScale.Z);
+                target.LocalScale = new Vector3(value.X, target.LocalScale.Y, target.LocalScale.Z);
                 break;
             case TweenKind.ScaleY:
-                Target.LocalScale = new Vector3(Target.LocalScale.X, value.Y, Target.LocalScale.Z);
+                target.LocalScale = new Vector3(target.LocalScale.X, value.Y, target.LocalScale.Z);
                 break;
             case TweenKind.Move:
-                Target.Position = value;
+                target.Position = value;
                 break;
             case TweenKind.MoveLocal:
-                Target.LocalPosition = value;
+                target.LocalPosition = value;
                 break;
         }
     }

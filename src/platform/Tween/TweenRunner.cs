@@ -7,7 +7,7 @@ internal sealed class TweenRunner
     // Handles of tweens nobody holds, ready for the next one: shared by the scenes of the thread, so the
     // reserve a level makes as it loads is made once, not again at every load.
     [ThreadStatic]
-    private static Stack<TweenHandle> _spareOfThread;
+    private static Stack<TweenHandle>? _spareOfThread;
 
     private static Stack<TweenHandle> Spare => _spareOfThread ??= new();
 
@@ -15,7 +15,7 @@ internal sealed class TweenRunner
 
     public void Add(TweenHandle tween) => _tweens.Add(tween);
 
-    public TweenHandle TakeSpare() => Spare.Count > 0 ? Spare.Pop() : new TweenHandle { Pooled = true };
+    public static TweenHandle TakeSpare() => Spare.Count > 0 ? Spare.Pop() : new TweenHandle { Pooled = true };
 
     /// <summary>Makes room, ahead, for <paramref name="count"/> more unheld tweens running at once.</summary>
     public void Reserve(int count)
@@ -25,7 +25,7 @@ internal sealed class TweenRunner
         _tweens.EnsureCapacity(_tweens.Count + count);
     }
 
-    public void Recycle(TweenHandle tween)
+    public static void Recycle(TweenHandle tween)
     {
         tween.Target = null;
         tween.Completed = null;
@@ -42,7 +42,7 @@ internal sealed class TweenRunner
             var t = _tweens[i];
             if (!t.IsRunning)
                 continue;
-            if (!t.Target.SceneObject.IsAlive)
+            if (t.Target is not { SceneObject.IsAlive: true })
             {
                 t.IsRunning = false;
                 continue;

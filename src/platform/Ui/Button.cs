@@ -9,13 +9,13 @@ namespace Tidewrack.Platform;
 public sealed class Button : Component
 {
     /// <summary>Fires when the button is pressed and released over it.</summary>
-    public event Action Click;
+    public event Action? Click;
 
     /// <summary>Fires when a pointer goes down on the button.</summary>
-    public event Action Pressed;
+    public event Action? Pressed;
 
     /// <summary>Fires when the pointer that pressed the button goes up, wherever it is.</summary>
-    public event Action Released;
+    public event Action? Released;
 
     public bool Interactable { get; set; } = true;
 

@@ -6,7 +6,7 @@ namespace Tidewrack.Platform;
 public sealed record ButtonStyle
 {
     /// <summary>The face's sprite, sliced by its border; a plain <see cref="FaceColor"/> when null.</summary>
-    public Sprite Face { get; init; }
+    public Sprite? Face { get; init; }
 
     public Vector4 FaceColor { get; init; } = Vector4.One;
 
@@ -24,6 +24,16 @@ public sealed record ButtonStyle
 
     /// <summary>Whether a click on it plays the kit's click (held controls and dialogs of the host stay silent).</summary>
     public bool Clicks { get; init; } = true;
+
+    /// <summary>
+    /// The same style with its caption in <paramref name="light"/> (and its shadow) where that reads on the face,
+    /// else in <paramref name="dark"/> without a shadow.
+    /// </summary>
+    public ButtonStyle WithReadableCaption(Vector4 light, Vector4 dark)
+    {
+        var caption = TextContrast.On(TextContrast.FaceColour(Face, FaceColor), light, dark);
+        return this with { CaptionColor = caption, CaptionShadow = CaptionShadow && caption == light };
+    }
 
     /// <summary>A face of art, which carries its own colours and may take a tint; a plain stand-in where the art is missing.</summary>
     public static ButtonStyle Of(Sprite face, Vector4 standIn, Vector4? tint = null) => new()

@@ -5,7 +5,7 @@ namespace Tidewrack.Platform;
 /// <summary>A sprite (or a plain colour when it has none) stretched over the object's rectangle.</summary>
 public sealed class Image : Component
 {
-    public Sprite Sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     public Vector4 Color { get; set; } = Vector4.One;
 

@@ -31,7 +31,7 @@ public sealed class Slider : Component
     }
 
     /// <summary>The image whose fill shows the value.</summary>
-    public Image Fill { get; set; }
+    public Image? Fill { get; set; }
 
     /// <summary>The value as a share of the range, 0 to 1.</summary>
     public float Normalized => _max > _min ? (_value - _min) / (_max - _min) : 0f;

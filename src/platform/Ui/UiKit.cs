@@ -11,12 +11,12 @@ namespace Tidewrack.Platform;
 /// </summary>
 public sealed class UiKit
 {
-    private readonly Func<string, Sprite> _sprites;
-    private readonly Action<Button> _onClick;
+    private readonly Func<string, Sprite?>? _sprites;
+    private readonly Action<Button>? _onClick;
 
     /// <param name="sprites">The sprite of a name, or null when there is none.</param>
     /// <param name="onClick">Given every button whose style clicks, after its own click is attached.</param>
-    public UiKit(Func<string, Sprite> sprites = null, Action<Button> onClick = null)
+    public UiKit(Func<string, Sprite?>? sprites = null, Action<Button>? onClick = null)
     {
         _sprites = sprites;
         _onClick = onClick;
@@ -26,13 +26,13 @@ public sealed class UiKit
     public static UiKit Plain { get; } = new();
 
     /// <summary>The sprite of that name, or null (the widget then shows a plain colour).</summary>
-    public Sprite Sprite(string name) => name == null ? null : _sprites?.Invoke(name);
+    public Sprite? Sprite(string? name) => name == null ? null : _sprites?.Invoke(name);
 
     /// <summary>The colour to draw art in: its own (or a tint) when there is art, the colour it stands for when not.</summary>
-    public static Vector4 ArtColor(Sprite art, Vector4 standIn, Vector4? tint = null) => art == null ? standIn : tint ?? Vector4.One;
+    public static Vector4 ArtColor(Sprite? art, Vector4 standIn, Vector4? tint = null) => art == null ? standIn : tint ?? Vector4.One;
 
     /// <summary>An empty area: an object with a size and nothing drawn, to hold or to block.</summary>
-    public SceneObject Node(string name, Transform parent, Vector2 at, Vector2 size)
+    public SceneObject Node(string name, Transform? parent, Vector2 at, Vector2 size)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(at, 0f);
@@ -41,7 +41,7 @@ public sealed class UiKit
     }
 
     /// <summary>A rectangle of a colour, or of a sprite (sliced by its border) tinted by the colour.</summary>
-    public Image Panel(string name, Transform parent, Vector2 at, Vector2 size, Vector4 color, Sprite sprite = null)
+    public Image Panel(string name, Transform? parent, Vector2 at, Vector2 size, Vector4 color, Sprite? sprite = null)
     {
         var image = Node(name, parent, at, size).Add<Image>();
         image.Sprite = sprite;
@@ -54,14 +54,14 @@ public sealed class UiKit
     /// A sprite at a whole multiple of its own pixels, so pixel art stays crisp; a missing sprite is a block of
     /// 16 by 16 of them in the colour.
     /// </summary>
-    public Image Image(string name, Transform parent, Vector2 at, Sprite sprite, int pixelSize, Vector4? color = null)
+    public Image Image(string name, Transform? parent, Vector2 at, Sprite? sprite, int pixelSize, Vector4? color = null)
     {
         var size = sprite == null ? new Vector2(16f, 16f) * pixelSize : new Vector2(sprite.Rect.Width, sprite.Rect.Height) * pixelSize;
         return Panel(name, parent, at, size, color ?? Vector4.One, sprite);
     }
 
     /// <summary>A line of text in the pixel font, within <paramref name="width"/>.</summary>
-    public Label Text(string name, Transform parent, Vector2 at, float width, string text, float fontSize, Vector4 color,
+    public Label Text(string name, Transform? parent, Vector2 at, float width, string text, float fontSize, Vector4 color,
         TextAlign align = TextAlign.Center, bool shadow = true)
     {
         var label = Node(name, parent, at, new Vector2(width, fontSize * 1.4f)).Add<Label>();
@@ -74,7 +74,7 @@ public sealed class UiKit
     }
 
     /// <summary>A button of a style with a centred caption (none when <paramref name="caption"/> is null).</summary>
-    public Button Button(string name, Transform parent, Vector2 at, Vector2 size, ButtonStyle style, string caption, Action click)
+    public Button Button(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, string caption, Action click)
     {
         var face = Panel(name, parent, at, size, style.FaceColor, style.Face);
         if (caption != null)
@@ -83,7 +83,7 @@ public sealed class UiKit
     }
 
     /// <summary>A button of a style that shows an icon of <paramref name="iconSize"/> in its middle.</summary>
-    public Button IconButton(string name, Transform parent, Vector2 at, Vector2 size, ButtonStyle style, Sprite icon, Vector2 iconSize, Action click)
+    public Button IconButton(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, Sprite? icon, Vector2 iconSize, Action click)
     {
         var face = Panel(name, parent, at, size, style.FaceColor, style.Face);
         Panel(name + "Icon", face.Transform, Vector2.Zero, iconSize, Vector4.One, icon);
@@ -91,7 +91,7 @@ public sealed class UiKit
     }
 
     /// <summary>A button that acts while it is held: <paramref name="press"/> when it goes down, <paramref name="release"/> when it comes up.</summary>
-    public Button HoldButton(string name, Transform parent, Vector2 at, Vector2 size, ButtonStyle style, Action press, Action release)
+    public Button HoldButton(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, Action press, Action release)
     {
         var button = Panel(name, parent, at, size, style.FaceColor, style.Face).SceneObject.Add<Button>();
         button.Pressed += press;
@@ -103,7 +103,7 @@ public sealed class UiKit
     /// A bar that fills upwards from its object's origin: a back of <paramref name="back"/> and a fill of
     /// <paramref name="fillColor"/> <paramref name="inset"/> inside it, both half the length up.
     /// </summary>
-    public Slider VerticalSlider(string name, Transform parent, Vector2 bottom, Vector2 size, Sprite back, Vector4 fillColor, float inset)
+    public Slider VerticalSlider(string name, Transform? parent, Vector2 bottom, Vector2 size, Sprite? back, Vector4 fillColor, float inset)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = new Vector3(bottom, 0f);
@@ -120,10 +120,10 @@ public sealed class UiKit
     }
 
     /// <summary>A shade over the whole window that keeps the pointer from what lies beneath.</summary>
-    public Image Blocker(string name, Transform parent, Vector4 color)
+    public Image Blocker(string name, Transform? parent, Vector4 color)
     {
         var shade = Panel(name, parent, Vector2.Zero, new Vector2(Canvas.Width * 4f, Canvas.Height * 4f), color);
-        shade.Get<UiRect>().BlocksPointer = true;
+        shade.Require<UiRect>().BlocksPointer = true;
         return shade;
     }
 

@@ -31,6 +31,24 @@ public static class UiLayout
     }
 
     /// <summary>
+    /// A column of <paramref name="count"/> items, top first, that starts at <paramref name="top"/> and keeps above
+    /// <paramref name="bottom"/>: at its own height and spacing while they fit, else with both shrunk alike until
+    /// the column fits. Gives the centres (at <paramref name="x"/>) and the height each item gets.
+    /// </summary>
+    public static (Vector2[] Centres, float ItemHeight) FitColumn(int count, float itemHeight, float spacing, float top, float bottom, float x = 0f)
+    {
+        var wanted = count * itemHeight + Math.Max(0, count - 1) * spacing;
+        var room = MathF.Max(0f, top - bottom);
+        var shrink = wanted > room && wanted > 0f ? room / wanted : 1f;
+        var height = itemHeight * shrink;
+        var pitch = (itemHeight + spacing) * shrink;
+        var places = new Vector2[count];
+        for (var i = 0; i < count; i++)
+            places[i] = new Vector2(x, top - height / 2f - i * pitch);
+        return (places, height);
+    }
+
+    /// <summary>
     /// The centre of an item of <paramref name="size"/> placed at an anchor of an area of <paramref name="area"/>
     /// centred on the origin (the canvas when no area is given), kept <paramref name="margin"/> inside its edges.
     /// </summary>

@@ -8,26 +8,24 @@ namespace Tidewrack.Platform;
 /// A panel, dialog or popup offers the button its focus starts on (<see cref="Offer"/>): keyboard and gamepad
 /// players find the focus there at once, pointer players see no focus until they press a key, and then the
 /// first menu move shows it on the offered button and Confirm presses that button at once.
-/// Input readers (keyboard steering) run right after the pointer, so keys act in the same frame as on-screen buttons.
 /// </summary>
 public sealed class UiSystem
 {
     private readonly Engine _engine;
     private readonly List<UiRect> _order = new();
     private readonly List<Canvas> _canvases = new();
-    private readonly List<Behaviour> _readers = new();
     private readonly List<Button> _offered = new();
-    private Button _held;
-    private Button _waiting;
+    private Button? _held;
+    private Button? _waiting;
     private float _confirmFrom;
 
     internal UiSystem(Engine engine) => _engine = engine;
 
     /// <summary>The button that the keyboard focus is on, if any.</summary>
-    public Button Focused { get; private set; }
+    public Button? Focused { get; private set; }
 
     /// <summary>Moves the focus to a button (or clears it with null).</summary>
-    public void Focus(Button button) => Focused = button;
+    public void Focus(Button? button) => Focused = button;
 
     /// <summary>
     /// Offers the button the focus starts on in what just opened. It takes the focus now when keys are in use,
@@ -36,7 +34,7 @@ public sealed class UiSystem
     /// <paramref name="confirmAfter"/> real seconds have passed (a popup that opens in play, while the
     /// player's keys are still busy).
     /// </summary>
-    public void Offer(Button button, float confirmAfter = 0f)
+    public void Offer(Button? button, float confirmAfter = 0f)
     {
         if (button == null)
             return;
@@ -51,7 +49,7 @@ public sealed class UiSystem
     }
 
     /// <summary>The latest offered button that the focus may reach now, or null.</summary>
-    public Button OfferedFocus()
+    public Button? OfferedFocus()
     {
         _offered.RemoveAll(static b => !b.IsAlive);
         CollectDrawOrder();
@@ -83,25 +81,6 @@ public sealed class UiSystem
                 button.InvokeClick();
         }
         DispatchKeys();
-        for (var i = _readers.Count - 1; i >= 0; i--)
-        {
-            var reader = _readers[i];
-            if (!reader.IsAlive)
-                _readers.RemoveAt(i);
-        }
-        for (var i = 0; i < _readers.Count; i++)
-        {
-            var reader = _readers[i];
-            if (reader.Enabled && reader.SceneObject.ActiveInHierarchy && reader.SceneObject.Scene is { Paused: false })
-                ((IInputReader)reader).ReadInput();
-        }
-    }
-
-    /// <summary>Has a behaviour read the input each frame right after the on-screen controls, before physics.</summary>
-    public void AddReader<T>(T reader) where T : Behaviour, IInputReader
-    {
-        if (!_readers.Contains(reader))
-            _readers.Add(reader);
     }
 
     private void DispatchKeys()
@@ -136,7 +115,7 @@ public sealed class UiSystem
     public bool FocusEnabled { get; set; } = true;
 
     /// <summary>The topmost interactable button under a canvas point, or null (also null when a blocker is hit first).</summary>
-    public Button HitTest(Vector2 canvasPoint)
+    public Button? HitTest(Vector2 canvasPoint)
     {
         CollectDrawOrder();
         for (var i = _order.Count - 1; i >= 0; i--)
@@ -214,20 +193,20 @@ public sealed class UiSystem
             return;
         if (Focused == null)
         {
-            Focused = buttons.OrderByDescending(b => b.Get<UiRect>().Centre.Y).ThenBy(b => b.Get<UiRect>().Centre.X).First();
+            Focused = buttons.OrderByDescending(b => b.Require<UiRect>().Centre.Y).ThenBy(b => b.Require<UiRect>().Centre.X).First();
             return;
         }
-        var fromRect = Focused.Get<UiRect>();
+        var fromRect = Focused.Require<UiRect>();
         var from = fromRect.Centre;
         var fromHalf = Across(fromRect.WorldSize / 2f, dir);
-        Button best = null;
+        Button? best = null;
         var bestInLine = false;
         var bestScore = float.MaxValue;
         foreach (var b in buttons)
         {
             if (b == Focused)
                 continue;
-            var rect = b.Get<UiRect>();
+            var rect = b.Require<UiRect>();
             var delta = rect.Centre - from;
             var along = Vector2.Dot(delta, dir);
             if (along <= 1f)
@@ -261,7 +240,7 @@ public sealed class UiSystem
         return _order;
     }
 
-    private void AddCanvases(Scene scene)
+    private void AddCanvases(Scene? scene)
     {
         // A paused scene (under an advert) takes no input.
         if (scene == null || scene.Paused)
@@ -283,7 +262,7 @@ public sealed class UiSystem
     }
 
     /// <summary>Finds an active button by its object's name in the overlay or the loaded scene.</summary>
-    public Button FindButton(string objectName)
+    public Button? FindButton(string objectName)
     {
         foreach (var scene in new[] { _engine.Overlay, _engine.ActiveScene })
         {

@@ -17,6 +17,7 @@ public sealed class CommandLineTests
         Assert.Equal(("saves", "Level_3", -7, true, 120, "a.png", true, "s.txt"),
             (o.DataDir, o.Scene, o.Seed, o.Headless, o.Frames, o.Screenshot, o.Mute, o.Script));
         Assert.Null(o.Command);
+        Assert.Equal("mine.txt", CommandLine.Parse(["--edit", "mine.txt"], out _).Edit);
     }
 
     [Fact]
@@ -37,6 +38,7 @@ public sealed class CommandLineTests
     [InlineData("--scene|--mute", "--scene needs a scene name")]
     [InlineData("--data-dir", "--data-dir needs a folder")]
     [InlineData("--screenshot", "--screenshot needs a file name")]
+    [InlineData("--edit", "--edit needs a level file")]
     [InlineData("progress|--headless", "'--headless' does not go with progress")]
     public void A_mistake_exits_2_with_one_line_naming_it(string args, string message)
     {

@@ -103,6 +103,36 @@ public sealed class ExitSaveTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_standing_as_the_lock_stops_the_start_with_one_line_and_exit_4_and_is_left_alone()
+    {
+        var lockPath = Path.Combine(Dir, InstanceLock.FileName);
+        Directory.CreateDirectory(Path.Combine(lockPath, "inside"));
+        var error = new StringWriter();
+
+        Assert.Equal(4, Launcher.Run(["--headless", "--frames", "1", "--data-dir", Dir], TextWriter.Null, error));
+
+        var line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.StartsWith($"Tidewrack: the data folder {Dir} cannot be locked, as instance.lock in it is not a file (it is a folder)", line);
+        Assert.True(Directory.Exists(Path.Combine(lockPath, "inside")));
+        Assert.False(File.Exists(SavePath));
+    }
+
+    [Fact]
+    public void A_script_linked_to_an_endless_device_stops_the_start_with_one_line_and_exit_2()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var path = Path.Combine(Dir, "steps.txt");
+        File.CreateSymbolicLink(path, "/dev/zero");
+        var error = new StringWriter();
+
+        Assert.Equal(2, Launcher.Run(["--headless", "--data-dir", Dir, "--script", path], TextWriter.Null, error));
+
+        var line = Assert.Single(error.ToString().TrimEnd().Split('\n'));
+        Assert.Equal($"Tidewrack: {path}:0: cannot read the script (it is not a regular file (a pipe, a device or a socket))", line);
+    }
+
+    [Fact]
     public void An_unexpected_error_is_logged_with_its_stack_trace_told_in_one_line_and_saves_nothing()
     {
         var bytes = SaveFixtures.Bytes("progress");

@@ -74,6 +74,16 @@ internal sealed class WatchedProgram : IDisposable
         return _process.ExitCode;
     }
 
+    /// <summary>Sends the program a Unix signal (15 SIGTERM, 1 SIGHUP, 2 SIGINT).</summary>
+    public void Signal(int signal)
+    {
+        if (SendSignal(_process.Id, signal) != 0)
+            throw new InvalidOperationException($"The signal {signal} could not be sent.");
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "kill")]
+    private static extern int SendSignal(int pid, int signal);
+
     /// <summary>Ends the program now (a kill, as a crash or a power cut would).</summary>
     public void Kill()
     {

@@ -25,12 +25,12 @@ internal static class WindowClose
             BitConverter.TryWriteBytes(message.AsSpan(40), XInternAtom(connection, "WM_PROTOCOLS", 0));
             BitConverter.TryWriteBytes(message.AsSpan(48), 32);
             BitConverter.TryWriteBytes(message.AsSpan(56), XInternAtom(connection, "WM_DELETE_WINDOW", 0));
-            XSendEvent(connection, window, 0, 0, message);
-            XFlush(connection);
+            _ = XSendEvent(connection, window, 0, 0, message);
+            _ = XFlush(connection);
         }
         finally
         {
-            XCloseDisplay(connection);
+            _ = XCloseDisplay(connection);
         }
     }
 

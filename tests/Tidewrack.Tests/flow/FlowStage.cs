@@ -17,7 +17,7 @@ namespace Tidewrack.Tests.Flow;
 /// </summary>
 public sealed class FlowStage : IDisposable
 {
-    public readonly EngineHarness Game;
+    public EngineHarness Game { get; }
 
     public FlowStage(float countdown = 4f, params (string Key, object Value)[] settings)
     {

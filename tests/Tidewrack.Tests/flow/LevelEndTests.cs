@@ -73,7 +73,7 @@ public class LevelEndTests
         Assert.False(ui.pauseBtns.ActiveSelf);
         Assert.Equal(BodyType.Static, stage.Player.rb.Type);
         Assert.False(stage.Player.Transform.GetChild(0).SceneObject.ActiveSelf);
-        Assert.Matches(@"^Time Remaining: (0|-0\.01) s$", ui.timeRemaining.Text);
+        Assert.Equal("Time Remaining: 0 s", ui.timeRemaining.Text);
         Assert.Equal("Trash Collected: " + Needed(stage), ui.trashCollected.Text);
         Assert.Matches(@"^00:00\.0\d$", ui.timer.Text);
         Assert.StartsWith("Time Spent: 10", ui.timeSpentTxt.Text);
@@ -91,6 +91,24 @@ public class LevelEndTests
         stage.Game.Run(0.3f);
         Assert.True(ui.hasDecreasedVol);
         Assert.True(stage.Music.Volume <= 0f);
+    }
+
+    // The last frame takes the countdown a little below zero; both results show no time left, never a negative one.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AResultAtTimeOutShowsNoTimeRemainingRatherThanANegativeOne(bool win)
+    {
+        using var stage = new FlowStage(countdown: 3.005f);
+        stage.Play();
+        if (win)
+            stage.Collect(Needed(stage));
+        stage.RunToTimeOut();
+
+        var ui = stage.Ui;
+        Assert.Equal(win ? uiStuff.WinTitle : uiStuff.LoseTitle, ui.title.Text);
+        Assert.True(ui.time < -0.005f, $"the countdown ended at {ui.time}");
+        Assert.Equal("Time Remaining: 0 s", ui.timeRemaining.Text);
     }
 
     [Theory]

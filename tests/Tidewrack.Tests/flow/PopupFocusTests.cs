@@ -91,4 +91,31 @@ public class PopupFocusTests
         if (win)
             stage.RunUntil(() => Scenes.ActiveName == Levels.SceneName(1));
     }
+
+    // The Enter or A that presses "Watch an advert for another try" must not also close the advert it opens.
+    [Theory]
+    [InlineData(Key.Enter)]
+    [InlineData(Key.GamepadA)]
+    public void The_key_that_chooses_the_second_chance_advert_leaves_it_playing_to_its_reward(Key key)
+    {
+        using var stage = new FlowStage(countdown: 3f);
+        stage.Play();
+        Input.SetKey(Key.Right, true);
+        stage.Game.Step();
+        Input.SetKey(Key.Right, false);
+        stage.RunToTimeOut();
+        stage.Game.Run(uiStuff.PopupTweenTime + 0.1f);
+        Assert.Equal("LoseSecondChance", Focused(stage));
+
+        stage.Press(key);
+        stage.Game.Step(3);
+        Assert.True(stage.Game.Scene.Paused, "the advert did not stay on screen");
+        stage.Game.Run(10.1f);
+        stage.Press(key);
+        stage.Game.Step(2);
+
+        Assert.False(stage.Game.Scene.Paused);
+        Assert.False(stage.Ui.popup.ActiveSelf);
+        Assert.True(stage.Ui.timerIsGoing);
+    }
 }

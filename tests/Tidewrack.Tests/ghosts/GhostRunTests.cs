@@ -5,6 +5,7 @@ using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.SceneData.LevelScene;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 
@@ -168,5 +169,33 @@ public class GhostRunTests
         Assert.True(new GhostRun(42, true, 20f, frames).IsBetterThan(run));
         Assert.False(new GhostRun(42, false, 9f, frames).IsBetterThan(new GhostRun(42, true, 20f, frames)));
         Assert.True(new GhostRun(42, false, 9f, frames).IsBetterThan(run));
+    }
+}
+
+public class GhostMenuTests
+{
+    [Fact]
+    public void TheLevelSelectMarksTheLevelsWithAGhostAndTheOptionsSwitchThemOff()
+    {
+        using var menu = new Tidewrack.Tests.Menu.GameMenu();
+        var level = LevelCatalog.Get(0);
+        var frames = new[] { new GhostFrame(0f, System.Numerics.Vector2.One, 5f, false, false, GhostPose.Idle) };
+        Assert.True(GhostStore.Offer("Level_0", new GhostRun(LevelFingerprint.Of(level), false, 30f, frames)));
+        // A ghost of another version of level 2 is no ghost of it.
+        Assert.True(GhostStore.Offer("Level_1", new GhostRun(LevelFingerprint.Of(level), false, 30f, frames)));
+        menu.Start();
+        var entries = menu.Find(LevelSelectPanel.EntriesName).Transform;
+        bool Marked(int i) => Enumerable.Range(0, entries.GetChild(i).ChildCount).Any(c => entries.GetChild(i).GetChild(c).SceneObject.Name == GhostMarks.MarkName);
+        Assert.True(Marked(0));
+        Assert.False(Marked(1));
+        Assert.False(Marked(2));
+
+        menu.Harness.Click(OptionsPanel.OpenName);
+        menu.Harness.Step();
+        Assert.Equal(GhostOption.OnText, menu.Harness.LabelText(GhostOptionRow.ButtonName + "Caption"));
+        menu.Harness.Click(GhostOptionRow.ButtonName);
+        menu.Harness.Step();
+        Assert.Equal(GhostOption.OffText, menu.Harness.LabelText(GhostOptionRow.ButtonName + "Caption"));
+        Assert.Contains("\"ghosts.show\": false", File.ReadAllText(Path.Combine(menu.Harness.DataDir, "settings.json")));
     }
 }

@@ -8,7 +8,7 @@ namespace Tidewrack.Tests.Level;
 
 public class MovementsTests
 {
-    private static Collider2D Zone(string tag)
+    private static BoxCollider2D Zone(string tag)
     {
         var zone = new SceneObject(tag) { Tag = tag };
         zone.Transform.Position = new Vector3(-50f, 50f, 0f);

@@ -17,12 +17,12 @@ public sealed class TrashStage
     public static readonly Sprite[] TrashSet = { new("can", Atlas, new RectInt(0, 0, 144, 72)), new("bottle", Atlas, new RectInt(0, 72, 40, 80)) };
     public static readonly Sprite[] Trash2Set = { new("net", Atlas, new RectInt(144, 0, 50, 50)) };
 
-    public Levels Table;
-    public TrashSprites Catalogue;
-    public randomTrashGenerator Progress;
-    public Movements Player;
-    public SceneObject Trashcan;
-    public ClipPlayer CanClip;
+    public Levels Table { get; set; }
+    public TrashSprites Catalogue { get; set; }
+    public randomTrashGenerator Progress { get; set; }
+    public Movements Player { get; set; }
+    public SceneObject Trashcan { get; set; }
+    public ClipPlayer CanClip { get; set; }
 
     public Label[] CountLabels => Progress.trashCountTxt;
 

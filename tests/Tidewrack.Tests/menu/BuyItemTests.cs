@@ -128,27 +128,29 @@ public sealed class BuyItemTests : IDisposable
     }
 
     [Fact]
-    public void An_item_too_dear_shows_its_price_dimmed_until_there_is_enough_trash_and_owned_shows_its_checkmark_in_full()
+    public void An_item_too_dear_shows_its_price_in_the_dear_colour_and_its_can_dimmed_until_there_is_enough_trash_and_owned_shows_its_checkmark_in_full()
     {
         OpenShop((1, 0, 50), (1, 1, 80));
         Stats.trashTotal = 60;
         _rig.Harness.Step();
         Label Price(int id) => _items[(1, id)].Transform.GetChild(2).GetChild(0).SceneObject.Get<Label>();
         Image Cost(int id) => _items[(1, id)].cost.Get<Image>();
-        Assert.Equal(1f, Price(0).Color.W);
-        Assert.Equal(DearPrice.DimmedAlpha, Price(1).Color.W, 3);
+        var dear = _items[(1, 1)].Get<DearPrice>().dearColour;
+        var affordable = Price(0).Color;
+        Assert.NotEqual(dear, affordable);
+        Assert.Equal(dear, Price(1).Color);
         Assert.Equal(DearPrice.DimmedAlpha, Cost(1).Color.W, 3);
 
         Stats.trashTotal = 80;
         _rig.Harness.Step();
-        Assert.Equal(1f, Price(1).Color.W);
+        Assert.Equal(affordable, Price(1).Color);
         Assert.Equal(1f, Cost(1).Color.W);
 
         Buy(1, 1);
         Assert.Equal(0, Stats.trashTotal);
         AssertOwned(_items[(1, 1)]);
         Assert.Equal(1f, Cost(1).Color.W);
-        Assert.Equal(DearPrice.DimmedAlpha, Price(0).Color.W, 3);
+        Assert.Equal(dear, Price(0).Color);
     }
 
     [Fact]

@@ -92,6 +92,22 @@ public sealed class DisplayOptionsTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0, 0, 1280, 720)]          // the display unknown
+    [InlineData(1280, 720, 1280, 720)]
+    [InlineData(1920, 1080, 1280, 720)]
+    [InlineData(2560, 1440, 1920, 1080)]
+    [InlineData(3840, 2160, 2560, 1440)]   // a high-resolution screen: not a small window in its corner
+    public void Before_the_player_chose_a_size_the_window_takes_at_most_three_quarters_of_the_display(int displayWidth, int displayHeight, int width, int height)
+    {
+        _game = new GameMenu();
+        DisplayOptions.DisplaySize = (displayWidth, displayHeight);
+
+        Assert.Equal((width, height), DisplayOptions.WindowSize);
+        DisplayOptions.SetWindowSize(1400, 800);
+        Assert.Equal((1400, 800), DisplayOptions.WindowSize);
+    }
+
+    [Theory]
     [InlineData("""{ "display.frameRate": "fast" }""", DisplayOptions.FrameRateKey)]
     [InlineData("""{ "display.windowWidth": 100 }""", DisplayOptions.WindowWidthKey)]
     [InlineData("""{ "display.verticalSync": "yes" }""", DisplayOptions.VerticalSyncKey)]

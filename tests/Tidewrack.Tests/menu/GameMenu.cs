@@ -27,7 +27,7 @@ internal sealed class GameMenu : IDisposable
         {
             var name = Levels.SceneName(i);
             if (!Scenes.Exists(name))
-                Harness.Register(name, () => new SceneObject(name));
+                Harness.Register(name, () => _ = new SceneObject(name));
         }
         if (consentGiven)
             Prefs.SetInt("policy", 1);

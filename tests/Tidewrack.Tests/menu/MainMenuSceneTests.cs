@@ -101,7 +101,8 @@ public sealed class MainMenuSceneTests : IDisposable
     [InlineData(MainPanel.ShopName, 0, new[] { "Flashlight0", "Flashlight4", "Speed5", "Magnet0", "Magnet5", ShopPanel.BackName })]
     [InlineData(ExtrasPanel.OpenName, 0, new[] { ExtrasPanel.BackName })]
     [InlineData(OptionsPanel.OpenName, 0, new[] { OptionsPanel.MusicDown, OptionsPanel.MusicUp, OptionsPanel.EffectsDown, OptionsPanel.EffectsUp,
-        OptionsPanel.FullScreenName, "BindLeft", "BindRestart", "BindFullscreen", "BindMenuRight", OptionsPanel.DefaultsName, OptionsPanel.BackName })]
+        OptionsPanel.FullScreenName, "BindLeft", "BindRestart", "BindFullscreen", "BindMenuRight", "AssistJumpgrace", "AssistSlowergame",
+        OptionsPanel.DefaultsName, OptionsPanel.BackName })]
     public void The_arrows_reach_every_button_of_every_panel(string opener, int openLevels, string[] named)
     {
         var game = Open(openLevels);
@@ -138,8 +139,10 @@ public sealed class MainMenuSceneTests : IDisposable
     [InlineData(OptionsPanel.OpenName, OptionsPanel.MusicDown, Key.Right, OptionsPanel.MusicBar)]
     [InlineData(OptionsPanel.OpenName, "BindLeft", Key.Right, "BindFullscreen")]
     [InlineData(OptionsPanel.OpenName, "BindLeft", Key.Down, "BindRight")]
-    [InlineData(OptionsPanel.OpenName, "BindRestart", Key.Down, OptionsPanel.DefaultsName)]
-    [InlineData(OptionsPanel.OpenName, "BindMenuRight", Key.Down, OptionsPanel.BackName)]
+    [InlineData(OptionsPanel.OpenName, "BindRestart", Key.Down, "AssistJumpgrace")]
+    [InlineData(OptionsPanel.OpenName, "BindMenuRight", Key.Down, "AssistMoretime")]
+    [InlineData(OptionsPanel.OpenName, "AssistJumpgrace", Key.Down, OptionsPanel.DefaultsName)]
+    [InlineData(OptionsPanel.OpenName, "AssistSlowergame", Key.Down, OptionsPanel.BackName)]
     public void An_arrow_goes_to_the_next_button_that_way_and_never_to_a_locked_level(string opener, string from, Key key, string to)
     {
         // The game's levels in rows of nine, the first eleven open.
@@ -471,5 +474,27 @@ public sealed class MainMenuSceneTests : IDisposable
         Click(MainPanel.QuitName);
         Assert.True(App.QuitRequested);
         App.Reset();
+    }
+
+    [Fact]
+    public void The_options_turn_each_assist_on_and_off_and_keep_it()
+    {
+        Open();
+        Click(OptionsPanel.OpenName);
+        string Caption(string name) => _game.Ui.FindButton(name).SceneObject.GetInChildren<Label>().Text;
+        foreach (var key in Tidewrack.Assists.AssistOptions.Keys)
+        {
+            var name = AssistsGroup.SwitchName(key);
+            Assert.EndsWith(": Off", Caption(name));
+            Click(name);
+            Assert.EndsWith(": On", Caption(name));
+            Assert.True(Tidewrack.Assists.AssistOptions.IsOn(key));
+        }
+        Assert.Equal(Tidewrack.Assists.SlowerGame.Pace, Clock.Pace);
+        var file = File.ReadAllText(Path.Combine(_game.Harness.DataDir, "settings.json"));
+        Assert.Contains("\"assists.moreTime\": true", file);
+        Click(AssistsGroup.SwitchName(Tidewrack.Assists.AssistOptions.SlowerGameKey));
+        Assert.False(Tidewrack.Assists.AssistOptions.SlowerGame);
+        Assert.Equal(1f, Clock.Pace);
     }
 }

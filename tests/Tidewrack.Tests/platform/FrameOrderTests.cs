@@ -35,6 +35,33 @@ public class FrameOrderTests
         Assert.Equal(new[] { "a:step", "b:step", "a:frame", "b:frame", "a:after", "b:after" }, Recorder.Calls);
     }
 
+    private sealed class Reader : Behaviour, IInputReader
+    {
+        public void ReadInput() => Recorder.Calls.Add("r:input");
+        public override void OnPhysicsStep() => Recorder.Calls.Add("r:step");
+    }
+
+    [Fact]
+    public void InputReadersReadBeforeThePhysicsStepsWhileTheyAreLiveAndTheirSceneRuns()
+    {
+        Recorder.Calls.Clear();
+        Reader reader = null;
+        using var h = new EngineHarness();
+        h.Start("S", () => reader = new SceneObject("keys").Add<Reader>());
+        h.Step(1, 0.02f);
+        Assert.Equal(new[] { "r:input", "r:step" }, Recorder.Calls);
+
+        Recorder.Calls.Clear();
+        reader.Enabled = false;
+        h.Step(1, 0.02f);
+        Assert.Empty(Recorder.Calls);
+
+        reader.Enabled = true;
+        h.Scene.Paused = true;
+        h.Step(1, 0.02f);
+        Assert.Empty(Recorder.Calls);
+    }
+
     [Fact]
     public void PhysicsStepsFollowTheAccumulatorAndStopAtTimeScaleZero()
     {

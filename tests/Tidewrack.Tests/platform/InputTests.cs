@@ -10,7 +10,7 @@ public sealed class InputTests
     public void A_key_pressed_and_released_between_two_frames_is_down_in_the_next_frame_and_up_in_the_one_after()
     {
         using var h = new EngineHarness();
-        h.Start("Keys", () => new SceneObject("Nothing"));
+        h.Start("Keys", () => _ = new SceneObject("Nothing"));
 
         Input.SetKey(Key.Space, true);
         Input.SetKey(Key.Space, false);
@@ -28,7 +28,7 @@ public sealed class InputTests
     public void Repeated_downs_of_a_held_key_are_one_press_and_a_focus_loss_lets_go_of_it()
     {
         using var h = new EngineHarness();
-        h.Start("Keys", () => new SceneObject("Nothing"));
+        h.Start("Keys", () => _ = new SceneObject("Nothing"));
         var downs = 0;
 
         Input.SetKey(Key.Right, true);
@@ -50,7 +50,7 @@ public sealed class InputTests
     public void Taps_posted_from_another_thread_while_frames_run_all_count_in_order()
     {
         using var h = new EngineHarness();
-        h.Start("Keys", () => new SceneObject("Nothing"));
+        h.Start("Keys", () => _ = new SceneObject("Nothing"));
         const int taps = 200;
         var poster = new Thread(() =>
         {
@@ -138,6 +138,67 @@ public sealed class InputTests
         Assert.Equal([Key.J, Key.GamepadX], Actions.KeysOf(GameAction.Left));
         Assert.Contains(Log.Captured(), l => l.Level == LogLevel.Warning && l.Text.Contains("\"input.Jump\"") && l.Text.Contains("Banana"));
         Assert.Equal("J", Actions.KeyName(GameAction.Left));
+        Actions.Reload();
+    }
+
+    public static TheoryData<string, string, string> SettingsBindings => new()
+    {
+        // An empty binding, or one of commas only, keeps the defaults.
+        { """{ "input.Jump": "" }""", "Jump=Space, Up, W, GamepadA", "\"input.Jump\" in settings.json binds no key" },
+        { """{ "input.Pause": " , ," }""", "Pause=Escape, P, GamepadStart", "\"input.Pause\" in settings.json binds no key" },
+        // Every action on one key: each clash undoes the custom bindings in it, until none is left.
+        { """{ "input.Left": "Space", "input.Right": "Space", "input.Jump": "Space", "input.Pause": "Space", "input.Confirm": "Space", "input.Back": "Space", "input.Restart": "Space", "input.Fullscreen": "Space", "input.DebugReadout": "Space", "input.MenuUp": "Space", "input.MenuDown": "Space", "input.MenuLeft": "Space", "input.MenuRight": "Space" }""",
+            "Fullscreen=F11|Pause=Escape, P, GamepadStart|Jump=Space, Up, W, GamepadA", "both bind Space" },
+        // A custom key that only a default has: the custom one goes back to its defaults.
+        { """{ "input.Pause": "F11, Q" }""", "Pause=Escape, P, GamepadStart|Fullscreen=F11", "\"input.Pause\" and \"input.Fullscreen\" in settings.json both bind F11, which Pause and Fullscreen may not share; Pause keeps its default keys." },
+        { """{ "input.Jump": "R", "input.Restart": "T" }""", "Jump=R|Restart=T", null },
+        { """{ "input.Left": "Right", "input.Right": "Left" }""", "Left=Right|Right=Left", null },
+        // Steering and the menu moves listen at different times, so they may share.
+        { """{ "input.Jump": "Enter", "input.MenuUp": "W" }""", "Jump=Enter|MenuUp=W|Confirm=Enter, GamepadA", null },
+    };
+
+    [Theory]
+    [MemberData(nameof(SettingsBindings))]
+    public void Every_action_keeps_a_key_and_actions_that_may_not_share_one_keep_their_defaults(string settings, string expected, string warning)
+    {
+        using var h = new EngineHarness();
+        File.WriteAllText(Path.Combine(h.DataDir, "settings.json"), settings);
+        DataFolder.Path = h.DataDir;
+        Actions.Reload();
+
+        foreach (var pair in expected.Split('|'))
+        {
+            var (action, keys) = (Enum.Parse<GameAction>(pair.Split('=')[0]), pair.Split('=')[1]);
+            Assert.Equal(keys, string.Join(", ", Actions.KeysOf(action)));
+        }
+        Assert.All(Actions.All, action => Assert.NotEmpty(Actions.KeysOf(action)));
+        var warnings = Log.Captured().Where(l => l.Level == LogLevel.Warning).Select(l => l.Text).ToList();
+        if (warning == null)
+            Assert.Empty(warnings);
+        else
+            Assert.Contains(warnings, w => w.Contains(warning));
+        Actions.Reload();
+    }
+
+    [Fact]
+    public void The_defaults_share_no_key_they_may_not_and_a_key_bound_in_the_options_never_leaves_an_action_without_one()
+    {
+        using var h = new EngineHarness();
+        Assert.Empty(Actions.DefaultClashes());
+        File.WriteAllText(Path.Combine(h.DataDir, "settings.json"), """{ "input.Jump": "GamepadA", "input.Restart": "R" }""");
+        DataFolder.Path = h.DataDir;
+        Actions.Reload();
+
+        // Jump has no keyboard key to hand over, and R is Restart's only key.
+        Actions.Bind(GameAction.Jump, Key.R);
+        Assert.Equal([Key.GamepadA], Actions.KeysOf(GameAction.Jump));
+        Assert.Equal([Key.R], Actions.KeysOf(GameAction.Restart));
+
+        // With a second key Restart can let R go.
+        Actions.Bind(GameAction.Restart, Key.GamepadX);
+        Actions.Bind(GameAction.Jump, Key.R);
+        Assert.Equal([Key.R, Key.GamepadA], Actions.KeysOf(GameAction.Jump));
+        Assert.Equal([Key.GamepadX], Actions.KeysOf(GameAction.Restart));
         Actions.Reload();
     }
 }

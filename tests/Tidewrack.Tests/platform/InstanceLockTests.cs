@@ -13,18 +13,18 @@ public sealed class InstanceLockTests : IDisposable
     [Fact]
     public void A_folder_has_one_holder_until_it_lets_go()
     {
-        using (var first = InstanceLock.TryTake(_folder.Path, out var firstInUse, out _))
+        using (var first = InstanceLock.TryTake(_folder.Path, out var firstOutcome, out _))
         {
             Assert.NotNull(first);
-            Assert.False(firstInUse);
+            Assert.Equal(LockOutcome.Taken, firstOutcome);
 
-            Assert.Null(InstanceLock.TryTake(_folder.Path, out var secondInUse, out var problem));
-            Assert.True(secondInUse, problem);
+            Assert.Null(InstanceLock.TryTake(_folder.Path, out var secondOutcome, out var problem));
+            Assert.True(secondOutcome == LockOutcome.InUse, problem);
         }
 
-        using var again = InstanceLock.TryTake(_folder.Path, out var againInUse, out _);
+        using var again = InstanceLock.TryTake(_folder.Path, out var againOutcome, out _);
         Assert.NotNull(again);
-        Assert.False(againInUse);
+        Assert.Equal(LockOutcome.Taken, againOutcome);
     }
 
     [Fact]

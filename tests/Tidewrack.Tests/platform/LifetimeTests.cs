@@ -103,7 +103,7 @@ public class LifetimeTests
     {
         SceneObject first = null;
         using var h = new EngineHarness();
-        h.Register("B", () => new SceneObject("in-b"));
+        h.Register("B", () => _ = new SceneObject("in-b"));
         h.Start("A", () => first = new SceneObject("in-a"));
         Scenes.Load("B");
         Assert.True(first.IsAlive);

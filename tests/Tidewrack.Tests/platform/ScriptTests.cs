@@ -132,7 +132,7 @@ public sealed class ScriptTests
     public void A_click_on_a_missing_button_stops_the_script_with_its_line()
     {
         using var h = new EngineHarness();
-        h.Start("Empty", () => new SceneObject("Nothing"));
+        h.Start("Empty", () => _ = new SceneObject("Nothing"));
         var player = new ScriptPlayer(PlayScript.Parse("frames 1\nclick Start\nquit", "t.txt"));
         player.Attach(h.Engine);
 
@@ -175,7 +175,7 @@ public sealed class ScriptTests
     public void Until_steps_go_on_once_a_drawn_frame_shows_what_they_wait_for_and_fail_naming_their_line_when_it_never_comes()
     {
         using var h = new EngineHarness();
-        h.Register("Next", () => new SceneObject("Camera"));
+        h.Register("Next", () => _ = new SceneObject("Camera"));
         h.Start("Play", () =>
         {
             var popup = new SceneObject("Popup");

@@ -75,7 +75,7 @@ public class BallAndBricksTests
     public void TheBallFallingIntoTheEndZoneGoesBackToTheFirstScene()
     {
         using var h = new EngineHarness();
-        h.Register("First", () => new SceneObject("first"));
+        h.Register("First", () => _ = new SceneObject("first"));
         h.Start("Bricks", () =>
         {
             Body("zone", new Vector2(0f, -3f), BodyType.Static, new Vector2(10f, 1f), trigger: true).Add<GameEnd>();
@@ -91,7 +91,7 @@ public class BallAndBricksTests
         GameEnd end = null;
         Collider2D paddle = null;
         using var h = new EngineHarness();
-        h.Register("First", () => new SceneObject("first"));
+        h.Register("First", () => _ = new SceneObject("first"));
         h.Start("Bricks", () =>
         {
             end = Body("zone", new Vector2(0f, -3f), BodyType.Static, new Vector2(10f, 1f), trigger: true).Add<GameEnd>();

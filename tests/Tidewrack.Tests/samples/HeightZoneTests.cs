@@ -17,7 +17,7 @@ public class HeightZoneTests
         public SceneObject Both;
     }
 
-    private static Collider2D Collider(string name, bool active)
+    private static BoxCollider2D Collider(string name, bool active)
     {
         var o = new SceneObject(name);
         var box = o.Add<BoxCollider2D>();

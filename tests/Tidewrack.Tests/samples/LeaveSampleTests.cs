@@ -12,9 +12,9 @@ public class LeaveSampleTests
     public void EscapeGoesThroughTheLoadingScreenToTheMainMenu()
     {
         using var h = new EngineHarness();
-        h.Register("MainMenu", () => new SceneObject("menu"));
+        h.Register("MainMenu", () => _ = new SceneObject("menu"));
         h.Register("LoadingScreen", SceneContext.Bind("LoadingScreen", LoadingScreenScene.Build));
-        h.Start("Sample", () => new SceneObject("exit").Add<LeaveSample>());
+        h.Start("Sample", () => _ = new SceneObject("exit").Add<LeaveSample>());
         h.Step(5);
         Assert.Equal("Sample", h.Scene.Name);
 

@@ -52,7 +52,7 @@ public class CameraFollowTests(ITestOutputHelper output)
 
         // After the stop: until the view is within a tenth of a unit of where it rests and of its size.
         var settle = 0;
-        var restingLead = LevelScenes.CameraLead;
+        var restingLead = CameraTuning.Lead;
         while (settle < 600 && (MathF.Abs(Lead() - restingLead) > 0.1f || MathF.Abs(view.OrthographicSize - baseSize) > 0.1f
                                 || MathF.Abs(level.Body.Velocity.X) > 0.05f))
         {
@@ -63,7 +63,8 @@ public class CameraFollowTests(ITestOutputHelper output)
         output.WriteLine($"running: view centre {runningLead:+0.00;-0.00} u from the runner, size {runningSize:0.00} (rest {baseSize:0.00}); " +
                          $"settled {settle / 60f:0.00} s after letting go; standing jump moved the view {highY - lowY:0.000} u up and down, size {largest - smallest:0.000}");
         Assert.True(runningLead > 0.5f, $"the view leads the runner by only {runningLead:0.00} u");
-        Assert.True(runningSize - baseSize < 2f, $"a run zooms out by {runningSize - baseSize:0.00}");
+        // The zoom widens by a quarter of the speed: under three units at the top speed.
+        Assert.True(runningSize - baseSize < 3f, $"a run zooms out by {runningSize - baseSize:0.00}");
         Assert.True(settle / 60f <= 1f, $"the view took {settle / 60f:0.00} s to settle");
         Assert.True(highY - lowY < 0.01f && largest - smallest < 0.05f, "a standing jump moves the view");
     }

@@ -31,8 +31,9 @@ public sealed class Level0ScreenshotTests : IDisposable
         var pipe = CapBox("pipe.png");
         Assert.True(start.Top > 360, $"at the start the character stands low in the view (cap at y {start.Top})");
         Assert.True(dune.Top > 360, $"on the dune it is still below the middle (cap at y {dune.Top})");
-        // The map's top lies below the panels at the top (a quarter of the height), the cliff's underside just below.
-        Assert.True(cliff.Bottom < 310, $"under the cliff it hangs high in the view (cap at y {cliff.Bottom})");
+        // The map's top lies below the panels at the top (a quarter of the height), the cliff's underside just below;
+        // the view, zoomed out by the run, shows it a little lower.
+        Assert.True(cliff.Bottom < 330, $"under the cliff it hangs high in the view (cap at y {cliff.Bottom})");
         Assert.True(pipe.Count < dune.Count * 0.8, $"in the pipe it is smaller ({pipe.Count} cap pixels against {dune.Count})");
     }
 

@@ -107,13 +107,13 @@ public class LevelFileReaderTests
         {
             var empty = Path.Combine(folder, "Level_0.txt");
             File.WriteAllText(empty, "");
-            Assert.Equal("Level_0.txt:1:1: is empty, or not a plain file", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(empty, 0)).Message);
+            Assert.Equal("Level_0.txt:1:1: is empty", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(empty, 0)).Message);
             if (!OperatingSystem.IsLinux())
                 return;
             var pipe = Path.Combine(folder, "Level_1.txt");
             using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", pipe))
                 mkfifo.WaitForExit();
-            Assert.Equal("Level_1.txt:1:1: is empty, or not a plain file", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(pipe, 1)).Message);
+            Assert.Equal("Level_1.txt:1:1: cannot be read: it is not a regular file (a pipe, a device or a socket)", Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(pipe, 1)).Message);
         }
         finally
         {

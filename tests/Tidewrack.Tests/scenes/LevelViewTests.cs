@@ -32,7 +32,7 @@ public class LevelViewTests
         var shares = new List<float>();
         var halfHeight = level.Zoom;
         var halfWidth = level.Zoom * 16f / 9f;
-        var lead = MathF.Sign(level.Trashcan.X - level.PlayerStart.X) * LevelScenes.CameraLead;
+        var lead = MathF.Sign(level.Trashcan.X - level.PlayerStart.X) * CameraTuning.Lead;
         var bottom = RestingView.FloorRow(level) - RestingView.FloorMargin;
         var step = MathF.Sign(level.Trashcan.X - level.PlayerStart.X);
         for (var x = level.PlayerStart.X; x != level.Trashcan.X + step; x += step == 0 ? 1 : step)

@@ -38,8 +38,8 @@ internal static class MovementProbe
     // Under this speed the character counts as standing.
     public const float Still = 0.1f;
 
-    // The falls are from about the height of a level's map.
-    private const float Drop = 12f;
+    // The falls are from about the height of the tallest maps.
+    private const float Drop = 16f;
 
     private static readonly string Map = string.Join('\n',
         new[] { "countdown 300", "requirement 0.5", "zoom 42", "map" }

@@ -53,7 +53,7 @@ public sealed class SampleScenesTests : IDisposable
         H.Step();
         var extras = H.Scene.FindAny(ExtrasPanel.PanelName).Transform;
         var buttons = extras.SceneObject.GetAllInChildren<Button>(includeInactive: true).Select(b => b.SceneObject.Name).ToArray();
-        Assert.Equal([.. scenes.Select(ExtrasPanel.ButtonName), ExtrasPanel.BackName], buttons);
+        Assert.Equal([.. scenes.Select(ExtrasPanel.ButtonName), ExtrasPanel.BackName, CustomLevelsPanel.EditorName, CustomLevelsPanel.OpenName], buttons);
         Assert.Equal(SampleScenes.All.Select(s => s.Title), scenes.Select(scene => H.LabelText(ExtrasPanel.ButtonName(scene) + "Caption")));
     }
 

@@ -91,31 +91,31 @@ public sealed class SaveFuzzTests : IDisposable
             case 1:
                 return bytes[..random.Next(bytes.Length)];
             case 2:
-            {
-                var at = random.Next(bytes.Length);
-                var extra = new byte[random.Next(1, 9)];
-                random.NextBytes(extra);
-                return [.. bytes[..at], .. extra, .. bytes[at..]];
-            }
+                {
+                    var at = random.Next(bytes.Length);
+                    var extra = new byte[random.Next(1, 9)];
+                    random.NextBytes(extra);
+                    return [.. bytes[..at], .. extra, .. bytes[at..]];
+                }
             case 3:
-            {
-                var at = random.Next(bytes.Length);
-                return [.. bytes[..at], .. bytes[Math.Min(bytes.Length, at + random.Next(1, 40))..]];
-            }
+                {
+                    var at = random.Next(bytes.Length);
+                    return [.. bytes[..at], .. bytes[Math.Min(bytes.Length, at + random.Next(1, 40))..]];
+                }
             case 4:
-            {
-                // Ids, counts and lengths are 4-byte fields: give one a value that tends to break readers.
-                var at = random.Next(bytes.Length - 4);
-                BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), Interesting[random.Next(Interesting.Length)]);
-                return bytes;
-            }
+                {
+                    // Ids, counts and lengths are 4-byte fields: give one a value that tends to break readers.
+                    var at = random.Next(bytes.Length - 4);
+                    BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(at), Interesting[random.Next(Interesting.Length)]);
+                    return bytes;
+                }
             default:
-            {
-                // Values only (member bytes and array entries): these files stay loadable.
-                var at = random.Next(300, bytes.Length - 1);
-                bytes[at] = (byte)random.Next(2);
-                return bytes;
-            }
+                {
+                    // Values only (member bytes and array entries): these files stay loadable.
+                    var at = random.Next(300, bytes.Length - 1);
+                    bytes[at] = (byte)random.Next(2);
+                    return bytes;
+                }
         }
     }
 }

@@ -15,10 +15,10 @@ public sealed class SceneFlowTests : IDisposable
     {
         SaveSystem.Files = DiskFileSystem.Instance;
         SaveLoad.Apply(PlayerData.CreateDefault());
-        _game.Register("MainMenu", () => new SceneObject("Menu").Add<Levels>().lvls = [new levels(), new levels()]);
+        _game.Register("MainMenu", () => _ = new SceneObject("Menu").Add<Levels>().lvls = [new levels(), new levels()]);
         _game.Register(Loader.LoadingSceneName, SceneContext.Bind(Loader.LoadingSceneName, LoadingScreenScene.Build));
-        _game.Register("Level_0", () => new SceneObject("Level 0"));
-        _game.Register("Level_3", () => new SceneObject("Level 3"));
+        _game.Register("Level_0", () => _ = new SceneObject("Level 0"));
+        _game.Register("Level_3", () => _ = new SceneObject("Level 3"));
         Loader.LoaderCallback();
         _game.LoadNow("MainMenu");
     }
@@ -211,7 +211,7 @@ public sealed class SceneFlowTests : IDisposable
     public void A_SaveLoad_behaviour_loads_the_progress_when_it_starts()
     {
         File.WriteAllBytes(SaveSystem.SavePath, SaveFixtures.Bytes("progress"));
-        _game.Register("WithSaveLoad", () => new SceneObject("Saver").Add<SaveLoad>());
+        _game.Register("WithSaveLoad", () => _ = new SceneObject("Saver").Add<SaveLoad>());
 
         Scenes.Load("WithSaveLoad");
         _game.Step();

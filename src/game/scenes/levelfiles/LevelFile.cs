@@ -35,6 +35,9 @@ public sealed class LevelFile
 
     public string Theme { get; internal set; } = LevelFileReader.DefaultTheme;
 
+    /// <summary>The looks and sound of the level's theme.</summary>
+    public ShoreTheme Shore => ShoreThemes.Of(Theme);
+
     public bool Dark { get; internal set; }
 
     /// <summary>The backdrop of one of the first shores, when the level names one; else the theme's own.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Tidewrack.Platform;
 
 namespace Tidewrack.SceneData.LevelFiles;
 
@@ -71,8 +72,8 @@ public static class LevelFileReader
     public const char OpenMark = '.';
     public const string DefaultTheme = "beach";
 
-    /// <summary>The themes a level may name.</summary>
-    public static readonly IReadOnlyList<string> Themes = ["beach", "reef", "cave", "wreck", "harbour", "mangrove", "ice", "kelp", "storm", "city"];
+    /// <summary>The themes a level may name (the shores of <see cref="ShoreThemes"/>).</summary>
+    public static IReadOnlyList<string> Themes => ShoreThemes.Names;
 
     /// <summary>The backdrops a level may name in place of its theme's own.</summary>
     public static readonly IReadOnlyList<string> Backdrops = ["nightcove", "reef", "abyss", "trench", "wreck", "seacave", "grotto", "warren"];
@@ -101,18 +102,15 @@ public static class LevelFileReader
         string text;
         try
         {
-            // A pipe or a device has no length: it is refused before it is opened, so it cannot block the start.
-            var length = new FileInfo(path).Length;
-            if (length == 0)
-                throw new LevelFileException(name, 1, 1, "is empty, or not a plain file");
-            if (length > MaxFileBytes)
-                throw new LevelFileException(name, 1, 1, $"is {length} bytes long; a level file has at most {MaxFileBytes}");
-            text = File.ReadAllText(path);
+            // Only a regular file is opened, so a pipe or a device at the path cannot block the start or fill the memory.
+            text = BoundedFile.ReadAllText(path, MaxFileBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             throw new LevelFileException(name, 1, 1, "cannot be read: " + e.Message);
         }
+        if (text.Length == 0)
+            throw new LevelFileException(name, 1, 1, "is empty");
         return Read(text, name, number);
     }
 
@@ -190,7 +188,7 @@ public static class LevelFileReader
                 "no" or "false" => false,
                 _ => throw new LevelFileException(file, dark.Line, dark.Column, $"'dark' needs yes or no, not '{dark.Value}'"),
             };
-        level.Music = settings.TryGetValue("music", out var music) ? music.Value : "music_" + level.Theme;
+        level.Music = settings.TryGetValue("music", out var music) ? music.Value : level.Shore.Music;
         if (settings.TryGetValue("backdrop", out var backdrop))
         {
             if (!Backdrops.Contains(backdrop.Value))
@@ -223,6 +221,15 @@ public static class LevelFileReader
         >= 'a' and <= 'z' => LevelCell.Scenery,
         _ => LevelCell.Open,
     };
+
+    /// <summary>The map character of a kind of cell that one character stands for (a terrain); '.' for any other.</summary>
+    public static char MarkOf(LevelCell cell)
+    {
+        for (var c = '!'; c <= '~'; c++)
+            if (Classify(c) == cell && cell is not (LevelCell.Cluster or LevelCell.Scenery or LevelCell.Open))
+                return c;
+        return OpenMark;
+    }
 
     public static bool IsSolid(LevelCell cell) => cell is LevelCell.Sand or LevelCell.Rock or LevelCell.Coral or LevelCell.Wood or LevelCell.Cave
         or LevelCell.Pier or LevelCell.Root or LevelCell.Ice or LevelCell.Kelp or LevelCell.Storm or LevelCell.City;

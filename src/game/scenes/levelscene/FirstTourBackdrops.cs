@@ -56,7 +56,7 @@ internal static class FirstTourBackdrops
                 deep.AddSky(art.Sprite("bg_abyss_sky"));
                 deep.AddRow(art.Sprite("bg_abyss_spires"), -7f, 0.12f, 3, gap: 4f);
                 deep.AddRow(art.Sprite("bg_stars"), 0f, 0.3f, 4);
-                LevelAmbience.BackSheet(camera.SceneObject, camera.Background / LevelScenes.DarkBackground, lit: true);
+                LevelAmbience.BackSheet(camera.SceneObject, camera.Background / LightTuning.DarkBackground, lit: true);
                 return true;
             case "wreck":
                 var wreck = sky = LevelScenes.OpenSky(camera, tint, art);

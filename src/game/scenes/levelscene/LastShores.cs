@@ -21,13 +21,10 @@ internal static class LastShores
     /// <summary>Scenery sets whose frames are a plant's bend, swayed by <see cref="Sway"/> rather than played in turn.</summary>
     private static readonly HashSet<string> Swaying = new(StringComparer.Ordinal) { "kelp_stalk", "kelp_short", "storm_grass" };
 
-    /// <summary>Whether the theme is one of these three, whose sky is its own (no fair-weather clouds, no gull).</summary>
-    public static bool HasOwnSky(string theme) => theme is "kelp" or "storm" or "city";
-
     /// <summary>Builds the backdrop of one of these themes; null for any other theme.</summary>
     public static Backdrop BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
     {
-        if (!HasOwnSky(level.Theme))
+        if (!level.Shore.OwnSky)
             return null;
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;

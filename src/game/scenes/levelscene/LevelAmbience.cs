@@ -34,11 +34,11 @@ internal static class LevelAmbience
 
         var shade = SkyDrift.Add(camera, Night, runningTime: 0);
         // In a dark level the sheet takes the light, so that the flashlight's beam shows on open water too.
-        var sea = build.Level.Dark ? BackSheet(build.Camera, camera.Background / LevelScenes.DarkBackground, lit: true)
+        var sea = build.Level.Dark ? BackSheet(build.Camera, camera.Background / LightTuning.DarkBackground, lit: true)
             : BackSheet(build.Camera, camera.Background, lit: false);
         shade.renderers = [sea];
         // Under water and in the storm there are no fair-weather clouds and no gull.
-        var fair = !LastShores.HasOwnSky(build.Level.Theme);
+        var fair = !build.Level.Shore.OwnSky;
         shade.collectFrom = [backdrop.Transform, fair ? PlaceClouds(build, art) : null];
         if (fair)
             CircleAGull(build, art);

@@ -32,6 +32,8 @@ public static class LevelGhost
         recorder.animator = playerAnimator;
         recorder.key = key;
         recorder.level = fingerprint;
+        // The countdown at 60 frames a second, and a little over for a second chance's first seconds.
+        recorder.expectedFrames = (int)MathF.Min(GhostFile.MaxFrames, build.Level.Countdown * 60f * 1.25f + 120f);
 
         if (!GhostOption.Shown || GhostStore.Load(key, fingerprint) is not { } run)
             return;

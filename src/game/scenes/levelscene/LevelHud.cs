@@ -69,6 +69,7 @@ public static class LevelHud
         progress.reqTxt = Text(kit, canvas, "ReqTrash", "Req. 0", new Vector2(-705f, 414f), 30f, 270f);
         progress.muteSFX = Switch(kit, canvas, MuteSfxButton, "icon_sfx_on", "icon_sfx_off", new Vector2(-605f, 430f), () => progress.muteSound(true));
         progress.muteMusic = Switch(kit, canvas, MuteMusicButton, "icon_music_on", "icon_music_off", new Vector2(-520f, 430f), () => progress.muteSound(false));
+        AssistsMark.Build(kit, canvas, UiLayout.Anchor(UiAnchor.TopLeft, AssistsMark.Size, new Vector2(Margin, Margin + CountPanelSize.Y + 8f)));
 
         // The right edge: the long bar, with the count on a plate of its own above it, clear of the sky.
         var longBar = Bar(kit, canvas, "LongBar", new Vector2(915f, -528f), LongBarLength, out var longLine);

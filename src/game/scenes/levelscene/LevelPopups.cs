@@ -165,7 +165,7 @@ public static class LevelPopups
 
     // The popup's buttons: the art's own colours, or the colour it stands for; white captions a little up.
     private static ButtonStyle Style(UiKit kit, string face, Vector4 standIn, Vector4? tint = null) =>
-        ButtonStyle.Of(kit.Sprite(face), standIn, tint) with { CaptionOffset = new Vector2(0f, 2f), CaptionSuffix = "Text" };
+        (ButtonStyle.Of(kit.Sprite(face), standIn, tint) with { CaptionOffset = new Vector2(0f, 2f), CaptionSuffix = "Text" }).WithReadableCaption(Palette.Foam, Palette.Ink);
 
     private static Transform Group(string name, Transform parent) => new SceneObject(name, parent).Transform;
 

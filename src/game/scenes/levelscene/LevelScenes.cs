@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewrack.Assists;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
@@ -22,26 +23,10 @@ public sealed class LevelScenes : ISceneSource
     private const int TerrainMarginSide = 30;
     private const int TerrainMarginBelow = 10;
 
-    /// <summary>The camera's easing strength: it trails a runner at top speed by under a unit.</summary>
-    public const float ZoomTime = 70f;
-
-    /// <summary>A run at top speed widens the view by about a unit and a half: it shows the way on and breathes little.</summary>
-    public const float ZoomDivOut = 6f;
-
-    /// <summary>How far the view looks ahead of the character, towards the level's trash can.</summary>
-    public const float CameraLead = 2f;
-
     /// <summary>The character's collider in its own units (at the scale of 5: 0.6 by 1 world units).</summary>
     public static readonly Vector2 CharacterCollider = new(0.12f, 0.2f);
 
     private const float WorldPixelsPerUnit = 20f;
-    private static readonly Vector4 DaySea = new(0.16f, 0.47f, 0.66f, 1f);
-
-    /// <summary>The light of a dark level without the flashlight: the terrain and its edges show, dimly.</summary>
-    internal const float DarkLight = 0.42f;
-
-    // How much of its colour the background keeps in a dark level.
-    internal const float DarkBackground = 0.15f;
 
     public int Order => 10;
 
@@ -92,23 +77,23 @@ public sealed class LevelScenes : ISceneSource
     {
         var light = new SceneObject("Global Light").Add<Light2D>();
         light.Kind = LightKind.Global;
-        // Dark, but not black: the terrain's edges and the way on show faintly without the flashlight.
-        light.Intensity = level.Dark ? DarkLight : 1f;
+        light.Intensity = level.Dark ? LightTuning.DarkLight : 1f;
         return light;
     }
 
     private static SceneObject BuildCamera(LevelFile level, LevelLayout layout)
     {
         // The camera follows the character within a rig set off towards the can, so the view leads the way on.
-        var lead = MathF.Sign(level.Trashcan.X - level.PlayerStart.X) * CameraLead;
+        var lead = MathF.Sign(level.Trashcan.X - level.PlayerStart.X) * CameraTuning.Lead;
         var rig = new SceneObject("Camera Rig");
         rig.Transform.Position = new Vector3(lead, 0f, 0f);
         var o = new SceneObject("Main Camera", rig.Transform);
         o.Transform.Position = new Vector3(layout.Level.PlayerStart.X + lead, LevelLayout.CameraHeight, -10f);
         var camera = o.Add<Camera>();
         camera.OrthographicSize = level.Zoom;
-        var (sea, _) = ThemeColours(level.Theme);
-        camera.Background = level.Dark ? new Vector4(sea.X * DarkBackground, sea.Y * DarkBackground, sea.Z * DarkBackground, 1f) : sea;
+        var sea = level.Shore.Sea;
+        const float keep = LightTuning.DarkBackground;
+        camera.Background = level.Dark ? new Vector4(sea.X * keep, sea.Y * keep, sea.Z * keep, 1f) : sea;
         o.Add<AudioSource>();
         return o;
     }
@@ -119,10 +104,11 @@ public sealed class LevelScenes : ISceneSource
     /// </summary>
     private static Backdrop BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
     {
-        var tint = ThemeColours(level.Theme).Tint;
+        var shore = level.Shore;
+        var tint = shore.Tint;
         if (FirstTourBackdrops.Build(level, layout, camera, art, tint, out var firstTour))
             return firstTour;
-        if (level.Theme == "cave")
+        if (shore.Roofed)
         {
             CaveBackWall.Build(layout, art);
             return null;
@@ -134,9 +120,9 @@ public sealed class LevelScenes : ISceneSource
         backdrop.AddRow(art.Sprite("cloud_2"), 5.4f, 0.04f, 2, gap: 19f);
         backdrop.AddRow(art.Sprite("cloud_0"), 3.6f, 0.08f, 2, gap: 13f);
         backdrop.AddRow(art.Sprite("cloud_1"), 2.4f, 0.12f, 2, gap: 9f);
-        if (level.Theme == "ice" && level.Dark)
-            backdrop.AddRow(art.Sprite("bg_aurora"), 3.4f, 0.03f, 1);
-        backdrop.AddRow(art.Sprite(FarView(level.Theme)), 0f, 0.2f, 3);
+        if (shore.DarkSky != null && level.Dark)
+            backdrop.AddRow(art.Sprite(shore.DarkSky), 3.4f, 0.03f, 1);
+        backdrop.AddRow(art.Sprite(shore.FarView), 0f, 0.2f, 3);
         backdrop.AddRow(art.Sprite("bg_sea"), 0f, 0.35f, 4);
         return backdrop;
     }
@@ -151,32 +137,6 @@ public sealed class LevelScenes : ISceneSource
         backdrop.AddSky(art.Sprite("bg_sky"));
         return backdrop;
     }
-
-    /// <summary>The colour behind everything (the deep sea below the horizon) and the backdrop's tint, by theme.</summary>
-    private static (Vector4 Sea, Vector4 Tint) ThemeColours(string theme) => theme switch
-    {
-        "reef" => (new Vector4(0.1f, 0.42f, 0.5f, 1f), new Vector4(0.8f, 1f, 0.95f, 1f)),
-        "wreck" => (new Vector4(0.2f, 0.3f, 0.45f, 1f), new Vector4(1f, 0.78f, 0.68f, 1f)),
-        "cave" => (new Vector4(0.09f, 0.07f, 0.13f, 1f), Vector4.One),
-        "harbour" => (new Vector4(0.1f, 0.27f, 0.4f, 1f), new Vector4(1f, 0.95f, 0.88f, 1f)),
-        "mangrove" => (new Vector4(0.16f, 0.32f, 0.3f, 1f), new Vector4(0.86f, 1f, 0.82f, 1f)),
-        "ice" => (new Vector4(0.12f, 0.3f, 0.48f, 1f), new Vector4(0.9f, 0.97f, 1.1f, 1f)),
-        // The kelp forest and the storm coast are kept dim and grey behind the play, so the seabed and the
-        // basalt, the character and the trash stand out from them.
-        "kelp" => (new Vector4(0.06f, 0.15f, 0.14f, 1f), new Vector4(0.42f, 0.5f, 0.5f, 1f)),
-        "storm" => (new Vector4(0.13f, 0.16f, 0.19f, 1f), new Vector4(0.6f, 0.62f, 0.68f, 1f)),
-        "city" => (new Vector4(0.07f, 0.2f, 0.27f, 1f), Vector4.One),
-        _ => (DaySea, Vector4.One),
-    };
-
-    /// <summary>The far view on the horizon, by theme.</summary>
-    private static string FarView(string theme) => theme switch
-    {
-        "harbour" => "bg_harbour",
-        "mangrove" => "bg_mangrove",
-        "ice" => "bg_ice",
-        _ => "bg_islands",
-    };
 
     /// <summary>The terrain: a tilemap whose cells take their pieces by their neighbours, merged into few solid shapes.</summary>
     private static void BuildTerrain(LevelFile level, LevelLayout layout, LevelArt art)
@@ -309,7 +269,7 @@ public sealed class LevelScenes : ISceneSource
         looks.Lit = false;
         var animator = hero.Add<Animator>();
         animator.Controller = CharacterAnimation(art);
-        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames.FirstOrDefault();
+        looks.Sprite = animator.Controller.DefaultState?.Clip?.Frames is { Count: > 0 } frames ? frames[0] : null;
 
         var music = hero.Add<AudioSource>();
         music.Clip = art.Clip(level.Music);
@@ -319,14 +279,12 @@ public sealed class LevelScenes : ISceneSource
         gear.Add<AudioSource>();
         var flashlight = gear.Add<Light2D>();
         flashlight.Kind = LightKind.Point;
-        // A short beam to start with, so that every upgrade shows: the first two brighten it, the third widens
-        // it, the last two make it a circle that still fades out well inside the view.
-        flashlight.Intensity = 0.8f;
-        flashlight.InnerRadius = 1f;
-        flashlight.OuterRadius = 4.5f;
-        flashlight.InnerAngle = 30f;
-        flashlight.OuterAngle = 70f;
-        flashlight.Color = new Vector4(1f, 0.93f, 0.72f, 1f);
+        flashlight.Intensity = LightTuning.FlashlightIntensity;
+        flashlight.InnerRadius = LightTuning.FlashlightInnerRadius;
+        flashlight.OuterRadius = LightTuning.FlashlightOuterRadius;
+        flashlight.InnerAngle = LightTuning.FlashlightInnerAngle;
+        flashlight.OuterAngle = LightTuning.FlashlightOuterAngle;
+        flashlight.Color = LightTuning.FlashlightColor;
         gear.Add<FlashlightAim>();
 
         var body = hero.Add<Body2D>();
@@ -342,11 +300,13 @@ public sealed class LevelScenes : ISceneSource
 
         var movements = hero.Add<Movements>();
         movements.timeFixSpeed = CharacterTuning.TimeFixSpeed;
-        movements.jumpforce = CharacterTuning.JumpForce;
         movements.platforms = LayerMask.Of(PlatformsLayer);
         movements.minX = CharacterTuning.MinX;
         movements.minY = CharacterTuning.MinY;
         movements.minx2 = CharacterTuning.Minx2;
+        // The assists sit beside the controller and do nothing unless the player turned them on.
+        hero.Add<JumpGrace>().movements = movements;
+        hero.Add<JumpControl>().movements = movements;
         return hero;
     }
 
@@ -355,8 +315,7 @@ public sealed class LevelScenes : ISceneSource
         var follow = camera.Add<CamMovement>();
         follow.player = player.Transform;
         follow.mainCam = camera.Get<Camera>();
-        follow.zoomTime = ZoomTime;
-        follow.zoomDivOut = ZoomDivOut;
+        follow.zoomTime = CameraTuning.ZoomTime;
     }
 
     /// <summary>Idle, run and jump, picked by "Speed" and "IsJumping".</summary>

@@ -15,16 +15,7 @@ internal static class ShoreEnds
 
     public static void Build(LevelFile level, LevelLayout layout, LevelArt art)
     {
-        var name = level.Theme switch
-        {
-            "harbour" => "harbour_end",
-            "mangrove" => "mangrove_end",
-            "ice" => "ice_end",
-            "kelp" => "kelp_end",
-            "storm" => "storm_end",
-            "city" => "city_end",
-            _ => null,
-        };
+        var name = level.Shore.Landmark;
         if (name == null || art.Sprite(name) is not { } sprite)
             return;
         // The glacier's lit face is drawn on its left: the one past the left end is turned round to face in.

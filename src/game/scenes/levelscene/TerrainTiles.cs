@@ -53,7 +53,7 @@ public static class TerrainTiles
         (up ? 1 : 0) | (down ? 2 : 0) | (left ? 4 : 0) | (right ? 8 : 0);
 
     /// <summary>Whether the terrain goes on above the map too (a cave's rock); elsewhere the sky is open.</summary>
-    public static bool RoofedAbove(LevelFile level) => level.Theme == "cave";
+    public static bool RoofedAbove(LevelFile level) => level.Shore.Roofed;
 
     private static LevelCell CellAt(LevelFile level, int x, int y)
     {

@@ -13,7 +13,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// its level. An entry's face is coloured by <see cref="Stages"/>; child 0 is its number, child 1 the marker
 /// (a lock until the level opens, then hidden, a checkmark or a crown), child 2 its best time.
 /// </summary>
-internal static class LevelSelectPanel
+internal sealed class LevelSelectPanel : IMenuPanel
 {
     public const string PanelName = "LevelSelect";
     public const string EntriesName = "LevelEntries";
@@ -35,7 +35,9 @@ internal static class LevelSelectPanel
 
     public static string EntryName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
-    public static void Build(MenuSceneParts parts)
+    public int Order => 30;
+
+    public void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
@@ -89,11 +91,12 @@ internal static class LevelSelectPanel
 
         var back = MenuBoard.Back(parts, root, BackName, -640f);
         parts.LevelFirst ??= back;
+        parts.AddPage(parts.LevelPanel, parts.LevelFirst);
     }
 
     /// <summary>The entry face of the level's theme ("ui_level_harbour"), if the level has a file and its theme a face.</summary>
     private static Sprite ThemeFace(LevelArt art, int level) =>
-        level < LevelCatalog.Count ? art.Sprite("ui_level_" + LevelCatalog.Get(level).Theme) : null;
+        level < LevelCatalog.Count ? art.Sprite(LevelCatalog.Get(level).Shore.Face) : null;
 
     /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>
     public static int PlayableCount()

@@ -18,6 +18,14 @@ public sealed class MainMenuScene : ISceneSource
 
     public int Order => 0;
 
+    /// <summary>The menu's panels, found as the samples are, in the order they are built.</summary>
+    internal static IReadOnlyList<IMenuPanel> Panels => _panels ??= GameTypes.InstancesOf<IMenuPanel>()
+        .OrderBy(p => p.Order)
+        .ThenBy(p => p.GetType().Name, StringComparer.Ordinal)
+        .ToArray();
+
+    private static IReadOnlyList<IMenuPanel> _panels;
+
     public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
         yield return (SceneName, Build);
@@ -52,13 +60,10 @@ public sealed class MainMenuScene : ISceneSource
         canvas.Add<Canvas>().SortOrder = 1;
         var parts = new MenuSceneParts { Menu = menu, Table = table, Ads = ads, Reset = reset, Canvas = canvas.Transform, Kit = context.Kit, Art = art };
 
-        MainPanel.Build(parts);
-        var extras = ExtrasPanel.Build(parts);
-        var options = OptionsPanel.Build(parts);
-        LevelSelectPanel.Build(parts);
-        ShopPanel.Build(parts);
+        foreach (var panel in Panels)
+            panel.Build(parts);
         // The options' board covers the total's corner: the total steps aside while it is open.
-        options.Options.covered = TrashTotal.Build(parts);
+        parts.Options.covered = TrashTotal.Build(parts);
         ResetPromptPanel.Build(parts);
 
         menu.mainMenu = parts.MainPanel;
@@ -68,9 +73,9 @@ public sealed class MainMenuScene : ISceneSource
         reset.table = table;
         keys.menu = menu;
         keys.resetPrompt = reset;
-        keys.options = options.Options;
-        keys.panels = [parts.MainPanel, parts.LevelPanel, parts.ShopPanel, extras, options.Panel, .. parts.Pages.Select(p => p.Panel)];
-        keys.firstButtons = [parts.MainFirst, parts.LevelFirst, parts.ShopFirst, extras.GetInChildren<Button>(includeInactive: true), options.First, .. parts.Pages.Select(p => p.First)];
-        keys.parents = [null, null, null, null, null, .. parts.Pages.Select(p => p.Parent)];
+        keys.options = parts.Options;
+        keys.panels = [.. parts.Pages.Select(p => p.Panel)];
+        keys.firstButtons = [.. parts.Pages.Select(p => p.First)];
+        keys.parents = [.. parts.Pages.Select(p => p.Parent)];
     }
 }

@@ -9,7 +9,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// links, reset, quit and the game's version in the corner. <see cref="ExtrasSlot"/> marks the free place in the bottom row for one more
 /// button (an extras panel): build it as a child of that object.
 /// </summary>
-internal static class MainPanel
+internal sealed class MainPanel : IMenuPanel
 {
     public const string PlayName = "Play";
     public const string ShopName = "OpenShop";
@@ -33,7 +33,9 @@ internal static class MainPanel
 
     public static readonly Vector2 BottomButton = new(360f, 76f);
 
-    public static void Build(MenuSceneParts parts)
+    public int Order => 0;
+
+    public void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
         var menu = parts.Menu;
@@ -74,6 +76,7 @@ internal static class MainPanel
         parts.ExtrasSlot = parts.Kit.Node(ExtrasSlot, root, bottom[1], BottomButton).Transform;
         parts.Kit.Text(VersionName, root, new Vector2(-850f, -515f), 200f, "v" + GameVersion.Text, 26f, Palette.Foam);
         parts.Kit.Button(QuitName, root, bottom[2], BottomButton, warning, "Quit", menu.QuitGame);
+        parts.AddPage(panel, parts.MainFirst);
     }
 
     private static SceneObject SoundSwitch(MenuSceneParts parts, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite face, Action click)

@@ -15,17 +15,17 @@ internal static class MenuArt
     private static readonly Dictionary<string, Sprite> StandIns = new(StringComparer.Ordinal);
 
     /// <summary>
-    /// The menu's buttons: a face and a light caption a little above its middle. The face shows its art's own
-    /// colours, or <paramref name="tint"/> over them; <paramref name="standIn"/> fills it when the art is missing.
+    /// The menu's buttons: a face and a caption a little above its middle, light on a dark face and dark on a
+    /// light one, so it reads. The face shows its art's own colours, or <paramref name="tint"/> over them;
+    /// <paramref name="standIn"/> fills it when the art is missing.
     /// </summary>
-    public static ButtonStyle Button(Sprite face, Vector4 standIn, float fontSize, Vector4? tint = null) => new()
+    public static ButtonStyle Button(Sprite face, Vector4 standIn, float fontSize, Vector4? tint = null) => new ButtonStyle
     {
         Face = face,
         FaceColor = UiKit.ArtColor(face, standIn, tint),
         FontSize = fontSize,
-        CaptionColor = Palette.Foam,
         CaptionOffset = new Vector2(0f, 2f),
-    };
+    }.WithReadableCaption(Palette.Foam, Palette.Ink);
 
     /// <summary>A sprite of the library, or a plain white stand-in of the given pixel size.</summary>
     public static Sprite SpriteOrBlock(LevelArt art, string name, int width, int height) =>

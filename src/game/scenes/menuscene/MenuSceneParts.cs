@@ -21,6 +21,12 @@ internal sealed class MenuSceneParts
     public SceneObject LevelPanel { get; set; }
     public SceneObject ShopPanel { get; set; }
 
+    /// <summary>The extras, on whose board the custom levels put their buttons.</summary>
+    public SceneObject ExtrasPanel { get; set; }
+
+    /// <summary>The options' behaviour (the keys leave it the keys while it waits for a binding).</summary>
+    public OptionsMenu Options { get; set; }
+
     /// <summary>The main panel's free place for one more button.</summary>
     public Transform ExtrasSlot { get; set; }
 
@@ -28,6 +34,9 @@ internal sealed class MenuSceneParts
     public Button LevelFirst { get; set; }
     public Button ShopFirst { get; set; }
 
-    /// <summary>Pages opened from another panel: each with its first button and the panel that Back returns to.</summary>
+    /// <summary>Every panel the menu's keys know: each with its first button and the panel that Back returns to (null: the main panel).</summary>
     public List<(SceneObject Panel, Button First, SceneObject Parent)> Pages { get; } = new();
+
+    /// <summary>Has the menu's keys know a panel: where its focus starts and where Back goes from it.</summary>
+    public void AddPage(SceneObject panel, Button first, SceneObject parent = null) => Pages.Add((panel, first, parent));
 }

@@ -8,7 +8,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// The main menu's options: an "Options" button beside the sound switches, and the panel it opens with the
 /// music and effects volumes, full screen, the keys of every action, "Defaults" and a way back.
 /// </summary>
-internal static class OptionsPanel
+internal sealed class OptionsPanel : IMenuPanel
 {
     public const string PanelName = "Options";
     public const string OpenName = "OpenOptions";
@@ -29,8 +29,10 @@ internal static class OptionsPanel
 
     public static string BindName(GameAction action) => "Bind" + action;
 
-    /// <summary>Builds the panel (hidden) and its button in the main panel; gives the panel and its first button.</summary>
-    public static (SceneObject Panel, Button First, OptionsMenu Options) Build(MenuSceneParts parts)
+    public int Order => 20;
+
+    /// <summary>Builds the panel (hidden) and its button in the main panel, and hands the menu its options.</summary>
+    public void Build(MenuSceneParts parts)
     {
         var kit = parts.Kit;
         var art = parts.Art;
@@ -54,9 +56,8 @@ internal static class OptionsPanel
         options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
         GhostOptionRow.Build(kit, root, new Vector2(520f, 150f), row);
         var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
-        parts.Pages.Add((display.Panel, display.First, panel));
+        parts.AddPage(display.Panel, display.First, panel);
 
-        kit.Text("KeysTitle", root, new Vector2(0f, 82f), 1300f, "Keys: choose an action, then press its new key", 30f, Palette.Ink, shadow: false);
         var actions = Actions.All;
         var perColumn = (actions.Length + 1) / 2;
         for (var i = 0; i < actions.Length; i++)
@@ -67,7 +68,10 @@ internal static class OptionsPanel
             kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
             options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
-        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, -372f), 1300f, "", 32f, Palette.Deep, shadow: false);
+        // Above the keys: how to change one, and while a key is awaited, which.
+        options.prompt = kit.Text("BindPrompt", root, new Vector2(0f, 82f), 1300f, "", 30f, Palette.Deep, shadow: false);
+        options.promptIdle = "Keys: choose an action, then press its new key";
+        AssistsGroup.Build(kit, root, new Vector2(0f, -372f));
 
         // Under the middles of the two columns of keys, so Down from either column comes to one of them.
         var bottom = MenuArt.Button(orange, Palette.Coral, 40f);
@@ -76,7 +80,8 @@ internal static class OptionsPanel
 
         var dark = art.Sprite("ui_panel_dark");
         kit.Button(OpenName, parts.MainPanel.Transform, new Vector2(545f, 455f), new Vector2(240f, 112f), MenuArt.Button(dark, Palette.Ink, 36f), "Options", () => parts.Menu.NavigateToLvls(panel));
-        return (panel, first, options);
+        parts.Options = options;
+        parts.AddPage(panel, first);
     }
 
     // A volume row: its name, "-", a bar to press or drag along, "+" and the figure. The keys use - and +.

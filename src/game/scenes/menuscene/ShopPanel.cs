@@ -11,7 +11,7 @@ namespace Tidewrack.SceneData.MenuScene;
 /// An item's child 0 is its tier, child 1 the line's icon, child 2 the cost display with the price label as
 /// its first child.
 /// </summary>
-internal static class ShopPanel
+internal sealed class ShopPanel : IMenuPanel
 {
     public const string PanelName = "Shop";
     public const string BackName = "ShopBack";
@@ -38,7 +38,9 @@ internal static class ShopPanel
         _ => MagnetPrices,
     };
 
-    public static void Build(MenuSceneParts parts)
+    public int Order => 40;
+
+    public void Build(MenuSceneParts parts)
     {
         var art = parts.Art;
         var panel = new SceneObject(PanelName, parts.Canvas);
@@ -74,6 +76,7 @@ internal static class ShopPanel
         }
 
         MenuBoard.Back(parts, root, BackName, -640f);
+        parts.AddPage(parts.ShopPanel, parts.ShopFirst);
     }
 
     private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
@@ -87,12 +90,16 @@ internal static class ShopPanel
         item.speedAmount = speed;
         item.magnetAmount = magnet;
         item.checkmark = checkmark;
-        o.Add<DearPrice>().item = item;
+        var dear = o.Add<DearPrice>();
+        dear.item = item;
+        dear.dearColour = Palette.Dear;
 
-        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, Palette.Foam);
+        // The tier and the price read on the item's face; a price out of reach turns a dark red.
+        var faceColour = TextContrast.FaceColour(face, UiKit.ArtColor(face, Palette.Teal));
+        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Foam, Palette.Ink), shadow: false);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
         var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), Palette.Sun), art.Sprite("icon_trash"));
-        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, Palette.Sun);
+        kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Sun, Palette.Ink), shadow: false);
 
         var button = o.Add<Button>();
         button.Click += type switch

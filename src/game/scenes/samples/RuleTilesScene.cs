@@ -91,7 +91,7 @@ internal sealed class RuleTilesScene : ISample
     }
 
     /// <summary>A terrain tile whose edge blends into a neighbour of the other terrain.</summary>
-    private static RuleTile Terrain(bool desert, LevelArt art, string sprites)
+    private static ExampleCustomRuleTile Terrain(bool desert, LevelArt art, string sprites)
     {
         const int other = ExampleCustomRuleTile.Neighbor.DifferentTerrain;
         var tile = new ExampleCustomRuleTile { desert = desert, Name = sprites, Sprite = art.Sprite(sprites + "_plain"), ColliderType = TileColliderType.None };

@@ -5,7 +5,7 @@ namespace Tidewrack.Tests.Platform.Ads;
 /// <summary>A listener behaviour that writes down every notification it hears, as "kind:placement[:result]".</summary>
 public sealed class AdRecorder : Behaviour, IAdListener
 {
-    public readonly List<string> Heard = new();
+    public List<string> Heard { get; } = new();
 
     /// <summary>What was heard apart from the ready notifications, whose timing depends on the settings.</summary>
     public List<string> Outcomes => Heard.Where(n => !n.StartsWith("ready:", StringComparison.Ordinal)).ToList();

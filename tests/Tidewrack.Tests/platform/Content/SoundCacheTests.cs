@@ -111,6 +111,40 @@ public class SoundCacheTests
         }
     }
 
+    [Fact]
+    public void ShippedSoundsAreReadFirstAndNeverWrittenASoundWhoseTextChangedSinceIsMadeIntoTheCache()
+    {
+        var folder = NewFolder();
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "audio", "tune.txt"), "tempo 60\nloop\nvoice v triangle\n  notes C4:3 G4:3\n");
+            var shipped = Path.Combine(folder, "shipped");
+            var made = ContentLibrary.Load(folder, new SoundCache(shipped)).GetClip("chirp").Samples;
+            var tune = ContentLibrary.Load(folder, new SoundCache(shipped)).GetClip("tune").Samples;
+            var cache = new SoundCache(Path.Combine(folder, "cache"), shipped);
+
+            var content = ContentLibrary.Load(folder, cache);
+            Assert.Equal(made, content.GetClip("chirp").Samples);
+            var streamed = content.GetClip("tune");
+            var piece = new float[3000];
+            streamed.Read(100_000, piece);
+            Assert.True(streamed.IsStreaming);
+            Assert.Equal(tune.AsSpan(100_000, 3000).ToArray(), piece);
+            Assert.False(Directory.Exists(Path.Combine(folder, "cache")));
+
+            var shippedFiles = Directory.GetFiles(shipped).Select(File.ReadAllBytes).ToList();
+            File.WriteAllText(Path.Combine(folder, "audio", "chirp.txt"), Chirp.Replace("E5", "G5"));
+            var changed = ContentLibrary.Load(folder, cache).GetClip("chirp").Samples;
+            Assert.NotEqual(made, changed);
+            Assert.True(File.Exists(CacheFile(folder)));
+            Assert.Equal(shippedFiles, Directory.GetFiles(shipped).Select(File.ReadAllBytes));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private static string NewFolder()
     {
         var folder = Path.Combine(Path.GetTempPath(), "tidewrack-sounds-" + Guid.NewGuid().ToString("N"));

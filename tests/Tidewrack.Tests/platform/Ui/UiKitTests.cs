@@ -17,6 +17,21 @@ public class UiKitTests
     }
 
     [Fact]
+    public void A_fitted_column_keeps_its_items_size_while_they_fit_and_shrinks_items_and_gaps_alike_when_not()
+    {
+        // Three of 100 with gaps of 20 need 340: they fit in 400 from the top.
+        var (fits, height) = UiLayout.FitColumn(3, 100f, 20f, top: 200f, bottom: -200f, x: 7f);
+        Assert.Equal(100f, height);
+        Assert.Equal([new Vector2(7f, 150f), new Vector2(7f, 30f), new Vector2(7f, -90f)], fits);
+        // Six need 700 of the 350 there are: everything at half, the last item's foot on the bottom.
+        var (shrunk, half) = UiLayout.FitColumn(6, 100f, 20f, top: 200f, bottom: -150f);
+        Assert.Equal(50f, half);
+        Assert.Equal(175f, shrunk[0].Y);
+        Assert.Equal(-150f, shrunk[5].Y - half / 2f, 3);
+        Assert.Empty(UiLayout.FitColumn(0, 100f, 20f, 200f, -200f).Centres);
+    }
+
+    [Fact]
     public void A_button_has_its_face_caption_and_click_and_only_clicking_styles_get_the_kits_extra()
     {
         using var h = new EngineHarness();

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
@@ -41,7 +42,7 @@ internal sealed class FirstTimer : IDriver
     {
         _time += Hands.Frame;
         var p = character.Position;
-        var up = character.SceneObject.Get<Body2D>().GravityScale >= 0f ? 1 : -1;
+        var up = character.SceneObject.Require<Body2D>().GravityScale >= 0f ? 1 : -1;
         if (_time >= _nextLook)
         {
             _lookUntil = _time + Between(0.4f, 1f);
@@ -87,7 +88,7 @@ internal sealed class FirstTimer : IDriver
     // A piece the player would jump for: a little ahead and above, within a jump's reach.
     private static bool TrashAbove(System.Numerics.Vector3 p, int up)
     {
-        foreach (var piece in Scene.Active.All<trash>())
+        foreach (var piece in (Scene.Active ?? throw new InvalidOperationException("no level is loaded")).All<trash>())
         {
             if (piece.bc == null || !piece.bc.Enabled)
                 continue;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Tidewrack.Platform;
 using PKey = Tidewrack.Platform.Key;
@@ -19,7 +20,8 @@ internal sealed class LevelRoute : IDriver
     private float _stuckTime;
     private float _lastX;
     private int _tapFrames;
-    private Hands _hands;
+    // Set at the top of Steer, which alone calls what presses with it.
+    private Hands _hands = null!;
 
     public LevelRoute(string route) =>
         _steps = route.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)

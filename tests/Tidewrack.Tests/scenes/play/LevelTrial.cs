@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
@@ -37,9 +38,9 @@ internal static class LevelTrial
     /// <paramref name="counted"/> hears the seconds played and the count at every piece collected.
     /// </summary>
     public static TrialResult Play(Engine engine, int number, IDriver driver, Hands hands, bool everyPiece = false, bool stopAtGoal = true,
-        Action<float, int> counted = null)
+        Action<float, int>? counted = null)
     {
-        var hero = SceneObject.FindWithTag("Player").Transform;
+        var hero = (SceneObject.FindWithTag("Player") ?? throw new InvalidOperationException("the level has no player")).Transform;
         var goal = everyPiece ? Levels.Instance.GetMaxTrash(number) : Levels.Instance.GetTrashAmountToProceed(number);
         var countdown = LevelCatalog.Get(number).Countdown;
         var frames = (int)(countdown / Hands.Frame);

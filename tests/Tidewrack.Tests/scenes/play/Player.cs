@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tidewrack.Tests.SceneData;
 
 /// <summary>The kinds of player a level is tried with.</summary>

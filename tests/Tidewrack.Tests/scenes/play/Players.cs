@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.SceneData.LevelFiles;
 
 namespace Tidewrack.Tests.SceneData;

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tidewrack.Tests.SceneData;
 
 /// <summary>

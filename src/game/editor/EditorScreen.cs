@@ -1,0 +1,42 @@
+using System.Numerics;
+using Tidewrack.Platform;
+
+namespace Tidewrack.Editor;
+
+/// <summary>
+/// Keeps the editor's read-outs true: each label shows what its text function says of the session, written
+/// again only after something changed; the chosen tool's button is lit.
+/// </summary>
+public sealed class EditorScreen : Behaviour
+{
+    public static readonly Vector4 ProblemColor = new(0.75f, 0.1f, 0.08f, 1f);
+    public static readonly Vector4 ReadyColor = new(0.1f, 0.45f, 0.2f, 1f);
+
+    public readonly List<(Label Label, Func<string> Text)> readouts = new();
+
+    /// <summary>The tools' buttons, in the order of <see cref="EditorTool"/>.</summary>
+    public Button[] tools = Array.Empty<Button>();
+
+    public Label problem;
+    public Vector4 toolColor = Vector4.One;
+    public Vector4 chosenColor = new(1f, 0.85f, 0.3f, 1f);
+
+    private (int, string, EditorTool, char, string) _shown = (-1, null, default, default, null);
+
+    public override void OnFrame()
+    {
+        if (!EditorSession.IsOpen)
+            return;
+        var now = (EditorSession.Version, EditorSession.Status, EditorSession.Tool, EditorSession.ClusterDigit, EditorSession.ScenerySprite);
+        if (now == _shown)
+            return;
+        _shown = now;
+        foreach (var (label, text) in readouts)
+            label.Text = text();
+        if (problem != null)
+            problem.Color = EditorSession.Problem == null ? ReadyColor : ProblemColor;
+        for (var i = 0; i < tools.Length; i++)
+            if (tools[i]?.SceneObject.Get<Image>() is { } face)
+                face.Color = i == (int)EditorSession.Tool ? chosenColor : toolColor;
+    }
+}

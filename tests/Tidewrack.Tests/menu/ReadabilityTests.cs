@@ -1,0 +1,121 @@
+using System.Numerics;
+using Tidewrack.Platform;
+using Tidewrack.SceneData.MenuScene;
+using Tidewrack.Tests.Desktop;
+using Tidewrack.Tests.SceneData;
+using Xunit;
+
+namespace Tidewrack.Tests.Menu;
+
+/// <summary>
+/// Every panel and dialog of the menu, a level's screen and its pause popup as the real program draws them: each caption, price and line of text
+/// reads at 4.5 to 1 against what lies behind it (large titles 3 to 1), and the focus ring on the panel's first
+/// button stands out at 3 to 1 from the panel around it. The program takes the screenshots; the same panels built
+/// here tell where each label and button is (in the engine's own collection, as they run the engine here too).
+/// </summary>
+public sealed class ReadabilityTests : IDisposable
+{
+    private static readonly Vector4 RingDark = new(27f / 255f, 31f / 255f, 51f / 255f, 1f);
+    private readonly string _dir = Path.Combine(Path.GetTempPath(), "tidewrack-readable-" + Guid.NewGuid().ToString("N"));
+
+    public ReadabilityTests() => Directory.CreateDirectory(_dir);
+
+    public void Dispose() => Directory.Delete(_dir, recursive: true);
+
+    /// <summary>
+    /// A panel: how many times Back leads from the panel before to where it opens, the button that opens it, and
+    /// the object whose labels count (null: the whole scene).
+    /// </summary>
+    private sealed record Panel(string Name, int Backs, string Opens, string Root);
+
+    // Each opened by a click, then a key, so that the focus shows as it does for a keyboard player.
+    private static readonly Panel[] MenuPanels =
+    [
+        new("consent", 0, null, OverlayConsentDialog.RootName),
+        new("main", 0, OverlayConsentDialog.AcceptName, null),
+        new("levels", 0, MainPanel.PlayName, null),
+        new("shop", 1, MainPanel.ShopName, null),
+        new("extras", 1, ExtrasPanel.OpenName, null),
+        new("custom", 0, CustomLevelsPanel.OpenName, null),
+        new("options", 2, OptionsPanel.OpenName, null),
+        new("display", 0, DisplayOptionsPanel.OpenName, null),
+        new("reset", 2, MainPanel.ResetName, ResetPromptPanel.DialogName),
+    ];
+
+    [WindowFact]
+    public void Every_panel_reads_well_and_shows_its_focus_ring()
+    {
+        var script = new List<string> { "until shown " + OverlayConsentDialog.AcceptName };
+        foreach (var panel in MenuPanels)
+        {
+            for (var i = 0; i < panel.Backs; i++)
+                script.AddRange(["press Escape", "frames 2"]);
+            if (panel.Opens != null)
+                script.AddRange(["until shown " + panel.Opens, "click " + panel.Opens]);
+            script.AddRange(["frames 2", "press F2", "frames 30", "until drawn", $"screenshot {panel.Name}.png"]);
+        }
+        script.Add("quit");
+        File.WriteAllLines(Path.Combine(_dir, "panels.txt"), script);
+        File.WriteAllText(Path.Combine(_dir, "pause.txt"), "until scene Level_0\nframes 30\nuntil drawn\nscreenshot level.png\npress Escape\nuntil shown PauseResume\nframes 30\nuntil drawn\nscreenshot pause.png\nquit\n");
+        foreach (var (name, args) in new[] { ("panels.txt", Array.Empty<string>()), ("pause.txt", ["--scene", "Level_0"]) })
+        {
+            var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(120),
+                ["--headless", "--script", name, "--data-dir", Path.Combine(_dir, "data"), "--seed", "1", .. args]);
+            Assert.True(code == 0, $"exit {code}: {error}");
+        }
+
+        var problems = new List<string>();
+        using (var game = new GameMenu(consentGiven: false).Start())
+        {
+            foreach (var panel in MenuPanels)
+            {
+                for (var i = 0; i < panel.Backs; i++)
+                    game.Press(Key.Escape);
+                if (panel.Opens != null)
+                    game.Harness.Click(panel.Opens);
+                game.Harness.Step(2);
+                game.Press(Key.F2);
+                game.Harness.Step(30);
+                Measure(panel.Name, panel.Root, game.Engine, problems);
+            }
+        }
+        using (var h = new EngineHarness())
+        {
+            LevelStart.Load(h, 0);
+            h.Step(30);
+            Measure("level", null, h.Engine, problems, focusShown: false);
+            Input.SetKey(Key.Escape, true);
+            h.Step();
+            Input.SetKey(Key.Escape, false);
+            h.Step(30);
+            Measure("pause", "Popup", h.Engine, problems);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", problems));
+    }
+
+    private void Measure(string name, string root, Engine engine, List<string> problems, bool focusShown = true)
+    {
+        var shot = new Readability(Path.Combine(_dir, name + ".png"));
+        var under = root == null ? null : (engine.Overlay.Find(root) ?? engine.ActiveScene.Find(root))?.Transform;
+        Assert.True(root == null || under != null, $"{name}: no {root} shows");
+        var labels = engine.ActiveScene.FindAll<Label>().Concat(engine.Overlay.FindAll<Label>())
+            .Where(l => !string.IsNullOrWhiteSpace(l.Text) && l.Color.W > 0f && (under == null || Within(l.Transform, under)))
+            .ToList();
+        Assert.True(labels.Count >= 2, $"{name}: only {labels.Count} labels");
+        problems.AddRange(labels.Select(shot.TextProblem).Where(p => p != null));
+        if (!focusShown)
+            return;
+        var focused = engine.Ui.Focused?.Get<UiRect>();
+        Assert.True(focused != null, $"{name}: nothing has the focus");
+        if (shot.RingProblem(focused, RingDark) is { } ring)
+            problems.Add(ring);
+    }
+
+    private static bool Within(Transform t, Transform root)
+    {
+        for (; t != null; t = t.Parent)
+            if (t == root)
+                return true;
+        return false;
+    }
+}
