@@ -11,14 +11,17 @@ namespace Tidewrack.Bench;
 /// the countdown lifted, on to the last piece, so the seconds at which each share of the level's trash was
 /// reached are known. For a requirement, the countdown is the least that lets the route win every time,
 /// practised timing every time, a person's timing eight times in ten (and on the teaching levels a
-/// first-timer seven in ten), and leaves a person's median run the ramp's share of it to spare. The
+/// first-timer seven in ten), lets the crown route take every piece, and leaves a person's median run the ramp's share of it to spare. The
 /// requirement is the level's own unless the crown would then leave more than a quarter of the countdown:
-/// then the highest below it that keeps the crown a mastery goal, but never so low that holding right and
-/// jump all the way comes near it (within a fifth, on the first tour).
+/// then the highest below it that keeps the crown a mastery goal, but never below half, nor so low that
+/// holding right and jump all the way comes near it (within a fifth, on the first tour).
 /// </summary>
 internal static class CountdownPlan
 {
     private const float CrownSpare = 0.25f;
+
+    /// <summary>No level asks for less than half its trash.</summary>
+    private const float LeastRequirement = 0.5f;
 
     public static float FreeCountdown(float countdown) => MathF.Max(60f, countdown * 3f);
 
@@ -61,13 +64,13 @@ internal static class CountdownPlan
             var crown = mine.FirstOrDefault(r => r.Kind == "Crown")?.TimeTo(1f) ?? float.PositiveInfinity;
             // The level's own requirement, else the highest below it whose countdown keeps the crown hard.
             var held = mine.Where(r => r.Kind == "Holder").Select(r => r.Counts.Count == 0 ? 0f : r.Counts[^1].Count / (float)r.Max).DefaultIfEmpty(0f).Max();
-            var least = MathF.Min(now, level < 10 ? held / 0.82f + 0.01f : held + 0.03f);
+            var least = MathF.Max(LeastRequirement, MathF.Min(now, level < 10 ? held / 0.82f + 0.01f : held + 0.03f));
             // The highest share that keeps the crown hard; failing that, the one that comes nearest.
             var share = now;
             var nearest = float.PositiveInfinity;
             for (var s = now; s >= least - 1e-4f; s -= 0.01f)
             {
-                var c = Countdown(mine, s, level, aim);
+                var c = Countdown(mine, s, level, aim, crown);
                 var spare = float.IsInfinity(c) ? float.PositiveInfinity : (c - crown) / c;
                 if (spare <= CrownSpare)
                 {
@@ -80,7 +83,7 @@ internal static class CountdownPlan
                     share = MathF.Round(s, 2);
                 }
             }
-            var countdown = Countdown(mine, share, level, aim);
+            var countdown = Countdown(mine, share, level, aim, crown);
             string T(string kind)
             {
                 var t = Times(mine, kind, share);
@@ -95,7 +98,7 @@ internal static class CountdownPlan
     private static List<float> Times(List<Run> runs, string kind, float share) =>
         runs.Where(r => r.Kind == kind).Select(r => r.TimeTo(share)).Order().ToList();
 
-    private static float Countdown(List<Run> runs, float share, int level, float aim)
+    private static float Countdown(List<Run> runs, float share, int level, float aim, float crown)
     {
         var exact = Times(runs, "Exact", share);
         var practised = Times(runs, "Practised", share);
@@ -103,7 +106,8 @@ internal static class CountdownPlan
         var first = Times(runs, "FirstTimer", share);
         if (exact.Count == 0 || human.Count == 0)
             return float.PositiveInfinity;
-        var need = new List<float> { human[human.Count / 2] / (1f - aim), exact[^1] + 0.5f, practised[^1] + 0.5f, human[(int)MathF.Ceiling(human.Count * 0.8f) - 1] + 0.5f };
+        // The crown is to be had, if only just.
+        var need = new List<float> { human[human.Count / 2] / (1f - aim), crown + 0.5f, exact[^1] + 0.5f, practised[^1] + 0.5f, human[(int)MathF.Ceiling(human.Count * 0.8f) - 1] + 0.5f };
         if (level < Ramp.TeachingLevels)
             need.Add(first[(int)MathF.Ceiling(first.Count * 0.7f) - 1] + 0.5f);
         return MathF.Ceiling(need.Max() * 2f) / 2f;

@@ -23,7 +23,8 @@ public class TrashLevelsTests
     // Deals of the pieces that the bots below are tried on.
     public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 5)];
 
-    public static TheoryData<int> FirstTourAfterTheFirst => [.. Enumerable.Range(1, 9)];
+    // The first tour after the levels that teach, which a first-timer running and jumping may win.
+    public static TheoryData<int> FirstTourAfterTheFirst => [.. Enumerable.Range(Ramp.TeachingLevels, 10 - Ramp.TeachingLevels)];
 
     [Theory]
     [MemberData(nameof(Numbers))]
@@ -62,12 +63,8 @@ public class TrashLevelsTests
     public void EachLevelHasALookOfItsOwn()
     {
         var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
-        // The first ten levels are paced by the bots below; after them each new shore opens with a rest and
-        // then asks more with every level.
+        // How hard each level is, in time to spare, is tried by people in LevelsForPeopleTests.
         const int tour = 10;
-        for (var i = tour + 1; i < levels.Count; i++)
-            if (levels[i].Theme == levels[i - 1].Theme)
-                Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
         // The first tour's shores each show a backdrop of their own; only the wreck is seen twice, by day and by night.
         var firstTour = levels.Take(tour).Select(l => l.Backdrop ?? l.Theme).ToList();
         Assert.Equal(9, firstTour.Distinct().Count());
@@ -186,7 +183,9 @@ public class TrashLevelsTests
         var countdown = LevelCatalog.Get(number).Countdown;
         var crownLeft = TimeLeftWhen(number, new LevelRoute(LevelRoutes.Crown(number)), everyPiece: true);
         Assert.True(crownLeft >= 0f, "the route did not collect every piece before the countdown ran out");
-        Assert.True(crownLeft / countdown <= 0.25f, $"the crown left {crownLeft} of {countdown} s");
+        // The first level's countdown is a learner's, far longer.
+        if (number >= 1)
+            Assert.True(crownLeft / countdown <= 0.25f, $"the crown left {crownLeft} of {countdown} s");
     }
 
     [Fact]

@@ -3,15 +3,14 @@ namespace Tidewrack.Tests.SceneData;
 
 /// <summary>
 /// How much of each countdown a person following the level's route has to spare: about 40 % at the first
-/// level, falling evenly to about 10 % at the last, with a rest where a shore opens (and where the first
-/// tour comes round again).
+/// level, falling evenly to about 10 % at the last, with a rest where a shore opens.
 /// </summary>
 internal static class Ramp
 {
     /// <summary>The levels that teach: someone who has never seen them wins them.</summary>
     public const int TeachingLevels = 3;
 
-    public static readonly int[] Rests = [4, 10, 14, 18, 22, 26, 30];
+    public static readonly int[] Rests = [10, 14, 18, 22, 26, 30];
 
     private const float First = 0.4f;
     private const float Last = 0.1f;
