@@ -19,6 +19,15 @@ internal sealed class CanvasRenderer
     private readonly SpriteOpacity _opacity;
     private readonly List<Canvas> _canvases = new();
     private Rectangle _covered;
+    // The last opaque image drawn over a quarter of the view or more, and the part it covers: what the controls
+    // drawn before it (a menu's backdrop) would draw there is hidden.
+    private Image? _lastCover;
+    private Rectangle _lastCovered;
+    private readonly List<Rectangle> _bands = new(4);
+    // While drawing: the image the walk stops before, or starts from; whether it was reached.
+    private Image? _split;
+    private bool _drawUntilSplit;
+    private bool _reached;
 
     public CanvasRenderer(SpriteDrawer drawer, TextDrawer text, SpriteOpacity opacity)
     {
@@ -34,6 +43,7 @@ internal sealed class CanvasRenderer
     public Rectangle Covered(Engine engine, CanvasView view)
     {
         _covered = Rectangle.Empty;
+        _lastCover = null;
         CoverScene(engine.ActiveScene, view);
         CoverScene(engine.Overlay, view);
         return _covered;
@@ -58,6 +68,8 @@ internal sealed class CanvasRenderer
             var box = OpaqueBox(image, o.Get<UiRect>(), view);
             if ((long)box.Width * box.Height > (long)_covered.Width * _covered.Height)
                 _covered = box;
+            if ((long)box.Width * box.Height * 4 >= (long)view.Width * view.Height)
+                (_lastCover, _lastCovered) = (image, box);
         }
         for (var i = 0; i < t.ChildCount; i++)
             CoverTree(t.GetChild(i), view);
@@ -92,9 +104,35 @@ internal sealed class CanvasRenderer
         return right > left && bottom > top ? new Rectangle(left, top, right - left, bottom - top) : Rectangle.Empty;
     }
 
+    /// <remarks>
+    /// What is drawn before a large opaque image (a panel over the menu's backdrop) is drawn only in the bands
+    /// around it, each a scissored batch; the same pixels show.
+    /// </remarks>
     public void Draw(Engine engine, CanvasView view)
     {
+        Covered(engine, view);
+        _split = _lastCover;
+        if (_split != null)
+        {
+            var viewport = _drawer.Device.Viewport;
+            WorldRenderer.Around(_lastCovered, view.Width, view.Height, _bands);
+            _drawUntilSplit = true;
+            for (var i = 0; i < _bands.Count; i++)
+            {
+                var band = _bands[i];
+                _drawer.Device.ScissorRectangle = new Rectangle(viewport.X + band.X, viewport.Y + band.Y, band.Width, band.Height);
+                _drawer.Counting = i == 0;
+                _drawer.Begin(rasterizer: WorldRenderer.Scissored);
+                _reached = false;
+                DrawScene(engine.ActiveScene, view);
+                DrawScene(engine.Overlay, view);
+                _drawer.End();
+            }
+            _drawer.Counting = true;
+            _drawUntilSplit = false;
+        }
         _drawer.Begin();
+        _reached = false;
         DrawScene(engine.ActiveScene, view);
         DrawScene(engine.Overlay, view);
         var focused = engine.Ui.Focused;
@@ -119,13 +157,19 @@ internal sealed class CanvasRenderer
             return;
         var rect = o.Get<UiRect>();
         var image = o.Get<Image>();
+        if (_split != null && image == _split)
+            _reached = true;
+        // In the bands, everything up to the split image, and nothing after it; then everything from it on.
+        var drawn = _split == null || (_drawUntilSplit ? !_reached : _reached);
+        if (!drawn && _drawUntilSplit)
+            return;
         // What is drawn on a canvas is sized by its rectangle.
-        if (image != null && rect != null)
+        if (drawn && image != null && rect != null)
             DrawImage(image, rect, view);
         var label = o.Get<Label>();
-        if (label != null && rect != null)
+        if (drawn && label != null && rect != null)
             DrawLabel(label, rect, view);
-        if (o.Get<ParticleEmitter>() is { ParticleCount: > 0 } particles)
+        if (drawn && o.Get<ParticleEmitter>() is { ParticleCount: > 0 } particles)
             ParticleDrawer.Draw(particles, view, _drawer);
         for (var i = 0; i < t.ChildCount; i++)
             DrawTree(t.GetChild(i), view);

@@ -47,6 +47,9 @@ internal sealed class SpriteDrawer : IDisposable
     /// <summary>Every quad handed to the batch so far (sprites, tiles, glyphs, particles, fills, layers laid over the view).</summary>
     public long Quads { get; private set; }
 
+    /// <summary>Whether quads are counted in <see cref="Quads"/>: off while the same quads are drawn again in another part of the target.</summary>
+    public bool Counting { get; set; } = true;
+
     /// <summary>The texture whose white block solid rectangles use (the first atlas page), so they batch with sprites.</summary>
     public Texture? SolidSource
     {
@@ -172,14 +175,16 @@ internal sealed class SpriteDrawer : IDisposable
     public void Texture(Texture2D texture, Rectangle destination, Color tint)
     {
         _batch.Draw(texture, destination, tint);
-        Quads++;
+        if (Counting)
+            Quads++;
     }
 
     /// <summary>Draws a whole render target (or texture), or the part of it at <paramref name="source"/>, at a position.</summary>
     public void Texture(Texture2D texture, Rectangle destination, Rectangle source, Color tint)
     {
         _batch.Draw(texture, destination, source, tint);
-        Quads++;
+        if (Counting)
+            Quads++;
     }
 
     private DrawnArea? _tracked;
@@ -192,7 +197,8 @@ internal sealed class SpriteDrawer : IDisposable
     private void Draw(Texture2D texture, Vector2 at, Rectangle source, Color tint, float rotation, Vector2 origin, Vector2 scale, SpriteEffects effects, float depth)
     {
         _batch.Draw(texture, at, source, tint, rotation, origin, scale, effects, depth);
-        Quads++;
+        if (Counting)
+            Quads++;
         if (_tracked != null)
             Mark(_tracked, at, source, rotation, origin, scale);
     }

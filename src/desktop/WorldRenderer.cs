@@ -26,7 +26,7 @@ internal sealed class WorldRenderer : IDisposable
     };
 
     // Only the parts of the lit layer a run drew go through the light, so a few small lit sprites cost little.
-    private static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
+    internal static readonly RasterizerState Scissored = new() { CullMode = CullMode.None, ScissorTestEnable = true };
 
     private readonly SpriteDrawer _drawer;
     private readonly LightMap _lightMap;
@@ -148,6 +148,9 @@ internal sealed class WorldRenderer : IDisposable
         for (var i = 0; i < tilemaps.Count; i++)
         {
             var m = tilemaps[i];
+            // The cell list serves every map in turn: it takes room for the largest view of any, hidden ones too,
+            // before that map is shown or in view, and twice that, as a view widens a little when the camera eases out.
+            _cells.EnsureCapacity(2 * m.MostVisibleCells(view.WorldMin, view.WorldMax));
             if (!m.Visible || !m.SceneObject.ActiveInHierarchy)
                 continue;
             var position = m.Transform.Position;
@@ -255,22 +258,31 @@ internal sealed class WorldRenderer : IDisposable
             DrawRun(start, end, view);
             return;
         }
-        _bands.Clear();
-        AddBand(0, 0, view.Width, covered.Top);
-        AddBand(0, covered.Bottom, view.Width, view.Height - covered.Bottom);
-        AddBand(0, covered.Top, covered.Left, covered.Height);
-        AddBand(covered.Right, covered.Top, view.Width - covered.Right, covered.Height);
-        foreach (var band in _bands)
+        Around(covered, view.Width, view.Height, _bands);
+        for (var i = 0; i < _bands.Count; i++)
         {
+            var band = _bands[i];
             _drawer.Device.ScissorRectangle = new Rectangle(viewport.X + band.X, viewport.Y + band.Y, band.Width, band.Height);
+            _drawer.Counting = i == 0;
             DrawRun(start, end, view, Scissored);
         }
+        _drawer.Counting = true;
     }
 
-    private void AddBand(int x, int y, int width, int height)
+    /// <summary>The bands of a view of that size around a rectangle within it: above, below, left and right of it.</summary>
+    internal static void Around(Rectangle covered, int width, int height, List<Rectangle> into)
     {
-        if (width > 0 && height > 0)
-            _bands.Add(new Rectangle(x, y, width, height));
+        into.Clear();
+        Add(0, 0, width, covered.Top);
+        Add(0, covered.Bottom, width, height - covered.Bottom);
+        Add(0, covered.Top, covered.Left, covered.Height);
+        Add(covered.Right, covered.Top, width - covered.Right, covered.Height);
+
+        void Add(int x, int y, int w, int h)
+        {
+            if (w > 0 && h > 0)
+                into.Add(new Rectangle(x, y, w, h));
+        }
     }
 
     private void DrawRun(int start, int end, WorldView view, RasterizerState? rasterizer = null)

@@ -190,17 +190,8 @@ public sealed class Tilemap : Component
     /// </summary>
     public void CollectVisible(Vector2 worldMin, Vector2 worldMax, List<TileDraw> into)
     {
-        if (_count == 0)
+        if (_count == 0 || !TryLocalView(worldMin, worldMax, out var min, out var max))
             return;
-        var toWorld = Transform.LocalToWorld;
-        if (!Matrix4x4.Invert(toWorld, out var toLocal))
-            return;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        Widen(new Vector2(worldMin.X, worldMin.Y), toLocal, ref min, ref max);
-        Widen(new Vector2(worldMax.X, worldMin.Y), toLocal, ref min, ref max);
-        Widen(new Vector2(worldMin.X, worldMax.Y), toLocal, ref min, ref max);
-        Widen(new Vector2(worldMax.X, worldMax.Y), toLocal, ref min, ref max);
         var size = CellSize;
         var bounds = CellBounds;
         // One cell of margin for sprites that reach past their cell.
@@ -212,9 +203,8 @@ public sealed class Tilemap : Component
             return;
         // Room for every cell a view of this size can show wherever it is, taken at once: a list kept for
         // drawing grows in the first frame, not whenever more of the map comes into view.
-        var columns = Math.Min(bounds.Size.X, (int)((max.X - min.X) / size.X) + 4);
-        var rows = Math.Min(bounds.Size.Y, (int)((max.Y - min.Y) / size.Y) + 4);
-        into.EnsureCapacity(into.Count + _layers.Count * columns * rows);
+        into.EnsureCapacity(into.Count + Room(min, max));
+        var toWorld = Transform.LocalToWorld;
         var mapColor = Color;
         foreach (var z in _layers)
             for (var y = y1; y >= y0; y--)
@@ -264,6 +254,36 @@ public sealed class Tilemap : Component
         }
         var rect = new Bounds(new Vector3((min + max) * 0.5f, world.Translation.Z), new Vector3(max - min, 0f));
         return new TileDraw(cell, sprite, c.Data.Color * c.CellColor * mapColor, world, rect);
+    }
+
+    /// <summary>
+    /// The most cells a view of this world rectangle's size can show of the map, wherever the view is: the room a
+    /// list of cells to draw takes, so that a host's list kept for all its maps can take it before any is in view.
+    /// </summary>
+    public int MostVisibleCells(Vector2 worldMin, Vector2 worldMax) =>
+        _count > 0 && TryLocalView(worldMin, worldMax, out var min, out var max) ? Room(min, max) : 0;
+
+    private int Room(Vector2 min, Vector2 max)
+    {
+        var size = CellSize;
+        var bounds = CellBounds;
+        var columns = Math.Min(bounds.Size.X, (int)((max.X - min.X) / size.X) + 4);
+        var rows = Math.Min(bounds.Size.Y, (int)((max.Y - min.Y) / size.Y) + 4);
+        return _layers.Count * columns * rows;
+    }
+
+    /// <summary>The world rectangle in the map's own units, as the box around its four corners.</summary>
+    private bool TryLocalView(Vector2 worldMin, Vector2 worldMax, out Vector2 min, out Vector2 max)
+    {
+        min = new Vector2(float.MaxValue);
+        max = new Vector2(float.MinValue);
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out var toLocal))
+            return false;
+        Widen(new Vector2(worldMin.X, worldMin.Y), toLocal, ref min, ref max);
+        Widen(new Vector2(worldMax.X, worldMin.Y), toLocal, ref min, ref max);
+        Widen(new Vector2(worldMin.X, worldMax.Y), toLocal, ref min, ref max);
+        Widen(new Vector2(worldMax.X, worldMax.Y), toLocal, ref min, ref max);
+        return true;
     }
 
     private static void Widen(Vector2 world, Matrix4x4 toLocal, ref Vector2 min, ref Vector2 max)

@@ -13,4 +13,7 @@ public sealed class TilemapRenderer : Renderer
         if (Visible && SceneObject.ActiveInHierarchy)
             Tilemap?.CollectVisible(worldMin, worldMax, into);
     }
+
+    /// <summary>The most cells <see cref="Collect"/> can add for a view of this size, wherever it is.</summary>
+    public int MostVisibleCells(Vector2 worldMin, Vector2 worldMax) => Tilemap?.MostVisibleCells(worldMin, worldMax) ?? 0;
 }

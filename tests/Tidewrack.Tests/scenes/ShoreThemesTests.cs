@@ -27,7 +27,9 @@ public class ShoreThemesTests
         if (!shore.OwnSky && !shore.Roofed)
             wanted.Add(shore.FarView);
         if (shore.OwnSky)
-            wanted.Add($"bg_{name}_sky");
+            wanted.AddRange([shore.OwnSkySprite, shore.OwnSkyFoot, .. (shore.SkyRows ?? []).Select(row => row.Sprite)]);
+        if (shore.Stormy)
+            wanted.Add("fx_rain");
         if (shore.Landmark != null)
             wanted.Add(shore.Landmark);
         if (shore.DarkSky != null)
@@ -35,6 +37,8 @@ public class ShoreThemesTests
         var missing = wanted.Where(sprite => !content.TryGetSprite(sprite, out _)).ToList();
         Assert.True(missing.Count == 0, $"{name} lacks the sprites {string.Join(", ", missing)}");
         Assert.True(content.TryGetClip(shore.Music, out _), $"no music clip {shore.Music}");
+        if (shore.Stormy)
+            Assert.True(content.TryGetSet("fx_lightning", out _) && content.TryGetClip("thunder", out _), $"{name} lacks its lightning or thunder");
     }
 
     [Fact]

@@ -16,6 +16,9 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// <param name="OwnSky">A sky of its own (under water, a storm): no fair-weather clouds and no gull.</param>
 /// <param name="Roofed">Rock above the map and past its ends, and a back wall instead of a sky (a cave).</param>
 /// <param name="DarkSky">A row of the sky shown in a dark level of the shore (polar light), or null.</param>
+/// <param name="SkyRows">The rows of a sky of its own, before its foot (its seabed under water, else its sea).</param>
+/// <param name="UnderWater">Under water: the far seabed lies low, and the backdrop's foot is the floor.</param>
+/// <param name="Stormy">Rain over the view and lightning.</param>
 public sealed record ShoreTheme(
     string Name,
     LevelCell Ground,
@@ -25,13 +28,22 @@ public sealed record ShoreTheme(
     string Landmark = null,
     bool OwnSky = false,
     bool Roofed = false,
-    string DarkSky = null)
+    string DarkSky = null,
+    IReadOnlyList<BackdropRow> SkyRows = null,
+    bool UnderWater = false,
+    bool Stormy = false)
 {
     /// <summary>The music a level of the shore plays unless its file names another.</summary>
     public string Music => "music_" + Name;
 
     /// <summary>The map character of the shore's ground ('#' for sand).</summary>
     public char GroundMark => LevelFileReader.MarkOf(Ground);
+
+    /// <summary>The sky sprite of a shore with a sky of its own.</summary>
+    public string OwnSkySprite => $"bg_{Name}_sky";
+
+    /// <summary>The row along the foot of a sky of its own: the seabed under water, else the sea.</summary>
+    public string OwnSkyFoot => UnderWater ? $"bg_{Name}_floor" : $"bg_{Name}_sea";
 
     /// <summary>The face of the shore's entries in the level select.</summary>
     public string Face => "ui_level_" + Name;

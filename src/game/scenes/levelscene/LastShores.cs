@@ -24,33 +24,18 @@ internal static class LastShores
     /// <summary>Builds the backdrop of one of these themes; null for any other theme.</summary>
     public static Backdrop BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
     {
-        if (!level.Shore.OwnSky)
+        var shore = level.Shore;
+        if (!shore.OwnSky)
             return null;
         var backdrop = new SceneObject("Background").Add<Backdrop>();
         backdrop.view = camera;
-        var t = level.Theme;
         // Under water the far seabed lies low, so the kelp and the towers rise from the foot of the view.
-        backdrop.horizon = LevelLayout.CameraHeight - (t == "storm" ? 0f : UnderwaterHorizonDrop);
+        backdrop.horizon = LevelLayout.CameraHeight - (shore.UnderWater ? UnderwaterHorizonDrop : 0f);
         backdrop.tint = tint;
-        backdrop.AddSky(art.Sprite($"bg_{t}_sky"));
-        switch (t)
-        {
-            case "kelp":
-                backdrop.AddRow(art.Sprite("bg_kelp_rays"), 0.5f, 0.03f, 1, gap: 9f);
-                // Far kelp only: a near row of stalks behind the play would be green on green.
-                backdrop.AddRow(art.Sprite("bg_kelp_far"), 0f, 0.12f, 2);
-                break;
-            case "storm":
-                backdrop.AddRow(art.Sprite("bg_storm_cloud_0"), 4.6f, 0.05f, 1, gap: 6f);
-                backdrop.AddRow(art.Sprite("bg_storm_cloud_1"), 3f, 0.09f, 2, gap: 11f);
-                backdrop.AddRow(art.Sprite("bg_storm_cliffs"), 0f, 0.2f, 3);
-                break;
-            default:
-                backdrop.AddRow(art.Sprite("bg_city_far"), 0f, 0.1f, 2);
-                backdrop.AddRow(art.Sprite("bg_city_near"), -1f, 0.22f, 3);
-                break;
-        }
-        backdrop.AddRow(art.Sprite(t == "storm" ? "bg_storm_sea" : $"bg_{t}_floor"), 0f, 0.35f, 4);
+        backdrop.AddSky(art.Sprite(shore.OwnSkySprite));
+        foreach (var row in shore.SkyRows ?? [])
+            backdrop.AddRow(art.Sprite(row.Sprite), row.Height, row.Parallax, row.Order, gap: row.Gap);
+        backdrop.AddRow(art.Sprite(shore.OwnSkyFoot), 0f, 0.35f, 4);
         return backdrop;
     }
 
@@ -70,7 +55,7 @@ internal static class LastShores
     /// <summary>The storm coast's weather: rain over the view and lightning.</summary>
     public static void BuildWeather(LevelBuild build)
     {
-        if (build.Level.Theme != "storm")
+        if (!build.Level.Shore.Stormy)
             return;
         var art = build.Art;
         var camera = build.Camera.Get<Camera>();
