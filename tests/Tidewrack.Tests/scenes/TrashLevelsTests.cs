@@ -183,8 +183,8 @@ public class TrashLevelsTests
         var countdown = LevelCatalog.Get(number).Countdown;
         var crownLeft = TimeLeftWhen(number, new LevelRoute(LevelRoutes.Crown(number)), everyPiece: true);
         Assert.True(crownLeft >= 0f, "the route did not collect every piece before the countdown ran out");
-        // The first level's countdown is a learner's, far longer.
-        if (number >= 1)
+        // The levels that teach give a learner who has never seen them time enough, far more than the crown needs.
+        if (number >= Ramp.TeachingLevels)
             Assert.True(crownLeft / countdown <= 0.25f, $"the crown left {crownLeft} of {countdown} s");
     }
 
