@@ -76,7 +76,7 @@ public class LevelScenesTests
         h.Step();
 
         Assert.Equal(LevelCatalog.Count, Levels.Instance.lvls.Length);
-        Assert.Equal((43.5f, 0.5f, 6.25f), (Levels.Instance.GetLevelTimer(0), Levels.Instance.GetTrashAmountToProceedMultiplier(0), Levels.Instance.GetCamZoomSize(0)));
+        Assert.Equal((60f, 0.5f, 6.25f), (Levels.Instance.GetLevelTimer(0), Levels.Instance.GetTrashAmountToProceedMultiplier(0), Levels.Instance.GetCamZoomSize(0)));
 
         var hero = SceneObject.FindWithTag("Player");
         Assert.Equal(new System.Numerics.Vector3(5f), hero.Transform.LocalScale);
