@@ -127,12 +127,26 @@ public sealed class SampleScenesTests : IDisposable
         var map = H.Scene.Find("Tilemap").Get<Tilemap>();
         var ground = new Vector3Int(0, 5);
         Assert.Equal("palette_spring_grass", map.GetTile(ground).Name);
+        NamesRead();
         Press(Key.D);
         Assert.Equal("palette_autumn_grass", map.GetTile(ground).Name);
         Assert.Equal("Palette 2 of 3: Autumn", H.LabelText(SampleFrame.StatusName));
+        NamesRead();
         Press(Key.A);
         Press(Key.A);
         Assert.Equal("palette_winter_grass", map.GetTile(ground).Name);
+        NamesRead();
+
+        // The palettes' names over the strips read on the sky of each palette.
+        void NamesRead()
+        {
+            for (var p = 0; p < 3; p++)
+            {
+                var name = H.Scene.FindAny("PaletteName" + p).Require<Label>();
+                var ratio = TextContrast.Ratio(name.Color, Camera.Main.Background);
+                Assert.True(ratio >= TextContrast.Body, $"\"{name.Text}\" reads at {ratio:F2} to 1 on {Camera.Main.Background}");
+            }
+        }
     }
 
     [Fact]
