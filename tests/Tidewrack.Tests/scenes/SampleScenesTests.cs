@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tidewrack.Platform;
+using Tidewrack.Editor;
 using Tidewrack.Menu;
 using Tidewrack.Samples;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.MenuScene;
 using Tidewrack.SceneData.Samples;
 using Tidewrack.State;
@@ -95,6 +97,44 @@ public sealed class SampleScenesTests : IDisposable
         H.Click(ExtrasPanel.ButtonName(RuleTilesScene.SceneName));
         H.Step(4);
         Assert.Equal(RuleTilesScene.SceneName, H.Scene.Name);
+    }
+
+    // Back from a sample or the level editor, the menu opens on the extras it was left from, its focus there;
+    // Escape goes on to the main panel, and the menu's next start opens on that.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackFromASampleOrTheEditorTheMenuOpensOnTheExtras(bool sample)
+    {
+        try
+        {
+            _game.Start();
+            H.Click(ExtrasPanel.OpenName);
+            H.Step();
+            H.Click(sample ? ExtrasPanel.ButtonName(RuleTilesScene.SceneName) : CustomLevelsPanel.EditorName);
+            H.Step(4);
+            Assert.Equal(sample ? RuleTilesScene.SceneName : LevelEditorScene.SceneName, H.Scene.Name);
+            if (sample)
+                Press(Key.Escape);
+            else
+                H.Click(LevelEditorScene.BackName);
+            H.Step(4);
+
+            Assert.Equal(MainMenuScene.SceneName, H.Scene.Name);
+            Assert.True(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveInHierarchy);
+            Assert.False(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.Equal(ExtrasPanel.ButtonName(PaletteSwapScene.SceneName), _game.Ui.OfferedFocus()?.SceneObject.Name);
+            Press(Key.Escape);
+            Assert.True(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            _game.Restart();
+            H.Step();
+            Assert.True(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.False(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveInHierarchy);
+        }
+        finally
+        {
+            EditorSession.Close();
+        }
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewrack.Editor;
+using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelEditor;
 
@@ -67,7 +68,7 @@ internal sealed class CustomLevelsPanel : IMenuPanel
             var best = CustomTimes.Best(name);
             var time = best > 0f ? "best " + best.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "not won yet";
             kit.Text("CustomName" + i, page, new Vector2(-270f, y), 560f, name + "   " + time, 30f, Palette.Ink, TextAlign.Left, shadow: false);
-            var play = kit.Button(PlayName(i), page, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message));
+            var play = kit.Button(PlayName(i), page, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message, panel));
             first ??= play;
             kit.Button(EditName(i), page, new Vector2(420f, y), new Vector2(200f, 62f), teal, "Edit", () =>
             {
@@ -101,7 +102,7 @@ internal sealed class CustomLevelsPanel : IMenuPanel
     }
 
     // A level that cannot be played says why, in the reader's words.
-    private static void Play(string name, Label message)
+    private static void Play(string name, Label message, SceneObject panel)
     {
         var level = CustomLevels.Read(CustomLevels.PathOf(name), out var problem);
         if (level == null)
@@ -109,6 +110,7 @@ internal sealed class CustomLevelsPanel : IMenuPanel
             message.Text = problem;
             return;
         }
+        ReturnPanel.Leaving(panel);
         CustomPlay.Start(level, State.Levels.MainMenuScene, LevelTable.OwnRow);
     }
 }
