@@ -9,12 +9,12 @@ namespace Tidewrack.Menu;
 /// </summary>
 public class DisplayMenu : Behaviour
 {
-    public Label windowSizeText;
-    public Label verticalSyncText;
-    public Label frameRateText;
-    public Label calmFlashesText;
+    public Label windowSizeText = null!;
+    public Label verticalSyncText = null!;
+    public Label frameRateText = null!;
+    public Label calmFlashesText = null!;
 
-    private string _shownSize;
+    private string _shownSize = "";
 
     public override void OnStart() => Refresh();
 
