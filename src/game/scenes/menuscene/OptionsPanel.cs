@@ -27,6 +27,13 @@ internal sealed class OptionsPanel : IMenuPanel
     // The middles of the two columns of keys (an action's button, then its keys).
     private const float ColumnX = 380f;
 
+    // The two columns of keys: rows of 50 with gaps of 6 from below the prompt down to above Defaults and Back,
+    // closer together should more actions come than fit.
+    private static readonly Vector2 KeyButton = new(250f, 50f);
+    private const float KeyRowGap = 6f;
+    private const float KeysTop = 45f;
+    private const float KeysBottom = -400f;
+
     public static string BindName(GameAction action) => "Bind" + action;
 
     public int Order => 20;
@@ -53,19 +60,20 @@ internal sealed class OptionsPanel : IMenuPanel
         (first, options.music, options.musicBar, options.musicText) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic);
         (_, options.effects, options.effectsBar, options.effectsText) = Volume(kit, root, "Effects", 230f, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects);
         var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
-        options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
+        options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>(includeInactive: true);
         GhostOptionRow.Build(kit, root, new Vector2(520f, 150f), row);
         var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
         parts.AddPage(display.Panel, display.First, panel);
 
         var actions = Actions.All;
         var perColumn = (actions.Length + 1) / 2;
+        var (rows, rowHeight) = UiLayout.FitColumn(perColumn, KeyButton.Y, KeyRowGap, KeysTop, KeysBottom);
         for (var i = 0; i < actions.Length; i++)
         {
             var action = actions[i];
             var x = i < perColumn ? -ColumnX : ColumnX;
-            var y = 20f - (i % perColumn) * 56f;
-            kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(250f, 50f), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
+            var y = rows[i % perColumn].Y;
+            kit.Button(BindName(action), root, new Vector2(x - 190f, y), new Vector2(KeyButton.X, rowHeight), row, OptionsMenu.ActionName(action), () => options.BeginBinding(action));
             options.bindingTexts[(int)action] = kit.Text(action + "Keys", root, new Vector2(x + 120f, y), 340f, "", 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
         // Above the keys: how to change one, and while a key is awaited, which.
