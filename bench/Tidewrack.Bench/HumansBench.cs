@@ -11,19 +11,22 @@ namespace Tidewrack.Bench;
 /// and a person's timing on it, and a first-timer with no route. Prints a table of wins and the median
 /// seconds (and share of the countdown) left when the requirement was met, and the crown route's time left.
 /// The levels are shared out among child processes, as the engine's state is one per process.
+/// With "free" the countdowns are lifted and it works out each level's requirement and countdown instead
+/// (see <see cref="CountdownPlan"/>).
 /// </summary>
 public static class HumansBench
 {
     private static readonly Player[] Kinds = [Player.Exact, Player.Practised, Player.Human, Player.FirstTimer];
 
-    // humans [SEEDS [LEVELS]]: SEEDS as 1-10, LEVELS as 0-33 or 3,7,11.
+    // humans [SEEDS [LEVELS [free]]]: SEEDS as 1-10, LEVELS as 0-33 or 3,7,11.
     public static int Run(string[] args)
     {
         var seeds = Range(args.Length > 0 ? args[0] : "1-10");
         var count = LevelCatalog.Count;
         var levels = Range(args.Length > 1 ? args[1] : "0-" + (count - 1));
-        if (args.Length > 2 && args[2] == "--part")
-            return RunPart(seeds, levels);
+        var free = args.Contains("free");
+        if (args.Contains("--part"))
+            return RunPart(seeds, levels, free);
 
         var time = Stopwatch.StartNew();
         var jobs = Math.Min(levels.Count, Math.Max(1, Environment.ProcessorCount / 2));
@@ -32,7 +35,7 @@ public static class HumansBench
         {
             var mine = levels.Where((_, i) => i % jobs == j).ToList();
             var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-            foreach (var a in new[] { "humans", args.Length > 0 ? args[0] : "1-10", string.Join(',', mine), "--part" })
+            foreach (var a in new[] { "humans", args.Length > 0 ? args[0] : "1-10", string.Join(',', mine), free ? "free" : "", "--part" })
                 info.ArgumentList.Add(a);
             if (!Environment.ProcessPath!.EndsWith("Tidewrack.Bench", StringComparison.Ordinal) && !Environment.ProcessPath.EndsWith("Tidewrack.Bench.exe", StringComparison.Ordinal))
                 info.ArgumentList.Insert(0, typeof(HumansBench).Assembly.Location);
@@ -44,10 +47,16 @@ public static class HumansBench
             child.WaitForExit();
         }
 
+        if (free)
+        {
+            CountdownPlan.Print(lines, levels, count);
+            Console.WriteLine($"({time.Elapsed.TotalSeconds:0} s over {jobs} processes)");
+            return 0;
+        }
         var results = lines.Select(l => l.Split(' ')).Where(w => w.Length == 5)
             .Select(w => (Level: int.Parse(w[0], CultureInfo.InvariantCulture), Kind: w[1], Seed: int.Parse(w[2], CultureInfo.InvariantCulture),
                 Left: float.Parse(w[3], CultureInfo.InvariantCulture), Countdown: float.Parse(w[4], CultureInfo.InvariantCulture))).ToList();
-        Console.WriteLine($"Wins of {seeds.Count} seeds ({seeds[0]}-{seeds[^1]}) and median time left when the requirement was met (s, share of the countdown); crown: the exact route taking every piece, seed 1");
+        Console.WriteLine($"Wins of {seeds.Count} seeds ({seeds[0]}-{seeds[^1]}) and median time left when the requirement was met (s, share of the countdown); crown: the crown route played exactly, seed 1");
         Console.WriteLine("level  countdown | exact            | practised        | human            | first-timer      | crown");
         foreach (var level in levels)
         {
@@ -76,7 +85,7 @@ public static class HumansBench
     private static string Share(float left, float countdown) =>
         left < 0f ? "lost" : $"{left:0.0} {left / countdown:0%}";
 
-    private static int RunPart(List<int> seeds, List<int> levels)
+    private static int RunPart(List<int> seeds, List<int> levels, bool free)
     {
         Log.ToConsole = false;
         Log.ToFile = false;
@@ -86,25 +95,42 @@ public static class HumansBench
         foreach (var level in levels)
         {
             var countdown = LevelCatalog.Get(level).Countdown;
+            if (free)
+                LevelCatalog.Get(level).Countdown = CountdownPlan.FreeCountdown(countdown);
             foreach (var kind in Kinds)
                 foreach (var seed in seeds)
                 {
                     var (driver, hands) = Players.For(kind, level, seed);
-                    Report(level, kind.ToString(), seed, Trial(level, seed, driver, hands, everyPiece: false), countdown);
+                    if (free)
+                        Console.WriteLine(CountdownPlan.Timeline(level, kind.ToString(), seed, Start(level, seed), driver, hands));
+                    else
+                        Report(level, kind.ToString(), seed, Trial(level, seed, driver, hands, everyPiece: false), countdown);
                 }
-            var (way, exact) = Players.For(Player.Exact, level, 1);
-            Report(level, "Crown", 1, Trial(level, 1, way, exact, everyPiece: true), countdown);
+            var crown = new LevelRoute(LevelRoutes.Crown(level));
+            // Holding right and jump all the way: what no level should give its requirement for.
+            for (var seed = 1; free && seed <= 5; seed++)
+                Console.WriteLine(CountdownPlan.Timeline(level, "Holder", seed, Start(level, seed), new LevelRoute("hop; R 999"), new Hands()));
+            if (free)
+                Console.WriteLine(CountdownPlan.Timeline(level, "Crown", 1, Start(level, 1), crown, new Hands()));
+            else
+                Report(level, "Crown", 1, Trial(level, 1, crown, new Hands(), everyPiece: true), countdown);
         }
         Directory.Delete(DataFolder.Path, recursive: true);
         return 0;
     }
 
-    private static float Trial(int level, int seed, IDriver driver, Hands hands, bool everyPiece)
+    private static Engine Start(int level, int seed)
     {
         Scenes.Clear();
         var engine = new Engine();
         Rand.Seed(seed);
         LevelTrial.Load(engine, level);
+        return engine;
+    }
+
+    private static float Trial(int level, int seed, IDriver driver, Hands hands, bool everyPiece)
+    {
+        var engine = Start(level, seed);
         var result = LevelTrial.Play(engine, level, driver, hands, everyPiece);
         engine.ActiveScene?.End();
         engine.Overlay.End();

@@ -27,10 +27,12 @@ public static class Program
                 return WideBench.Run(rest);
             case "humans":
                 return HumansBench.Run(rest);
+            case "tune":
+                return RouteTuneBench.Run(rest);
             case "trips":
                 return TripsBench.Run(rest);
             default:
-                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...] | play [FRAMES] | trips [TRIPS] | humans [SEEDS [LEVELS]]");
+                Console.Error.WriteLine("Usage: Tidewrack.Bench frames [OBJECTS [FRAMES]] | startup [RUNS [SCENE]] | content | physics | level | trash | scale [PIECES...] | wide [WIDTHS...] | play [FRAMES] | trips [TRIPS] | humans [SEEDS [LEVELS [free]]] | tune LEVEL [PASSES [ROUTE]]");
                 return 2;
         }
     }

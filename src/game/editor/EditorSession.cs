@@ -232,7 +232,7 @@ public static class EditorSession
     public static List<(string Name, string Value)> ClusterSettingsOf(LevelDraft draft, char digit)
     {
         if (!draft.Clusters.TryGetValue(digit, out var settings))
-            draft.Clusters[digit] = settings = [("trashVal", "0"), ("amount", "3,6")];
+            draft.Clusters[digit] = settings = LevelDraft.UsualCluster();
         return settings;
     }
 

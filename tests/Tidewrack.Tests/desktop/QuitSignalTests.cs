@@ -19,7 +19,9 @@ public sealed class QuitSignalTests : IDisposable
     [InlineData(2, "SIGINT")]
     public void A_signal_saves_the_progress_as_it_stands_and_ends_with_0(int signal, string name)
     {
-        if (!OperatingSystem.IsLinux())
+        // A signal this test run ignores (a run started in the background or under nohup) is ignored by the
+        // game it starts too, as the shell asked: there is nothing to try then.
+        if (!OperatingSystem.IsLinux() || IgnoredHere(signal))
             return;
         File.Copy(Path.Combine(SaveFixtures.Folder, "progress.sub"), SaveSystem.PathIn(_dir));
         File.WriteAllText(Path.Combine(_dir, "prefs.json"), "{\"policy\": 1}");
@@ -42,5 +44,12 @@ public sealed class QuitSignalTests : IDisposable
         Assert.True(PlayerDataReader.TryRead(File.ReadAllBytes(SaveSystem.PathIn(_dir)), out var saved, out var problem), problem);
         Assert.Equal(!expected.enabledSFX, saved.enabledSFX);
         Assert.Equal(expected.trashTotal, saved.trashTotal);
+    }
+
+    /// <summary>Whether this process ignores <paramref name="signal"/>: its bit in the SigIgn mask of /proc/self/status.</summary>
+    private static bool IgnoredHere(int signal)
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line != null && (Convert.ToUInt64(line["SigIgn:".Length..].Trim(), 16) & (1UL << (signal - 1))) != 0;
     }
 }

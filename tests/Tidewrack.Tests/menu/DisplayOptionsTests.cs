@@ -77,6 +77,23 @@ public sealed class DisplayOptionsTests : IDisposable
         Assert.False(DisplayOptions.CalmFlashes);
     }
 
+    // Each switch of the options panel, clicked twice: its caption follows the setting both ways.
+    [Theory]
+    [InlineData(OptionsPanel.FullScreenName, "Full screen: Off", "Full screen: On")]
+    [InlineData(GhostOptionRow.ButtonName, "Ghost runs: On", "Ghost runs: Off")]
+    [InlineData("AssistJumpgrace", "Jump grace: Off", "Jump grace: On")]
+    [InlineData("AssistSlowergame", "Slower game: Off", "Slower game: On")]
+    public void A_switch_of_the_options_panel_shows_what_it_was_set_to(string button, string before, string after)
+    {
+        _game = new GameMenu().Start();
+        Click(OptionsPanel.OpenName);
+        Assert.Equal(before, Caption(button));
+        Click(button);
+        Assert.Equal(after, Caption(button));
+        Click(button);
+        Assert.Equal(before, Caption(button));
+    }
+
     [Theory]
     [InlineData(1280, 720, 1920, 1080, 1600, 900)]
     [InlineData(1920, 1080, 1920, 1080, 1280, 720)]   // the largest that fits: round to the first
@@ -109,6 +126,7 @@ public sealed class DisplayOptionsTests : IDisposable
 
     [Theory]
     [InlineData("""{ "display.frameRate": "fast" }""", DisplayOptions.FrameRateKey)]
+    [InlineData("""{ "display.frameRate": 60 }""", DisplayOptions.FrameRateKey)]
     [InlineData("""{ "display.windowWidth": 100 }""", DisplayOptions.WindowWidthKey)]
     [InlineData("""{ "display.verticalSync": "yes" }""", DisplayOptions.VerticalSyncKey)]
     public void A_display_setting_out_of_its_range_gives_the_default_with_one_warning(string json, string key)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.MenuScene;
+using Tidewrack.State;
 using Tidewrack.Tests.Desktop;
 using Tidewrack.Tests.SceneData;
 using Xunit;
@@ -8,7 +9,7 @@ using Xunit;
 namespace Tidewrack.Tests.Menu;
 
 /// <summary>
-/// Every panel and dialog of the menu, a level's screen and its pause popup as the real program draws them: each caption, price and line of text
+/// Every panel and dialog of the menu, a level's screen and its pause, win and lose popups as the real program draws them: each caption, price and line of text
 /// reads at 4.5 to 1 against what lies behind it (large titles 3 to 1), and the focus ring on the panel's first
 /// button stands out at 3 to 1 from the panel around it. The program takes the screenshots; the same panels built
 /// here tell where each label and button is (in the engine's own collection, as they run the engine here too).
@@ -42,6 +43,22 @@ public sealed class ReadabilityTests : IDisposable
         new("reset", 2, MainPanel.ResetName, ResetPromptPanel.DialogName),
     ];
 
+    // The results of a level: won along the route the level's play-through script takes, lost by standing still.
+    private const int ResultLevel = 1;
+
+    private sealed record Result(string Name, string FirstButton, bool Played);
+
+    private static readonly Result[] Results = [new("win", "WinNext", true), new("lose", "LoseSecondChance", false)];
+
+    // Plays the level to its popup and shows the focus as a keyboard player sees it.
+    private static string ResultScript(Result result)
+    {
+        var route = result.Played
+            ? File.ReadLines(Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "Level_1.txt")).Where(l => l.Trim() != "quit")
+            : [];
+        return string.Join("\n", route) + $"\nuntil shown {result.FirstButton} within 60\npress F2\nframes 30\n";
+    }
+
     [WindowFact]
     public void Every_panel_reads_well_and_shows_its_focus_ring()
     {
@@ -57,7 +74,11 @@ public sealed class ReadabilityTests : IDisposable
         script.Add("quit");
         File.WriteAllLines(Path.Combine(_dir, "panels.txt"), script);
         File.WriteAllText(Path.Combine(_dir, "pause.txt"), "until scene Level_0\nframes 30\nuntil drawn\nscreenshot level.png\npress Escape\nuntil shown PauseResume\nframes 30\nuntil drawn\nscreenshot pause.png\nquit\n");
-        foreach (var (name, args) in new[] { ("panels.txt", Array.Empty<string>()), ("pause.txt", ["--scene", "Level_0"]) })
+        foreach (var result in Results)
+            File.WriteAllText(Path.Combine(_dir, result.Name + ".txt"), ResultScript(result) + $"until drawn\nscreenshot {result.Name}.png\nquit\n");
+        var runs = new[] { ("panels.txt", Array.Empty<string>()), ("pause.txt", ["--scene", "Level_0"]) }
+            .Concat(Results.Select(r => (r.Name + ".txt", new[] { "--scene", Levels.SceneName(ResultLevel) })));
+        foreach (var (name, args) in runs)
         {
             var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(120),
                 ["--headless", "--script", name, "--data-dir", Path.Combine(_dir, "data"), "--seed", "1", .. args]);
@@ -89,6 +110,21 @@ public sealed class ReadabilityTests : IDisposable
             Input.SetKey(Key.Escape, false);
             h.Step(30);
             Measure("pause", "Popup", h.Engine, problems);
+        }
+        foreach (var result in Results)
+        {
+            using var h = new EngineHarness();
+            LevelStart.Load(h, ResultLevel);
+            var player = new ScriptPlayer(PlayScript.Parse(ResultScript(result) + "quit\n", result.Name + ".txt"));
+            player.Attach(h.Engine);
+            for (var frame = 0; frame < 60 * 90 && !App.QuitRequested; frame++)
+            {
+                h.Step();
+                player.FrameDrawn();
+            }
+            App.Reset();
+            Assert.True(player.Error == null, player.Error?.Message);
+            Measure(result.Name, "Popup", h.Engine, problems);
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }

@@ -3,6 +3,7 @@ using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.SceneData.LevelScene;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 
@@ -22,7 +23,8 @@ public class TrashLevelsTests
     // Deals of the pieces that the bots below are tried on.
     public static TheoryData<int> Seeds => [.. Enumerable.Range(1, 5)];
 
-    public static TheoryData<int> FirstTourAfterTheFirst => [.. Enumerable.Range(1, 9)];
+    // The first tour after the levels that teach, which a first-timer running and jumping may win.
+    public static TheoryData<int> FirstTourAfterTheFirst => [.. Enumerable.Range(Ramp.TeachingLevels, 10 - Ramp.TeachingLevels)];
 
     [Theory]
     [MemberData(nameof(Numbers))]
@@ -34,7 +36,7 @@ public class TrashLevelsTests
         var max = Levels.Instance.GetMaxTrash(number);
         Assert.True(max > 0);
         Assert.Equal("Max. " + max, progress.maxTxt.Text);
-        Assert.Equal("Req. " + (int)MathF.Round(max * level.Requirement), progress.reqTxt.Text);
+        Assert.Equal("Req. " + (int)MathF.Ceiling(Levels.Instance.GetTrashAmountToProceed(number)), progress.reqTxt.Text);
         Assert.All(progress.progressSlider, bar => Assert.Equal(max, bar.MaxValue));
         // The marker lines stand where the bars' fill reaches the requirement.
         Assert.Equal(level.Requirement * LevelHud.ShortBarLength, progress.line[0].LocalPosition.Y, 2f);
@@ -61,12 +63,8 @@ public class TrashLevelsTests
     public void EachLevelHasALookOfItsOwn()
     {
         var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
-        // The first ten levels are paced by the bots below; after them each new shore opens with a rest and
-        // then asks more with every level.
+        // How hard each level is, in time to spare, is tried by people in LevelsForPeopleTests.
         const int tour = 10;
-        for (var i = tour + 1; i < levels.Count; i++)
-            if (levels[i].Theme == levels[i - 1].Theme)
-                Assert.True(levels[i].Requirement > levels[i - 1].Requirement, $"level {i} asks no more than level {i - 1}");
         // The first tour's shores each show a backdrop of their own; only the wreck is seen twice, by day and by night.
         var firstTour = levels.Take(tour).Select(l => l.Backdrop ?? l.Theme).ToList();
         Assert.Equal(9, firstTour.Distinct().Count());
@@ -75,6 +73,21 @@ public class TrashLevelsTests
         var looks = firstThemes * 2;
         Assert.Equal(Math.Min(levels.Count, looks), levels.Take(looks).Select(l => (l.Theme, l.Dark)).Distinct().Count());
         Assert.Contains(levels, l => l.Dark);
+    }
+
+    // The first dark level comes once the levels before it, won at their requirement on the meanest deal of
+    // the pieces, have paid for the flashlight's first tier.
+    [Fact]
+    public void TheFlashlightIsAffordableBeforeTheFirstDarkLevel()
+    {
+        var levels = Enumerable.Range(0, LevelCatalog.Count).Select(LevelCatalog.Get).ToList();
+        var firstDark = levels.FindIndex(l => l.Dark);
+        var earned = levels.Take(firstDark).Sum(l => MathF.Ceiling(l.Requirement * l.Clusters.Sum(c =>
+        {
+            var kind = l.ClusterKinds[c.Mark];
+            return MathF.Floor(kind.Amount.X) * (kind.TrashValue + 1);
+        })));
+        Assert.True(earned >= ShopPanel.FlashlightPrices[0], $"the {firstDark} levels before the first dark one pay at least {earned}");
     }
 
     // Plays a level with a driver, exact or through a person's hands, until the requirement is met (or, for
@@ -160,22 +173,18 @@ public class TrashLevelsTests
         Assert.True(left / LevelCatalog.Get(0).Countdown >= 0.4f, $"the first-timer met the requirement with {left} s left");
     }
 
-    // Each level's way, played exactly, reaches the requirement before the countdown ends.
+    // The crown stays a mastery goal: each level's way, played exactly on to every piece, takes the crown
+    // before the countdown ends, with no more than a quarter of it to spare. (How people fare on the ways is
+    // tried in LevelsForPeopleTests.)
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void EveryLevelCanBeFinished(int number)
+    public void TheCrownTakesTheWholeWayPlayedExactly(int number)
     {
-        var way = LevelRoutes.Way(number);
-        var left = TimeLeftWhen(number, new LevelRoute(way));
         var countdown = LevelCatalog.Get(number).Countdown;
-        Assert.True(left >= 0f, "the requirement was not met before the countdown ran out");
-        // A good run leaves a quarter of the countdown or so; the first level gives a learner far more.
-        if (number >= 1)
-            Assert.InRange(left / countdown, 0.15f, 0.35f);
-        // The crown takes every piece, and from the second level on it takes nearly all the time there is.
-        var crownLeft = TimeLeftWhen(number, new LevelRoute(way), everyPiece: true);
+        var crownLeft = TimeLeftWhen(number, new LevelRoute(LevelRoutes.Crown(number)), everyPiece: true);
         Assert.True(crownLeft >= 0f, "the route did not collect every piece before the countdown ran out");
-        if (number >= 1)
+        // The levels that teach give a learner who has never seen them time enough, far more than the crown needs.
+        if (number >= Ramp.TeachingLevels)
             Assert.True(crownLeft / countdown <= 0.25f, $"the crown left {crownLeft} of {countdown} s");
     }
 

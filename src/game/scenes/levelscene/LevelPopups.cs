@@ -25,7 +25,8 @@ public static class LevelPopups
 
     private static readonly Vector4 Light = HtmlColor.Hex(0xf4f7fb);
     private static readonly Vector4 Soft = HtmlColor.Hex(0xd5e4f0);
-    private static readonly Vector4 Record = HtmlColor.Hex(0xc8682a);
+    // A burnt orange dark enough to read on the win popup's mint.
+    private static readonly Vector4 Record = HtmlColor.Hex(0x9e4a14);
     private static readonly Vector4 Orange = HtmlColor.Hex(0xff9a3c);
     private static readonly Vector4 Plate = HtmlColor.Hex(0x2c3350, 0.85f);
     private static readonly Vector4 PlateTint = HtmlColor.Hex(0xffffff, 0.8f);

@@ -60,7 +60,7 @@ internal sealed class OptionsPanel : IMenuPanel
         (first, options.music, options.musicBar, options.musicText) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic);
         (_, options.effects, options.effectsBar, options.effectsText) = Volume(kit, root, "Effects", 230f, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects);
         var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
-        options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>();
+        options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>(includeInactive: true);
         GhostOptionRow.Build(kit, root, new Vector2(520f, 150f), row);
         var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
         parts.AddPage(display.Panel, display.First, panel);

@@ -36,6 +36,8 @@ internal sealed class FirstTimer : IDriver
         _nextLook = Between(2f, 4f);
     }
 
+    public bool Finished => false;
+
     public void Steer(Transform character, Hands hands)
     {
         _time += Hands.Frame;
@@ -51,24 +53,30 @@ internal sealed class FirstTimer : IDriver
         var x = (int)MathF.Floor(p.X);
         var y = (int)MathF.Floor(p.Y - _layout.Bottom);
         var ahead = (int)MathF.Floor(p.X + _dir * 0.9f);
-        var wall = _level.IsSolid(ahead, y) || _level.IsSolid(ahead, y + up);
+        // A wall or a step ahead is jumped at; under a low roof nobody jumps.
+        var roof = _level.IsSolid(x, y + up);
+        var wall = _level.IsSolid(ahead, y);
         var gap = !_level.IsSolid(ahead, y - up) && !_level.IsSolid(ahead, y - 2 * up) && _level.IsSolid(x, y - up);
-        if (!looking && (wall || gap && _random.NextDouble() < 0.5 || TrashAbove(p, up)) && _time >= _jumpUntil)
+        if (!looking && !roof && (wall || gap && _random.NextDouble() < 0.5 || TrashAbove(p, up)) && _time >= _jumpUntil)
             _jumpUntil = _time + Between(0.25f, 0.6f);
+        if (roof)
+            _jumpUntil = 0f;
 
-        if (MathF.Abs(p.X - _lastX) > 0.05f)
+        // Getting nowhere for a while: the way is not this way.
+        if (!looking)
+            _stuckFor += Hands.Frame;
+        if (MathF.Abs(p.X - _lastX) > 1f)
         {
             _lastX = p.X;
             _stuckFor = 0f;
         }
-        else if (!looking)
-            _stuckFor += Hands.Frame;
         var atEnd = _dir > 0f ? p.X >= _level.Width - 1.5f : p.X <= 1.5f;
         var pastCan = _turns == 0 && (_dir > 0f ? p.X >= _level.Trashcan.X + 1f : p.X <= _level.Trashcan.X);
-        if (atEnd || _stuckFor > 1.5f || pastCan)
+        if (atEnd || _stuckFor > 2f || pastCan)
         {
             _dir = -_dir;
             _stuckFor = 0f;
+            _lastX = p.X;
             _turns++;
         }
 

@@ -7,4 +7,7 @@ namespace Tidewrack.Tests.SceneData;
 internal interface IDriver
 {
     void Steer(Transform character, Hands hands);
+
+    /// <summary>Whether it has nothing more to do (a route at its end).</summary>
+    bool Finished { get; }
 }

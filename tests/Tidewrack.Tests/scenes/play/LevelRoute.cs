@@ -29,6 +29,9 @@ internal sealed class LevelRoute : IDriver
 
     public bool Finished => _next >= _steps.Length;
 
+    /// <summary>The step being played, as "index: step", for a trace of the way.</summary>
+    public string Current => Finished ? "end" : _next + ": " + string.Join(' ', _steps[_next]);
+
     /// <summary>Sets the keys for the coming frame from the character's place.</summary>
     public void Steer(Transform character, Hands hands)
     {

@@ -33,19 +33,33 @@ internal static class LevelTrial
         engine.LoadNow(Levels.SceneName(number));
     }
 
-    public static TrialResult Play(Engine engine, int number, IDriver driver, Hands hands, bool everyPiece = false, bool stopAtGoal = true)
+    /// <summary>
+    /// Plays until the goal is met (or on to the countdown's end when <paramref name="stopAtGoal"/> is false);
+    /// <paramref name="counted"/> hears the seconds played and the count at every piece collected.
+    /// </summary>
+    public static TrialResult Play(Engine engine, int number, IDriver driver, Hands hands, bool everyPiece = false, bool stopAtGoal = true,
+        Action<float, int>? counted = null)
     {
         var hero = (SceneObject.FindWithTag("Player") ?? throw new InvalidOperationException("the level has no player")).Transform;
         var goal = everyPiece ? Levels.Instance.GetMaxTrash(number) : Levels.Instance.GetTrashAmountToProceed(number);
         var countdown = LevelCatalog.Get(number).Countdown;
         var frames = (int)(countdown / Hands.Frame);
         var left = -1f;
-        for (var f = 0; f < frames && (left < 0f || !stopAtGoal); f++)
+        var count = 0;
+        var idle = 0;
+        // A route that has ended collects nothing more once the last pieces have flown.
+        for (var f = 0; f < frames && (left < 0f || !stopAtGoal) && idle < 180; f++)
         {
             driver.Steer(hero, hands);
             hands.Tick();
             engine.Tick(Hands.Frame);
-            if (left < 0f && randomTrashGenerator.trashCount >= goal)
+            idle = driver.Finished ? idle + 1 : 0;
+            if (randomTrashGenerator.trashCount != count)
+            {
+                count = randomTrashGenerator.trashCount;
+                counted?.Invoke((f + 1) * Hands.Frame, count);
+            }
+            if (left < 0f && count >= goal)
                 left = countdown - (f + 1) * Hands.Frame;
         }
         hands.ReleaseAll();
