@@ -20,13 +20,13 @@ public sealed class LevelDraft
 
     public float? Zoom { get; set; }
 
-    public string Theme { get; set; }
+    public string? Theme { get; set; }
 
     public bool Dark { get; set; }
 
-    public string Backdrop { get; set; }
+    public string? Backdrop { get; set; }
 
-    public string Music { get; set; }
+    public string? Music { get; set; }
 
     /// <summary>Header lines kept as they were (comments first among them), written at the top of the file.</summary>
     public List<string> OtherLines { get; } = new();
@@ -130,7 +130,7 @@ public sealed class LevelDraft
         for (; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
-            var words = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 1 && words[0] == "map")
             {
                 i++;
@@ -158,7 +158,10 @@ public sealed class LevelDraft
         return draft;
     }
 
-    /// <summary>A small beach to start from: a floor, the start at the left and the can at the right.</summary>
+    /// <summary>
+    /// A small beach to start from: a floor, the start at the left, a little trash in the middle and the can at the
+    /// right. A level without trash would be won, crown and all, the moment its countdown starts.
+    /// </summary>
     public static LevelDraft Blank()
     {
         var draft = new LevelDraft { Countdown = 60f, Requirement = 0.5f, Zoom = 6f, Theme = LevelFileReader.DefaultTheme };
@@ -166,9 +169,15 @@ public sealed class LevelDraft
         for (var x = 0; x < draft.Width; x++)
             draft.Set(x, 0, ShoreTerrain.MarkOf(draft.Shore));
         draft.Set(2, 1, 'P');
+        draft.Clusters['1'] = UsualCluster();
+        draft.Set(draft.Width / 2, 1, '1');
+        draft.Set(draft.Width / 2 + 1, 1, '1');
         draft.Set(draft.Width - 3, 1, 'T');
         return draft;
     }
+
+    /// <summary>The settings a new cluster starts with: pieces worth the least, three to six of them.</summary>
+    public static List<(string Name, string Value)> UsualCluster() => [("trashVal", "0"), ("amount", "3,6")];
 
     public static string Number(float value) => value.ToString("0.###", CultureInfo.InvariantCulture);
 

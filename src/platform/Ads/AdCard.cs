@@ -96,7 +96,7 @@ internal sealed class AdCard
     {
         _texts = new string[length + 1];
         for (var i = 1; i <= length; i++)
-            _texts[i] = _rewarded ? $"Watch to the end for your reward: {i}" : $"You can close this advert in {i}";
+            _texts[i] = _rewarded ? $"Watch to the end for your reward ({i} s)" : $"You can close this advert in {i}";
         _doneText = _rewarded ? "Reward earned! You can close the advert." : "";
     }
 

@@ -64,7 +64,7 @@ public class LevelEditorTests
             script.Append("click EditorSave\nuntil text EditorStatus Not saved: fix the level first, or save it as a draft\n");
             script.Append("click EditorSaveDraft\nuntil text EditorStatus Saved mine.txt as a draft: it cannot be played yet\n");
             RunScript(h, script.ToString());
-            Assert.Equal("mine.txt:6:1: the map has no 'T' for the trash can", h.LabelText(LevelEditorScene.ProblemName));
+            Assert.Equal("mine.txt:7:1: the map has no 'T' for the trash can", h.LabelText(LevelEditorScene.ProblemName));
             // The fault names the map's first row, where the reader looks for the can: that cell is marked.
             Assert.Equal((0, EditorSession.Draft.Height - 1), EditorSession.ProblemCell);
             var draft = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(path, -1));
@@ -88,7 +88,9 @@ public class LevelEditorTests
             Assert.Equal(20f, level.Countdown);
             Assert.Equal((3, 1), level.PlayerStart);
             Assert.Equal((22, 1), level.Trashcan);
-            Assert.Equal(new LevelArea('1', 8, 1, 4, 1, level.LineOfRow(1), 9), level.Clusters.Single());
+            // The painted cluster beside the one a new level starts with.
+            Assert.Equal([new LevelArea('1', 8, 1, 4, 1, level.LineOfRow(1), 9), new LevelArea('1', 20, 1, 2, 1, level.LineOfRow(1), 21)],
+                level.Clusters.OrderBy(c => c.X));
             Assert.True(level.IsSolid(16, 1));
             Assert.Empty(level.GravityZones);
             Assert.Equal(LevelCell.Open, level.CellAt(2, 1));
@@ -144,6 +146,16 @@ public class LevelDraftTests
         Assert.Contains(kept, draft.OtherLines);
         Assert.Null(LevelCheck.Read(draft.ToText(), "t.txt", out var said));
         Assert.Equal(problem, said);
+    }
+
+    // A level without trash is won, with its crown, as its countdown starts: a new one has some to collect.
+    [Fact]
+    public void ANewLevelPassesTheChecksWithTrashBetweenTheStartAndTheCan()
+    {
+        var level = LevelCheck.Read(LevelDraft.Blank().ToText(), "t.txt", out var problem);
+        Assert.True(level != null, problem);
+        var cluster = Assert.Single(level.Clusters);
+        Assert.InRange(cluster.X, level.PlayerStart.X + 1, level.Trashcan.X - 1);
     }
 
     [Fact]

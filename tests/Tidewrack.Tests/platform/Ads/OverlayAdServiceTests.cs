@@ -141,6 +141,9 @@ public class OverlayAdServiceTests
         h.Run(2.05f);
         Clock.TimeScale = 0f;
         Service.Show(Rewarded);
+        h.Step();
+        // The seconds left, not a figure that reads as the reward.
+        Assert.Equal("Watch to the end for your reward (5 s)", h.LabelText("AdvertCountdown"));
         h.Run(5.05f);
         Assert.Equal("Reward earned! You can close the advert.", h.LabelText("AdvertCountdown"));
         h.Click("AdvertClose");
