@@ -179,5 +179,10 @@ internal sealed class GameSession
         var since = DateTime.Now - Process.GetCurrentProcess().StartTime;
         Output.WriteLine($"first frame drawn {since.TotalMilliseconds:F0} ms after start");
         Output.WriteLine($"start-up stages: {StartupClock.Report(since)}");
+        // What the first frame holds and what the start compiled (rather than found precompiled), to set against the bare window.
+        const double mebibyte = 1 << 20;
+        Output.WriteLine($"memory at the first frame: {Environment.WorkingSet / mebibyte:F1} MiB resident, the heap {GC.GetTotalMemory(false) / mebibyte:F1} MiB " +
+            $"in use of {GC.GetGCMemoryInfo().TotalCommittedBytes / mebibyte:F1} MiB committed; {System.Runtime.JitInfo.GetCompiledMethodCount()} methods compiled " +
+            $"at start, in {System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds:F0} ms");
     }
 }

@@ -149,8 +149,11 @@ internal sealed class WorldRenderer : IDisposable
         {
             var m = tilemaps[i];
             // The cell list serves every map in turn: it takes room for the largest view of any, hidden ones too,
-            // before that map is shown or in view, and twice that, as a view widens a little when the camera eases out.
-            _cells.EnsureCapacity(2 * m.MostVisibleCells(view.WorldMin, view.WorldMax));
+            // before that map is shown or in view. When it must grow it takes twice that, so a view that widens a
+            // little as the camera eases out does not grow it again.
+            var room = m.MostVisibleCells(view.WorldMin, view.WorldMax);
+            if (_cells.Capacity < room)
+                _cells.EnsureCapacity(2 * room);
             if (!m.Visible || !m.SceneObject.ActiveInHierarchy)
                 continue;
             var position = m.Transform.Position;

@@ -17,11 +17,11 @@ public sealed class EditorScreen : Behaviour
     /// <summary>The tools' buttons, in the order of <see cref="EditorTool"/>.</summary>
     public Button[] tools = Array.Empty<Button>();
 
-    public Label problem;
+    public Label? problem;
     public Vector4 toolColor = Vector4.One;
     public Vector4 chosenColor = new(1f, 0.85f, 0.3f, 1f);
 
-    private (int, string, EditorTool, char, string) _shown = (-1, null, default, default, null);
+    private (int, string?, EditorTool, char, string?) _shown = (-1, null, default, default, null);
 
     public override void OnFrame()
     {

@@ -11,7 +11,7 @@ public class Stats : Behaviour
     public const int TierCount = 10;
     public const int LevelCount = 34;
 
-    private static Stats _instance;
+    private static Stats? _instance;
 
     public static bool[] b_FlashLight = new bool[TierCount];
     public static bool[] b_Speed = new bool[TierCount];
@@ -24,7 +24,7 @@ public class Stats : Behaviour
     public static int[] levelsStatus = NewLevelsStatus();
     public static float[] levelHighScoreTime = new float[LevelCount];
 
-    public static Stats Instance => _instance;
+    public static Stats? Instance => _instance;
 
     public override void OnCreate() => SharedInstance.Claim(ref _instance, this);
 

@@ -31,11 +31,20 @@ public static class Settings
         return text.Length <= maxLength ? text : Refuse(key, defaultValue, $"is longer than {maxLength} characters");
     }
 
-    /// <summary>A text that must be one of <paramref name="choices"/>.</summary>
-    public static string GetChoice(string key, string defaultValue, params string[] choices)
+    /// <summary>
+    /// A text that must be one of <paramref name="choices"/>. The choice itself is returned, so a host that asks
+    /// every frame makes nothing on the heap.
+    /// </summary>
+    public static string GetChoice(string key, string defaultValue, params ReadOnlySpan<string> choices)
     {
+        if (!Values.TryGetValue(key, out var v))
+            return defaultValue;
+        if (v.ValueKind == JsonValueKind.String)
+            foreach (var choice in choices)
+                if (v.ValueEquals(choice))
+                    return choice;
         var text = GetString(key, defaultValue);
-        return Array.IndexOf(choices, text) >= 0 ? text : Refuse(key, defaultValue, $"is not one of {string.Join(", ", choices.Select(c => $"\"{c}\""))}");
+        return choices.IndexOf(text) >= 0 ? text : Refuse(key, defaultValue, $"is not one of {string.Join(", ", choices.ToArray().Select(c => $"\"{c}\""))}");
     }
 
     public static int GetInt(string key, int defaultValue, int min, int max)

@@ -126,6 +126,7 @@ public sealed class DisplayOptionsTests : IDisposable
 
     [Theory]
     [InlineData("""{ "display.frameRate": "fast" }""", DisplayOptions.FrameRateKey)]
+    [InlineData("""{ "display.frameRate": 60 }""", DisplayOptions.FrameRateKey)]
     [InlineData("""{ "display.windowWidth": 100 }""", DisplayOptions.WindowWidthKey)]
     [InlineData("""{ "display.verticalSync": "yes" }""", DisplayOptions.VerticalSyncKey)]
     public void A_display_setting_out_of_its_range_gives_the_default_with_one_warning(string json, string key)

@@ -51,7 +51,7 @@ public static class LevelPopups
         kit.Button("PauseButton", canvas, pauseAt, pauseSize, Style(kit, "ui_panel_dark", Plate, PlateTint), "II", toggle.Toggle);
 
         var panel = kit.Panel("PopupBackdrop", canvas, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Vector4.Zero);
-        panel.Get<UiRect>().BlocksPointer = true;
+        panel.Require<UiRect>().BlocksPointer = true;
         panel.SceneObject.SetActive(false);
         ui.thePanel = panel;
 
@@ -110,7 +110,7 @@ public static class LevelPopups
         var kit = context.Kit;
         // A flat panel in the game's pixel style: a dark outline, the fill, a light edge along its top.
         var popup = kit.Node("Popup", canvas, Vector2.Zero, new Vector2(1440f, 780f));
-        popup.Get<UiRect>().BlocksPointer = true;
+        popup.Require<UiRect>().BlocksPointer = true;
         var p = popup.Transform;
         kit.Panel("PopupShadow", p, new Vector2(10f, -12f), new Vector2(1452f, 792f), HtmlColor.Hex(0x000000, 0.3f));
         kit.Panel("PopupOutline", p, Vector2.Zero, new Vector2(1452f, 792f), Palette.Ink);
@@ -170,11 +170,11 @@ public static class LevelPopups
 
     private static Transform Group(string name, Transform parent) => new SceneObject(name, parent).Transform;
 
-    private static AudioClip Clip(SceneContext context, string name) =>
+    private static AudioClip? Clip(SceneContext context, string name) =>
         context.Content.TryGetClip(name, out var clip) ? clip : null;
 
     // The tune of a result, played as its buttons come into view.
-    private static void Jingle(SceneObject buttons, AudioClip clip)
+    private static void Jingle(SceneObject buttons, AudioClip? clip)
     {
         var jingle = buttons.Add<ShowJingle>();
         jingle.source = buttons.Add<AudioSource>();

@@ -12,8 +12,8 @@ public static class TrashPiece
 {
     public const int SortingOrder = 5;
 
-    private static AnimatorController _floatController;
-    private static AnimationClip _collectClip;
+    private static AnimatorController? _floatController;
+    private static AnimationClip? _collectClip;
 
     /// <summary>The animator's states: still, and a slow bob once "isFloating" is set.</summary>
     public static AnimatorController FloatController => _floatController ??= MakeFloatController();

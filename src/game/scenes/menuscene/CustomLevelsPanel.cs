@@ -52,7 +52,7 @@ internal sealed class CustomLevelsPanel : IMenuPanel
         var names = CustomLevels.Names();
         if (names.Count == 0)
             message.Text = "No levels of your own yet: make one with New level";
-        Button first = null;
+        Button? first = null;
         // Seven levels a page; "More" turns the pages.
         var pages = new List<SceneObject>();
         for (var i = 0; i < names.Count; i++)
@@ -75,7 +75,7 @@ internal sealed class CustomLevelsPanel : IMenuPanel
                 if (EditorSession.Open(CustomLevels.PathOf(name), out var problem))
                     parts.Menu.LeaveFor(LevelEditorScene.SceneName);
                 else
-                    message.Text = problem;
+                    message.Text = problem ?? "";
             });
         }
         var fresh = kit.Button(NewName, root, new Vector2(100f, -370f), new Vector2(300f, 84f), teal, "New level", () =>
@@ -107,7 +107,7 @@ internal sealed class CustomLevelsPanel : IMenuPanel
         var level = CustomLevels.Read(CustomLevels.PathOf(name), out var problem);
         if (level == null)
         {
-            message.Text = problem;
+            message.Text = problem ?? "";
             return;
         }
         ReturnPanel.Leaving(panel);

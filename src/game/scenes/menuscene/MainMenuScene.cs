@@ -24,7 +24,7 @@ public sealed class MainMenuScene : ISceneSource
         .ThenBy(p => p.GetType().Name, StringComparer.Ordinal)
         .ToArray();
 
-    private static IReadOnlyList<IMenuPanel> _panels;
+    private static IReadOnlyList<IMenuPanel>? _panels;
 
     public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {

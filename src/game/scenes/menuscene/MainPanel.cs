@@ -52,7 +52,7 @@ internal sealed class MainPanel : IMenuPanel
         else
             parts.Kit.Text("Logo", root, new Vector2(0f, 300f), 1200f, "TIDEWRACK", 150f, Palette.Sun);
 
-        parts.MainFirst = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, Palette.Sun, 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
+        var play = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, Palette.Sun, 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
         parts.Kit.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), MenuArt.Button(teal, Palette.Teal, 54f), "Shop", () => menu.NavigateToLvls(parts.ShopPanel));
         var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, Palette.Teal, 34f), "Watch advert +50", () => parts.Ads.PlayRewardedAd());
         parts.Kit.Image("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), art.Sprite("icon_trash"), 4);
@@ -76,10 +76,10 @@ internal sealed class MainPanel : IMenuPanel
         parts.ExtrasSlot = parts.Kit.Node(ExtrasSlot, root, bottom[1], BottomButton).Transform;
         parts.Kit.Text(VersionName, root, new Vector2(-850f, -515f), 200f, "v" + GameVersion.Text, 26f, Palette.Foam);
         parts.Kit.Button(QuitName, root, bottom[2], BottomButton, warning, "Quit", menu.QuitGame);
-        parts.AddPage(panel, parts.MainFirst);
+        parts.AddPage(panel, play);
     }
 
-    private static SceneObject SoundSwitch(MenuSceneParts parts, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite face, Action click)
+    private static SceneObject SoundSwitch(MenuSceneParts parts, Transform root, string name, string offName, Vector2 at, string on, string off, Sprite? face, Action click)
     {
         var (kit, art) = (parts.Kit, parts.Art);
         var button = kit.Button(name, root, at, new Vector2(112f, 112f), MenuArt.Button(face, Palette.Ink, 40f), null, click);

@@ -59,6 +59,7 @@ internal sealed class ShopPanel : IMenuPanel
 
         var face = art.Sprite("ui_button");
         var checkmark = MenuArt.SpriteOrBlock(art, "icon_check", 14, 12);
+        Button? first = null;
         for (var type = 0; type < LineNames.Length; type++)
         {
             var line = new SceneObject(LineNames[type] + "Line", root);
@@ -70,16 +71,15 @@ internal sealed class ShopPanel : IMenuPanel
             for (var id = 0; id < prices.Length; id++)
             {
                 var item = Item(parts, line.Transform, type, id, prices[id], face, icon, checkmark, speed, magnet);
-                if (type == 0 && id == 0)
-                    parts.ShopFirst = item.Get<Button>();
+                first ??= item.Require<Button>();
             }
         }
 
         MenuBoard.Back(parts, root, BackName, -640f);
-        parts.AddPage(parts.ShopPanel, parts.ShopFirst);
+        parts.AddPage(parts.ShopPanel, first ?? throw new InvalidOperationException("The shop has no items."));
     }
 
-    private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite face, Sprite icon, Sprite checkmark, Label speed, Label magnet)
+    private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite? face, Sprite? icon, Sprite? checkmark, Label speed, Label magnet)
     {
         var (kit, art) = (parts.Kit, parts.Art);
         var at = new Vector2(-520f + 170f * id, 0f);
