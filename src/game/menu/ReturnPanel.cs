@@ -9,21 +9,21 @@ namespace Tidewrack.Menu;
 public class ReturnPanel : Behaviour
 {
     /// <summary>The name of the panel the menu was left from; taken by the menu's next start.</summary>
-    public static string pending;
+    public static string? pending;
 
-    public NavigateMenu menu;
+    public NavigateMenu menu = null!;
 
     /// <summary>The panels it may open.</summary>
-    public SceneObject[] panels;
+    public SceneObject[] panels = [];
 
     /// <summary>Remembers the panel the menu is leaving from.</summary>
-    public static void Leaving(SceneObject panel) => pending = panel?.Name;
+    public static void Leaving(SceneObject panel) => pending = panel.Name;
 
     public override void OnStart()
     {
         var name = pending;
         pending = null;
-        var panel = name == null || panels == null ? null : Array.Find(panels, p => p != null && p.Name == name);
+        var panel = name == null ? null : Array.Find(panels, p => p.Name == name);
         if (panel != null && panel != menu.currnet)
             menu.NavigateToLvls(panel);
     }
