@@ -54,15 +54,11 @@ public class LevelViewTests
         return shares;
     }
 
-    // The two climbs of sixteen rows (the moorings and the great mangrove) are still seen from further off.
-    private static readonly int[] SeenFromFurther = [11, 17];
-
     [Theory]
     [MemberData(nameof(Numbers))]
     public void AtRestTheCharacterIsSeenClose(int number)
     {
         var level = LevelCatalog.Get(number);
-        var least = SeenFromFurther.Contains(number) ? 35f : 40f;
-        Assert.True(CharacterPixels(level) >= least, $"the character is {CharacterPixels(level):0} pixels high at zoom {level.Zoom}");
+        Assert.True(CharacterPixels(level) >= 40f, $"the character is {CharacterPixels(level):0} pixels high at zoom {level.Zoom}");
     }
 }
