@@ -41,6 +41,26 @@ public static partial class CustomLevels
         }
     }
 
+    /// <summary>The level files in the folder that are not listed, their names being no level's name ("My beach.txt").</summary>
+    public static IReadOnlyList<string> PassedOver()
+    {
+        try
+        {
+            if (!Directory.Exists(Folder))
+                return Array.Empty<string>();
+            return Directory.EnumerateFiles(Folder, "*.txt")
+                .Select(Path.GetFileName)
+                .OfType<string>()
+                .Where(f => !IsName(Path.GetFileNameWithoutExtension(f)))
+                .Order(StringComparer.Ordinal)
+                .ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Array.Empty<string>();
+        }
+    }
+
     /// <summary>The first name "level_N" that no level has yet.</summary>
     public static string FreeName()
     {

@@ -70,6 +70,7 @@ public class NavigateMenu : Behaviour
     /// </summary>
     public void LeaveFor(string sceneName)
     {
+        ReturnPanel.Leaving(currnet);
         SaveLoad.SaveStats();
         Loader.Load(sceneName);
     }

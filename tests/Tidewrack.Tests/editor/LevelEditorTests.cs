@@ -233,6 +233,40 @@ public class CustomLevelsListTests
     }
 }
 
+public class CustomLevelsNamesTests
+{
+    // A file whose name no level may have is not listed, and the list says so rather than leaving it out unseen.
+    [Theory]
+    [InlineData(new[] { "ok" }, null)]
+    [InlineData(new[] { "ok", "My beach" }, "Not listed: My beach.txt (a name is 1-40 of A-Z, 0-9, - and _)")]
+    [InlineData(new[] { "ok", "a_name_longer_than_forty_letters_by_a_long_way", "x.y", "the_longest_name_a_level_may_have_is_40" },
+        "Not listed: a_name_longer... +1 more (a name is 1-40 of A-Z, 0-9, - and _)")]
+    public void TheListSaysWhichFilesItLeavesOut(string[] files, string said)
+    {
+        using var menu = new Tidewrack.Tests.Menu.GameMenu();
+        Directory.CreateDirectory(CustomLevels.Folder);
+        foreach (var file in files)
+            File.WriteAllText(Path.Combine(CustomLevels.Folder, file + ".txt"), "countdown 3");
+        menu.Start();
+        menu.Harness.Click("OpenExtras");
+        menu.Harness.Step();
+        menu.Harness.Click(CustomLevelsPanel.OpenName);
+        menu.Harness.Step();
+
+        var message = menu.Find(CustomLevelsPanel.MessageName).Require<Label>();
+        Assert.Equal(said ?? "", message.Text);
+        Assert.True(Tidewrack.Tests.Menu.DrawnBox.Text(message).Inside(Tidewrack.Tests.Menu.DrawnBox.Of(message.Require<UiRect>())), $"the message is cut off: {Tidewrack.Tests.Menu.DrawnBox.Text(message)} in {Tidewrack.Tests.Menu.DrawnBox.Of(message.Require<UiRect>())}");
+        Assert.StartsWith("ok ", menu.Harness.LabelText("CustomName0"));
+        // Each listed name, however long, ends before its Play button.
+        for (var i = 0; menu.Harness.Scene.FindAny("CustomName" + i) is { } row; i++)
+        {
+            var text = Tidewrack.Tests.Menu.DrawnBox.Text(row.Require<Label>());
+            var play = Tidewrack.Tests.Menu.DrawnBox.Of(menu.Find(CustomLevelsPanel.PlayName(i)).Require<UiRect>());
+            Assert.True(text.Right < play.Left, $"\"{row.Require<Label>().Text}\" runs to {text.Right:0}, under Play at {play.Left:0}");
+        }
+    }
+}
+
 public class EditorViewTests
 {
     // The wheel zooms the view about the cell under the pointer, which stays under it.

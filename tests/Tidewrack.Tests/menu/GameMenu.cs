@@ -17,6 +17,7 @@ internal sealed class GameMenu : IDisposable
     public GameMenu(bool consentGiven = true, int standInLevels = 12)
     {
         Harness = new EngineHarness();
+        ReturnPanel.pending = null;
         ContentLibrary.Current = Content.Value;
         SaveSystem.Files = DiskFileSystem.Instance;
         SaveLoad.Apply(PlayerData.CreateDefault());
