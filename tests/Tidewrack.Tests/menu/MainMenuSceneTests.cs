@@ -467,6 +467,25 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("Trash: 50", game.Harness.LabelText(NavigateMenu.TrashLabelName));
     }
 
+    // Pressed before an advert is ready, the button says so instead of seeming to do nothing; once one is, it shows.
+    [Fact]
+    public void The_rewarded_advert_button_says_when_no_advert_is_ready()
+    {
+        var game = _game = new GameMenu();
+        Settings.Override("ads.readyAfter", 3f);
+        game.Start();
+        game.Harness.Step();
+
+        Click(MainPanel.RewardedName);
+        Assert.Equal(Tidewrack.Flow.AdvertNotice.NotReady, game.Harness.LabelText(OverlayNotice.TextName));
+        Assert.Null(game.Engine.Overlay.Find("AdvertClose"));
+        game.Harness.Run(3.1f);
+        game.Engine.Overlay.Find(OverlayNotice.RootName)?.Destroy();
+        Click(MainPanel.RewardedName);
+        Assert.NotNull(game.Engine.Overlay.Find("AdvertClose"));
+        Assert.Null(game.Engine.Overlay.Find(OverlayNotice.TextName));
+    }
+
     [Fact]
     public void Quit_asks_the_program_to_end()
     {

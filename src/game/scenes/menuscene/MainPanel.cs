@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 
@@ -54,7 +55,8 @@ internal sealed class MainPanel : IMenuPanel
 
         var play = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, Palette.Sun, 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
         parts.Kit.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), MenuArt.Button(teal, Palette.Teal, 54f), "Shop", () => menu.NavigateToLvls(parts.ShopPanel));
-        var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, Palette.Teal, 34f), "Watch advert +50", () => parts.Ads.PlayRewardedAd());
+        var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, Palette.Teal, 34f), "Watch advert +50",
+            AdvertNotice.Asking(a => a.rewardedString, () => parts.Ads.PlayRewardedAd()));
         parts.Kit.Image("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), art.Sprite("icon_trash"), 4);
 
         menu.muteSFX = SoundSwitch(parts, root, SfxName, SfxOffName, new Vector2(735f, 455f), "icon_sfx_on", "icon_sfx_off", dark, () => menu.muteSound(true));
