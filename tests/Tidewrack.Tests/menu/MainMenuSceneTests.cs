@@ -486,6 +486,25 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Null(game.Engine.Overlay.Find(OverlayNotice.TextName));
     }
 
+    // The streaming link stays after paying once; its caption stops offering the reward, then and at later starts.
+    // Where no browser starts, the player is told and given the address.
+    [Fact]
+    public void The_streaming_link_offers_its_reward_only_until_it_is_claimed()
+    {
+        var game = Open();
+        string Caption() => game.Find(MainPanel.StreamName).GetInChildren<Label>(includeInactive: true)!.Text;
+        Assert.Equal(MainPanel.StreamOffer, Caption());
+        Browser.Opener = _ => throw new InvalidOperationException("no browser here");
+        Click(MainPanel.StreamName);
+        game.Harness.Step();
+        Assert.Equal("Stream", Caption());
+        Assert.Equal(Browser.NoBrowser + WebPages.StreamingChannel, game.Harness.LabelText(OverlayNotice.TextName));
+        SaveLoad.SaveStats();
+        game.Restart();
+        game.Harness.Step();
+        Assert.Equal("Stream", Caption());
+    }
+
     [Fact]
     public void Quit_asks_the_program_to_end()
     {

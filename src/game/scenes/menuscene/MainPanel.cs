@@ -2,6 +2,7 @@ using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.State;
 
 namespace Tidewrack.SceneData.MenuScene;
 
@@ -18,6 +19,7 @@ internal sealed class MainPanel : IMenuPanel
     public const string VideoName = "VideoChannel";
     public const string PortalName = "GamePortal";
     public const string StreamName = "StreamingChannel";
+    public const string StreamOffer = "Stream +25";
     public const string PrivacyName = "PrivacyPolicy";
     public const string TermsName = "TermsOfService";
     public const string ResetName = "ResetProgress";
@@ -68,7 +70,10 @@ internal sealed class MainPanel : IMenuPanel
         var linkStyle = MenuArt.Button(teal, Palette.Teal, 30f);
         menu.yt = parts.Kit.Button(VideoName, root, links[0], link, linkStyle, "Video +50", menu.onYT).SceneObject;
         parts.Kit.Button(PortalName, root, links[1], link, linkStyle, "Game portal", menu.onNewG);
-        parts.Kit.Button(StreamName, root, links[2], link, linkStyle, "Stream +25", menu.onTwitch);
+        var stream = parts.Kit.Button(StreamName, root, links[2], link, linkStyle, StreamOffer, menu.onTwitch).SceneObject;
+        var streamCaption = stream.Add<RewardCaption>();
+        streamCaption.caption = stream.GetInChildren<Label>(includeInactive: true)!;
+        (streamCaption.offer, streamCaption.claimed, streamCaption.isClaimed) = (StreamOffer, "Stream", () => Stats.hasFollowed);
         parts.Kit.Button(PrivacyName, root, links[3], link, linkStyle, "Privacy policy", menu.onPrivacyPolicy);
         parts.Kit.Button(TermsName, root, links[4], link, linkStyle with { FontSize = 28f }, "Terms of service", menu.onTos);
 
