@@ -12,7 +12,7 @@ using Xunit;
 namespace Tidewrack.Tests.Menu;
 
 /// <summary>
-/// Every panel and dialog of the menu, a level's screen and its pause, win and lose popups, and the level editor as the real program draws them: each caption, price and line of text
+/// Every panel and dialog of the menu, a level's screen and its pause, win and lose popups, the level editor and the samples as the real program draws them: each caption, price and line of text
 /// reads at 4.5 to 1 against what lies behind it (large titles 3 to 1), and the focus ring on the panel's first
 /// button stands out at 3 to 1 from the panel around it. The program takes the screenshots; the same panels built
 /// here tell where each label and button is (in the engine's own collection, as they run the engine here too).
