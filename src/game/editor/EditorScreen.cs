@@ -22,6 +22,7 @@ public sealed class EditorScreen : Behaviour
     public Vector4 chosenColor = new(1f, 0.85f, 0.3f, 1f);
 
     private (int, string?, EditorTool, char, string?) _shown = (-1, null, default, default, null);
+    private readonly Dictionary<Label, float> _fullSize = new();
 
     public override void OnFrame()
     {
@@ -32,11 +33,27 @@ public sealed class EditorScreen : Behaviour
             return;
         _shown = now;
         foreach (var (label, text) in readouts)
+        {
             label.Text = text();
+            Fit(label);
+        }
         if (problem != null)
             problem.Color = EditorSession.Problem == null ? ReadyColor : ProblemColor;
         for (var i = 0; i < tools.Length; i++)
             if (tools[i]?.SceneObject.Get<Image>() is { } face)
                 face.Color = i == (int)EditorSession.Tool ? chosenColor : toolColor;
+    }
+
+    // A line longer than its label's room (a long message of the level reader) is drawn smaller, not cut off at
+    // the screen's edge; a shorter one gets its full size back.
+    private void Fit(Label label)
+    {
+        if (!_fullSize.TryGetValue(label, out var full))
+            _fullSize[label] = full = label.FontSize;
+        var room = label.Get<UiRect>()?.Size.X ?? 0f;
+        if (ContentLibrary.Current?.Font is not { } font || room <= 0f)
+            return;
+        var width = font.Measure(label.Text, full).X;
+        label.FontSize = width <= room ? full : full * room / width;
     }
 }

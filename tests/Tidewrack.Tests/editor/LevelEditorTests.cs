@@ -47,6 +47,36 @@ public class LevelEditorTests
         return h;
     }
 
+    // The reader's longest messages (a map too tall for its zoom) fit the screen, drawn smaller; a short one is at full size.
+    [Fact]
+    public void ALongProblemIsDrawnSmallerRatherThanCutOff()
+    {
+        using var h = Start(out _);
+        try
+        {
+            h.Step(2);
+            var problem = h.Scene.FindAny(LevelEditorScene.ProblemName).Require<Label>();
+            var full = problem.FontSize;
+            for (var i = 0; i < 12; i++)
+                h.Click("ZoomDown");
+            h.Step(2);
+            Assert.Contains("do not fit the view", EditorSession.Problem);
+            var drawn = Tidewrack.Tests.Menu.DrawnBox.Text(problem);
+            Assert.True(drawn.Right <= Canvas.Width / 2f, $"\"{problem.Text}\" runs to {drawn.Right:0}");
+            Assert.InRange(problem.FontSize, full * 0.7f, full);
+
+            for (var i = 0; i < 12; i++)
+                h.Click("ZoomUp");
+            h.Step(2);
+            Assert.Null(EditorSession.Problem);
+            Assert.Equal(full, problem.FontSize);
+        }
+        finally
+        {
+            EditorSession.Close();
+        }
+    }
+
     [Fact]
     public void ALevelMadeThroughAScriptIsSavedReadBackAndWonAndThePlayComesBackToTheEditor()
     {
