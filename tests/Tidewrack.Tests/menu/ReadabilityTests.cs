@@ -76,6 +76,9 @@ public sealed class ReadabilityTests : IDisposable
                 script.AddRange(["until shown " + panel.Opens, "click " + panel.Opens]);
             script.AddRange(["frames 2", "press F2", "frames 30", "until drawn", $"screenshot {panel.Name}.png"]);
         }
+        // Then a tier bought with the advert's reward: the shop with an item in its owned look.
+        script.AddRange(["press Escape", "frames 2", "click " + MainPanel.RewardedName, "wait 10.5", "click AdvertClose", "frames 5",
+            "click " + MainPanel.ShopName, "frames 2", "click " + ShopPanel.ItemName(1, 0), "frames 2", "press F2", "frames 30", "until drawn", "screenshot shop-owned.png"]);
         script.Add("quit");
         File.WriteAllLines(Path.Combine(_dir, "panels.txt"), script);
         File.WriteAllText(Path.Combine(_dir, "pause.txt"), "until scene Level_0\nframes 30\nuntil drawn\nscreenshot level.png\npress Escape\nuntil shown PauseResume\nframes 30\nuntil drawn\nscreenshot pause.png\nquit\n");
@@ -122,6 +125,21 @@ public sealed class ReadabilityTests : IDisposable
                 game.Harness.Step(30);
                 Measure(panel.Name, panel.Root, game.Engine, problems);
             }
+            game.Press(Key.Escape);
+            game.Harness.Step();
+            game.Harness.Click(MainPanel.RewardedName);
+            game.Harness.Step();
+            game.Harness.Run(10.5f);
+            game.Harness.Click("AdvertClose");
+            game.Harness.Step(5);
+            game.Harness.Click(MainPanel.ShopName);
+            game.Harness.Step(2);
+            game.Harness.Click(ShopPanel.ItemName(1, 0));
+            game.Harness.Step(2);
+            Assert.True(Stats.b_Speed[0], "the first speed tier was not bought");
+            game.Press(Key.F2);
+            game.Harness.Step(30);
+            Measure("shop-owned", null, game.Engine, problems);
         }
         using (var h = new EngineHarness())
         {
