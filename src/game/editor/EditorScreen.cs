@@ -9,8 +9,9 @@ namespace Tidewrack.Editor;
 /// </summary>
 public sealed class EditorScreen : Behaviour
 {
-    public static readonly Vector4 ProblemColor = new(0.75f, 0.1f, 0.08f, 1f);
-    public static readonly Vector4 ReadyColor = new(0.1f, 0.45f, 0.2f, 1f);
+    // Red and green dark enough to read on the editor's sand.
+    public static readonly Vector4 ProblemColor = new(0.68f, 0.08f, 0.06f, 1f);
+    public static readonly Vector4 ReadyColor = new(0.08f, 0.38f, 0.16f, 1f);
 
     public readonly List<(Label Label, Func<string> Text)> readouts = new();
 

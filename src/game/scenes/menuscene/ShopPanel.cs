@@ -100,7 +100,10 @@ internal sealed class ShopPanel : IMenuPanel
 
         // The tier and the price read on the item's face; a price out of reach turns a dark red.
         var faceColour = TextContrast.FaceColour(face, UiKit.ArtColor(face, Palette.Teal));
-        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Foam, Palette.Ink), shadow: false);
+        var tier = kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Foam, Palette.Ink), shadow: false);
+        var owned = o.Add<OwnedCaption>();
+        (owned.item, owned.caption) = (item, tier);
+        owned.ownedColour = TextContrast.On(TextContrast.FaceColour(face, HtmlColor.Parse(BuyItem.UnlockedColorCode)), Vector4.One, Palette.Ink);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
         var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), Palette.Sun), art.Sprite("icon_trash"));
         kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Sun, Palette.Ink), shadow: false);
