@@ -11,4 +11,6 @@ internal static class Loaded
 
     public static SceneObject PlayerOf(Engine engine) =>
         SceneOf(engine).FindWithTag("Player") ?? throw new InvalidOperationException($"the scene {SceneOf(engine).Name} has no player");
+
+    public static Flow.uiStuff LevelController => Flow.uiStuff.instance ?? throw new InvalidOperationException("the bench has no level loaded");
 }

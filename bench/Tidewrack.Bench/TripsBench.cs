@@ -47,8 +47,8 @@ public static class TripsBench
                 Stats.levelsStatus[level] = Math.Max(Stats.levelsStatus[level], 1);
                 Levels.currentLevel = level;
                 GoTo(engine, () => Loader.Load(Levels.SceneName(level)), Levels.SceneName(level));
-                GoTo(engine, () => uiStuff.instance.RestartLevel(), Levels.SceneName(level));
-                GoTo(engine, () => uiStuff.instance.MainMenu(), GameScenes.First);
+                GoTo(engine, () => Loaded.LevelController.RestartLevel(), Levels.SceneName(level));
+                GoTo(engine, () => Loaded.LevelController.MainMenu(), GameScenes.First);
                 if (trip % 100 == 0)
                     Console.WriteLine($"trips: {trip,5}: {LiveHeap() / 1024.0 / 1024.0,7:F2} MB");
             }

@@ -193,7 +193,7 @@ internal static class Launcher
     }
 
     /// <summary>The main menu when the game has one, else the demo.</summary>
-    public static string StartScene() =>
+    public static string? StartScene() =>
         Scenes.Exists(GameScenes.First) ? GameScenes.First : Scenes.Exists(FallbackStartScene) ? FallbackStartScene : GameScenes.StartScene;
 
     private static GameSession Start(LaunchOptions options, string sceneName, PlayScript? script, IAudioDevice? audio, TextWriter output, TextWriter error)

@@ -5,12 +5,12 @@ namespace Tidewrack.Ambience;
 /// <summary>Pulses a set of lights with the loudness of the music at its playing position.</summary>
 public class AudioSourceLoudnessTester : Behaviour
 {
-    public AudioSource audioSource;
+    public AudioSource audioSource = null!;
     public float updateStep = 0.1f;
     public int sampleDataLength = 1024;
     private float currentUpdateTime;
     public float clipLoudness;
-    private float[] clipSampleData;
+    private float[] clipSampleData = [];
     public Light2D[] lights = Array.Empty<Light2D>();
     public float sizeFactor = 1f;
     public float minSize;
@@ -25,6 +25,8 @@ public class AudioSourceLoudnessTester : Behaviour
         if (currentUpdateTime < updateStep)
             return;
         currentUpdateTime = 0f;
+        if (audioSource.Clip == null)
+            return;
         audioSource.Clip.GetData(clipSampleData, audioSource.TimeSamples);
         clipLoudness = 0f;
         foreach (var sample in clipSampleData)

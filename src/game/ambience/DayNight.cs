@@ -7,7 +7,7 @@ namespace Tidewrack.Ambience;
 /// <summary>Drifts the camera's sky colour towards day or night whenever the frame counter is examined on a mark.</summary>
 public class DayNight : Behaviour
 {
-    private Camera mainCam;
+    private Camera mainCam = null!;
     public Vector4 daySkyColor;
     public Vector4 nightSkyColor;
     public float time;
@@ -15,7 +15,7 @@ public class DayNight : Behaviour
 
     public override void OnStart()
     {
-        mainCam = SceneObject.Get<Camera>();
+        mainCam = Require<Camera>();
         StartSequence(loop());
     }
 

@@ -6,8 +6,8 @@ namespace Tidewrack.Ambience;
 /// <summary>Shows a 2D light on the screen's canvas as a glow whose strength and size follow the light.</summary>
 public class LightGlow : Behaviour
 {
-    public Light2D light;
-    public Image glow;
+    public Light2D light = null!;
+    public Image glow = null!;
     public Vector4 colour = new(1f, 0.86f, 0.5f, 1f);
 
     /// <summary>Glow opacity per unit of light intensity.</summary>
@@ -23,6 +23,6 @@ public class LightGlow : Behaviour
         c.W = Math.Clamp(light.Intensity * opacity, 0f, 1f);
         glow.Color = c;
         var size = baseSize + light.OuterRadius * sizePerRadius;
-        glow.Get<UiRect>().Size = new Vector2(size, size);
+        glow.Require<UiRect>().Size = new Vector2(size, size);
     }
 }

@@ -13,22 +13,22 @@ namespace Tidewrack.Ambience;
 /// </summary>
 public class Lightning : Behaviour
 {
-    public Camera view;
+    public Camera? view;
 
     /// <summary>The level's global light, raised to <see cref="flashLight"/> at a flash.</summary>
-    public Light2D light;
+    public Light2D? light;
     public float flashLight = 0.95f;
 
     /// <summary>A sheet over the sky that flashes white.</summary>
-    public SpriteRenderer skyFlash;
+    public SpriteRenderer? skyFlash;
     public float skyFlashAlpha = 0.55f;
 
     /// <summary>The bolt drawn in the sky; one of the sprites is picked for each flash.</summary>
-    public SpriteRenderer bolt;
+    public SpriteRenderer? bolt;
     public Sprite[] bolts = Array.Empty<Sprite>();
 
-    public AudioSource thunderSource;
-    public AudioClip thunder;
+    public AudioSource? thunderSource;
+    public AudioClip? thunder;
 
     /// <summary>Seconds from one flash to the next, drawn between these two.</summary>
     public float minGap = 3f;
@@ -48,7 +48,7 @@ public class Lightning : Behaviour
     /// <summary>How long a flash lights the level, its flicker and its fade included.</summary>
     public const float FlashTime = 0.9f;
 
-    private Random _random;
+    private Random _random = new(0);
     private float _baseLight;
     private float _untilNext;
     private float _sinceFlash = float.MaxValue;

@@ -6,11 +6,11 @@ namespace Tidewrack.Ambience;
 /// <summary>The loading screen's floats rise and fall on the swell one after another, in real time.</summary>
 public sealed class LoadingFloats : Behaviour
 {
-    public Transform[] floats;
+    public Transform[] floats = [];
     public float height = 22f;
     public float wavesPerSecond = 1.2f;
 
-    private float[] _restY;
+    private float[] _restY = [];
 
     public override void OnCreate()
     {

@@ -9,8 +9,8 @@ namespace Tidewrack.Ambience;
 /// </summary>
 public class Rain : Behaviour
 {
-    public Camera view;
-    public Sprite streak;
+    public Camera? view;
+    public Sprite? streak;
     public int count = 90;
 
     /// <summary>Fall in world units a second: sideways with the wind, and down.</summary>
@@ -48,6 +48,8 @@ public class Rain : Behaviour
 
     private void Place()
     {
+        if (view == null)
+            return;
         var eye = view.Transform.Position;
         var width = view.ViewWidth + 2f;
         var height = view.OrthographicSize * 2f + 2f;

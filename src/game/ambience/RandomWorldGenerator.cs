@@ -7,7 +7,7 @@ namespace Tidewrack.Ambience;
 public class RandomWorldGenerator : Behaviour
 {
     public Tiles[] tiles = Array.Empty<Tiles>();
-    public Transform parent;
+    public Transform parent = null!;
 
     public override void OnStart()
     {
@@ -24,7 +24,7 @@ public class RandomWorldGenerator : Behaviour
     /// <summary>One scenery piece of the list.</summary>
     public class Tiles
     {
-        public Template mould;
+        public Template mould = null!;
         public int width;
         public int hight;
         public int w_dir;

@@ -10,7 +10,7 @@ namespace Tidewrack.Ambience;
 /// </summary>
 public class SkyShade : Behaviour
 {
-    public Camera view;
+    public Camera view = null!;
     public Vector4 day;
     public Vector4 night;
     public Vector4 nightTint = new(0.32f, 0.38f, 0.62f, 1f);
@@ -19,7 +19,7 @@ public class SkyShade : Behaviour
     public SpriteRenderer[] renderers = Array.Empty<SpriteRenderer>();
 
     /// <summary>Every image and sprite under these transforms is shaded, as found at the first frame.</summary>
-    public Transform[] collectFrom = Array.Empty<Transform>();
+    public Transform?[] collectFrom = Array.Empty<Transform?>();
 
     /// <summary>Share of the way to the new shade closed per second.</summary>
     public float easing = 0.35f;

@@ -9,8 +9,8 @@ namespace Tidewrack.Ambience;
 public class Sway : Behaviour
 {
     /// <summary>The frames from bent left to bent right; the middle one stands straight.</summary>
-    public Sprite[] frames;
-    public SpriteRenderer look;
+    public Sprite[] frames = [];
+    public SpriteRenderer? look;
 
     /// <summary>Seconds of one sway there and back.</summary>
     public float period = 3.2f;

@@ -6,7 +6,7 @@ namespace Tidewrack.Ambience;
 /// <summary>Circles this object around another, about the vertical axis, without end.</summary>
 public class teaz : Behaviour
 {
-    public SceneObject obj;
+    public SceneObject obj = null!;
     public float rotSpeed;
 
     public override void OnStart()

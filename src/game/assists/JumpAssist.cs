@@ -10,7 +10,7 @@ namespace Tidewrack.Assists;
 /// </summary>
 public abstract class JumpAssist : Behaviour
 {
-    public Movements movements;
+    public Movements? movements;
 
     private bool _held;
     private bool _pressed;
@@ -30,12 +30,12 @@ public abstract class JumpAssist : Behaviour
     public override void OnPhysicsStep()
     {
         Watch();
-        if (movements.canMove && movements.rb != null)
-            Step();
+        if (movements != null && movements.canMove)
+            Step(movements);
     }
 
     /// <summary>One physics step of the assist, with the character free to move.</summary>
-    protected abstract void Step();
+    protected abstract void Step(Movements character);
 
     /// <summary>Whether the button went down since the last call.</summary>
     protected bool TakePress() => Take(ref _pressed);

@@ -1,3 +1,4 @@
+using Tidewrack.Level;
 namespace Tidewrack.Assists;
 
 /// <summary>
@@ -11,9 +12,9 @@ public class JumpControl : JumpAssist
 
     protected override bool IsOn => AssistOptions.JumpControl;
 
-    protected override void Step()
+    protected override void Step(Movements character)
     {
-        var body = movements.rb;
+        var body = character.rb;
         if (TakeRelease() && JumpLeap.Rising(body))
             body.Velocity = new System.Numerics.Vector2(body.Velocity.X, body.Velocity.Y * Kept);
     }

@@ -1,3 +1,4 @@
+using Tidewrack.Level;
 using Tidewrack.Platform;
 
 namespace Tidewrack.Assists;
@@ -19,12 +20,12 @@ public class JumpGrace : JumpAssist
 
     protected override bool IsOn => AssistOptions.JumpGrace;
 
-    protected override void Step()
+    protected override void Step(Movements character)
     {
         var step = Clock.StepTime;
-        var rising = JumpLeap.Rising(movements.rb);
-        movements.UpdateGroundCheck();
-        var grounded = movements.isTouchingGround;
+        var rising = JumpLeap.Rising(character.rb);
+        character.UpdateGroundCheck();
+        var grounded = character.isTouchingGround;
         if (grounded)
         {
             _sinceGround = 0f;
@@ -38,16 +39,16 @@ public class JumpGrace : JumpAssist
         {
             if (!rising && !_leftByJump && _sinceGround <= CoyoteTime)
             {
-                JumpLeap.Leap(movements);
+                JumpLeap.Leap(character);
                 _leftByJump = true;
             }
             else
                 _sincePress = 0f;
         }
         // Landing after a tap in the air: the controller jumps only while the button is held.
-        if (grounded && !rising && _sincePress <= BufferTime && !movements.canjump)
+        if (grounded && !rising && _sincePress <= BufferTime && !character.canjump)
         {
-            JumpLeap.Leap(movements);
+            JumpLeap.Leap(character);
             _sincePress = float.PositiveInfinity;
         }
     }

@@ -7,7 +7,7 @@ namespace Tidewrack.Editor;
 public sealed class CustomLevelResult : Behaviour
 {
     /// <summary>The level's name in that file.</summary>
-    public string level;
+    public string level = "";
 
     private bool _done;
 

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
@@ -14,15 +15,16 @@ public static class CustomPlay
 {
     public const string SceneName = "CustomLevel";
 
-    private static ProgressSnapshot _before;
-    private static DiscardedSaves _saves;
+    private static ProgressSnapshot? _before;
+    private static DiscardedSaves? _saves;
 
     /// <summary>The level being played; null outside such a play.</summary>
-    public static LevelFile Level { get; private set; }
+    public static LevelFile? Level { get; private set; }
 
     /// <summary>The scene the play goes back to: the editor, or the main menu's list of levels of one's own.</summary>
-    public static string ReturnTo { get; private set; }
+    public static string ReturnTo { get; private set; } = Levels.MainMenuScene;
 
+    [MemberNotNullWhen(true, nameof(Level))]
     public static bool IsPlaying => Level != null;
 
     /// <summary>Starts a play of a level that was read whole; the level row after the game's own plays it.</summary>
@@ -53,7 +55,7 @@ public static class CustomPlay
     {
         ClearLevel();
         End();
-        Loader.Load(ReturnTo ?? Levels.MainMenuScene);
+        Loader.Load(ReturnTo);
     }
 
     /// <summary>Puts the progress and the save file back, if a play is on (also when a test or the program ends one).</summary>
@@ -61,9 +63,9 @@ public static class CustomPlay
     {
         if (!IsPlaying)
             return;
-        if (SaveSystem.Files == _saves)
+        if (_saves != null && SaveSystem.Files == _saves)
             SaveSystem.Files = _saves.Real;
-        _before.Restore();
+        _before?.Restore();
         _before = null;
         _saves = null;
         Level = null;
@@ -72,7 +74,7 @@ public static class CustomPlay
     private static void ClearLevel()
     {
         Clock.TimeScale = 1f;
-        Levels.Instance?.SetMaxTrash(Levels.currentLevel, 0);
+        Levels.Current?.SetMaxTrash(Levels.currentLevel, 0);
         randomTrashGenerator.trashCount = 0;
     }
 }

@@ -13,7 +13,7 @@ internal sealed class DiscardedSaves : ISaveFileSystem
 
     public bool Exists(string path) => _real.Exists(path);
 
-    public byte[] ReadAll(string path, int maxBytes) => _real.ReadAll(path, maxBytes);
+    public byte[]? ReadAll(string path, int maxBytes) => _real.ReadAll(path, maxBytes);
 
     public Stream CreateNew(string path) => new MemoryStream();
 

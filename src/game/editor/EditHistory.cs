@@ -22,17 +22,17 @@ public sealed class EditHistory
     }
 
     /// <summary>The text to go back to, given the one there is now; null with nothing to undo.</summary>
-    public string Undo(string now)
+    public string? Undo(string now)
     {
-        if (_undo.Count == 0)
+        if (_undo.Last is not { } last)
             return null;
-        var back = _undo.Last.Value;
+        var back = last.Value;
         _undo.RemoveLast();
         _redo.Push(now);
         return back;
     }
 
-    public string Redo(string now)
+    public string? Redo(string now)
     {
         if (_redo.Count == 0)
             return null;

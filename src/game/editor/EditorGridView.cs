@@ -19,18 +19,18 @@ public sealed class EditorGridView : Behaviour
         .Select(d => new Vector4(1f, 0.35f + 0.06f * d, 0.25f + 0.05f * (9 - d), 0.5f)).ToArray();
     public static readonly Vector4 FaultTint = new(1f, 0.2f, 0.2f, 0.8f);
 
-    public Tilemap ground;
-    public Tilemap marks;
-    public Transform things;
-    public SpriteRenderer water;
-    public SpriteRenderer cursor;
+    public Tilemap ground = null!;
+    public Tilemap marks = null!;
+    public Transform things = null!;
+    public SpriteRenderer water = null!;
+    public SpriteRenderer cursor = null!;
 
     /// <summary>Marks the cell the level reader's fault points at.</summary>
-    public SpriteRenderer fault;
-    public Func<string, Sprite> sprites;
-    public Sprite block;
+    public SpriteRenderer? fault;
+    public Func<string, Sprite?> sprites = _ => null;
+    public Sprite? block;
 
-    private readonly Dictionary<(string, Vector4), Tile> _tiles = new();
+    private readonly Dictionary<(string?, Vector4), Tile> _tiles = new();
     private int _drawn = -1;
 
     public override void OnAfterFrame()
@@ -134,7 +134,7 @@ public sealed class EditorGridView : Behaviour
         return true;
     }
 
-    private Tile Tile(string sprite, Vector4 tint)
+    private Tile Tile(string? sprite, Vector4 tint)
     {
         if (_tiles.TryGetValue((sprite, tint), out var tile))
             return tile;

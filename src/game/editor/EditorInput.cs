@@ -16,7 +16,7 @@ public sealed class EditorInput : Behaviour
     /// <summary>The part of the canvas the map shows in: right of the tools, between the header and the bar below.</summary>
     public static readonly (Vector2 Min, Vector2 Max) MapArea = (new Vector2(-590f, -400f), new Vector2(960f, 410f));
 
-    public Camera camera;
+    public Camera? camera;
 
     private Vector2? _panFrom;
     private (int X, int Y)? _lastPainted;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;
@@ -13,19 +14,24 @@ public static class EditorSession
 {
     public const float DefaultViewSize = 7f;
 
-    private static string _checkedText;
-    private static string _savedText;
+    private static string? _checkedText;
+    private static string? _savedText;
 
     /// <summary>The draft; null until a level is opened or begun.</summary>
-    public static LevelDraft Draft { get; private set; }
+    public static LevelDraft? Draft { get; private set; }
 
-    /// <summary>Where the level is saved.</summary>
-    public static string FilePath { get; private set; }
+    /// <summary>Where the level is saved; null while no level is open.</summary>
+    public static string? FilePath { get; private set; }
 
-    public static string FileName => Path.GetFileName(FilePath);
+    public static string FileName => Path.GetFileName(SavedAt);
 
     /// <summary>The name of the level's ghost and best time: its file's name without ".txt".</summary>
-    public static string LevelName => Path.GetFileNameWithoutExtension(FilePath);
+    public static string LevelName => Path.GetFileNameWithoutExtension(SavedAt);
+
+    /// <summary>The draft of the open level, which the editor's scene and its changes need.</summary>
+    public static LevelDraft Editing => Draft ?? throw new InvalidOperationException("No level is open in the editor.");
+
+    private static string SavedAt => FilePath ?? throw new InvalidOperationException("No level is open in the editor.");
 
     public static EditHistory History { get; private set; } = new();
 
@@ -35,7 +41,7 @@ public static class EditorSession
     public static char ClusterDigit { get; set; } = '1';
 
     /// <summary>The scenery sprite the scenery tool places.</summary>
-    public static string ScenerySprite { get; set; }
+    public static string? ScenerySprite { get; set; }
 
     /// <summary>The view: the world point at its middle and its half height in cells.</summary>
     public static System.Numerics.Vector2 ViewCentre { get; set; }
@@ -43,15 +49,16 @@ public static class EditorSession
     public static float ViewSize { get; set; } = DefaultViewSize;
 
     /// <summary>The level as read, while the draft passes the reader's checks; null while it does not.</summary>
-    public static LevelFile Level { get; private set; }
+    public static LevelFile? Level { get; private set; }
 
     /// <summary>The reader's "FILE:LINE:COLUMN: what is wrong", or null while the draft passes.</summary>
-    public static string Problem { get; private set; }
+    public static string? Problem { get; private set; }
 
     /// <summary>What the last save or play-test said.</summary>
     public static string Status { get; set; } = "";
 
-    public static bool IsOpen => Draft != null;
+    [MemberNotNullWhen(true, nameof(Draft), nameof(FilePath))]
+    public static bool IsOpen => Draft != null && FilePath != null;
 
     /// <summary>Whether the draft differs from its file as last opened or saved.</summary>
     public static bool Unsaved => Draft != null && Draft.ToText() != _savedText;
@@ -70,7 +77,7 @@ public static class EditorSession
     }
 
     /// <summary>Opens a level file to edit; a file that does not exist yet starts as a new level saved there.</summary>
-    public static bool Open(string path, out string problem)
+    public static bool Open(string path, out string? problem)
     {
         problem = null;
         path = Path.GetFullPath(path);
@@ -84,7 +91,7 @@ public static class EditorSession
         if (text == null)
             return false;
         Begin(LevelDraft.Parse(text), path);
-        _savedText = Draft.ToText();
+        _savedText = Editing.ToText();
         Status = "Opened " + FileName;
         return true;
     }
@@ -101,8 +108,8 @@ public static class EditorSession
     /// <summary>A change of the draft, undone as one step.</summary>
     public static bool Change(Func<LevelDraft, bool> edit)
     {
-        var before = Draft.ToText();
-        if (!edit(Draft) || Draft.ToText() == before)
+        var before = Editing.ToText();
+        if (!edit(Editing) || Editing.ToText() == before)
             return false;
         Version++;
         History.Before(before);
@@ -111,24 +118,24 @@ public static class EditorSession
     }
 
     /// <summary>Starts a stroke of the pointer: the cells it paints are undone together.</summary>
-    public static void BeginStroke() => _strokeStart = Draft.ToText();
+    public static void BeginStroke() => _strokeStart = Editing.ToText();
 
     public static void EndStroke()
     {
-        if (_strokeStart != null && _strokeStart != Draft.ToText())
+        if (_strokeStart != null && _strokeStart != Editing.ToText())
             History.Before(_strokeStart);
         _strokeStart = null;
         Check();
     }
 
-    private static string _strokeStart;
+    private static string? _strokeStart;
 
     /// <summary>Paints one cell with the tool; inside a stroke it joins the stroke's undo step.</summary>
     public static bool Paint(int x, int y)
     {
         if (_strokeStart != null)
         {
-            if (!Apply(Draft, x, y))
+            if (!Apply(Editing, x, y))
                 return false;
             Version++;
             return true;
@@ -136,9 +143,9 @@ public static class EditorSession
         return Change(d => Apply(d, x, y));
     }
 
-    public static bool Undo() => Restore(History.Undo(Draft.ToText()));
+    public static bool Undo() => Restore(History.Undo(Editing.ToText()));
 
-    public static bool Redo() => Restore(History.Redo(Draft.ToText()));
+    public static bool Redo() => Restore(History.Redo(Editing.ToText()));
 
     /// <summary>Saves a level that passes the checks; a failing one is refused (see <see cref="SaveDraft"/>).</summary>
     public static bool Save()
@@ -178,7 +185,7 @@ public static class EditorSession
     {
         if (Draft == null)
             return;
-        var text = Draft.ToText();
+        var text = Editing.ToText();
         if (text == _checkedText)
             return;
         _checkedText = text;
@@ -196,17 +203,17 @@ public static class EditorSession
         var lines = text.Split('\n');
         var map = Array.IndexOf(lines, "map");
         var row = line - 1 - (map + 1);
-        if (map < 0 || row < 0 || row >= Draft.Height)
+        if (map < 0 || row < 0 || row >= Editing.Height)
             return null;
-        var cell = (column - 1, Draft.Height - 1 - row);
-        return Draft.Inside(cell.Item1, cell.Item2) ? cell : null;
+        var cell = (column - 1, Editing.Height - 1 - row);
+        return Editing.Inside(cell.Item1, cell.Item2) ? cell : null;
     }
 
     /// <summary>Changes the shore: the old shore's terrain becomes the new one's.</summary>
     public static void CycleShore(int by)
     {
         var themes = LevelFileReader.Themes;
-        var next = themes[(themes.ToList().IndexOf(Draft.Shore) + by + themes.Count) % themes.Count];
+        var next = themes[(themes.ToList().IndexOf(Editing.Shore) + by + themes.Count) % themes.Count];
         Change(d =>
         {
             var from = ShoreTerrain.MarkOf(d.Shore);
@@ -230,7 +237,7 @@ public static class EditorSession
     }
 
     /// <summary>Sets one setting of the cluster digit being painted.</summary>
-    public static void SetClusterSetting(string name, Func<string, string> change) => Change(d =>
+    public static void SetClusterSetting(string name, Func<string?, string> change) => Change(d =>
     {
         var settings = ClusterSettingsOf(d, ClusterDigit);
         var i = settings.FindIndex(s => s.Name == name);
@@ -242,13 +249,14 @@ public static class EditorSession
         return true;
     });
 
-    public static string ClusterSetting(string name) =>
-        Draft.Clusters.TryGetValue(ClusterDigit, out var s) ? s.FirstOrDefault(v => v.Name == name).Value : null;
+    public static string? ClusterSetting(string name) =>
+
+        Editing.Clusters.TryGetValue(ClusterDigit, out var s) ? s.FirstOrDefault(v => v.Name == name).Value : null;
 
     /// <summary>The scenery sprites to choose from on the level's shore: those the game's levels of that shore stand about.</summary>
     public static IReadOnlyList<string> SceneryChoices()
     {
-        var shore = Draft.Shore;
+        var shore = Editing.Shore;
         var used = LevelCatalog.Levels.Where(l => l.Theme == shore).SelectMany(l => l.Scenery).Select(s => s.Sprite).Distinct().Order(StringComparer.Ordinal).ToList();
         return used.Count > 0 ? used : ["shell", "starfish", "seaweed", "crab"];
     }
@@ -306,7 +314,7 @@ public static class EditorSession
         Check();
     }
 
-    private static bool Restore(string text)
+    private static bool Restore(string? text)
     {
         if (text == null)
             return false;
@@ -320,8 +328,8 @@ public static class EditorSession
     {
         try
         {
-            var text = Draft.ToText();
-            AtomicFile.WriteAllText(FilePath, text);
+            var text = Editing.ToText();
+            AtomicFile.WriteAllText(SavedAt, text);
             _savedText = text;
             Status = done;
             return true;

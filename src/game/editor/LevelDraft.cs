@@ -20,13 +20,13 @@ public sealed class LevelDraft
 
     public float? Zoom { get; set; }
 
-    public string Theme { get; set; }
+    public string? Theme { get; set; }
 
     public bool Dark { get; set; }
 
-    public string Backdrop { get; set; }
+    public string? Backdrop { get; set; }
 
-    public string Music { get; set; }
+    public string? Music { get; set; }
 
     /// <summary>Header lines kept as they were (comments first among them), written at the top of the file.</summary>
     public List<string> OtherLines { get; } = new();
@@ -130,7 +130,7 @@ public sealed class LevelDraft
         for (; i < lines.Length; i++)
         {
             var line = lines[i].TrimEnd('\r');
-            var words = line.Split((char[])null, StringSplitOptions.RemoveEmptyEntries);
+            var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (words.Length == 1 && words[0] == "map")
             {
                 i++;

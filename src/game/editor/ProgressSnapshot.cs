@@ -15,7 +15,7 @@ internal sealed class ProgressSnapshot
         _data.b_Speed = (bool[])_data.b_Speed.Clone();
         _data.b_Magnet = (bool[])_data.b_Magnet.Clone();
         _data.levelsStatus = (int[])_data.levelsStatus.Clone();
-        _data.levelHighScoreTime = (float[])_data.levelHighScoreTime.Clone();
+        _data.levelHighScoreTime = (float[]?)_data.levelHighScoreTime?.Clone();
     }
 
     public void Restore()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -22,14 +23,15 @@ public class AdsManager : Behaviour, IAdListener
     public string rewardedLifeString = "Rewarded_Life_Android";
     public string forcedString = "Interstitial_Android";
 
-    private static AdsManager _instance;
+    private static AdsManager? _instance;
 
-    public AudioSource menuSong;
-    public Action onRewardedSucess;
+    public AudioSource? menuSong;
+    public Action? onRewardedSucess;
 
     public static bool hasWathed = true;
 
-    public static AdsManager Instance => _instance;
+    /// <summary>The advert manager of the running scenes, or null before one is made.</summary>
+    public static AdsManager? Instance => _instance;
 
     private static IAdService Service => Advertising.Service;
 
@@ -103,5 +105,6 @@ public class AdsManager : Behaviour, IAdListener
             onRewardedSucess?.Invoke();
     }
 
+    [MemberNotNullWhen(true, nameof(menuSong))]
     private bool MenuSongIsLive => menuSong != null && menuSong.IsAlive;
 }

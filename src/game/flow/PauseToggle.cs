@@ -10,10 +10,10 @@ namespace Tidewrack.Flow;
 /// </summary>
 public class PauseToggle : Behaviour
 {
-    public uiStuff controller;
+    public uiStuff controller = null!;
 
     /// <summary>What Restart does; the controller's own restart unless the scene gives another (a level of one's own).</summary>
-    public Action restart;
+    public Action? restart;
 
     private bool _restarting;
 

@@ -9,8 +9,8 @@ namespace Tidewrack.Flow;
 /// </summary>
 public class ShowJingle : Behaviour
 {
-    public AudioSource source;
-    public AudioClip clip;
+    public AudioSource? source;
+    public AudioClip? clip;
 
     private int _lastFrame = int.MinValue;
 

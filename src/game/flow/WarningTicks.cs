@@ -8,9 +8,9 @@ namespace Tidewrack.Flow;
 /// </summary>
 public class WarningTicks : Behaviour
 {
-    public ClipPlayer warning;
-    public AudioSource source;
-    public AudioClip tick;
+    public ClipPlayer? warning;
+    public AudioSource? source;
+    public AudioClip? tick;
 
     /// <summary>When the first beat falls, and the time from one beat to the next, in the clip's seconds.</summary>
     public float firstBeat;

@@ -41,12 +41,12 @@ public partial class uiStuff
         SaveLoad.SaveStats();
     }
 
-    public void FreeLives() => AdsManager.Instance.PlayRewardedLifeAd(FreeLivesFinished);
+    public void FreeLives() => AdsManager.Instance?.PlayRewardedLifeAd(FreeLivesFinished);
 
     private void FreeLivesFinished()
     {
         if (movementScript == null || !movementScript.IsAlive)
-            movementScript = SceneObject.FindWithTag("Player").Get<Movements>();
+            movementScript = FindPlayer();
         movementScript.rb.Type = BodyType.Dynamic;
         looseBtns.SetActive(false);
         closePopup();

@@ -15,7 +15,7 @@ public partial class uiStuff
         {
             HasPlayedAd -= 2;
             hasPlayedAds -= 1;
-            adsManager.PlayAd();
+            adsManager?.PlayAd();
             return;
         }
         HasPlayedAd += 1;
@@ -23,5 +23,5 @@ public partial class uiStuff
             hasPlayedAds += 1;
     }
 
-    public void PlayForcedAd() => adsManager.PlayAd();
+    public void PlayForcedAd() => adsManager?.PlayAd();
 }

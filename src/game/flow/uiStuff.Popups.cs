@@ -53,22 +53,22 @@ public partial class uiStuff
 
     private static readonly Vector4 Clear = Vector4.Zero;
 
-    public SceneObject popup;
-    public Image popup_Image;
-    public Image thePanel;
-    public Label title;
-    public Label funText;
-    public SceneObject winBtns;
-    public SceneObject looseBtns;
-    public SceneObject pauseBtns;
+    public SceneObject popup = null!;
+    public Image popup_Image = null!;
+    public Image thePanel = null!;
+    public Label title = null!;
+    public Label funText = null!;
+    public SceneObject winBtns = null!;
+    public SceneObject looseBtns = null!;
+    public SceneObject pauseBtns = null!;
     public Vector4 popupWinColor;
     public Vector4 popuplooseColor;
     public Vector4 popupPauseColor;
     public static Vector4 color = Clear;
     public float timeSpent;
-    public SceneObject newRec;
-    public Label trashCollected;
-    public Label timeRemaining;
+    public SceneObject newRec = null!;
+    public Label trashCollected = null!;
+    public Label timeRemaining = null!;
 
     private void WriteFigures()
     {
@@ -168,8 +168,9 @@ public partial class uiStuff
     }
 
     // Keyboard and gamepad players find the focus on the popup's first button.
-    private static void OfferFirstButton(SceneObject buttons, float confirmAfter) =>
-        Engine.Current.Ui.Offer(buttons.GetInChildren<Button>(), confirmAfter);
+    private void OfferFirstButton(SceneObject buttons, float confirmAfter) =>
+
+        SceneObject.Scene.Engine.Ui.Offer(buttons.GetInChildren<Button>(), confirmAfter);
 
     private IEnumerator ShowPanel(bool Show, bool instant)
     {

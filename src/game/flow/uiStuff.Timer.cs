@@ -19,23 +19,27 @@ public partial class uiStuff : Behaviour
     private static readonly Vector4 LostColor = new(1f, 0f, 0f, 1f);
     private static readonly Vector4 AllCollectedColor = new(1f, 235f / 255f, 4f / 255f, 1f);
 
-    public ClipPlayer fillFinishedAnimation;
-    public AdsManager adsManager;
-    public Label timeSpentTxt;
+    public ClipPlayer fillFinishedAnimation = null!;
+    public AdsManager? adsManager;
+    public Label timeSpentTxt = null!;
     public float time;
-    public Label timer;
-    public static uiStuff instance;
+    public Label timer = null!;
+    /// <summary>The controller of the level being played, or null outside a level.</summary>
+    public static uiStuff? instance;
     public TimeSpan timePlaying;
     public bool timerIsGoing;
-    public AudioSource levelTrack;
+    public AudioSource levelTrack = null!;
     public bool hasDecreasedVol;
-    public ClipPlayer timerWarningAnimation;
+    public ClipPlayer timerWarningAnimation = null!;
     public bool hasPlayedTimerWarningAnimation;
-    public Movements movementScript;
-    public Animator uiTimerAnimation;
+    public Movements movementScript = null!;
+    public Animator uiTimerAnimation = null!;
 
-    private Sequence _countdown;
-    private Sequence _fade;
+    private Sequence? _countdown;
+    private Sequence? _fade;
+
+    private static Movements FindPlayer() =>
+        SceneObject.FindWithTag("Player")?.Get<Movements>() ?? throw new InvalidOperationException("The level has no character (an object tagged Player with Movements).");
 
     /// <summary>The level's full time, L.</summary>
     private static float LevelTime => Levels.Instance.GetLevelTimer(Levels.currentLevel);
@@ -44,9 +48,9 @@ public partial class uiStuff : Behaviour
     {
         Clock.TimeScale = 1f;
         instance = this;
-        movementScript = SceneObject.FindWithTag("Player").Get<Movements>();
+        movementScript = FindPlayer();
         WriteFigures();
-        levelTrack = Get<randomTrashGenerator>().movementScript.SceneObject.Get<AudioSource>();
+        levelTrack = Require<randomTrashGenerator>().movementScript.Require<AudioSource>();
         adsManager = AdsManager.Instance;
         TimerReadout.Prepare(LevelTime);
         timePlaying = TimerReadout.Span(time);

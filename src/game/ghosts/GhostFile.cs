@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Buffers.Binary;
 using System.Numerics;
 
@@ -69,7 +70,7 @@ public static class GhostFile
     }
 
     /// <summary>Reads a ghost file; false with what is wrong for a damaged or foreign one.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> s, out GhostRun run, out string problem)
+    public static bool TryRead(ReadOnlySpan<byte> s, [NotNullWhen(true)] out GhostRun? run, [NotNullWhen(false)] out string? problem)
     {
         run = null;
         problem = null;

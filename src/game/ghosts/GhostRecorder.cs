@@ -13,25 +13,25 @@ namespace Tidewrack.Ghosts;
 /// </summary>
 public sealed class GhostRecorder : Behaviour
 {
-    public Transform runner;
-    public Animator animator;
+    public Transform? runner;
+    public Animator? animator;
 
     /// <summary>The name of the level's ghost file.</summary>
-    public string key;
+    public string key = "";
 
     public ulong level;
 
     /// <summary>About how many frames the run will take: the list is made that long at once, so recording allocates nothing as it goes.</summary>
     public int expectedFrames = 4096;
 
-    private List<GhostFrame> _frames;
+    private List<GhostFrame> _frames = [];
     private float _elapsed;
     private int _stride = 1;
     private int _tick;
     private bool _done;
 
     /// <summary>The run written at the win, if it was the best; null before.</summary>
-    public GhostRun Kept { get; private set; }
+    public GhostRun? Kept { get; private set; }
 
     public override void OnCreate() => _frames = new List<GhostFrame>(Math.Clamp(expectedFrames, 16, GhostFile.MaxFrames));
 
@@ -57,6 +57,8 @@ public sealed class GhostRecorder : Behaviour
 
     private void Add()
     {
+        if (runner == null)
+            return;
         if (_frames.Count == GhostFile.MaxFrames)
         {
             // A very long run keeps every other frame from here on.

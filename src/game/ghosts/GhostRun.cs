@@ -26,7 +26,7 @@ public sealed class GhostRun
 
     public IReadOnlyList<GhostFrame> Frames { get; }
 
-    public bool IsBetterThan(GhostRun other) =>
+    public bool IsBetterThan(GhostRun? other) =>
         other == null || (Crown != other.Crown ? Crown : Seconds < other.Seconds);
 
     /// <summary>

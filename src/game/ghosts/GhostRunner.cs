@@ -13,8 +13,8 @@ public sealed class GhostRunner : Behaviour
 {
     private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
-    public GhostRun run;
-    public Animator animator;
+    public GhostRun? run;
+    public Animator? animator;
 
     private float _elapsed;
     private int _hint;

@@ -20,12 +20,12 @@ public static class GhostStore
     public static string PathOf(string key) => Path.Combine(DataFolder.Path, FolderName, key + Ending);
 
     /// <summary>The level's best run, or null when it has none that fits the level as it is now.</summary>
-    public static GhostRun Load(string key, ulong level)
+    public static GhostRun? Load(string key, ulong level)
     {
         var path = PathOf(key);
         if (FileProbe.EntryKind(path) == PathKind.Missing)
             return null;
-        string problem;
+        string? problem;
         try
         {
             var bytes = BoundedFile.ReadAllBytes(path, GhostFile.MaxBytes);

@@ -13,7 +13,7 @@ public class Backdrop : Behaviour
     /// <summary>Behind everything of the world; a cave's far side draws in front of its back wall instead.</summary>
     public int sortingLayer = -10;
 
-    public Camera view;
+    public Camera? view;
 
     /// <summary>The world height the rows' heights are measured from.</summary>
     public float horizon;
@@ -28,11 +28,11 @@ public class Backdrop : Behaviour
     public float maxViewWidth = 56f;
 
     private readonly List<Row> _rows = new();
-    private Transform _sky;
+    private Transform? _sky;
     private Vector2 _skySize;
 
     /// <summary>The sky: one sprite stretched over the view from a little below the horizon to the view's top.</summary>
-    public void AddSky(Sprite sprite)
+    public void AddSky(Sprite? sprite)
     {
         if (sprite == null)
             return;
@@ -44,7 +44,7 @@ public class Backdrop : Behaviour
     /// <param name="parallax">0 stays with the camera, 1 stays with the world.</param>
     /// <param name="gap">World units left between two copies.</param>
     /// <param name="lit">False for what shines by itself in a dark level (stars, the moon).</param>
-    public void AddRow(Sprite sprite, float height, float parallax, int sortingOrder, float gap = 0f, bool lit = true)
+    public void AddRow(Sprite? sprite, float height, float parallax, int sortingOrder, float gap = 0f, bool lit = true)
     {
         if (sprite == null)
             return;

@@ -14,16 +14,16 @@ public class CamMovement : Behaviour
     /// <summary>The height the camera settles at, whatever the player's.</summary>
     public const float RestingHeight = -0.5f;
 
-    public Transform player;
-    public Camera mainCam;
-    public Body2D rb;
+    public Transform player = null!;
+    public Camera mainCam = null!;
+    public Body2D rb = null!;
     public float zoomTime;
     public float zoomDivOut = 4f;
 
     /// <summary>The level's zoom size, the base of the zoom target.</summary>
     public static float extraZoom = 6f;
 
-    public static AudioSource collectAudio;
+    public static AudioSource? collectAudio;
 
     public override void OnStart()
     {
@@ -31,9 +31,9 @@ public class CamMovement : Behaviour
         extraZoom = Levels.Instance.GetCamZoomSize(Levels.currentLevel);
         var cam = mainCam.Transform;
         cam.LocalPosition = new Vector3(player.LocalPosition.X, player.LocalPosition.Y, cam.LocalPosition.Z);
-        mainCam = Get<Camera>();
+        mainCam = Require<Camera>();
         mainCam.OrthographicSize = Lerp(mainCam.OrthographicSize, 5f, zoomTime / 1000f);
-        rb = player.SceneObject.Get<Body2D>();
+        rb = player.SceneObject.Require<Body2D>();
     }
 
     public override void OnAfterFrame() => zoomTrigger(MathF.Abs(rb.Velocity.X) / zoomDivOut + extraZoom);
@@ -53,6 +53,8 @@ public class CamMovement : Behaviour
     /// <summary>Plays one of the collect sounds, cutting off the one before.</summary>
     public static void playCollectSound()
     {
+        if (collectAudio == null)
+            return;
         collectAudio.Clip = TrashSprites.Pick(TrashSprites.Instance.collectTrashAudios);
         collectAudio.Play();
     }

@@ -13,10 +13,10 @@ public class ControlsHint : Behaviour
     public const float ShowSeconds = 6f;
     public const float FadeSeconds = 1f;
 
-    public Label label;
+    public Label label = null!;
 
     /// <summary>The plate behind the level's line, if any: it fades and goes with the line.</summary>
-    public Image plate;
+    public Image? plate;
 
     /// <summary>True for the level's line, which shows only at the start of the first level.</summary>
     public bool firstSecondsOnly;

@@ -9,7 +9,7 @@ namespace Tidewrack.Level;
 /// </summary>
 public sealed class CrownCountdown : Behaviour
 {
-    public Label label;
+    public Label label = null!;
 
     private readonly NumberTexts _texts = new("Crown: ", " to go");
     private int _shown = -1;

@@ -20,15 +20,15 @@ public class Movements : Behaviour
 
     private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
 
-    public AudioSource jumpAudio;
-    public AudioSource lvlTrack;
+    public AudioSource jumpAudio = null!;
+    public AudioSource lvlTrack = null!;
     public float speedMultiplier = 1f;
-    public Light2D flashLight;
+    public Light2D? flashLight;
     public bool canMove;
-    public Animator animator;
+    public Animator? animator;
     public float moveDir;
-    public Body2D rb;
-    public BoxCollider2D collider;
+    public Body2D rb = null!;
+    public BoxCollider2D? collider;
     public float jumpforce = 11.7f;
     public float speed = 11.5f;
     public float timeFixSpeed;
@@ -41,13 +41,13 @@ public class Movements : Behaviour
     public float minx2;
 
     /// <summary>The level's trash can, where collected pieces fly.</summary>
-    public static SceneObject trashcan;
+    public static SceneObject? trashcan;
 
     public override void OnStart()
     {
         var firstChild = Transform.GetChild(0).SceneObject;
-        jumpAudio = firstChild.Get<AudioSource>();
-        lvlTrack = SceneObject.Get<AudioSource>();
+        jumpAudio = firstChild.Require<AudioSource>();
+        lvlTrack = Require<AudioSource>();
         jumpAudio.Mute = !Stats.sfx;
         lvlTrack.Mute = !Stats.music;
         lvlTrack.Play();
@@ -57,12 +57,12 @@ public class Movements : Behaviour
         for (var tier = 0; tier < SpeedTierBonus.Length; tier++)
             if (Stats.Has(Stats.b_Speed, tier))
                 speedMultiplier += SpeedTierBonus[tier];
-        for (var tier = 0; tier <= 4; tier++)
+        for (var tier = 0; tier <= 4 && flashLight != null; tier++)
             if (Stats.Has(Stats.b_FlashLight, tier))
                 FlashlightTier(flashLight, tier);
 
         trashcan = SceneObject.FindWithTag("Trashcan");
-        rb = Get<Body2D>();
+        rb = Require<Body2D>();
         collider = Get<BoxCollider2D>();
         animator = Get<Animator>();
         playerSize = Transform.LocalScale.X;
@@ -116,7 +116,7 @@ public class Movements : Behaviour
     {
         if (!canMove)
             return;
-        animator.SetFloat("Speed", MathF.Abs(moveDir));
+        animator?.SetFloat("Speed", MathF.Abs(moveDir));
         if (moveDir != 0f)
             Face(moveDir);
         if (canjump)
@@ -124,7 +124,7 @@ public class Movements : Behaviour
             UpdateGroundCheck();
             if (isTouchingGround)
             {
-                animator.SetBool("IsJumping", true);
+                animator?.SetBool("IsJumping", true);
                 jump();
             }
         }
@@ -144,7 +144,7 @@ public class Movements : Behaviour
             jumpAudio.Clip = TrashSprites.Pick(TrashSprites.Instance.jumpAudios);
             jumpAudio.Play();
         }
-        animator.SetBool("IsJumping", true);
+        animator?.SetBool("IsJumping", true);
         var v = rb.Velocity;
         rb.Velocity = new Vector2(v.X, jumpforce * timeFixSpeed * Clock.StepTime * rb.GravityScale * 0.25f);
     }

@@ -19,10 +19,10 @@ public class SteeringKeys : Behaviour, IInputReader
 
     public void ReadInput()
     {
-        var progress = randomTrashGenerator.Instance;
+        var progress = randomTrashGenerator.Current;
         if (progress == null || !progress.IsAlive || progress.movementScript == null)
             return;
-        var ui = Engine.Current.Ui;
+        var ui = SceneObject.Scene.Engine.Ui;
         var steering = CanSteer(progress.movementScript);
         ui.FocusEnabled = !steering;
         if (!steering)

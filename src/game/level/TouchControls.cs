@@ -9,7 +9,7 @@ namespace Tidewrack.Level;
 public class TouchControls : Behaviour
 {
     /// <summary>The group that holds the three buttons.</summary>
-    public SceneObject controls;
+    public SceneObject controls = null!;
 
     public override void OnStart() => controls.SetActive(Input.TouchSeen);
 

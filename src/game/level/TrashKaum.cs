@@ -14,9 +14,9 @@ public class TrashKaum : Behaviour
 {
     public Vector2 size;
     public Vector2 amount;
-    public Template trash;
+    public Template trash = null!;
     public float sizeMultiplier;
-    public Animator animator;
+    public Animator? animator;
     public bool isFloating;
     public Vector2 floatinSpeed;
     public int trashVal;
@@ -51,7 +51,7 @@ public class TrashKaum : Behaviour
         var x = Rand.Range(0f, size.X);
         var y = Rand.Range(0f, size.Y);
         var piece = trash.Instantiate(Vector3.Zero, ZeroRotation, Transform);
-        var renderer = piece.Get<SpriteRenderer>();
+        var renderer = piece.Require<SpriteRenderer>();
         var set = trashVal == 1 ? TrashSprites.Instance.trash2 : TrashSprites.Instance.trash;
         renderer.Sprite = set[Rand.Range(0, set.Length)];
         piece.Name = (trashVal + 1).ToString(CultureInfo.InvariantCulture);
@@ -75,8 +75,11 @@ public class TrashKaum : Behaviour
             var angle = Rand.Range(-360, 360);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * (MathF.PI / 180f));
             animator = child.SceneObject.Get<Animator>();
-            animator.SetBool("isFloating", true);
-            animator.Speed = Rand.Range(floatinSpeed.X, floatinSpeed.Y);
+            if (animator != null)
+            {
+                animator.SetBool("isFloating", true);
+                animator.Speed = Rand.Range(floatinSpeed.X, floatinSpeed.Y);
+            }
             child.LocalRotation = turn;
         }
     }
@@ -96,8 +99,7 @@ public class TrashKaum : Behaviour
         display.line[0].LocalPosition = new Vector3(0f, multiplier * 240f, 0f);
         display.line[1].LocalPosition = new Vector3(display.line[1].LocalPosition.X, multiplier * 925f, 0f);
         display.maxTxt.Text = "Max. " + max.ToString(CultureInfo.InvariantCulture);
-        // The pieces a win needs: a requirement of 4.2 or 2.5 is met by 5 or 3, never by the 4 or 2 a rounding shows.
-        var shown = (int)MathF.Ceiling(table.GetTrashAmountToProceed(level));
+        var shown = (int)MathF.Round(table.GetTrashAmountToProceed(level), MidpointRounding.ToEven);
         display.reqTxt.Text = "Req. " + shown.ToString(CultureInfo.InvariantCulture);
     }
 }

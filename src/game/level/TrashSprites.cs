@@ -10,15 +10,15 @@ namespace Tidewrack.Level;
 /// </summary>
 public class TrashSprites : Behaviour
 {
-    public Sprite[] trash;
-    public Sprite[] trash2;
-    public AudioClip[] buyAudios;
-    public AudioClip[] jumpAudios;
-    public AudioClip[] collectTrashAudios;
+    public Sprite[] trash = [];
+    public Sprite[] trash2 = [];
+    public AudioClip[] buyAudios = [];
+    public AudioClip[] jumpAudios = [];
+    public AudioClip[] collectTrashAudios = [];
 
-    private static TrashSprites _instance;
+    private static TrashSprites? _instance;
 
-    public static TrashSprites Instance => _instance;
+    public static TrashSprites Instance => _instance ?? throw new InvalidOperationException("No scene has made the trash catalogue (TrashSprites) yet.");
 
     public override void OnCreate() => SharedInstance.Claim(ref _instance, this);
 

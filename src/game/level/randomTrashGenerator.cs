@@ -19,31 +19,35 @@ public class randomTrashGenerator : Behaviour
     public const int PickupsAtOnce = 128;
 
     public static int trashCount;
-    public static randomTrashGenerator _instance;
+    public static randomTrashGenerator? _instance;
 
-    public Label[] trashCountTxt;
-    public Label maxTxt;
-    public Label reqTxt;
-    public Slider[] progressSlider;
-    public Image[] fill;
-    public Transform[] line;
-    public ParticleEmitter fillParticleSystem;
-    public AudioSource lvlTrack;
-    public SceneObject muteSFX;
-    public SceneObject muteMusic;
-    public Movements movementScript;
+    public Label[] trashCountTxt = [];
+    public Label maxTxt = null!;
+    public Label reqTxt = null!;
+    public Slider[] progressSlider = [];
+    public Image?[] fill = [];
+    public Transform[] line = [];
+    public ParticleEmitter fillParticleSystem = null!;
+    public AudioSource lvlTrack = null!;
+    public SceneObject muteSFX = null!;
+    public SceneObject muteMusic = null!;
+    public Movements movementScript = null!;
 
     private static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
     private readonly NumberTexts _countTexts = new("Trash: ");
 
-    public static randomTrashGenerator Instance => _instance;
+    /// <summary>The level's collection progress, or null when the scene has none.</summary>
+    public static randomTrashGenerator? Current => _instance;
+
+    /// <summary>The collection progress of a level's scene, which always has one.</summary>
+    public static randomTrashGenerator Instance => _instance ?? throw new InvalidOperationException("The scene has no collection progress (randomTrashGenerator).");
 
     public override void OnCreate() => SharedInstance.Claim(ref _instance, this);
 
     public override void OnStart()
     {
         trashCount = 0;
-        lvlTrack = movementScript.SceneObject.Get<AudioSource>();
+        lvlTrack = movementScript.Require<AudioSource>();
         muteSFX.SetActive(!Stats.sfx);
         muteMusic.SetActive(!Stats.music);
         trash.PreparePickups(SceneObject.Scene, PickupsAtOnce);
@@ -57,10 +61,10 @@ public class randomTrashGenerator : Behaviour
         {
             var bar = progressSlider[i];
             bar.Value += amount;
-            if (bar.Value >= requirement)
-                fill[i].Color = Green;
+            if (bar.Value >= requirement && fill[i] is { } done)
+                done.Color = Green;
         }
-        fillParticleSystem.StartColor = fill[1].Color;
+        fillParticleSystem.StartColor = fill[1]?.Color ?? Green;
         if (!fillParticleSystem.IsPlaying)
             fillParticleSystem.Play();
         RunSequence(destroyParticle());

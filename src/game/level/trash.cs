@@ -21,18 +21,19 @@ public class trash : Behaviour
     // Pixels of sprite per unit of extra pickup area, one entry per magnet tier.
     private static readonly float[] MagnetDivisors = { 180f, 160f, 155f, 145f, 135f, 125f };
 
-    public BoxCollider2D bc;
+    public BoxCollider2D bc = null!;
     public bool nabay = true;
-    public SpriteRenderer trashSprite;
+    public SpriteRenderer trashSprite = null!;
 
     private bool _warnedName;
 
     public override void OnStart()
     {
-        trashSprite = Get<SpriteRenderer>();
+        trashSprite = Require<SpriteRenderer>();
+        bc = Require<BoxCollider2D>();
         var sprite = trashSprite.Sprite;
-        bc = Get<BoxCollider2D>();
-        bc.Size = PickupSize(sprite.Bounds.Size.X, sprite.Bounds.Size.Y, sprite.Rect.Width, sprite.Rect.Height);
+        if (sprite != null)
+            bc.Size = PickupSize(sprite.Bounds.Size.X, sprite.Bounds.Size.Y, sprite.Rect.Width, sprite.Rect.Height);
     }
 
     /// <summary>The pickup area of a sprite of the given bounds and pixel size under the bought magnet tiers.</summary>
@@ -104,8 +105,8 @@ public class trash : Behaviour
     private sealed class Flight : ReusableRoutine
     {
         [ThreadStatic]
-        private static Stack<Flight> _spare;
-        private trash _piece;
+        private static Stack<Flight>? _spare;
+        private trash? _piece;
         private bool _started;
 
         public override object Current => Wait.SmoothFrameTime;
@@ -128,6 +129,8 @@ public class trash : Behaviour
         public override bool MoveNext()
         {
             var piece = _piece;
+            if (piece == null)
+                return false;
             if (!_started)
             {
                 _started = true;

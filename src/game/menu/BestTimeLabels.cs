@@ -8,7 +8,7 @@ namespace Tidewrack.Menu;
 public class BestTimeLabels : Behaviour
 {
     /// <summary>Parent of the entries: child i is the entry of level i.</summary>
-    public Transform levels;
+    public Transform levels = null!;
 
     /// <summary>Which child of an entry carries the label.</summary>
     public int labelChild = 2;

@@ -15,12 +15,12 @@ public class BuyItem : Behaviour
 {
     public const string UnlockedColorCode = "#A4A4A4";
 
-    public Image btn;
+    public Image btn = null!;
     public int itemCost;
-    public SceneObject cost;
+    public SceneObject cost = null!;
     public Vector4 unlockedColor;
-    public Label speedAmount;
-    public Label magnetAmount;
+    public Label speedAmount = null!;
+    public Label magnetAmount = null!;
 
     /// <summary>The upgrade line: 0 flashlight, 1 speed, 2 magnet.</summary>
     public int type;
@@ -29,23 +29,26 @@ public class BuyItem : Behaviour
     public int id;
 
     /// <summary>The one source that plays every purchase sound of the menu.</summary>
-    public static AudioSource buyItemAudio;
+    public static AudioSource? buyItemAudio;
 
-    public Sprite checkmark;
+    public Sprite? checkmark;
 
     public override void OnStart()
     {
         if (buyItemAudio == null || !buyItemAudio.IsAlive)
             buyItemAudio = Transform.Parent?.SceneObject.GetInParents<AudioSource>();
         cost = Transform.GetChild(2).SceneObject;
-        itemCost = int.Parse(PriceLabel().Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        itemCost = PriceOf(PriceLabel().Text);
         unlockedColor = HtmlColor.Parse(UnlockedColorCode);
-        btn = Get<Image>();
+        btn = Require<Image>();
         var line = Line();
         if (line != null && Stats.Has(line, id))
             setupBuy(false);
         WriteAmounts();
     }
+
+    /// <summary>The price its label shows: a whole number, spaces and a sign around it allowed.</summary>
+    public static int PriceOf(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     public void onBuyFlashlight(int id) => Buy(ref Stats.b_FlashLight, id);
 
@@ -70,21 +73,24 @@ public class BuyItem : Behaviour
         PriceLabel().SceneObject.Destroy();
         cost = Transform.GetChild(2).SceneObject;
         cost.Transform.LocalScale = Vector3.One;
-        cost.Get<Image>().Sprite = checkmark;
+        cost.Require<Image>().Sprite = checkmark;
         btn.Color = unlockedColor;
         if (!takeTrash)
             return;
         var sounds = TrashSprites.Instance.buyAudios;
-        buyItemAudio.Clip = sounds[Rand.Range(0, sounds.Length)];
-        buyItemAudio.Play();
+        if (buyItemAudio != null)
+        {
+            buyItemAudio.Clip = sounds[Rand.Range(0, sounds.Length)];
+            buyItemAudio.Play();
+        }
         Stats.trashTotal -= itemCost;
         NavigateMenu.updateTrashCount();
         WriteAmounts();
     }
 
-    private Label PriceLabel() => Transform.GetChild(2).GetChild(0).SceneObject.Get<Label>();
+    private Label PriceLabel() => Transform.GetChild(2).GetChild(0).SceneObject.Require<Label>();
 
-    private bool[] Line() => type switch
+    private bool[]? Line() => type switch
     {
         0 => Stats.b_FlashLight,
         1 => Stats.b_Speed,

@@ -13,9 +13,9 @@ public class CampaignWon : Behaviour
     public const string WonTitle = "Every shore is clean!";
 
     /// <summary>Parent of the entries: child i is the entry of level i.</summary>
-    public Transform levels;
-    public Label title;
-    public Label crowns;
+    public Transform levels = null!;
+    public Label title = null!;
+    public Label crowns = null!;
 
     public override void OnStart()
     {

@@ -6,8 +6,8 @@ namespace Tidewrack.Menu;
 /// <summary>A short click when its button is clicked, while sound effects are on.</summary>
 public class ClickSound : Behaviour
 {
-    public AudioSource source;
-    public AudioClip clip;
+    public AudioSource? source;
+    public AudioClip? clip;
 
     public void Play()
     {

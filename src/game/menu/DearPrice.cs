@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -14,14 +15,14 @@ public class DearPrice : Behaviour
     /// <summary>How much of its colour the trash can of an unaffordable price keeps.</summary>
     public const float DimmedAlpha = 0.4f;
 
-    public BuyItem item;
+    public BuyItem item = null!;
 
     /// <summary>The figure's colour while the price is out of reach.</summary>
     public Vector4 dearColour = new(0.48f, 0.06f, 0.06f, 1f);
 
-    private Label _price;
+    private Label? _price;
     private Vector4 _priceColour;
-    private Image _costImage;
+    private Image? _costImage;
     private Vector4 _costColour;
     private bool _dimmed;
 
@@ -47,7 +48,9 @@ public class DearPrice : Behaviour
     }
 
     // A purchase takes the price label away.
-    private bool ShowsPrice => _price != null && _price.IsAlive && !_price.SceneObject.IsDestroying;
+    [MemberNotNullWhen(true, nameof(_price))]
+    private bool ShowsPrice =>
+ _price != null && _price.IsAlive && !_price.SceneObject.IsDestroying;
 
     private static Vector4 Dim(Vector4 colour, bool dimmed) => dimmed ? colour with { W = colour.W * DimmedAlpha } : colour;
 }

@@ -9,12 +9,12 @@ namespace Tidewrack.Menu;
 /// </summary>
 public class DisplayMenu : Behaviour
 {
-    public Label windowSizeText;
-    public Label verticalSyncText;
-    public Label frameRateText;
-    public Label calmFlashesText;
+    public Label windowSizeText = null!;
+    public Label verticalSyncText = null!;
+    public Label frameRateText = null!;
+    public Label calmFlashesText = null!;
 
-    private string _shownSize;
+    private string _shownSize = "";
 
     public override void OnStart() => Refresh();
 
@@ -59,12 +59,12 @@ public class DisplayMenu : Behaviour
         SetText(calmFlashesText, "Calm flashes: " + OnOff(DisplayOptions.CalmFlashes));
     }
 
-    /// <summary>"Window: 1600 x 900", and while the game fills the screen, that it comes back to that size.</summary>
+    /// <summary>"Window: 1600 x 900", or while the game fills the screen "Windowed: 1600 x 900", the size it comes back to.</summary>
     public static string WindowSizeText()
     {
         var (width, height) = DisplayOptions.WindowSize;
         var size = string.Create(CultureInfo.InvariantCulture, $"{width} x {height}");
-        return PlayerOptions.FullScreen ? $"Window: {size} after full screen" : $"Window: {size}";
+        return PlayerOptions.FullScreen ? $"Windowed: {size}" : $"Window: {size}";
     }
 
     /// <summary>"Frame rate: 60", or "Frame rate: display's (144)".</summary>

@@ -9,20 +9,20 @@ namespace Tidewrack.Menu;
 /// </summary>
 public class MenuKeys : Behaviour
 {
-    public NavigateMenu menu;
-    public ResetPrompt resetPrompt;
+    public NavigateMenu menu = null!;
+    public ResetPrompt? resetPrompt;
 
     /// <summary>The options panel, whose key binding takes the keys while it waits for one.</summary>
-    public OptionsMenu options;
+    public OptionsMenu? options;
 
     /// <summary>The panels, and at the same index the button each one's focus starts on; a panel not listed keeps the engine's choice.</summary>
-    public SceneObject[] panels;
-    public Button[] firstButtons;
+    public SceneObject[] panels = [];
+    public Button?[] firstButtons = [];
 
     /// <summary>At the same index, the panel Back returns to; null (or none listed) for the main panel.</summary>
-    public SceneObject[] parents;
+    public SceneObject?[] parents = [];
 
-    private SceneObject _shown;
+    private SceneObject? _shown;
 
     public override void OnStart() => Show(menu.currnet);
 
@@ -39,7 +39,7 @@ public class MenuKeys : Behaviour
     private void Show(SceneObject panel)
     {
         _shown = panel;
-        Engine.Current.Ui.Offer(FirstButton(panel));
+        SceneObject.Scene.Engine.Ui.Offer(FirstButton(panel));
     }
 
     private void GoBack()
@@ -50,13 +50,13 @@ public class MenuKeys : Behaviour
             menu.NavigateToLvls(Parent(menu.currnet) ?? menu.mainMenu);
     }
 
-    private Button FirstButton(SceneObject panel) => AtPanel(firstButtons, panel);
+    private Button? FirstButton(SceneObject panel) => AtPanel(firstButtons, panel);
 
-    private SceneObject Parent(SceneObject panel) => AtPanel(parents, panel);
+    private SceneObject? Parent(SceneObject panel) => AtPanel(parents, panel);
 
-    private T AtPanel<T>(T[] list, SceneObject panel) where T : class
+    private T? AtPanel<T>(T?[] list, SceneObject panel) where T : class
     {
-        var i = panels == null ? -1 : Array.IndexOf(panels, panel);
-        return list != null && i >= 0 && i < list.Length ? list[i] : null;
+        var i = Array.IndexOf(panels, panel);
+        return i >= 0 && i < list.Length ? list[i] : null;
     }
 }

@@ -6,7 +6,7 @@ namespace Tidewrack.Menu;
 /// <summary>Keeps a sound-effect source silent while the player has switched sound effects off.</summary>
 public class MuteWithEffects : Behaviour
 {
-    public AudioSource source;
+    public AudioSource source = null!;
 
     public override void OnStart() => OnFrame();
 

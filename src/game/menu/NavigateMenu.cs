@@ -19,16 +19,16 @@ public class NavigateMenu : Behaviour
     public const int StreamingChannelReward = 25;
 
     /// <summary>The label that shows the trash total; kept after the menu has ended.</summary>
-    public static Label trashCount;
+    public static Label? trashCount;
 
-    public SceneObject levels;
-    public SceneObject shop;
-    public SceneObject mainMenu;
-    public SceneObject yt;
-    public AudioSource menuSong;
-    public SceneObject currnet;
-    public SceneObject muteSFX;
-    public SceneObject muteMusic;
+    public SceneObject levels = null!;
+    public SceneObject shop = null!;
+    public SceneObject mainMenu = null!;
+    public SceneObject yt = null!;
+    public AudioSource menuSong = null!;
+    public SceneObject currnet = null!;
+    public SceneObject muteSFX = null!;
+    public SceneObject muteMusic = null!;
 
     public override void OnStart()
     {
@@ -41,7 +41,7 @@ public class NavigateMenu : Behaviour
         muteMusic.SetActive(!Stats.music);
         if (Stats.hasSubbed)
             yt.SetActive(false);
-        trashCount = SceneObject.Find(TrashLabelName).Get<Label>();
+        trashCount = SceneObject.Find(TrashLabelName)?.Get<Label>();
         updateTrashCount();
         currnet = mainMenu;
     }
@@ -70,6 +70,7 @@ public class NavigateMenu : Behaviour
     /// </summary>
     public void LeaveFor(string sceneName)
     {
+        ReturnPanel.Leaving(currnet);
         SaveLoad.SaveStats();
         Loader.Load(sceneName);
     }
@@ -112,9 +113,9 @@ public class NavigateMenu : Behaviour
     // Every navigation clears the figures the last level worked out, so the next level registers them anew.
     private static void ClearCurrentLevelFigures()
     {
-        var table = Levels.Instance;
+        var table = Levels.Current;
         var level = Levels.currentLevel;
-        if (table?.lvls == null || (uint)level >= (uint)table.lvls.Length)
+        if (table == null || (uint)level >= (uint)table.lvls.Length)
             return;
         table.SetMaxTrash(level, 0);
         table.SetTrashAmountToProceed(level, 0f);

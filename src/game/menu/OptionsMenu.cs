@@ -13,29 +13,29 @@ public class OptionsMenu : Behaviour
     public const string FullScreenOn = "Full screen: On";
     public const string FullScreenOff = "Full screen: Off";
 
-    public Slider music;
-    public Slider effects;
+    public Slider? music;
+    public Slider? effects;
 
     /// <summary>The bars as buttons: held down, the volume follows the pointer along the bar.</summary>
-    public Button musicBar;
-    public Button effectsBar;
+    public Button musicBar = null!;
+    public Button effectsBar = null!;
 
     /// <summary>The volumes in figures beside the bars ("70%").</summary>
-    public Label musicText;
-    public Label effectsText;
-    public Label fullScreenText;
-    public Label prompt;
+    public Label? musicText;
+    public Label? effectsText;
+    public Label? fullScreenText;
+    public Label? prompt;
 
     /// <summary>What the prompt says while no key is awaited.</summary>
     public string promptIdle = "";
 
     /// <summary>What the panel's board would cover (the menu's trash total): hidden while the panel is open.</summary>
-    public SceneObject covered;
+    public SceneObject? covered;
 
     /// <summary>The label of each action's keys, at the action's index (null where an action is not shown).</summary>
     public Label[] bindingTexts = new Label[Actions.All.Length];
 
-    private Button _focusBefore;
+    private Button? _focusBefore;
     private int _startedAt = -1;
     private int _endedAt = -1;
     private bool _fullScreenShown;
@@ -82,7 +82,7 @@ public class OptionsMenu : Behaviour
     /// <summary>Waits for the key that <paramref name="action"/> is to have.</summary>
     public void BeginBinding(GameAction action)
     {
-        var ui = Engine.Current.Ui;
+        var ui = SceneObject.Scene.Engine.Ui;
         _focusBefore = ui.Focused;
         ui.Focus(null);
         ui.FocusEnabled = false;
@@ -116,11 +116,11 @@ public class OptionsMenu : Behaviour
     }
 
     // A bar held down by the pointer sets its volume where the pointer is along it (null when it is not held).
-    private static float? HeldAt(Button bar)
+    private static float? HeldAt(Button? bar)
     {
         if (bar == null || !bar.IsHeld)
             return null;
-        var rect = bar.Get<UiRect>();
+        var rect = bar.Require<UiRect>();
         return (Input.PointerCanvas.X - rect.Centre.X) / rect.WorldSize.X + 0.5f;
     }
 
@@ -142,7 +142,7 @@ public class OptionsMenu : Behaviour
     {
         Binding = null;
         _endedAt = Clock.FrameCount;
-        var ui = Engine.Current.Ui;
+        var ui = SceneObject.Scene.Engine.Ui;
         ui.FocusEnabled = true;
         if (_focusBefore != null && _focusBefore.IsAlive)
             ui.Focus(_focusBefore);

@@ -11,7 +11,7 @@ public class PolicyMenu : Behaviour
     public string policyKey = "policy";
 
     /// <summary>How the dialog looks; the in-window dialog's plain look when not set.</summary>
-    public DialogLook dialogLook;
+    public DialogLook? dialogLook;
 
     public override void OnStart()
     {

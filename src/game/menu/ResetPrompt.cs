@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Tidewrack.Platform;
 using Tidewrack.State;
 
@@ -12,20 +13,24 @@ public class ResetPrompt : Behaviour
     public const string Question = "Reset all progress?";
 
     /// <summary>The question's objects, hidden until asked.</summary>
-    public SceneObject dialog;
-    public Levels table;
-    public Button yes;
-    public Button no;
+    public SceneObject? dialog;
+    public Levels table = null!;
+    public Button yes = null!;
+    public Button no = null!;
 
     /// <summary>The button that asks; the focus returns to it when the question closes.</summary>
-    public Button opener;
+    public Button opener = null!;
 
+    [MemberNotNullWhen(true, nameof(dialog))]
     public bool IsOpen => dialog != null && dialog.ActiveSelf;
 
     public void Ask()
     {
+        if (dialog == null)
+            return;
         dialog.SetActive(true);
-        Engine.Current.Ui.Offer(no);
+
+        SceneObject.Scene.Engine.Ui.Offer(no);
     }
 
     public void Yes()
@@ -41,7 +46,7 @@ public class ResetPrompt : Behaviour
         if (!IsOpen)
             return;
         dialog.SetActive(false);
-        var ui = Engine.Current.Ui;
+        var ui = SceneObject.Scene.Engine.Ui;
         if (ui.Focused != null)
             ui.Focus(opener);
     }

@@ -16,11 +16,11 @@ public class Stages : Behaviour
     public static readonly Vector3 CheckmarkScale = new(0.6f, 0.6f, 0f);
 
     /// <summary>Parent of the entries: child i is the entry of level i.</summary>
-    public Transform levels;
+    public Transform levels = null!;
     public Vector4 completedColor;
     public Vector4 completedGood;
-    public Sprite checkmark;
-    public Sprite crown;
+    public Sprite? checkmark;
+    public Sprite? crown;
 
     public override void OnStart()
     {
@@ -42,7 +42,7 @@ public class Stages : Behaviour
         for (var i = 0; i < levels.ChildCount; i++)
         {
             var entry = levels.GetChild(i).SceneObject;
-            var face = entry.Get<Image>();
+            var face = entry.Require<Image>();
             var marker = entry.Transform.GetChild(1).SceneObject;
             switch (Stats.LevelStatus(i))
             {
@@ -63,10 +63,16 @@ public class Stages : Behaviour
         }
     }
 
-    private static void ShowMarker(SceneObject marker, Sprite sprite, Vector3 position)
+    private static void ShowMarker(SceneObject marker, Sprite? sprite, Vector3 position)
     {
-        marker.Get<Image>().Sprite = sprite;
-        marker.Get<UiRect>().Size = new Vector2(sprite.Rect.Width, sprite.Rect.Height);
+        if (sprite == null)
+        {
+            marker.SetActive(false);
+            return;
+        }
+        marker.Require<Image>().Sprite = sprite;
+        marker.Require<UiRect>().Size =
+ new Vector2(sprite.Rect.Width, sprite.Rect.Height);
         marker.Transform.LocalPosition = position;
     }
 }

@@ -7,10 +7,10 @@ namespace Tidewrack.Samples;
 public class Ball : Behaviour
 {
     public Vector2 initialVelocity = new(1f, 10f);
-    public SceneObject tilemapCarrier;
-    public Tilemap tilemap;
+    public SceneObject? tilemapCarrier;
+    public Tilemap? tilemap;
 
-    private Body2D m_Body;
+    private Body2D? m_Body;
 
     public override void OnStart()
     {

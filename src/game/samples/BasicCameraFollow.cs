@@ -6,7 +6,7 @@ namespace Tidewrack.Samples;
 /// <summary>Glides its object after a target in x and y, keeping its own z.</summary>
 public class BasicCameraFollow : Behaviour
 {
-    public Transform followTarget;
+    public Transform? followTarget;
     public Vector3 targetPos;
     public float moveSpeed;
 

@@ -6,8 +6,8 @@ namespace Tidewrack.Samples;
 /// <summary>Counts the cells that carry the cell bomb's mark and shows the count.</summary>
 public class BlastCounter : Behaviour
 {
-    public GridInformation info;
-    public Label label;
+    public GridInformation info = null!;
+    public Label label = null!;
     public string prefix = "Cells blown: ";
 
     private int _shown = -1;

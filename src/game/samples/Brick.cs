@@ -7,9 +7,9 @@ namespace Tidewrack.Samples;
 public class Brick : Behaviour
 {
     public float moveSpeed = 1f;
-    public Body2D rb;
+    public Body2D rb = null!;
 
-    public override void OnStart() => rb = SceneObject.Get<Body2D>();
+    public override void OnStart() => rb = Require<Body2D>();
 
     public override void OnFrame()
     {

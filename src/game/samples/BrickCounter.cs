@@ -6,8 +6,8 @@ namespace Tidewrack.Samples;
 /// <summary>Shows how many bricks are left in the brick tilemap.</summary>
 public class BrickCounter : Behaviour
 {
-    public Tilemap bricks;
-    public Label label;
+    public Tilemap bricks = null!;
+    public Label label = null!;
     public string prefix = "Bricks left: ";
     public string cleared = "All bricks cleared!";
 

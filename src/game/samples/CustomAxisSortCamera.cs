@@ -8,7 +8,7 @@ public class CustomAxisSortCamera : Behaviour
 {
     public override void OnStart()
     {
-        var camera = SceneObject.Get<Camera>();
+        var camera = Require<Camera>();
         camera.SortMode = CameraSortMode.CustomAxis;
         camera.SortAxis = new Vector3(0f, 0.5f, -0.25f);
     }

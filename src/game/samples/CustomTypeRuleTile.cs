@@ -5,7 +5,7 @@ namespace Tidewrack.Samples;
 /// <summary>A rule tile that joins with every tile of its kind, not only with itself.</summary>
 public class CustomTypeRuleTile : RuleTile
 {
-    public override bool RuleMatch(int neighbor, Tile tile)
+    public override bool RuleMatch(int neighbor, Tile? tile)
     {
         switch (neighbor)
         {

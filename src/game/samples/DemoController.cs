@@ -9,13 +9,13 @@ namespace Tidewrack.Samples;
 /// </summary>
 public sealed class DemoController : Behaviour
 {
-    public Label status;
-    public Button button;
-    public Transform title;
-    public SpriteRenderer runner;
-    public Sprite[] runFrames;
-    public AudioSource sound;
-    public AudioClip hop;
+    public Label status = null!;
+    public Button? button;
+    public Transform? title;
+    public SpriteRenderer? runner;
+    public Sprite[] runFrames = [];
+    public AudioSource? sound;
+    public AudioClip? hop;
     public float framesPerSecond = 10f;
     public float walkSpeed = 1.5f;
     public float walkHalfWidth = 3f;
@@ -65,6 +65,8 @@ public sealed class DemoController : Behaviour
         Log.Info($"Demo button: {status.Text}.");
         if (hop != null)
             sound?.PlayOneShot(hop);
+        if (button == null)
+            return;
         var t = button.Transform;
         t.LocalScale = new Vector3(1.15f, 1.15f, 1f);
         Tween.Scale(t, Vector3.One, 0.25f, Ease.OutBack);

@@ -7,7 +7,7 @@ public class ExampleCustomRuleTile : RuleTile
 {
     public bool desert;
 
-    public override bool RuleMatch(int neighbor, Tile tile)
+    public override bool RuleMatch(int neighbor, Tile? tile)
     {
         var other = tile as ExampleCustomRuleTile;
         switch (neighbor)

@@ -13,7 +13,7 @@ public class ExampleSiblingRuleTile : RuleTile
 
     public SibingGroup sibingGroup;
 
-    public override bool RuleMatch(int neighbor, Tile tile)
+    public override bool RuleMatch(int neighbor, Tile? tile)
     {
         if (tile is RuleOverrideTile overrideTile)
             tile = overrideTile.RuleTile;

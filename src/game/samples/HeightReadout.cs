@@ -5,8 +5,8 @@ namespace Tidewrack.Samples;
 /// <summary>Names the height level that an object stands on, by its z.</summary>
 public class HeightReadout : Behaviour
 {
-    public Transform carrier;
-    public Label label;
+    public Transform carrier = null!;
+    public Label label = null!;
     public float[] heights = Array.Empty<float>();
     public string[] texts = Array.Empty<string>();
 

@@ -17,14 +17,14 @@ public class MouseClickBomb : Behaviour
         new(0, -1), new(0, -2), new(0, 1), new(0, 2),
     };
 
-    public Tile m_Border;
-    public Tile m_ExplodedFloor;
-    public Template m_Explosion;
+    public Tile? m_Border;
+    public Tile? m_ExplodedFloor;
+    public Template? m_Explosion;
 
-    private Grid m_Grid;
-    private Tilemap m_Foreground;
-    private Tilemap m_BackGround;
-    private GridInformation m_Info;
+    private Grid? m_Grid;
+    private Tilemap? m_Foreground;
+    private Tilemap? m_BackGround;
+    private GridInformation? m_Info;
 
     public override void OnStart()
     {
@@ -51,7 +51,7 @@ public class MouseClickBomb : Behaviour
 
     private void ExplodeCell(Vector3Int position)
     {
-        if (m_Foreground == null || m_BackGround == null || m_Info == null)
+        if (m_Grid == null || m_Foreground == null || m_BackGround == null || m_Info == null)
             return;
         var t = m_Foreground.GetTile(position);
         if (t == m_Border)

@@ -6,10 +6,10 @@ namespace Tidewrack.Samples;
 /// <summary>Shows which palette a <see cref="TilePaletteSwap"/> paints with: its name, its sky and a mark under its strip.</summary>
 public class PaletteLegend : Behaviour
 {
-    public TilePaletteSwap swap;
-    public Camera view;
-    public Label status;
-    public Transform marker;
+    public TilePaletteSwap swap = null!;
+    public Camera? view;
+    public Label? status;
+    public Transform? marker;
 
     /// <summary>Per palette: the status text, the sky colour and where the mark stands.</summary>
     public string[] texts = Array.Empty<string>();

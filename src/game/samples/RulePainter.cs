@@ -10,12 +10,12 @@ public class RulePainter : Behaviour
 {
     private static readonly Key[] BrushKeys = [Key.D1, Key.D2, Key.D3, Key.D4, Key.D5, Key.D6, Key.D7, Key.D8, Key.D9];
 
-    public Tilemap map;
+    public Tilemap? map;
     public Tile[] brushes = Array.Empty<Tile>();
 
     /// <summary>The status text of each brush.</summary>
     public string[] texts = Array.Empty<string>();
-    public Label status;
+    public Label? status;
     public int brush;
 
     public override void OnStart() => Show();

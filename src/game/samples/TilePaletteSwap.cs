@@ -8,7 +8,7 @@ namespace Tidewrack.Samples;
 /// </summary>
 public class TilePaletteSwap : Behaviour
 {
-    public Tilemap m_Tilemap;
+    public Tilemap? m_Tilemap;
     public int m_ActiveTilePaletteIdx;
     public List<SceneObject> m_TilePalettes = new();
 
@@ -40,11 +40,11 @@ public class TilePaletteSwap : Behaviour
         var old = PaletteMap(m_ActiveTilePaletteIdx);
         var next = PaletteMap(i);
         if (old != null && next != null && m_Tilemap != null && old.CellBounds.Size == next.CellBounds.Size)
-            SwapTiles(old, next);
+            SwapTiles(old, next, m_Tilemap);
         m_ActiveTilePaletteIdx = i;
     }
 
-    private Tilemap PaletteMap(int index)
+    private Tilemap? PaletteMap(int index)
     {
         if (index < 0 || index >= m_TilePalettes.Count)
         {
@@ -57,7 +57,7 @@ public class TilePaletteSwap : Behaviour
         return map;
     }
 
-    private void SwapTiles(Tilemap old, Tilemap next)
+    private void SwapTiles(Tilemap old, Tilemap next, Tilemap target)
     {
         m_SwapKeys.Clear();
         m_SwapMap.Clear();
@@ -74,7 +74,7 @@ public class TilePaletteSwap : Behaviour
             m_SwapMap[o] = n;
         }
         foreach (var o in m_SwapKeys)
-            m_Tilemap.SwapTile(o, m_SwapMap[o]);
+            target.SwapTile(o, m_SwapMap[o]);
         m_SwapKeys.Clear();
         m_SwapMap.Clear();
     }

@@ -10,8 +10,8 @@ namespace Tidewrack.Samples;
 public class ToggleHeightLevel : Behaviour
 {
     public float height;
-    public Collider2D[] enableCollider;
-    public Collider2D[] disableCollider;
+    public Collider2D[] enableCollider = [];
+    public Collider2D[] disableCollider = [];
 
     public override void OnTriggerExit(Collider2D other)
     {

@@ -12,9 +12,9 @@ public class TopDownWalker : Behaviour
     public float speed = 4f;
     public Sprite[] frames = Array.Empty<Sprite>();
     public float frameRate = 8f;
-    public SpriteRenderer look;
+    public SpriteRenderer? look;
 
-    private Body2D _body;
+    private Body2D? _body;
     private float _clock;
 
     public override void OnStart() => _body = SceneObject.Get<Body2D>();

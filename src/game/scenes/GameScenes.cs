@@ -23,5 +23,5 @@ public static class GameScenes
         source.Scenes().Select(s => (s.Name, SceneContext.Bind(s.Name, s.Build)));
 
     /// <summary>The scene to start in: the first scene if it exists, else the first registered.</summary>
-    public static string StartScene => Scenes.Exists(First) ? First : Scenes.Names.Count > 0 ? Scenes.Names[0] : null;
+    public static string? StartScene => Scenes.Exists(First) ? First : Scenes.Names.Count > 0 ? Scenes.Names[0] : null;
 }

@@ -11,5 +11,5 @@ public static class GameTypes
     [UnconditionalSuppressMessage("Trimming", "IL2067", Justification = TrimmedBuild.KeptWhole)]
     public static IEnumerable<T> InstancesOf<T>() => typeof(GameTypes).Assembly.GetTypes()
         .Where(t => typeof(T).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)
-        .Select(t => (T)Activator.CreateInstance(t));
+        .Select(t => (T)(Activator.CreateInstance(t) ?? throw new InvalidOperationException($"{t.Name} cannot be made.")));
 }

@@ -8,11 +8,11 @@ public static class GameUi
 {
     public const string ClickClip = "click";
 
-    public static UiKit For(ContentLibrary content) =>
+    public static UiKit For(ContentLibrary? content) =>
         new(name => content != null && content.TryGetSprite(name, out var sprite) ? sprite : null, button => Clicks(button, content));
 
     // The click is heard after the button's own operation has run.
-    private static void Clicks(Button button, ContentLibrary content)
+    private static void Clicks(Button button, ContentLibrary? content)
     {
         if (content == null || !content.TryGetClip(ClickClip, out var clip))
             return;

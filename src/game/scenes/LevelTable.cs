@@ -14,7 +14,7 @@ public static class LevelTable
     /// <summary>The row, and so the level number, that a level of the player's own plays as.</summary>
     public static int OwnRow => LevelCatalog.Count;
 
-    public static Levels Build(LevelFile own = null)
+    public static Levels Build(LevelFile? own = null)
     {
         var table = new SceneObject("Levels").Add<Levels>();
         var rows = own == null ? LevelCatalog.Levels : LevelCatalog.Levels.Append(own);

@@ -9,7 +9,8 @@ public sealed class DiskFileSystem : ISaveFileSystem
 
     public bool Exists(string path) => FileProbe.EntryKind(path) != PathKind.Missing;
 
-    public byte[] ReadAll(string path, int maxBytes)
+    public byte[]? ReadAll(
+string path, int maxBytes)
     {
         using var stream = BoundedFile.OpenRegular(path);
         if (stream.Length > maxBytes)

@@ -7,7 +7,7 @@ public interface ISaveFileSystem
     bool Exists(string path);
 
     /// <summary>The whole file, or null when it is longer than <paramref name="maxBytes"/>; throws when it is not a regular file.</summary>
-    byte[] ReadAll(string path, int maxBytes);
+    byte[]? ReadAll(string path, int maxBytes);
 
     /// <summary>Creates a new file for writing, creating its folder if needed; fails when anything is at the path already.</summary>
     Stream CreateNew(string path);

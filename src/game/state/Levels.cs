@@ -14,11 +14,15 @@ public class Levels : Behaviour
 
     public static int currentLevel;
 
-    public levels[] lvls;
+    public levels[] lvls = [];
 
-    private static Levels _instance;
+    private static Levels? _instance;
 
-    public static Levels Instance => _instance;
+    /// <summary>The level table of the scene, or null when the scene has none (the menus before a level).</summary>
+    public static Levels? Current => _instance;
+
+    /// <summary>The level table of a level's scene, which always has one.</summary>
+    public static Levels Instance => _instance ?? throw new InvalidOperationException("The scene has no level table (Levels).");
 
     public override void OnCreate() => SharedInstance.Claim(ref _instance, this);
 

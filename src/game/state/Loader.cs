@@ -16,7 +16,7 @@ public static class Loader
 
     public const string LoadingSceneName = nameof(Scene.LoadingScreen);
 
-    private static Action onLoaderCallback;
+    private static Action? onLoaderCallback;
 
     /// <summary>Whether a target is waiting for the loading scene.</summary>
     public static bool IsPending => onLoaderCallback != null;

@@ -17,7 +17,7 @@ public class PlayerData
     public bool enabledMusic;
 
     /// <summary>Null when a file was read that did not hold the best times.</summary>
-    public float[] levelHighScoreTime;
+    public float[]? levelHighScoreTime;
 
     /// <summary>A snapshot of the current <see cref="Stats"/> fields.</summary>
     public PlayerData()
@@ -35,7 +35,7 @@ public class PlayerData
     }
 
     internal PlayerData(int trashTotal, bool[] flashLight, bool[] speed, bool[] magnet, bool hasSubbed,
-        bool hasFollowed, int[] levelsStatus, bool enabledSFX, bool enabledMusic, float[] levelHighScoreTime)
+        bool hasFollowed, int[] levelsStatus, bool enabledSFX, bool enabledMusic, float[]? levelHighScoreTime)
     {
         this.trashTotal = trashTotal;
         b_FlashLight = flashLight;

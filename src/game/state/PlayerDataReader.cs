@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Formats.Nrbf;
 
 namespace Tidewrack.State;
@@ -16,7 +17,7 @@ public static class PlayerDataReader
     /// <summary>More entries than this in one array is not a save the game could have written.</summary>
     public const int MaxArrayLength = 1 << 16;
 
-    public static bool TryRead(byte[] bytes, out PlayerData data, out string problem)
+    public static bool TryRead(byte[] bytes, [NotNullWhen(true)] out PlayerData? data, [NotNullWhen(false)] out string? problem)
     {
         data = null;
         if (bytes.Length > MaxFileBytes)
@@ -71,7 +72,7 @@ public static class PlayerDataReader
         return [.. bytes.AsSpan(0, LibraryRecordAt + 5), (byte)PlainLibraryName.Length, .. PlainLibraryName, .. bytes.AsSpan(at + length)];
     }
 
-    private static bool TryConvert(SerializationRecord root, out PlayerData data, out string problem)
+    private static bool TryConvert(SerializationRecord root, [NotNullWhen(true)] out PlayerData? data, [NotNullWhen(false)] out string? problem)
     {
         data = null;
         if (root is not ClassRecord record)
@@ -96,7 +97,7 @@ public static class PlayerDataReader
         var levelsStatus = Array<int>(record, "levelsStatus", ref problem);
         var sfx = Primitive<bool>(record, "enabledSFX", ref problem);
         var music = Primitive<bool>(record, "enabledMusic", ref problem);
-        float[] bestTimes = null;
+        float[]? bestTimes = null;
         if (record.HasMember("levelHighScoreTime") && record.GetRawValue("levelHighScoreTime") != null)
             bestTimes = Array<float>(record, "levelHighScoreTime", ref problem);
         if (problem != null)
@@ -107,7 +108,7 @@ public static class PlayerDataReader
         return true;
     }
 
-    private static T Primitive<T>(ClassRecord record, string name, ref string problem) where T : struct
+    private static T Primitive<T>(ClassRecord record, string name, ref string? problem) where T : struct
     {
         if (problem != null)
             return default;
@@ -122,24 +123,25 @@ public static class PlayerDataReader
         return default;
     }
 
-    private static T[] Array<T>(ClassRecord record, string name, ref string problem) where T : unmanaged
+    // Once a problem is found, the arrays given are empty and never used: the whole read fails.
+    private static T[] Array<T>(ClassRecord record, string name, ref string? problem) where T : unmanaged
     {
         if (problem != null)
-            return null;
+            return [];
         if (!record.HasMember(name))
         {
             problem = $"the member {name} is missing";
-            return null;
+            return [];
         }
         if (record.GetRawValue(name) is not SZArrayRecord<T> array)
         {
             problem = $"the member {name} is not an array of {typeof(T).Name}";
-            return null;
+            return [];
         }
         if (array.Length > MaxArrayLength)
         {
             problem = $"the member {name} claims {array.Length} entries";
-            return null;
+            return [];
         }
         return array.GetArray();
     }

@@ -48,7 +48,7 @@ public static class PlayerDataWriter
          PrimitiveBoolean, PrimitiveInt32, PrimitiveBoolean, PrimitiveBoolean, PrimitiveSingle];
 
     /// <summary>The library name the game writes: the display name of the game's own assembly.</summary>
-    public static string LibraryName { get; } = typeof(PlayerData).Assembly.FullName;
+    public static string LibraryName { get; } = typeof(PlayerData).Assembly.GetName().FullName;
 
     public static byte[] Write(PlayerData data) => Write(data, LibraryName);
 
@@ -129,7 +129,7 @@ public static class PlayerDataWriter
             writer.Write(entry);
     }
 
-    private static void WriteArray(BinaryWriter writer, int id, float[] entries)
+    private static void WriteArray(BinaryWriter writer, int id, float[]? entries)
     {
         entries ??= [];
         WriteArrayHeader(writer, id, entries.Length, PrimitiveSingle);

@@ -14,14 +14,14 @@ public static class ProgressCommand
     public const string Name = "progress";
 
     /// <summary>Prints the progress found in <paramref name="dataDir"/> (the game's data folder when null); gives the exit code, 0.</summary>
-    public static int Run(string dataDir, TextWriter output, TextWriter error = null)
+    public static int Run(string? dataDir, TextWriter output, TextWriter? error = null)
     {
         error ??= Console.Error;
         var path = SaveSystem.PathIn(dataDir ?? DataFolder.Path);
         var shown = PlayerData.CreateDefault();
         switch (SaveSystem.Inspect(DiskFileSystem.Instance, path, out var data, out var problem))
         {
-            case SaveFileState.Loaded:
+            case SaveFileState.Loaded when data != null:
                 data.levelHighScoreTime ??= shown.levelHighScoreTime;
                 shown = data;
                 break;
@@ -54,7 +54,7 @@ public static class ProgressCommand
                 json.WriteNumberValue(status);
             json.WriteEndArray();
             json.WriteStartArray("levelHighScoreTime");
-            foreach (var seconds in data.levelHighScoreTime)
+            foreach (var seconds in data.levelHighScoreTime ?? [])
             {
                 // JSON has no literal for these; a file could still hold them.
                 if (float.IsFinite(seconds))

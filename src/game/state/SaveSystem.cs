@@ -13,7 +13,7 @@ public static class SaveSystem
 {
     public const string FileName = "stats.sub";
 
-    private static byte[] _inSync;
+    private static byte[]? _inSync;
     private static bool _lastSaveFailed;
 
     // Another data folder is another save: nothing known about the old one holds for it.
@@ -27,7 +27,7 @@ public static class SaveSystem
     public static string PathIn(string dataFolder) => Path.Combine(dataFolder, FileName);
 
     /// <summary>Why saving is off for this run (a save file that could not be read), or null while saving is on.</summary>
-    public static string SavingOffBecause { get; private set; }
+    public static string? SavingOffBecause { get; private set; }
 
     /// <summary>Whether the progress was read from the save file, or found to have none, in this run.</summary>
     public static bool HasLoaded => _inSync != null;
@@ -90,7 +90,7 @@ public static class SaveSystem
     /// Reads the save file; null when there is none or it cannot be read. A damaged file is moved aside with
     /// one warning in the log; a file that cannot be opened or moved aside turns saving off for the run.
     /// </summary>
-    public static PlayerData LoadStats()
+    public static PlayerData? LoadStats()
     {
         var path = SavePath;
         switch (Inspect(Files, path, out var data, out var problem))
@@ -118,13 +118,13 @@ public static class SaveSystem
     }
 
     /// <summary>Reads the file at a path without changing anything on the disk.</summary>
-    public static SaveFileState Inspect(ISaveFileSystem files, string path, out PlayerData data, out string problem)
+    public static SaveFileState Inspect(ISaveFileSystem files, string path, out PlayerData? data, out string? problem)
     {
         data = null;
         problem = null;
         if (!files.Exists(path))
             return SaveFileState.Missing;
-        byte[] bytes;
+        byte[]? bytes;
         try
         {
             bytes = files.ReadAll(path, PlayerDataReader.MaxFileBytes);

@@ -10,7 +10,7 @@ namespace Tidewrack.State;
 public static class SharedInstance
 {
     /// <summary>Call from <c>OnCreate</c> with the class's static field; true when the newcomer now holds it.</summary>
-    public static bool Claim<T>(ref T instance, T newcomer) where T : Component
+    public static bool Claim<T>(ref T? instance, T newcomer) where T : Component
     {
         if (instance != null && !ReferenceEquals(instance, newcomer) && instance.IsAlive)
         {

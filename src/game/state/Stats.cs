@@ -11,7 +11,7 @@ public class Stats : Behaviour
     public const int TierCount = 10;
     public const int LevelCount = 34;
 
-    private static Stats _instance;
+    private static Stats? _instance;
 
     public static bool[] b_FlashLight = new bool[TierCount];
     public static bool[] b_Speed = new bool[TierCount];
@@ -24,7 +24,7 @@ public class Stats : Behaviour
     public static int[] levelsStatus = NewLevelsStatus();
     public static float[] levelHighScoreTime = new float[LevelCount];
 
-    public static Stats Instance => _instance;
+    public static Stats? Instance => _instance;
 
     public override void OnCreate() => SharedInstance.Claim(ref _instance, this);
 
@@ -91,7 +91,7 @@ public class Stats : Behaviour
         trashTotal = (int)Math.Clamp((long)trashTotal + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Whether a tier of an upgrade line is bought; false for a tier the array does not reach.</summary>
-    public static bool Has(bool[] tiers, int tier) =>
+    public static bool Has(bool[]? tiers, int tier) =>
         tiers != null && (uint)tier < (uint)tiers.Length && tiers[tier];
 
     /// <summary>Marks a tier as bought, growing the array when it is too short: <c>Stats.Buy(ref Stats.b_Speed, 3)</c>.</summary>

@@ -32,7 +32,7 @@ public sealed class AnimatorController
 
     public AnimatorParameter AddTrigger(string name) => AddParameter(name, AnimatorParameterKind.Trigger, 0f);
 
-    public AnimatorState AddState(string name, AnimationClip clip)
+    public AnimatorState AddState(string name, AnimationClip? clip)
     {
         if (FindState(name) != null)
             throw new ArgumentException($"The controller already has a state \"{name}\".", nameof(name));

@@ -5,7 +5,7 @@ public sealed class AnimatorState
 {
     internal readonly List<AnimatorTransition> Transitions = new();
 
-    internal AnimatorState(string name, AnimationClip clip, int index)
+    internal AnimatorState(string name, AnimationClip? clip, int index)
     {
         Name = name;
         Clip = clip;
@@ -15,7 +15,7 @@ public sealed class AnimatorState
     public string Name { get; }
 
     /// <summary>The clip the state plays; null for a state that shows nothing new.</summary>
-    public AnimationClip Clip { get; }
+    public AnimationClip? Clip { get; }
 
     /// <summary>A factor on the animator's playback speed while in this state.</summary>
     public float Speed { get; set; } = 1f;

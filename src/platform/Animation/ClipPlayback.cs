@@ -40,7 +40,7 @@ internal sealed class ClipPlayback
     }
 
     /// <summary>Starts a clip from its beginning; the offset of a clip playing now is taken back first.</summary>
-    public void Begin(AnimationClip clip)
+    public void Begin(AnimationClip? clip)
     {
         Bind();
         if (Active && _appliedOffset != Vector3.Zero)

@@ -95,7 +95,7 @@ public sealed class Transform
     }
 
     /// <summary>Moves this transform under a new parent (or to the top of the scene with null).</summary>
-    public void SetParent(Transform parent, bool keepWorld = true)
+    public void SetParent(Transform? parent, bool keepWorld = true)
     {
         if (parent == Parent)
             return;

@@ -67,7 +67,7 @@ internal static class SettingsFile
     public static string? SpoiledWarning(string fileName, IReadOnlyCollection<string> spoiled) =>
         spoiled.Count == 0 ? null
             : $"The {(spoiled.Count == 1 ? "entry" : "entries")} {string.Join(", ", spoiled.Select(k => $"\"{k}\""))} in {fileName} "
-              + "hold text that is not valid UTF-8 (or a lone surrogate escape); their defaults are used.";
+              + $"{(spoiled.Count == 1 ? "holds" : "hold")} text that is not valid UTF-8 (or a lone surrogate escape); their defaults are used.";
 
     // A flat object read key by key: the text of every name and string in it is checked, so that nothing read
     // from here can fail later, when it is used or written back. A key whose text cannot be read is left out

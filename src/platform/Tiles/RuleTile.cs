@@ -16,7 +16,7 @@ public class RuleTile : Tile
     public List<TilingRule> Rules { get; } = new();
 
     /// <summary>Adds a rule that shows <paramref name="sprite"/>; fill in its codes with <see cref="TilingRule.With"/>.</summary>
-    public TilingRule AddRule(Sprite sprite)
+    public TilingRule AddRule(Sprite? sprite)
     {
         var rule = new TilingRule { Sprite = sprite, ColliderType = ColliderType };
         Rules.Add(rule);

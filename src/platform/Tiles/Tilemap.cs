@@ -83,7 +83,7 @@ public sealed class Tilemap : Component
     }
 
     /// <summary>Places a tile in a cell, or empties it with null.</summary>
-    public void SetTile(Vector3Int cell, Tile tile)
+    public void SetTile(Vector3Int cell, Tile? tile)
     {
         if (!Put(cell, tile))
             return;

@@ -36,7 +36,7 @@ public sealed record ButtonStyle
     }
 
     /// <summary>A face of art, which carries its own colours and may take a tint; a plain stand-in where the art is missing.</summary>
-    public static ButtonStyle Of(Sprite face, Vector4 standIn, Vector4? tint = null) => new()
+    public static ButtonStyle Of(Sprite? face, Vector4 standIn, Vector4? tint = null) => new()
     {
         Face = face,
         FaceColor = UiKit.ArtColor(face, standIn, tint),

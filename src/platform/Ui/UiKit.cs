@@ -74,7 +74,7 @@ public sealed class UiKit
     }
 
     /// <summary>A button of a style with a centred caption (none when <paramref name="caption"/> is null).</summary>
-    public Button Button(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, string caption, Action click)
+    public Button Button(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, string? caption, Action? click)
     {
         var face = Panel(name, parent, at, size, style.FaceColor, style.Face);
         if (caption != null)
@@ -82,8 +82,12 @@ public sealed class UiKit
         return Clickable(face.SceneObject, style, click);
     }
 
+    /// <summary>The caption of a button made with one (<see cref="Button"/> with a caption).</summary>
+    public static Label Caption(Button button) => button.SceneObject.GetInChildren<Label>(includeInactive: true)
+        ?? throw new InvalidOperationException($"The button '{button.SceneObject.Name}' has no caption.");
+
     /// <summary>A button of a style that shows an icon of <paramref name="iconSize"/> in its middle.</summary>
-    public Button IconButton(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, Sprite? icon, Vector2 iconSize, Action click)
+    public Button IconButton(string name, Transform? parent, Vector2 at, Vector2 size, ButtonStyle style, Sprite? icon, Vector2 iconSize, Action? click)
     {
         var face = Panel(name, parent, at, size, style.FaceColor, style.Face);
         Panel(name + "Icon", face.Transform, Vector2.Zero, iconSize, Vector4.One, icon);
@@ -127,7 +131,7 @@ public sealed class UiKit
         return shade;
     }
 
-    private Button Clickable(SceneObject o, ButtonStyle style, Action click)
+    private Button Clickable(SceneObject o, ButtonStyle style, Action? click)
     {
         var button = o.Add<Button>();
         if (click != null)

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Tidewrack.Platform;
+using Tidewrack.Editor;
 using Tidewrack.Menu;
 using Tidewrack.Samples;
 using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.MenuScene;
 using Tidewrack.SceneData.Samples;
 using Tidewrack.State;
@@ -97,6 +99,44 @@ public sealed class SampleScenesTests : IDisposable
         Assert.Equal(RuleTilesScene.SceneName, H.Scene.Name);
     }
 
+    // Back from a sample or the level editor, the menu opens on the extras it was left from, its focus there;
+    // Escape goes on to the main panel, and the menu's next start opens on that.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BackFromASampleOrTheEditorTheMenuOpensOnTheExtras(bool sample)
+    {
+        try
+        {
+            _game.Start();
+            H.Click(ExtrasPanel.OpenName);
+            H.Step();
+            H.Click(sample ? ExtrasPanel.ButtonName(RuleTilesScene.SceneName) : CustomLevelsPanel.EditorName);
+            H.Step(4);
+            Assert.Equal(sample ? RuleTilesScene.SceneName : LevelEditorScene.SceneName, H.Scene.Name);
+            if (sample)
+                Press(Key.Escape);
+            else
+                H.Click(LevelEditorScene.BackName);
+            H.Step(4);
+
+            Assert.Equal(MainMenuScene.SceneName, H.Scene.Name);
+            Assert.True(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveInHierarchy);
+            Assert.False(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.Equal(ExtrasPanel.ButtonName(PaletteSwapScene.SceneName), _game.Ui.OfferedFocus()?.SceneObject.Name);
+            Press(Key.Escape);
+            Assert.True(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            _game.Restart();
+            H.Step();
+            Assert.True(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.False(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveInHierarchy);
+        }
+        finally
+        {
+            EditorSession.Close();
+        }
+    }
+
     [Fact]
     public void WhatWasDoneOnTheMainPanelIsKeptThroughASample()
     {
@@ -127,12 +167,26 @@ public sealed class SampleScenesTests : IDisposable
         var map = H.Scene.Find("Tilemap").Get<Tilemap>();
         var ground = new Vector3Int(0, 5);
         Assert.Equal("palette_spring_grass", map.GetTile(ground).Name);
+        NamesRead();
         Press(Key.D);
         Assert.Equal("palette_autumn_grass", map.GetTile(ground).Name);
         Assert.Equal("Palette 2 of 3: Autumn", H.LabelText(SampleFrame.StatusName));
+        NamesRead();
         Press(Key.A);
         Press(Key.A);
         Assert.Equal("palette_winter_grass", map.GetTile(ground).Name);
+        NamesRead();
+
+        // The palettes' names over the strips read on the sky of each palette.
+        void NamesRead()
+        {
+            for (var p = 0; p < 3; p++)
+            {
+                var name = H.Scene.FindAny("PaletteName" + p).Require<Label>();
+                var ratio = TextContrast.Ratio(name.Color, Camera.Main.Background);
+                Assert.True(ratio >= TextContrast.Body, $"\"{name.Text}\" reads at {ratio:F2} to 1 on {Camera.Main.Background}");
+            }
+        }
     }
 
     [Fact]

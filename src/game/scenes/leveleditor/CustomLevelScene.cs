@@ -31,19 +31,19 @@ public sealed class CustomLevelScene : ISceneSource
             return;
         }
         var build = LevelScenes.Build(context, CustomPlay.Level);
-        var ui = build.Camera.Get<uiStuff>();
+        var ui = build.Camera.Require<uiStuff>();
         Rewire(ui.popup, "WinNext", CustomPlay.Leave, NextCaption);
         foreach (var name in new[] { "WinRestart", "LoseRestart", "PauseRestart" })
             Rewire(ui.popup, name, CustomPlay.Restart);
         foreach (var name in new[] { "WinMenu", "LoseMenu", "PauseMenu" })
             Rewire(ui.popup, name, CustomPlay.Leave, "Back");
-        build.Camera.Get<PauseToggle>().restart = CustomPlay.Restart;
+        build.Camera.Require<PauseToggle>().restart = CustomPlay.Restart;
         var result = new SceneObject("Custom Level Result").Add<CustomLevelResult>();
         result.level = LevelGhost.KeyFor(CustomPlay.Level)["custom_".Length..];
     }
 
     // The popup's ways out lead back to the editor or the list instead of on through the game's levels.
-    private static void Rewire(SceneObject popup, string name, Action click, string caption = null)
+    private static void Rewire(SceneObject popup, string name, Action click, string? caption = null)
     {
         var button = Named(popup.Transform, name)?.Get<Button>();
         if (button == null)
@@ -54,7 +54,7 @@ public sealed class CustomLevelScene : ISceneSource
             label.Text = caption;
     }
 
-    private static SceneObject Named(Transform root, string name)
+    private static SceneObject? Named(Transform root, string name)
     {
         if (root.SceneObject.Name == name)
             return root.SceneObject;

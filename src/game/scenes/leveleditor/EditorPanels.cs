@@ -32,10 +32,10 @@ internal static class EditorPanels
             Readout(name, new Vector2(x, y), 190f, text);
             kit.Button(name + "Up", canvas, new Vector2(x + 130f, y), Small, teal, "+", () => step(1));
         }
-        Button Switch(string name, Vector2 at, float width, Func<string> text, Action click, ButtonStyle style = null)
+        Button Switch(string name, Vector2 at, float width, Func<string> text, Action click, ButtonStyle? style = null)
         {
             var button = kit.Button(name, canvas, at, new Vector2(width, 50f), style ?? teal, text(), click);
-            screen.readouts.Add((button.SceneObject.GetInChildren<Label>(includeInactive: true), text));
+            screen.readouts.Add((UiKit.Caption(button), text));
             return button;
         }
 
@@ -128,10 +128,10 @@ internal static class EditorPanels
         d.Backdrop = i + 1 < all.Count ? all[i + 1] : null;
     }
 
-    private static int Whole(string text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
+    private static int Whole(string? text) => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : 0;
 
     // The range "low,high" moved by one, kept from 0 to the most a cluster holds.
-    private static string Shift(string range, int by)
+    private static string Shift(string? range, int by)
     {
         var parts = (range ?? "3,6").Split(',');
         var low = Math.Clamp(Whole(parts[0]) + by, 0, ClusterSettings.MaxPieces);

@@ -10,8 +10,8 @@ namespace Tidewrack.SceneData.LevelFiles;
 /// </summary>
 public static partial class LevelCatalog
 {
-    private static IReadOnlyList<LevelFile> _levels;
-    private static string _folder;
+    private static IReadOnlyList<LevelFile>? _levels;
+    private static string? _folder;
 
     /// <summary>The folder of the level files: content/levels beside the program unless set (tests).</summary>
     public static string Folder

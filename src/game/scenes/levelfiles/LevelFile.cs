@@ -41,10 +41,10 @@ public sealed class LevelFile
     public bool Dark { get; internal set; }
 
     /// <summary>The backdrop of one of the first shores, when the level names one; else the theme's own.</summary>
-    public string Backdrop { get; internal set; }
+    public string? Backdrop { get; internal set; }
 
     /// <summary>The name of the music clip.</summary>
-    public string Music { get; internal set; }
+    public string Music { get; internal set; } = "";
 
     public int Width { get; }
 

@@ -25,11 +25,11 @@ public sealed record ShoreTheme(
     Vector4 Sea,
     Vector4 Tint,
     string FarView = "bg_islands",
-    string Landmark = null,
+    string? Landmark = null,
     bool OwnSky = false,
     bool Roofed = false,
-    string DarkSky = null,
-    IReadOnlyList<BackdropRow> SkyRows = null,
+    string? DarkSky = null,
+    IReadOnlyList<BackdropRow>? SkyRows = null,
     bool UnderWater = false,
     bool Stormy = false)
 {

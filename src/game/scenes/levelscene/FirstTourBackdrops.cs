@@ -19,7 +19,7 @@ internal static class FirstTourBackdrops
     /// Builds the level's own backdrop and says so (false leaves the theme's to the caller); <paramref name="sky"/>
     /// is the open sky that the day's drift, the clouds and the gull go with, null where there is none.
     /// </summary>
-    public static bool Build(LevelFile level, LevelLayout layout, Camera camera, LevelArt art, Vector4 tint, out Backdrop sky)
+    public static bool Build(LevelFile level, LevelLayout layout, Camera camera, LevelArt art, Vector4 tint, out Backdrop? sky)
     {
         sky = null;
         switch (level.Backdrop)

@@ -22,7 +22,7 @@ internal static class LastShores
     private static readonly HashSet<string> Swaying = new(StringComparer.Ordinal) { "kelp_stalk", "kelp_short", "storm_grass" };
 
     /// <summary>Builds the backdrop of one of these themes; null for any other theme.</summary>
-    public static Backdrop BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
+    public static Backdrop? BuildBackdrop(LevelFile level, Camera camera, LevelArt art, Vector4 tint)
     {
         var shore = level.Shore;
         if (!shore.OwnSky)

@@ -29,7 +29,7 @@ internal static class LevelAmbience
         var backdrop = build.Backdrop;
         if (backdrop == null)
             return;
-        var camera = build.Camera.Get<Camera>();
+        var camera = build.Camera.Require<Camera>();
         var art = build.Art;
 
         var shade = SkyDrift.Add(camera, Night, runningTime: 0);
@@ -64,13 +64,13 @@ internal static class LevelAmbience
     }
 
     /// <summary>Clouds along the level, each entry's numbers giving its place (less its index, which the placement adds).</summary>
-    private static Transform PlaceClouds(LevelBuild build, LevelArt art)
+    private static Transform? PlaceClouds(LevelBuild build, LevelArt art)
     {
         var clouds = art.Set("cloud");
         if (clouds.Length == 0)
             return null;
         var eye = build.Camera.Transform.Position;
-        var zoom = build.Camera.Get<Camera>().OrthographicSize;
+        var zoom = build.Camera.Require<Camera>().OrthographicSize;
         var count = Math.Max(1, (int)(build.Layout.Width / CloudSpacing) + 1);
         var pieces = new RandomWorldGenerator.Tiles[count];
         for (var i = 0; i < pieces.Length; i++)

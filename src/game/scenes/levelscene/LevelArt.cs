@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tidewrack.Platform;
 
@@ -15,7 +16,7 @@ public sealed class LevelArt
 
     public ContentLibrary Content { get; }
 
-    public Sprite Sprite(string name)
+    public Sprite? Sprite(string name)
     {
         if (Content.TryGetSprite(name, out var sprite))
             return sprite;
@@ -31,7 +32,7 @@ public sealed class LevelArt
         return Array.Empty<Sprite>();
     }
 
-    public AudioClip Clip(string name)
+    public AudioClip? Clip(string name)
     {
         if (Content.TryGetClip(name, out var clip))
             return clip;
@@ -40,13 +41,14 @@ public sealed class LevelArt
     }
 
     /// <summary>The clips of these names that exist.</summary>
-    public AudioClip[] Clips(params string[] names) => names.Select(Clip).Where(c => c != null).ToArray();
+    public AudioClip[] Clips(params string[] names) => names.Select(Clip).OfType<AudioClip>().ToArray();
 
     /// <summary>
     /// The same picture at another size and pivot: the character is drawn at a local scale of 5, so its
     /// sprites are taken at five times the pixels per unit of the world's.
     /// </summary>
-    public static Sprite Rescaled(Sprite sprite, float pixelsPerUnit, Vector2 pivot) =>
+    [return: NotNullIfNotNull(nameof(sprite))]
+    public static Sprite? Rescaled(Sprite? sprite, float pixelsPerUnit, Vector2 pivot) =>
         sprite == null ? null : new Sprite(sprite.Name, sprite.Texture, sprite.Rect, pixelsPerUnit, pivot);
 
     private static void Warn(string kind, string name)

@@ -7,10 +7,10 @@ namespace Tidewrack.SceneData.LevelScene;
 /// <summary>What the level builder has made so far, for the parts built after the terrain and the character.</summary>
 public sealed record LevelBuild(LevelFile Level, LevelLayout Layout, SceneObject Player, SceneObject Camera)
 {
-    public LevelArt Art { get; init; }
+    public required LevelArt Art { get; init; }
 
     /// <summary>The sea-and-sky backdrop; null in a cave.</summary>
-    public Backdrop Backdrop { get; init; }
+    public Backdrop? Backdrop { get; init; }
 
-    public Light2D GlobalLight { get; init; }
+    public required Light2D GlobalLight { get; init; }
 }

@@ -26,7 +26,7 @@ public static class LevelGhost
     {
         var key = KeyFor(build.Level);
         var fingerprint = LevelFingerprint.Of(build.Level);
-        var playerAnimator = build.Player.Get<Animator>();
+        var playerAnimator = build.Player.Require<Animator>();
         var recorder = new SceneObject(RecorderName).Add<GhostRecorder>();
         recorder.runner = build.Player.Transform;
         recorder.animator = playerAnimator;
@@ -44,7 +44,7 @@ public static class LevelGhost
         looks.Color = Tint;
         var animator = ghost.Add<Animator>();
         animator.Controller = playerAnimator.Controller;
-        looks.Sprite = build.Player.Get<SpriteRenderer>().Sprite;
+        looks.Sprite = build.Player.Require<SpriteRenderer>().Sprite;
         var runner = ghost.Add<GhostRunner>();
         runner.run = run;
         runner.animator = animator;

@@ -51,7 +51,7 @@ public static class LevelPopups
         kit.Button("PauseButton", canvas, pauseAt, pauseSize, Style(kit, "ui_panel_dark", Plate, PlateTint), "II", toggle.Toggle);
 
         var panel = kit.Panel("PopupBackdrop", canvas, Vector2.Zero, new Vector2(Canvas.Width * 2f, Canvas.Height * 2f), Vector4.Zero);
-        panel.Get<UiRect>().BlocksPointer = true;
+        panel.Require<UiRect>().BlocksPointer = true;
         panel.SceneObject.SetActive(false);
         ui.thePanel = panel;
 
@@ -110,7 +110,7 @@ public static class LevelPopups
         var kit = context.Kit;
         // A flat panel in the game's pixel style: a dark outline, the fill, a light edge along its top.
         var popup = kit.Node("Popup", canvas, Vector2.Zero, new Vector2(1440f, 780f));
-        popup.Get<UiRect>().BlocksPointer = true;
+        popup.Require<UiRect>().BlocksPointer = true;
         var p = popup.Transform;
         kit.Panel("PopupShadow", p, new Vector2(10f, -12f), new Vector2(1452f, 792f), HtmlColor.Hex(0x000000, 0.3f));
         kit.Panel("PopupOutline", p, Vector2.Zero, new Vector2(1452f, 792f), Palette.Ink);
@@ -142,12 +142,15 @@ public static class LevelPopups
         ui.winBtns = win.SceneObject;
         Jingle(win.SceneObject, Clip(context, "win"));
 
-        var lower = UiLayout.Row(3, size.X, 40f, new Vector2(0f, -290f));
+        // Lost: the second chance on its own above a row of the three other ways.
+        var loseRows = UiLayout.Column(2, size.Y, 26f, new Vector2(0f, -225f));
+        var lower = UiLayout.Row(3, size.X, 40f, loseRows[1]);
         var lose = Group("LoseButtons", p);
-        kit.Button("LoseSecondChance", lose, new Vector2(0f, -160f), new Vector2(840f, 104f), orange, "Watch an advert for another try", ui.FreeLives);
+        kit.Button("LoseSecondChance", lose, loseRows[0], new Vector2(840f, size.Y), orange, "Watch an advert for another try",
+            AdvertNotice.Asking(a => a.rewardedLifeString, ui.FreeLives));
         kit.Button("LoseRestart", lose, lower[0], size, teal, "Restart", ui.RestartLevel);
         kit.Button("LoseMenu", lose, lower[1], size, teal, "Main menu", ui.MainMenu);
-        kit.Button("LoseForcedAd", lose, lower[2], size, teal, "Support us", ui.PlayForcedAd);
+        kit.Button("LoseForcedAd", lose, lower[2], size, teal, "Support us", AdvertNotice.Asking(a => a.forcedString, ui.PlayForcedAd));
         ui.looseBtns = lose.SceneObject;
         Jingle(lose.SceneObject, Clip(context, "lose"));
 
@@ -170,11 +173,11 @@ public static class LevelPopups
 
     private static Transform Group(string name, Transform parent) => new SceneObject(name, parent).Transform;
 
-    private static AudioClip Clip(SceneContext context, string name) =>
+    private static AudioClip? Clip(SceneContext context, string name) =>
         context.Content.TryGetClip(name, out var clip) ? clip : null;
 
     // The tune of a result, played as its buttons come into view.
-    private static void Jingle(SceneObject buttons, AudioClip clip)
+    private static void Jingle(SceneObject buttons, AudioClip? clip)
     {
         var jingle = buttons.Add<ShowJingle>();
         jingle.source = buttons.Add<AudioSource>();

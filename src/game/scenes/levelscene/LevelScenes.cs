@@ -62,9 +62,9 @@ public sealed class LevelScenes : ISceneSource
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
         FollowWithCamera(camera, player);
-        var backdrop = BuildBackdrop(level, layout, camera.Get<Camera>(), art);
+        var backdrop = BuildBackdrop(level, layout, camera.Require<Camera>(), art);
         TrashClusters.Build(level, layout);
-        LevelHud.Build(camera, player.Get<Movements>(), context.Kit);
+        LevelHud.Build(camera, player.Require<Movements>(), context.Kit);
         LevelPopups.Build(camera, context);
         var build = new LevelBuild(level, layout, player, camera) { Art = art, Backdrop = backdrop, GlobalLight = light };
         LevelAmbience.Build(build);
@@ -102,7 +102,7 @@ public sealed class LevelScenes : ISceneSource
     /// Sky, sun, clouds, islands and sea, placed after the camera has moved each frame; a cave has the rock of
     /// its back wall and no backdrop (null).
     /// </summary>
-    private static Backdrop BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
+    private static Backdrop? BuildBackdrop(LevelFile level, LevelLayout layout, Camera camera, LevelArt art)
     {
         var shore = level.Shore;
         var tint = shore.Tint;
@@ -250,7 +250,7 @@ public sealed class LevelScenes : ISceneSource
         r.SortingOrder = 2;
         var opening = art.Set("trashcan_open");
         var clip = new AnimationClip("open");
-        if (opening.Length > 0)
+        if (opening.Length > 0 && r.Sprite != null)
             clip.WithFrames(16f, [.. opening, .. opening.Reverse(), r.Sprite]);
         clip.ScaleKey(0f, Vector3.One).ScaleKey(0.12f, new Vector3(1.12f, 0.9f, 1f)).ScaleKey(0.3f, Vector3.One);
         body.Add<ClipPlayer>().Add(clip);
@@ -314,7 +314,7 @@ public sealed class LevelScenes : ISceneSource
     {
         var follow = camera.Add<CamMovement>();
         follow.player = player.Transform;
-        follow.mainCam = camera.Get<Camera>();
+        follow.mainCam = camera.Require<Camera>();
         follow.zoomTime = CameraTuning.ZoomTime;
     }
 

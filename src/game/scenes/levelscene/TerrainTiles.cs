@@ -11,7 +11,7 @@ namespace Tidewrack.SceneData.LevelScene;
 public static class TerrainTiles
 {
     /// <summary>The family of sprites of a terrain cell: "sand", "rock", "coral", "wood", "cave", "pier", "root", "ice", "kelp", "storm" or "city".</summary>
-    public static string Family(LevelCell cell) => cell switch
+    public static string? Family(LevelCell cell) => cell switch
     {
         LevelCell.Sand => "sand",
         LevelCell.Rock => "rock",
@@ -31,7 +31,7 @@ public static class TerrainTiles
     /// The sprite name of a solid cell, e.g. "sand_top_left"; null for an open cell. Cells outside the map
     /// (left, right or below it) are the terrain that goes on past its edge.
     /// </summary>
-    public static string SpriteName(LevelFile level, int x, int y)
+    public static string? SpriteName(LevelFile level, int x, int y)
     {
         if (!Names.TryGetValue(CellAt(level, x, y), out var names))
             return null;

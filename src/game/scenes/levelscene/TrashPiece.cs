@@ -12,8 +12,8 @@ public static class TrashPiece
 {
     public const int SortingOrder = 5;
 
-    private static AnimatorController _floatController;
-    private static AnimationClip _collectClip;
+    private static AnimatorController? _floatController;
+    private static AnimationClip? _collectClip;
 
     /// <summary>The animator's states: still, and a slow bob once "isFloating" is set.</summary>
     public static AnimatorController FloatController => _floatController ??= MakeFloatController();
@@ -42,6 +42,7 @@ public static class TrashPiece
         o.Add<ClipPlayer>().Add(CollectClip);
         o.Add<Animator>().Controller = FloatController;
         o.Add<trash>();
+        PieceRim.AddTo(o, SortingOrder);
         if (glint)
             Glint(o);
         return o;

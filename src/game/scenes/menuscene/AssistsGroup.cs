@@ -35,12 +35,13 @@ internal static class AssistsGroup
         {
             var key = keys[i];
             var x = left + titleWidth + Gap + i * (SwitchSize.X + Gap) + SwitchSize.X / 2f;
-            Label caption = null;
-            Image face = null;
+            Label? caption = null;
+            Image? face = null;
             void Show()
             {
-                caption.Text = Caption(key);
-                if (on != null && off != null)
+                if (caption != null)
+                    caption.Text = Caption(key);
+                if (face != null && on != null && off != null)
                     face.Sprite = AssistOptions.IsOn(key) ? on : off;
             }
             var button = kit.Button(SwitchName(key), panel, new Vector2(x, at.Y), SwitchSize, style, Caption(key), () =>
@@ -48,8 +49,8 @@ internal static class AssistsGroup
                 AssistOptions.Set(key, !AssistOptions.IsOn(key));
                 Show();
             });
-            caption = button.SceneObject.GetInChildren<Label>(includeInactive: true);
-            face = button.Get<Image>();
+            caption = UiKit.Caption(button);
+            face = button.Require<Image>();
             Show();
         }
     }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Tidewrack.Editor;
+using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelEditor;
 
@@ -51,7 +52,10 @@ internal sealed class CustomLevelsPanel : IMenuPanel
         var names = CustomLevels.Names();
         if (names.Count == 0)
             message.Text = "No levels of your own yet: make one with New level";
-        Button first = null;
+        // A file dropped into the folder under a name no level may have would otherwise just not be there.
+        if (PassedOverText(CustomLevels.PassedOver()) is { } passedOver)
+            message.Text = passedOver;
+        Button? first = null;
         // Seven levels a page; "More" turns the pages.
         var pages = new List<SceneObject>();
         for (var i = 0; i < names.Count; i++)
@@ -66,15 +70,15 @@ internal sealed class CustomLevelsPanel : IMenuPanel
             var y = 180f - i % Shown * 72f;
             var best = CustomTimes.Best(name);
             var time = best > 0f ? "best " + best.ToString("0.0", CultureInfo.InvariantCulture) + " s" : "not won yet";
-            kit.Text("CustomName" + i, page, new Vector2(-270f, y), 560f, name + "   " + time, 30f, Palette.Ink, TextAlign.Left, shadow: false);
-            var play = kit.Button(PlayName(i), page, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message));
+            kit.Text("CustomName" + i, page, new Vector2(-270f, y), 560f, Shortened(name, 18) + "   " + time, 30f, Palette.Ink, TextAlign.Left, shadow: false);
+            var play = kit.Button(PlayName(i), page, new Vector2(200f, y), new Vector2(200f, 62f), teal, "Play", () => Play(name, message, panel));
             first ??= play;
             kit.Button(EditName(i), page, new Vector2(420f, y), new Vector2(200f, 62f), teal, "Edit", () =>
             {
                 if (EditorSession.Open(CustomLevels.PathOf(name), out var problem))
                     parts.Menu.LeaveFor(LevelEditorScene.SceneName);
                 else
-                    message.Text = problem;
+                    message.Text = problem ?? "";
             });
         }
         var fresh = kit.Button(NewName, root, new Vector2(100f, -370f), new Vector2(300f, 84f), teal, "New level", () =>
@@ -101,14 +105,28 @@ internal sealed class CustomLevelsPanel : IMenuPanel
     }
 
     // A level that cannot be played says why, in the reader's words.
-    private static void Play(string name, Label message)
+    /// <summary>What the list says of the files it leaves out: the first (cut short when long) and how many more.</summary>
+    public static string? PassedOverText(IReadOnlyList<string> files)
+    {
+        if (files.Count == 0)
+            return null;
+        var file = Shortened(files[0], 16);
+        var more = files.Count > 1 ? $" +{files.Count - 1} more" : "";
+        return $"Not listed: {file}{more} (a name is 1-40 of A-Z, 0-9, - and _)";
+    }
+
+    // A name as long as a line has room for, its end cut off and marked.
+    private static string Shortened(string name, int room) => name.Length <= room ? name : name[..(room - 3)] + "...";
+
+    private static void Play(string name, Label message, SceneObject panel)
     {
         var level = CustomLevels.Read(CustomLevels.PathOf(name), out var problem);
         if (level == null)
         {
-            message.Text = problem;
+            message.Text = problem ?? "";
             return;
         }
+        ReturnPanel.Leaving(panel);
         CustomPlay.Start(level, State.Levels.MainMenuScene, LevelTable.OwnRow);
     }
 }

@@ -37,13 +37,15 @@ internal static class DisplayOptionsPanel
             (CalmFlashesName, menu.ToggleCalmFlashes, "lightning lights the level gently, no white flash"),
         };
         var labels = new Label[rows.Length];
-        Button first = null;
+        Button? first = null;
+        // A column of switches with their notes beside them, on the board between its title and Back.
+        var places = UiLayout.Column(rows.Length, 92f, 28f, new Vector2(0f, 10f));
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 190f - i * 120f;
+            var y = places[i].Y;
             var button = kit.Button(rows[i].Name, root, new Vector2(-360f, y), new Vector2(620f, 92f), style, "", rows[i].Click);
             first ??= button;
-            labels[i] = button.SceneObject.GetInChildren<Label>(includeInactive: true);
+            labels[i] = UiKit.Caption(button);
             kit.Text(rows[i].Name + "Note", root, new Vector2(370f, y), 680f, rows[i].Note, 26f, Palette.Ink, TextAlign.Left, shadow: false);
         }
         (menu.windowSizeText, menu.verticalSyncText, menu.frameRateText, menu.calmFlashesText) = (labels[0], labels[1], labels[2], labels[3]);
@@ -52,6 +54,6 @@ internal static class DisplayOptionsPanel
         kit.Button(BackName, root, new Vector2(0f, -370f), new Vector2(300f, 84f), MenuArt.Button(orange, Palette.Coral, 40f), "Back", () => parts.Menu.NavigateToLvls(options));
 
         kit.Button(OpenName, options.Transform, at, new Vector2(400f, 70f), openStyle, "Display", () => parts.Menu.NavigateToLvls(panel));
-        return (panel, first);
+        return (panel, first ?? throw new InvalidOperationException("The display options have no rows."));
     }
 }

@@ -50,6 +50,6 @@ internal sealed class ExtrasPanel : IMenuPanel
         var slot = parts.ExtrasSlot ?? parts.MainPanel.Transform;
         parts.Kit.Button(OpenName, slot, Vector2.Zero, MainPanel.BottomButton, MenuArt.Button(teal, Palette.Teal, 32f), "Extras", () => parts.Menu.NavigateToLvls(panel));
         parts.ExtrasPanel = panel;
-        parts.AddPage(panel, panel.GetInChildren<Button>(includeInactive: true));
+        parts.AddPage(panel, panel.GetInChildren<Button>(includeInactive: true) ?? throw new InvalidOperationException("The extras have no button."));
     }
 }

@@ -11,12 +11,14 @@ internal static class GhostOptionRow
 
     public static Button Build(UiKit kit, Transform root, Vector2 at, ButtonStyle style)
     {
-        Button button = null;
-        button = kit.Button(ButtonName, root, at, new Vector2(400f, 70f), style, GhostOption.Text, () =>
+        Label? caption = null;
+        var button = kit.Button(ButtonName, root, at, new Vector2(400f, 70f), style, GhostOption.Text, () =>
         {
             GhostOption.Toggle();
-            button.SceneObject.GetInChildren<Label>(includeInactive: true).Text = GhostOption.Text;
+            if (caption != null)
+                caption.Text = GhostOption.Text;
         });
+        caption = UiKit.Caption(button);
         return button;
     }
 }

@@ -60,6 +60,7 @@ internal sealed class LevelSelectPanel : IMenuPanel
         list.Transform.LocalScale = new Vector3(scale, scale, 1f);
         var plainFace = art.Sprite("ui_level_locked");
         var lockIcon = art.Sprite("icon_lock");
+        Button? first = null;
         for (var i = 0; i < count; i++)
         {
             var row = i / columns;
@@ -69,8 +70,7 @@ internal sealed class LevelSelectPanel : IMenuPanel
             var face = MenuArt.Pale(ThemeFace(art, i) ?? plainFace);
             var entry = parts.Kit.Button(EntryName(i), list.Transform, at, EntrySize, MenuArt.Button(face, Palette.Locked, 40f, tint: Palette.Locked), null, () => parts.Table.PlayLevel(level));
             entry.SceneObject.Add<OpenLevelFocus>().level = level;
-            if (i == 0)
-                parts.LevelFirst = entry;
+            first ??= entry;
             parts.Kit.Text("Number", entry.Transform, new Vector2(0f, -26f), EntrySize.X, (i + 1).ToString(CultureInfo.InvariantCulture), 40f, Palette.Ink, shadow: false);
             parts.Kit.Image("Marker", entry.Transform, new Vector2(0f, 20f), lockIcon, 3, lockIcon == null ? Palette.Ink : Vector4.One);
             parts.Kit.Text("Best", entry.Transform, new Vector2(0f, -76f), Spacing.X, "", 22f, Palette.Ink, shadow: false);
@@ -90,12 +90,11 @@ internal sealed class LevelSelectPanel : IMenuPanel
         won.crowns = parts.Kit.Text("Crowns", root, new Vector2(160f, -370f), 1100f, "", 36f, Palette.Deep, shadow: false);
 
         var back = MenuBoard.Back(parts, root, BackName, -640f);
-        parts.LevelFirst ??= back;
-        parts.AddPage(parts.LevelPanel, parts.LevelFirst);
+        parts.AddPage(parts.LevelPanel, first ?? back);
     }
 
     /// <summary>The entry face of the level's theme ("ui_level_harbour"), if the level has a file and its theme a face.</summary>
-    private static Sprite ThemeFace(LevelArt art, int level) =>
+    private static Sprite? ThemeFace(LevelArt art, int level) =>
         level < LevelCatalog.Count ? art.Sprite(LevelCatalog.Get(level).Shore.Face) : null;
 
     /// <summary>How many levels can be played: "Level_0", "Level_1" ... without a gap, at most as many as the progress holds.</summary>

@@ -24,7 +24,7 @@ public sealed class MainMenuScene : ISceneSource
         .ThenBy(p => p.GetType().Name, StringComparer.Ordinal)
         .ToArray();
 
-    private static IReadOnlyList<IMenuPanel> _panels;
+    private static IReadOnlyList<IMenuPanel>? _panels;
 
     public IEnumerable<(string Name, Action<SceneContext> Build)> Scenes()
     {
@@ -43,6 +43,8 @@ public sealed class MainMenuScene : ISceneSource
         controller.Add<PolicyMenu>().dialogLook = context.Dialogs;
         var reset = controller.Add<ResetPrompt>();
         var keys = controller.Add<MenuKeys>();
+        // After the controller has shown the main panel at its start.
+        var returnTo = controller.Add<ReturnPanel>();
 
         var table = LevelTable.Build();
         TrashCatalogue.Build(art);
@@ -77,5 +79,7 @@ public sealed class MainMenuScene : ISceneSource
         keys.panels = [.. parts.Pages.Select(p => p.Panel)];
         keys.firstButtons = [.. parts.Pages.Select(p => p.First)];
         keys.parents = [.. parts.Pages.Select(p => p.Parent)];
+        returnTo.menu = menu;
+        returnTo.panels = keys.panels;
     }
 }

@@ -79,7 +79,7 @@ internal static class MenuAmbience
         light.Color = colour;
         var glow = o.Add<LightGlow>();
         glow.light = light;
-        glow.glow = o.Get<Image>();
+        glow.glow = o.Require<Image>();
         glow.colour = colour;
         glow.opacity = 1.1f;
         glow.baseSize = 60f;

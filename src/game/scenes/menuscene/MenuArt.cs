@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelScene;
@@ -19,7 +20,7 @@ internal static class MenuArt
     /// light one, so it reads. The face shows its art's own colours, or <paramref name="tint"/> over them;
     /// <paramref name="standIn"/> fills it when the art is missing.
     /// </summary>
-    public static ButtonStyle Button(Sprite face, Vector4 standIn, float fontSize, Vector4? tint = null) => new ButtonStyle
+    public static ButtonStyle Button(Sprite? face, Vector4 standIn, float fontSize, Vector4? tint = null) => new ButtonStyle
     {
         Face = face,
         FaceColor = UiKit.ArtColor(face, standIn, tint),
@@ -35,7 +36,8 @@ internal static class MenuArt
     /// The sprite drawn <paramref name="factor"/> times larger in whole pixels, on a texture of its own,
     /// made once per sprite and factor.
     /// </summary>
-    public static Sprite Enlarge(Sprite sprite, int factor)
+    [return: NotNullIfNotNull(nameof(sprite))]
+    public static Sprite? Enlarge(Sprite? sprite, int factor)
     {
         if (sprite == null || factor <= 1)
             return sprite;
@@ -62,7 +64,8 @@ internal static class MenuArt
     /// A pale copy of a sprite for faces that are tinted: every pixel but the dark outline moves most of the
     /// way to white, keeping its shading. Made once per sprite.
     /// </summary>
-    public static Sprite Pale(Sprite sprite)
+    [return: NotNullIfNotNull(nameof(sprite))]
+    public static Sprite? Pale(Sprite? sprite)
     {
         if (sprite == null)
             return null;

@@ -18,7 +18,7 @@ internal static class ResetPromptPanel
         dialog.SetActive(false);
         var board = art.Sprite("ui_panel");
         var panel = parts.Kit.Panel("Board", dialog.Transform, Vector2.Zero, new Vector2(940f, 440f), UiKit.ArtColor(board, Palette.Sand), board);
-        panel.Get<UiRect>().BlocksPointer = true;
+        panel.Require<UiRect>().BlocksPointer = true;
         parts.Kit.Text("Question", panel.Transform, new Vector2(0f, 110f), 880f, ResetPrompt.Question, 58f, Palette.Deep, shadow: false);
         parts.Kit.Text("Warning", panel.Transform, new Vector2(0f, 25f), 880f, "Your trash, upgrades and levels will be lost.", 28f, Palette.Ink, shadow: false);
 

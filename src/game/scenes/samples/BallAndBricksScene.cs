@@ -78,7 +78,7 @@ internal sealed class BallAndBricksScene : ISample
     }
 
     /// <summary>A body that neither falls nor turns, bounces fully and slides without friction.</summary>
-    private static SceneObject Mover(string name, Vector3 at, Sprite sprite, Vector2 size, BodyType type, float mass)
+    private static SceneObject Mover(string name, Vector3 at, Sprite? sprite, Vector2 size, BodyType type, float mass)
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;

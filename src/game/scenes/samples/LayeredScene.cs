@@ -71,7 +71,7 @@ internal sealed class LayeredScene : ISample
         follow.moveSpeed = 3f;
 
         var readout = walker.Add<HeightReadout>();
-        readout.carrier = walker.Transform.Parent;
+        readout.carrier = walker.Transform.Parent ?? throw new InvalidOperationException("The walker stands on no height level.");
         readout.label = status;
         readout.heights = [Meadow, Terrace];
         readout.texts = ["Height level 0: meadow", "Height level 1: terrace"];
@@ -148,7 +148,7 @@ internal sealed class LayeredScene : ISample
         toggle.disableCollider = [disable];
     }
 
-    private static void Prop(string name, Sprite sprite, Vector3 feet, bool blocking)
+    private static void Prop(string name, Sprite? sprite, Vector3 feet, bool blocking)
     {
         var r = SampleFrame.Sprite(name, null, feet, sprite);
         if (!blocking)

@@ -71,7 +71,8 @@ internal sealed class PaletteSwapScene : ISample
                 strip.SetTile(new Vector3Int(k, 0), paletteTiles[p][k]);
             palettes.Add(palette);
             marks[p] = new Vector3(left + 3.5f, 5.8f, 0f);
-            UiKit.Plain.Text("PaletteName" + p, root, new Vector2((left + 3.5f) * 60f, 7.5f * 60f), 400f, SeasonNames[p], 30f, Vector4.One);
+            // Dark on every one of the three skies, which white is not.
+            UiKit.Plain.Text("PaletteName" + p, root, new Vector2((left + 3.5f) * 60f, 7.5f * 60f), 400f, SeasonNames[p], 30f, Palette.Ink, shadow: false);
         }
 
         var world = SampleFrame.Grid("Valley", new Vector3(-16f, -9f, 0f), new Vector3(1f, 1f, 0f));

@@ -70,7 +70,7 @@ internal static class SampleFrame
     }
 
     /// <summary>A plain tile showing one sprite, solid or not.</summary>
-    public static Tile Tile(Sprite sprite, bool solid = false) => new()
+    public static Tile Tile(Sprite? sprite, bool solid = false) => new()
     {
         Name = sprite?.Name ?? "Tile",
         Sprite = sprite,
@@ -78,7 +78,7 @@ internal static class SampleFrame
     };
 
     /// <summary>A sprite in the world, in a sorting layer and order.</summary>
-    public static SpriteRenderer Sprite(string name, Transform parent, Vector3 at, Sprite sprite, int layer = 0, int order = 0)
+    public static SpriteRenderer Sprite(string name, Transform? parent, Vector3 at, Sprite? sprite, int layer = 0, int order = 0)
     {
         var o = new SceneObject(name, parent);
         o.Transform.Position = at;

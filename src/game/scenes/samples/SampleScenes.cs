@@ -3,7 +3,7 @@ namespace Tidewrack.SceneData.Samples;
 /// <summary>The tile samples, found by their <see cref="ISample"/> and reached from the extras panel or by name.</summary>
 public sealed class SampleScenes : ISceneSource
 {
-    private static IReadOnlyList<ISample> _all;
+    private static IReadOnlyList<ISample>? _all;
 
     /// <summary>Every sample, in order.</summary>
     public static IReadOnlyList<ISample> All => _all ??= Find();
