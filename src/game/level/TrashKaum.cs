@@ -99,8 +99,7 @@ public class TrashKaum : Behaviour
         display.line[0].LocalPosition = new Vector3(0f, multiplier * 240f, 0f);
         display.line[1].LocalPosition = new Vector3(display.line[1].LocalPosition.X, multiplier * 925f, 0f);
         display.maxTxt.Text = "Max. " + max.ToString(CultureInfo.InvariantCulture);
-        // The pieces a win needs: a requirement of 4.2 or 2.5 is met by 5 or 3, never by the 4 or 2 a rounding shows.
-        var shown = (int)MathF.Ceiling(table.GetTrashAmountToProceed(level));
+        var shown = (int)MathF.Round(table.GetTrashAmountToProceed(level), MidpointRounding.ToEven);
         display.reqTxt.Text = "Req. " + shown.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -38,7 +38,7 @@ public class BuyItem : Behaviour
         if (buyItemAudio == null || !buyItemAudio.IsAlive)
             buyItemAudio = Transform.Parent?.SceneObject.GetInParents<AudioSource>();
         cost = Transform.GetChild(2).SceneObject;
-        itemCost = int.Parse(PriceLabel().Text, NumberStyles.Integer, CultureInfo.InvariantCulture);
+        itemCost = PriceOf(PriceLabel().Text);
         unlockedColor = HtmlColor.Parse(UnlockedColorCode);
         btn = Require<Image>();
         var line = Line();
@@ -46,6 +46,9 @@ public class BuyItem : Behaviour
             setupBuy(false);
         WriteAmounts();
     }
+
+    /// <summary>The price its label shows: a whole number, spaces and a sign around it allowed.</summary>
+    public static int PriceOf(string text) => int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture);
 
     public void onBuyFlashlight(int id) => Buy(ref Stats.b_FlashLight, id);
 

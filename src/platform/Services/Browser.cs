@@ -8,6 +8,9 @@ namespace Tidewrack.Platform;
 /// </summary>
 public static class Browser
 {
+    /// <summary>What the player is told, before the address, when no browser could be started.</summary>
+    public const string NoBrowser = "No browser could be opened: ";
+
     /// <summary>What actually opens an accepted address; tests replace it.</summary>
     public static Action<Uri> Opener { get; set; } = OpenWithSystem;
 
@@ -30,6 +33,8 @@ public static class Browser
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             Log.Warning($"The browser could not be started for {uri.AbsoluteUri}: {e.Message}");
+            // The player would otherwise see a button that does nothing: the address, at least, can be typed.
+            OverlayNotice.Show(NoBrowser + uri.AbsoluteUri);
         }
         return true;
     }

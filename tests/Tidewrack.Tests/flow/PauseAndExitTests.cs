@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Level;
 using Tidewrack.Platform;
@@ -120,7 +121,7 @@ public class PauseAndExitTests
     }
 
     [Fact]
-    public void WithNoLifeAdvertReadyTheButtonLogsAndCanBePressedAgain()
+    public void WithNoLifeAdvertReadyTheButtonLogsSaysSoAndCanBePressedAgain()
     {
         using var stage = new FlowStage(3f, ("ads.fillRate", 0f));
         stage.Play();
@@ -129,6 +130,14 @@ public class PauseAndExitTests
         stage.Game.Click("LoseSecondChance");
         Assert.Equal(2, Log.Captured().Count(l => l.Text == AdsManager.NotReadyError));
         Assert.True(stage.Ui.looseBtns.ActiveSelf);
+        // The player is told as well, and so on "Support us", whose advert is not there either.
+        stage.Game.Step();
+        Assert.Equal(AdvertNotice.NotReady, stage.Game.LabelText(OverlayNotice.TextName));
+        stage.Game.Engine.Overlay.Find(OverlayNotice.RootName)?.Destroy();
+        stage.Game.Step();
+        stage.Game.Click("LoseForcedAd");
+        stage.Game.Step();
+        Assert.Equal(AdvertNotice.NotReady, stage.Game.LabelText(OverlayNotice.TextName));
     }
 
     [Fact]

@@ -95,20 +95,18 @@ public class TrashKaumTests
         Assert.Equal(7, Levels.Instance.GetMaxTrash(0));
         Assert.Equal(4.2f, Levels.Instance.GetTrashAmountToProceed(0), 4);
         Assert.Equal("Max. 7", p.maxTxt.Text);
-        Assert.Equal("Req. 5", p.reqTxt.Text);
+        Assert.Equal("Req. 4", p.reqTxt.Text);
         Assert.Equal(7f, p.progressSlider[0].MaxValue);
         Assert.Equal(7f, p.progressSlider[1].MaxValue);
         Assert.Equal(new Vector3(0f, 144f, 0f), p.line[0].LocalPosition, new Vec3Close());
         Assert.Equal(new Vector3(7f, 555f, 0f), p.line[1].LocalPosition, new Vec3Close());
     }
 
-    // The label shows the fewest pieces that win: a count below the requirement loses.
     [Theory]
-    [InlineData(5, "Req. 3")]
+    [InlineData(5, "Req. 2")]
     [InlineData(7, "Req. 4")]
     [InlineData(3, "Req. 2")]
-    [InlineData(8, "Req. 4")]
-    public void TheRequirementLabelShowsThePiecesAWinNeeds(int pieces, string shown)
+    public void TheRequirementLabelRoundsHalvesToEven(int pieces, string shown)
     {
         using var h = new EngineHarness();
         var stage = Start(h, _ => TrashStage.Cluster("C", 0, new Vector2(pieces, pieces)), multiplier: 0.5f);

@@ -40,6 +40,29 @@ internal sealed class GameMenu : IDisposable
 
     public UiSystem Ui => Harness.Engine.Ui;
 
+    /// <summary>The menu's controller, and the parts of the menu it holds.</summary>
+    public NavigateMenu Menu => Harness.Scene.FindFirst<NavigateMenu>() ?? throw new InvalidOperationException("the menu has not started");
+
+    public Levels Table => Levels.Instance;
+
+    public SceneObject MainPanel => Menu.mainMenu;
+
+    public SceneObject LevelPanel => Menu.levels;
+
+    public SceneObject ShopPanel => Menu.shop;
+
+    public SceneObject Yt => Menu.yt;
+
+    public SceneObject MuteSfx => Menu.muteSFX;
+
+    public SceneObject MuteMusic => Menu.muteMusic;
+
+    public AudioSource Song => Menu.menuSong;
+
+    public string TrashLabel => NavigateMenu.trashCount?.Text ?? "";
+
+    public string SavePath => SaveSystem.SavePath;
+
     public GameMenu Start()
     {
         Harness.LoadNow(MainMenuScene.SceneName);
@@ -51,6 +74,7 @@ internal sealed class GameMenu : IDisposable
     public void Restart()
     {
         SaveLoad.Apply(PlayerData.CreateDefault());
+        Levels.currentLevel = 0;
         Start();
     }
 

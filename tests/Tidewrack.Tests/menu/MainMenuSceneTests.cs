@@ -467,6 +467,44 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("Trash: 50", game.Harness.LabelText(NavigateMenu.TrashLabelName));
     }
 
+    // Pressed before an advert is ready, the button says so instead of seeming to do nothing; once one is, it shows.
+    [Fact]
+    public void The_rewarded_advert_button_says_when_no_advert_is_ready()
+    {
+        var game = _game = new GameMenu();
+        Settings.Override("ads.readyAfter", 3f);
+        game.Start();
+        game.Harness.Step();
+
+        Click(MainPanel.RewardedName);
+        Assert.Equal(Tidewrack.Flow.AdvertNotice.NotReady, game.Harness.LabelText(OverlayNotice.TextName));
+        Assert.Null(game.Engine.Overlay.Find("AdvertClose"));
+        game.Harness.Run(3.1f);
+        game.Engine.Overlay.Find(OverlayNotice.RootName)?.Destroy();
+        Click(MainPanel.RewardedName);
+        Assert.NotNull(game.Engine.Overlay.Find("AdvertClose"));
+        Assert.Null(game.Engine.Overlay.Find(OverlayNotice.TextName));
+    }
+
+    // The streaming link stays after paying once; its caption stops offering the reward, then and at later starts.
+    // Where no browser starts, the player is told and given the address.
+    [Fact]
+    public void The_streaming_link_offers_its_reward_only_until_it_is_claimed()
+    {
+        var game = Open();
+        string Caption() => game.Find(MainPanel.StreamName).GetInChildren<Label>(includeInactive: true)!.Text;
+        Assert.Equal(MainPanel.StreamOffer, Caption());
+        Browser.Opener = _ => throw new InvalidOperationException("no browser here");
+        Click(MainPanel.StreamName);
+        game.Harness.Step();
+        Assert.Equal("Stream", Caption());
+        Assert.Equal(Browser.NoBrowser + WebPages.StreamingChannel, game.Harness.LabelText(OverlayNotice.TextName));
+        SaveLoad.SaveStats();
+        game.Restart();
+        game.Harness.Step();
+        Assert.Equal("Stream", Caption());
+    }
+
     [Fact]
     public void Quit_asks_the_program_to_end()
     {

@@ -1,6 +1,7 @@
 using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 
@@ -8,7 +9,7 @@ namespace Tidewrack.Tests.Menu;
 
 public sealed class NavigateMenuTests : IDisposable
 {
-    private readonly MenuRig _rig = new();
+    private readonly GameMenu _rig = new();
 
     public void Dispose() => _rig.Dispose();
 
@@ -117,6 +118,8 @@ public sealed class NavigateMenuTests : IDisposable
         _rig.Start();
         Levels.currentLevel = 1;
         Stats.trashTotal = 120;
+        _rig.Table.SetMaxTrash(0, 40);
+        _rig.Table.SetMaxTrash(1, 33);
 
         _rig.Menu.NavigateToLvls(_rig.ShopPanel);
         Assert.False(File.Exists(_rig.SavePath));
@@ -187,12 +190,10 @@ public sealed class NavigateMenuTests : IDisposable
     {
         Settings.Override("ads.readyAfter", 0f);
         AdsManager.hasWathed = true;
-        AdsManager ads = null;
-        _rig.Extra = rig => ads = new SceneObject("AdsManager").Add<AdsManager>();
         _rig.Start();
         _rig.Harness.Step();
 
-        ads.PlayRewardedAd();
+        AdsManager.Instance.PlayRewardedAd();
         _rig.Harness.Run(10.1f);
         _rig.Harness.Click("AdvertClose");
         _rig.Harness.Step();

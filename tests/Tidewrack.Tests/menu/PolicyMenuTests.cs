@@ -1,6 +1,7 @@
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 
@@ -8,22 +9,10 @@ namespace Tidewrack.Tests.Menu;
 
 public sealed class PolicyMenuTests : IDisposable
 {
-    private readonly MenuRig _rig = new(consentGiven: false);
-    private int _playClicks;
+    private readonly GameMenu _rig = new(consentGiven: false);
 
-    public PolicyMenuTests()
-    {
-        _rig.Extra = rig =>
-        {
-            rig.Menu.SceneObject.Add<PolicyMenu>();
-            var play = MenuRig.Control("Play", rig.MainPanel.Transform, new Vector2(300f, 100f));
-            play.Transform.LocalPosition = new Vector3(0f, -420f, 0f);
-            play.Add<Button>().Click += () => _playClicks++;
-            var reset = MenuRig.Control("Reset", rig.MainPanel.Transform, new Vector2(300f, 100f));
-            reset.Transform.LocalPosition = new Vector3(600f, -420f, 0f);
-            reset.Add<Button>().Click += rig.Table.RequestDeleteData;
-        };
-    }
+    // The main panel's Play, where a player taps it.
+    private static readonly Vector2 PlayAt = new(0f, 95f);
 
     public void Dispose() => _rig.Dispose();
 
@@ -91,14 +80,14 @@ public sealed class PolicyMenuTests : IDisposable
         _rig.Start();
         var ui = _rig.Harness.Engine.Ui;
 
-        Tap(new Vector2(0f, -420f));
+        Tap(PlayAt);
         Tap(new Vector2(800f, 450f));
         Press(Key.Escape);
         Press(Key.GamepadB);
         for (var i = 0; i < 6; i++)
             Press(i % 2 == 0 ? Key.Down : Key.Right);
 
-        Assert.Equal(0, _playClicks);
+        Assert.False(_rig.LevelPanel.ActiveSelf);
         Assert.True(Dialog.IsShowing);
         Assert.All(ui.NavigableButtons(), b => Assert.Equal(_rig.Harness.Engine.Overlay, b.SceneObject.Scene));
 
@@ -106,8 +95,8 @@ public sealed class PolicyMenuTests : IDisposable
         Press(Key.GamepadA);
         Assert.False(Dialog.IsShowing);
 
-        Tap(new Vector2(0f, -420f));
-        Assert.Equal(1, _playClicks);
+        Tap(PlayAt);
+        Assert.True(_rig.LevelPanel.ActiveSelf);
     }
 
     [Theory]
@@ -140,10 +129,12 @@ public sealed class PolicyMenuTests : IDisposable
         _rig.Harness.Click(OverlayConsentDialog.AcceptName);
         _rig.Harness.Step();
 
-        _rig.Harness.Click("Reset");
+        _rig.Harness.Click(MainPanel.ResetName);
+        _rig.Harness.Step();
+        _rig.Harness.Click(ResetPromptPanel.YesName);
         _rig.Harness.Step(3);
 
-        Assert.Equal(MenuRig.Scene, _rig.Harness.Scene.Name);
+        Assert.Equal(MainMenuScene.SceneName, _rig.Harness.Scene.Name);
         Assert.True(Dialog.IsShowing);
         Assert.False(Prefs.HasKey("policy"));
     }

@@ -1,5 +1,8 @@
 using System.Numerics;
+using Tidewrack.Editor;
 using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.SceneData.LevelEditor;
 using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Tidewrack.Tests.Desktop;
@@ -9,7 +12,7 @@ using Xunit;
 namespace Tidewrack.Tests.Menu;
 
 /// <summary>
-/// Every panel and dialog of the menu, a level's screen and its pause, win and lose popups as the real program draws them: each caption, price and line of text
+/// Every panel and dialog of the menu, a level's screen and its pause, win and lose popups, the level editor and the samples as the real program draws them: each caption, price and line of text
 /// reads at 4.5 to 1 against what lies behind it (large titles 3 to 1), and the focus ring on the panel's first
 /// button stands out at 3 to 1 from the panel around it. The program takes the screenshots; the same panels built
 /// here tell where each label and button is (in the engine's own collection, as they run the engine here too).
@@ -43,6 +46,8 @@ public sealed class ReadabilityTests : IDisposable
         new("reset", 2, MainPanel.ResetName, ResetPromptPanel.DialogName),
     ];
 
+    private static readonly string[] Samples = [.. Tidewrack.SceneData.Samples.SampleScenes.All.Select(s => s.Scene)];
+
     // The results of a level: won along the route the level's play-through script takes, lost by standing still.
     private const int ResultLevel = 1;
 
@@ -71,13 +76,25 @@ public sealed class ReadabilityTests : IDisposable
                 script.AddRange(["until shown " + panel.Opens, "click " + panel.Opens]);
             script.AddRange(["frames 2", "press F2", "frames 30", "until drawn", $"screenshot {panel.Name}.png"]);
         }
+        // Then a tier bought with the advert's reward: the shop with an item in its owned look.
+        script.AddRange(["press Escape", "frames 2", "click " + MainPanel.RewardedName, "wait 10.5", "click AdvertClose", "frames 5",
+            "click " + MainPanel.ShopName, "frames 2", "click " + ShopPanel.ItemName(1, 0), "frames 2", "press F2", "frames 30", "until drawn", "screenshot shop-owned.png"]);
         script.Add("quit");
         File.WriteAllLines(Path.Combine(_dir, "panels.txt"), script);
         File.WriteAllText(Path.Combine(_dir, "pause.txt"), "until scene Level_0\nframes 30\nuntil drawn\nscreenshot level.png\npress Escape\nuntil shown PauseResume\nframes 30\nuntil drawn\nscreenshot pause.png\nquit\n");
         foreach (var result in Results)
             File.WriteAllText(Path.Combine(_dir, result.Name + ".txt"), ResultScript(result) + $"until drawn\nscreenshot {result.Name}.png\nquit\n");
+        // The editor on a new level, which passes its checks, and on one without its can, which does not.
+        string[] edits = ["editor", "editor-fault"];
+        File.WriteAllText(Path.Combine(_dir, "editor-fault.level"), "countdown 9\nrequirement 0.5\nzoom 6\nmap\n.P..\n####\n");
+        foreach (var edit in edits)
+            File.WriteAllText(Path.Combine(_dir, edit + ".txt"), $"until scene LevelEditor\nframes 30\nuntil drawn\nscreenshot {edit}.png\nquit\n");
         var runs = new[] { ("panels.txt", Array.Empty<string>()), ("pause.txt", ["--scene", "Level_0"]) }
-            .Concat(Results.Select(r => (r.Name + ".txt", new[] { "--scene", Levels.SceneName(ResultLevel) })));
+            .Concat(edits.Select(e => (e + ".txt", new[] { "--edit", Path.Combine(_dir, e + ".level") })))
+            .Concat(Results.Select(r => (r.Name + ".txt", new[] { "--scene", Levels.SceneName(ResultLevel) })))
+            .Concat(Samples.Select(scene => (scene + ".txt", new[] { "--scene", scene })));
+        foreach (var scene in Samples)
+            File.WriteAllText(Path.Combine(_dir, scene + ".txt"), $"until scene {scene}\nframes 30\nuntil drawn\nscreenshot {scene}.png\nquit\n");
         foreach (var (name, args) in runs)
         {
             var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(120),
@@ -86,6 +103,15 @@ public sealed class ReadabilityTests : IDisposable
         }
 
         var problems = new List<string>();
+        using (var game = new GameMenu())
+        {
+            foreach (var scene in Samples)
+            {
+                game.Harness.LoadNow(scene);
+                game.Harness.Step(31);
+                Measure(scene, null, game.Engine, problems, focusShown: false);
+            }
+        }
         using (var game = new GameMenu(consentGiven: false).Start())
         {
             foreach (var panel in MenuPanels)
@@ -99,6 +125,21 @@ public sealed class ReadabilityTests : IDisposable
                 game.Harness.Step(30);
                 Measure(panel.Name, panel.Root, game.Engine, problems);
             }
+            game.Press(Key.Escape);
+            game.Harness.Step();
+            game.Harness.Click(MainPanel.RewardedName);
+            game.Harness.Step();
+            game.Harness.Run(10.5f);
+            game.Harness.Click("AdvertClose");
+            game.Harness.Step(5);
+            game.Harness.Click(MainPanel.ShopName);
+            game.Harness.Step(2);
+            game.Harness.Click(ShopPanel.ItemName(1, 0));
+            game.Harness.Step(2);
+            Assert.True(Stats.b_Speed[0], "the first speed tier was not bought");
+            game.Press(Key.F2);
+            game.Harness.Step(30);
+            Measure("shop-owned", null, game.Engine, problems);
         }
         using (var h = new EngineHarness())
         {
@@ -110,6 +151,22 @@ public sealed class ReadabilityTests : IDisposable
             Input.SetKey(Key.Escape, false);
             h.Step(30);
             Measure("pause", "Popup", h.Engine, problems);
+        }
+        foreach (var edit in edits)
+        {
+            using var h = new EngineHarness();
+            GameScenes.RegisterAll();
+            try
+            {
+                Assert.True(EditorSession.Open(Path.Combine(_dir, edit + ".level"), out _));
+                h.LoadNow(LevelEditorScene.SceneName);
+                h.Step(30);
+                Measure(edit, null, h.Engine, problems, focusShown: false);
+            }
+            finally
+            {
+                EditorSession.Close();
+            }
         }
         foreach (var result in Results)
         {

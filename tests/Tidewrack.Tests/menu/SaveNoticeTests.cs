@@ -1,4 +1,5 @@
 using Tidewrack.Platform;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Tidewrack.Tests.State;
 using Xunit;
@@ -8,7 +9,7 @@ namespace Tidewrack.Tests.Menu;
 /// <summary>The player is told in the window when progress cannot be saved, and the menu never falls back to older progress.</summary>
 public sealed class SaveNoticeTests : IDisposable
 {
-    private readonly MenuRig _rig = new();
+    private readonly GameMenu _rig = new();
 
     public void Dispose()
     {
@@ -31,7 +32,7 @@ public sealed class SaveNoticeTests : IDisposable
         _rig.Harness.Step();
         Assert.Equal(SaveSystem.SaveFailedNotice, _rig.Harness.LabelText(OverlayNotice.TextName));
 
-        _rig.Harness.LoadNow(MenuRig.Scene);
+        _rig.Harness.LoadNow(MainMenuScene.SceneName);
         Assert.Equal(160, Stats.trashTotal);
         Assert.Equal("Trash: 160", _rig.TrashLabel);
 

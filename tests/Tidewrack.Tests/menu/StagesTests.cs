@@ -1,99 +1,84 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.SceneData;
+using Tidewrack.SceneData.MenuScene;
 using Tidewrack.State;
 using Xunit;
 
 namespace Tidewrack.Tests.Menu;
 
+/// <summary>The entries of the game's own level select, as the progress marks them at the menu's start.</summary>
 public sealed class StagesTests : IDisposable
 {
-    private static readonly Texture Sheet = new(64, 64);
-    private static readonly Sprite Lock = new("lock", Sheet, new RectInt(0, 0, 20, 24));
-    private static readonly Sprite Checkmark = new("checkmark", Sheet, new RectInt(0, 0, 36, 30));
-    private static readonly Sprite Crown = new("crown", Sheet, new RectInt(0, 0, 48, 32));
-    private static readonly Vector4 LockedFace = new(0.4f, 0.4f, 0.45f, 1f);
-    private static readonly Vector4 Won = new(0.5f, 0.9f, 0.5f, 1f);
-    private static readonly Vector4 AllCollected = new(1f, 0.85f, 0.3f, 1f);
-    private static readonly Vector3 MarkerAt = new(20f, 20f, 0f);
-    private static readonly Vector3 MarkerScale = new(1.2f, 1.2f, 1f);
+    // Where the level select puts an entry's lock.
+    private static readonly Vector3 LockAt = new(0f, 20f, 0f);
 
-    private readonly MenuRig _rig = new();
-    private Transform _entries;
+    private readonly GameMenu _menu = new(standInLevels: 0);
+    private Stages? _stages;
 
-    public void Dispose() => _rig.Dispose();
+    public void Dispose() => _menu.Dispose();
 
-    private void StartWith(int entries, params int[] statuses)
+    private Stages Stages => _stages ?? throw new InvalidOperationException("the menu has not started");
+
+    private static int Count => LevelSelectPanel.PlayableCount();
+
+    private void StartWith(params int[] statuses)
     {
         Stats.levelsStatus = statuses;
-        _rig.Extra = rig =>
-        {
-            var list = new SceneObject("Entries", rig.LevelPanel.Transform);
-            _entries = list.Transform;
-            for (var i = 0; i < entries; i++)
-            {
-                var entry = MenuRig.Control("Level" + i, _entries, new Vector2(100f, 100f));
-                entry.Add<Image>().Color = LockedFace;
-                MenuRig.Control("Number", entry.Transform, new Vector2(80f, 40f)).Add<Label>().Text = i.ToString();
-                var marker = MenuRig.Control("Marker", entry.Transform, new Vector2(30f, 30f));
-                marker.Add<Image>().Sprite = Lock;
-                marker.Transform.LocalPosition = MarkerAt;
-                marker.Transform.LocalScale = MarkerScale;
-                MenuRig.Control("Best", entry.Transform, new Vector2(80f, 30f)).Add<Label>();
-            }
-            var stages = rig.LevelPanel.Add<Stages>();
-            stages.levels = _entries;
-            stages.completedColor = Won;
-            stages.completedGood = AllCollected;
-            stages.checkmark = Checkmark;
-            stages.crown = Crown;
-        };
-        _rig.Start();
-        _rig.Menu.NavigateToLvls(_rig.LevelPanel);
-        _rig.Harness.Step();
+        _menu.Start();
+        _menu.Menu.NavigateToLvls(_menu.LevelPanel);
+        _menu.Harness.Step();
+        _stages = _menu.LevelPanel.Require<Stages>();
     }
 
-    private Image Face(int level) => _entries.GetChild(level).SceneObject.Get<Image>();
+    private Image Face(int level) => Stages.levels.GetChild(level).SceneObject.Require<Image>();
 
-    private SceneObject Marker(int level) => _entries.GetChild(level).GetChild(1).SceneObject;
+    private SceneObject Marker(int level) => Stages.levels.GetChild(level).GetChild(1).SceneObject;
 
     private void AssertLocked(int level)
     {
-        Assert.Equal(LockedFace, Face(level).Color);
+        Assert.Equal(Palette.Locked, Face(level).Color);
         Assert.True(Marker(level).ActiveSelf);
-        Assert.Same(Lock, Marker(level).Get<Image>().Sprite);
-        Assert.Equal(MarkerAt, Marker(level).Transform.LocalPosition);
+        Assert.Equal("icon_lock", Marker(level).Require<Image>().Sprite?.Name);
+        Assert.Equal(LockAt, Marker(level).Transform.LocalPosition);
     }
 
     [Fact]
     public void A_fresh_save_opens_the_first_entry_and_leaves_the_others_locked()
     {
-        StartWith(5, Stats.NewLevelsStatus());
+        StartWith(Stats.NewLevelsStatus());
 
+        Assert.Equal(Stats.LevelCount, Count);
         Assert.Equal(Vector4.One, Face(0).Color);
         Assert.False(Marker(0).ActiveSelf);
-        for (var i = 1; i < 5; i++)
+        for (var i = 1; i < Count; i++)
             AssertLocked(i);
     }
 
     [Fact]
     public void Won_levels_get_the_checkmark_and_levels_with_every_piece_the_crown()
     {
-        StartWith(4, 2, 3, 1, 0);
+        StartWith(2, 3, 1, 0);
 
-        Assert.Equal(Won, Face(0).Color);
+        Assert.Equal(Stages.completedColor, Face(0).Color);
         var check = Marker(0);
-        Assert.Same(Checkmark, check.Get<Image>().Sprite);
-        Assert.Equal(new Vector2(36f, 30f), check.Get<UiRect>().Size);
-        Assert.Equal(new Vector3(-15.1f, 16.8f, 0f), check.Transform.LocalPosition);
-        Assert.Equal(new Vector3(0.6f, 0.6f, 0f), check.Transform.LocalScale);
+        var checkmark = Stages.checkmark;
+        Assert.NotNull(checkmark);
+        Assert.Same(checkmark, check.Require<Image>().Sprite);
+        Assert.Equal(new Vector2(checkmark.Rect.Width, checkmark.Rect.Height), check.Require<UiRect>().Size);
+        Assert.Equal(Stages.CheckmarkPosition, check.Transform.LocalPosition);
+        Assert.Equal(Stages.CheckmarkScale, check.Transform.LocalScale);
 
-        Assert.Equal(AllCollected, Face(1).Color);
+        Assert.Equal(Stages.completedGood, Face(1).Color);
         var crown = Marker(1);
-        Assert.Same(Crown, crown.Get<Image>().Sprite);
-        Assert.Equal(new Vector2(48f, 32f), crown.Get<UiRect>().Size);
-        Assert.Equal(new Vector3(0f, 46.4f, 0f), crown.Transform.LocalPosition);
-        Assert.Equal(MarkerScale, crown.Transform.LocalScale);
+        var crownSprite = Stages.crown;
+        Assert.NotNull(crownSprite);
+        Assert.Same(crownSprite, crown.Require<Image>().Sprite);
+        Assert.Equal(new Vector2(crownSprite.Rect.Width, crownSprite.Rect.Height), crown.Require<UiRect>().Size);
+        Assert.Equal(Stages.CrownPosition, crown.Transform.LocalPosition);
+        Assert.Equal(Marker(3).Transform.LocalScale, crown.Transform.LocalScale);
 
         Assert.Equal(Vector4.One, Face(2).Color);
         AssertLocked(3);
@@ -110,26 +95,31 @@ public sealed class StagesTests : IDisposable
     {
         var statuses = new int[Stats.LevelCount];
         statuses[0] = 1;
-        statuses[8] = beforeLast;
-        statuses[9] = last;
+        statuses[Count - 2] = beforeLast;
+        statuses[Count - 1] = last;
 
-        StartWith(10, statuses);
+        StartWith(statuses);
 
-        Assert.Equal(expected, Stats.levelsStatus[9]);
+        Assert.Equal(expected, Stats.levelsStatus[Count - 1]);
         if (expected == 1)
-            Assert.Equal(Vector4.One, Face(9).Color);
+            Assert.Equal(Vector4.One, Face(Count - 1).Color);
         if (expected == 0)
-            AssertLocked(9);
-        Assert.False(File.Exists(_rig.SavePath));
+            AssertLocked(Count - 1);
+        Assert.False(File.Exists(_menu.SavePath));
     }
 
     [Fact]
     public void A_status_array_shorter_than_the_list_counts_the_missing_levels_as_locked()
     {
-        StartWith(6, 1, 2, 2, 2, 2);
+        var statuses = new int[Count - 1];
+        statuses[0] = 1;
+        statuses[Count - 2] = 2;
 
-        Assert.Equal(1, Stats.LevelStatus(5));
-        Assert.Equal(Vector4.One, Face(5).Color);
-        Assert.False(Marker(5).ActiveSelf);
+        StartWith(statuses);
+
+        Assert.Equal(1, Stats.LevelStatus(Count - 1));
+        Assert.Equal(Vector4.One, Face(Count - 1).Color);
+        Assert.False(Marker(Count - 1).ActiveSelf);
+        AssertLocked(1);
     }
 }

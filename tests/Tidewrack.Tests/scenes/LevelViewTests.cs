@@ -18,14 +18,19 @@ public class LevelViewTests
     public static float CharacterPixels(LevelFile level) => WindowHeight * CharacterHeight / (2f * level.Zoom);
 
     /// <summary>
-    /// The largest share of the resting view that solid terrain fills, the camera on the character anywhere
-    /// from the start to the trash can (the view leads towards the can).
+    /// The largest share of the resting view that flat solid terrain fills (cells solid on all four sides, which
+    /// the tiles fill without an edge), the camera on the character anywhere from the start to the trash can (the
+    /// view leads towards the can).
     /// </summary>
     public static float MostSolid(LevelFile level) => Solid(level).Max();
 
     public static float MeanSolid(LevelFile level) => Solid(level).Average();
 
     public static float StartSolid(LevelFile level) => Solid(level)[0];
+
+    private static bool Flat(LevelFile level, int x, int y) =>
+        TerrainTiles.SpriteName(level, x, y) != null && TerrainTiles.SpriteName(level, x - 1, y) != null && TerrainTiles.SpriteName(level, x + 1, y) != null
+        && TerrainTiles.SpriteName(level, x, y - 1) != null && TerrainTiles.SpriteName(level, x, y + 1) != null;
 
     private static List<float> Solid(LevelFile level)
     {
@@ -42,7 +47,7 @@ public class LevelViewTests
             for (var cy = (int)MathF.Floor(bottom); cy < bottom + 2f * halfHeight; cy++)
                 for (var cx = (int)MathF.Floor(centre - halfWidth); cx < centre + halfWidth; cx++)
                 {
-                    if (TerrainTiles.SpriteName(level, cx, cy) == null)
+                    if (!Flat(level, cx, cy))
                         continue;
                     // The part of the cell inside the view.
                     var w = MathF.Min(cx + 1, centre + halfWidth) - MathF.Max(cx, centre - halfWidth);
@@ -54,11 +59,16 @@ public class LevelViewTests
         return shares;
     }
 
+    // The sea cave's rock, the warren's and the ice shelf the crevasses are cut into still fill more of the view.
+    private static readonly int[] StillMostlyRock = [1, 9, 20];
+
     [Theory]
     [MemberData(nameof(Numbers))]
-    public void AtRestTheCharacterIsSeenClose(int number)
+    public void AtRestTheCharacterIsSeenCloseAndTheViewIsMostlyOpen(int number)
     {
         var level = LevelCatalog.Get(number);
         Assert.True(CharacterPixels(level) >= 40f, $"the character is {CharacterPixels(level):0} pixels high at zoom {level.Zoom}");
+        if (!StillMostlyRock.Contains(number))
+            Assert.True(MeanSolid(level) <= 0.25f, $"flat solid terrain fills {StartSolid(level):0%} at the start, {MeanSolid(level):0%} on average, up to {MostSolid(level):0%} of the view at rest");
     }
 }

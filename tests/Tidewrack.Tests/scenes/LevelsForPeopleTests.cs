@@ -14,7 +14,7 @@ public class LevelsForPeopleTests
 
     // Levels whose ways people do not yet follow well enough (a practised or a person's timing loses on some
     // deals, or the way comes just short of the requirement); their countdowns are still the old ones.
-    private static readonly int[] NotYetForPeople = [1, 3, 14, 24, 25, 26];
+    private static readonly int[] NotYetForPeople = [14, 24];
 
     public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count).Except(NotYetForPeople)];
 

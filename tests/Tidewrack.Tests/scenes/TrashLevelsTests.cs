@@ -36,7 +36,7 @@ public class TrashLevelsTests
         var max = Levels.Instance.GetMaxTrash(number);
         Assert.True(max > 0);
         Assert.Equal("Max. " + max, progress.maxTxt.Text);
-        Assert.Equal("Req. " + (int)MathF.Ceiling(Levels.Instance.GetTrashAmountToProceed(number)), progress.reqTxt.Text);
+        Assert.Equal("Req. " + (int)MathF.Round(max * level.Requirement), progress.reqTxt.Text);
         Assert.All(progress.progressSlider, bar => Assert.Equal(max, bar.MaxValue));
         // The marker lines stand where the bars' fill reaches the requirement.
         Assert.Equal(level.Requirement * LevelHud.ShortBarLength, progress.line[0].LocalPosition.Y, 2f);

@@ -18,7 +18,7 @@ public static class ShoreThemes
         new("cave", LevelCell.Cave, new(0.09f, 0.07f, 0.13f, 1f), Plain, Roofed: true),
         new("wreck", LevelCell.Wood, new(0.2f, 0.3f, 0.45f, 1f), new(1f, 0.78f, 0.68f, 1f)),
         new("harbour", LevelCell.Pier, new(0.1f, 0.27f, 0.4f, 1f), new(1f, 0.95f, 0.88f, 1f), "bg_harbour", "harbour_end"),
-        new("mangrove", LevelCell.Root, new(0.16f, 0.32f, 0.3f, 1f), new(0.86f, 1f, 0.82f, 1f), "bg_mangrove", "mangrove_end"),
+        new("mangrove", LevelCell.Root, new(0.16f, 0.32f, 0.3f, 1f), new(0.7f, 0.82f, 0.68f, 1f), "bg_mangrove", "mangrove_end"),
         new("ice", LevelCell.Ice, new(0.12f, 0.3f, 0.48f, 1f), new(0.9f, 0.97f, 1.1f, 1f), "bg_ice", "ice_end", DarkSky: "bg_aurora"),
         // The kelp forest and the storm coast are kept dim and grey behind the play, so the seabed and the
         // basalt, the character and the trash stand out from them.

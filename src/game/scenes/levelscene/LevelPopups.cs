@@ -142,12 +142,15 @@ public static class LevelPopups
         ui.winBtns = win.SceneObject;
         Jingle(win.SceneObject, Clip(context, "win"));
 
-        var lower = UiLayout.Row(3, size.X, 40f, new Vector2(0f, -290f));
+        // Lost: the second chance on its own above a row of the three other ways.
+        var loseRows = UiLayout.Column(2, size.Y, 26f, new Vector2(0f, -225f));
+        var lower = UiLayout.Row(3, size.X, 40f, loseRows[1]);
         var lose = Group("LoseButtons", p);
-        kit.Button("LoseSecondChance", lose, new Vector2(0f, -160f), new Vector2(840f, 104f), orange, "Watch an advert for another try", ui.FreeLives);
+        kit.Button("LoseSecondChance", lose, loseRows[0], new Vector2(840f, size.Y), orange, "Watch an advert for another try",
+            AdvertNotice.Asking(a => a.rewardedLifeString, ui.FreeLives));
         kit.Button("LoseRestart", lose, lower[0], size, teal, "Restart", ui.RestartLevel);
         kit.Button("LoseMenu", lose, lower[1], size, teal, "Main menu", ui.MainMenu);
-        kit.Button("LoseForcedAd", lose, lower[2], size, teal, "Support us", ui.PlayForcedAd);
+        kit.Button("LoseForcedAd", lose, lower[2], size, teal, "Support us", AdvertNotice.Asking(a => a.forcedString, ui.PlayForcedAd));
         ui.looseBtns = lose.SceneObject;
         Jingle(lose.SceneObject, Clip(context, "lose"));
 

@@ -38,9 +38,11 @@ internal static class DisplayOptionsPanel
         };
         var labels = new Label[rows.Length];
         Button? first = null;
+        // A column of switches with their notes beside them, on the board between its title and Back.
+        var places = UiLayout.Column(rows.Length, 92f, 28f, new Vector2(0f, 10f));
         for (var i = 0; i < rows.Length; i++)
         {
-            var y = 190f - i * 120f;
+            var y = places[i].Y;
             var button = kit.Button(rows[i].Name, root, new Vector2(-360f, y), new Vector2(620f, 92f), style, "", rows[i].Click);
             first ??= button;
             labels[i] = UiKit.Caption(button);

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
+using Tidewrack.State;
 
 namespace Tidewrack.SceneData.MenuScene;
 
@@ -17,6 +19,7 @@ internal sealed class MainPanel : IMenuPanel
     public const string VideoName = "VideoChannel";
     public const string PortalName = "GamePortal";
     public const string StreamName = "StreamingChannel";
+    public const string StreamOffer = "Stream +25";
     public const string PrivacyName = "PrivacyPolicy";
     public const string TermsName = "TermsOfService";
     public const string ResetName = "ResetProgress";
@@ -54,7 +57,8 @@ internal sealed class MainPanel : IMenuPanel
 
         var play = parts.Kit.Button(PlayName, root, new Vector2(0f, 95f), new Vector2(520f, 124f), MenuArt.Button(orange, Palette.Sun, 68f), "Play", () => menu.NavigateToLvls(parts.LevelPanel));
         parts.Kit.Button(ShopName, root, new Vector2(0f, -42f), new Vector2(520f, 104f), MenuArt.Button(teal, Palette.Teal, 54f), "Shop", () => menu.NavigateToLvls(parts.ShopPanel));
-        var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, Palette.Teal, 34f), "Watch advert +50", () => parts.Ads.PlayRewardedAd());
+        var rewarded = parts.Kit.Button(RewardedName, root, new Vector2(0f, -160f), new Vector2(520f, 90f), MenuArt.Button(teal, Palette.Teal, 34f), "Watch advert +50",
+            AdvertNotice.Asking(a => a.rewardedString, () => parts.Ads.PlayRewardedAd()));
         parts.Kit.Image("RewardIcon", rewarded.Transform, new Vector2(-215f, 0f), art.Sprite("icon_trash"), 4);
 
         menu.muteSFX = SoundSwitch(parts, root, SfxName, SfxOffName, new Vector2(735f, 455f), "icon_sfx_on", "icon_sfx_off", dark, () => menu.muteSound(true));
@@ -66,7 +70,10 @@ internal sealed class MainPanel : IMenuPanel
         var linkStyle = MenuArt.Button(teal, Palette.Teal, 30f);
         menu.yt = parts.Kit.Button(VideoName, root, links[0], link, linkStyle, "Video +50", menu.onYT).SceneObject;
         parts.Kit.Button(PortalName, root, links[1], link, linkStyle, "Game portal", menu.onNewG);
-        parts.Kit.Button(StreamName, root, links[2], link, linkStyle, "Stream +25", menu.onTwitch);
+        var stream = parts.Kit.Button(StreamName, root, links[2], link, linkStyle, StreamOffer, menu.onTwitch).SceneObject;
+        var streamCaption = stream.Add<RewardCaption>();
+        streamCaption.caption = stream.GetInChildren<Label>(includeInactive: true)!;
+        (streamCaption.offer, streamCaption.claimed, streamCaption.isClaimed) = (StreamOffer, "Stream", () => Stats.hasFollowed);
         parts.Kit.Button(PrivacyName, root, links[3], link, linkStyle, "Privacy policy", menu.onPrivacyPolicy);
         parts.Kit.Button(TermsName, root, links[4], link, linkStyle with { FontSize = 28f }, "Terms of service", menu.onTos);
 

@@ -56,13 +56,16 @@ internal sealed class OptionsPanel : IMenuPanel
         kit.Panel("Board", root, new Vector2(0f, -15f), new Vector2(1560f, 960f), UiKit.ArtColor(board, Palette.Sand), board);
         kit.Text("Title", root, new Vector2(0f, 400f), 1100f, "Options", 64f, Palette.Deep, shadow: false);
 
+        // Under the title: the two volume rows, then a row of three switches (display, full screen, ghost runs).
+        var volumes = UiLayout.Column(2, 70f, 10f, new Vector2(0f, 270f));
         Button first;
-        (first, options.music, options.musicBar, options.musicText) = Volume(kit, root, "Music", 310f, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic);
-        (_, options.effects, options.effectsBar, options.effectsText) = Volume(kit, root, "Effects", 230f, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects);
-        var fullScreen = kit.Button(FullScreenName, root, new Vector2(0f, 150f), new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
-        options.fullScreenText = fullScreen.SceneObject.GetInChildren<Label>(includeInactive: true);
-        GhostOptionRow.Build(kit, root, new Vector2(520f, 150f), row);
-        var display = DisplayOptionsPanel.Build(parts, panel, new Vector2(-520f, 150f), row);
+        (first, options.music, options.musicBar, options.musicText) = Volume(kit, root, "Music", volumes[0].Y, small, MusicDown, MusicUp, MusicBar, options.ChangeMusic);
+        (_, options.effects, options.effectsBar, options.effectsText) = Volume(kit, root, "Effects", volumes[1].Y, small, EffectsDown, EffectsUp, EffectsBar, options.ChangeEffects);
+        var switches = UiLayout.Row(3, 460f, 60f, new Vector2(0f, 150f));
+        var fullScreen = kit.Button(FullScreenName, root, switches[1], new Vector2(460f, 70f), row, OptionsMenu.FullScreenOff, options.ToggleFullScreen);
+        options.fullScreenText = UiKit.Caption(fullScreen);
+        GhostOptionRow.Build(kit, root, switches[2], row);
+        var display = DisplayOptionsPanel.Build(parts, panel, switches[0], row);
         parts.AddPage(display.Panel, display.First, panel);
 
         var actions = Actions.All;

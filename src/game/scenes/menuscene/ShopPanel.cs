@@ -26,6 +26,11 @@ internal sealed class ShopPanel : IMenuPanel
     private static readonly string[] LineIcons = ["shop_flashlight", "shop_speed", "shop_magnet"];
     private static readonly Vector2 ItemSize = new(150f, 150f);
 
+    // A line's items, left first, in a row of as many places as the longest line has tiers, between the line's
+    // icon and name on the left and its label on the right.
+    private static readonly Vector2[] ItemPlaces =
+        UiLayout.Row(Math.Max(FlashlightPrices.Length, Math.Max(SpeedPrices.Length, MagnetPrices.Length)), ItemSize.X, 20f, new Vector2(-95f, 0f));
+
     // The three lines, one under the other, a little above the board's middle.
     private static readonly float[] LineY = UiLayout.Column(3, ItemSize.Y, 30f, new Vector2(0f, 5f)).Select(p => p.Y).ToArray();
 
@@ -82,8 +87,7 @@ internal sealed class ShopPanel : IMenuPanel
     private static SceneObject Item(MenuSceneParts parts, Transform line, int type, int id, int price, Sprite? face, Sprite? icon, Sprite? checkmark, Label speed, Label magnet)
     {
         var (kit, art) = (parts.Kit, parts.Art);
-        var at = new Vector2(-520f + 170f * id, 0f);
-        var o = kit.Panel(ItemName(type, id), line, at, ItemSize, UiKit.ArtColor(face, Palette.Teal), face).SceneObject;
+        var o = kit.Panel(ItemName(type, id), line, ItemPlaces[id], ItemSize, UiKit.ArtColor(face, Palette.Teal), face).SceneObject;
         var item = o.Add<BuyItem>();
         item.type = type;
         item.id = id;
@@ -96,7 +100,10 @@ internal sealed class ShopPanel : IMenuPanel
 
         // The tier and the price read on the item's face; a price out of reach turns a dark red.
         var faceColour = TextContrast.FaceColour(face, UiKit.ArtColor(face, Palette.Teal));
-        kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Foam, Palette.Ink), shadow: false);
+        var tier = kit.Text("Tier", o.Transform, new Vector2(0f, 42f), ItemSize.X, "Lv " + (id + 1).ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Foam, Palette.Ink), shadow: false);
+        var owned = o.Add<OwnedCaption>();
+        (owned.item, owned.caption) = (item, tier);
+        owned.ownedColour = TextContrast.On(TextContrast.FaceColour(face, HtmlColor.Parse(BuyItem.UnlockedColorCode)), Vector4.One, Palette.Ink);
         kit.Image("Icon", o.Transform, new Vector2(0f, 2f), icon, 2);
         var cost = kit.Panel("Cost", o.Transform, new Vector2(-36f, -44f), new Vector2(42f, 42f), UiKit.ArtColor(art.Sprite("icon_trash"), Palette.Sun), art.Sprite("icon_trash"));
         kit.Text("Price", cost.Transform, new Vector2(64f, 0f), 100f, price.ToString(CultureInfo.InvariantCulture), 30f, TextContrast.On(faceColour, Palette.Sun, Palette.Ink), shadow: false);

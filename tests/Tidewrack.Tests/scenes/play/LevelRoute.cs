@@ -8,7 +8,8 @@ namespace Tidewrack.Tests.SceneData;
 /// <summary>
 /// A way through a level for a test, steered by where the character is rather than by the clock: "hop"
 /// and "walk" hold and let go of the jump key, "R 30" runs right until x 30, "L 24" runs left until x 24,
-/// "jump" taps the jump key, "wait 0.5" stands still. Steps are separated by ';'.
+/// "jump" taps the jump key, "wait 0.5" stands still, "up 10" waits until the character is 10 higher than where
+/// the step found it (as someone watches a fall up to its end rather than the clock). Steps are separated by ';'.
 /// </summary>
 internal sealed class LevelRoute : IDriver
 {
@@ -17,6 +18,7 @@ internal sealed class LevelRoute : IDriver
     private readonly string[][] _steps;
     private int _next;
     private float _stepTime;
+    private float _stepY;
     private float _stuckTime;
     private float _lastX;
     private int _tapFrames;
@@ -41,6 +43,8 @@ internal sealed class LevelRoute : IDriver
         while (!Finished)
         {
             var step = _steps[_next];
+            if (_stepTime == 0f)
+                _stepY = character.Position.Y;
             _stepTime += Hands.Frame;
             var x = character.Position.X;
             var done = step[0] switch
@@ -51,6 +55,7 @@ internal sealed class LevelRoute : IDriver
                 "R" => Run(PKey.Right, x >= Number(step[1])),
                 "L" => Run(PKey.Left, x <= Number(step[1])),
                 "wait" => _stepTime >= Number(step[1]),
+                "up" => character.Position.Y >= _stepY + Number(step[1]),
                 _ => throw new ArgumentException($"unknown route step '{step[0]}'"),
             };
             if (MathF.Abs(x - _lastX) > 0.02f)
