@@ -45,7 +45,6 @@ public static class TrashPiece
         o.Add<ClipPlayer>().Add(CollectClip);
         o.Add<Animator>().Controller = FloatController;
         o.Add<trash>();
-        PieceRim.AddTo(o, SortingOrder);
         if (glint)
             Glint(o);
         return o;
