@@ -53,6 +53,11 @@ public sealed class EngineHarness : IDisposable
         return built && made is not null ? made : throw new Xunit.Sdk.XunitException($"The scene {name} was not built.");
     }
 
+    /// <summary>The engine a run of the program (not a harness) left behind, and its scene.</summary>
+    public static Engine Running => Engine.Current ?? throw new Xunit.Sdk.XunitException("No engine has run.");
+
+    public static Scene RunningScene => Running.ActiveScene ?? throw new Xunit.Sdk.XunitException("The run left no scene.");
+
     /// <summary>The controller of the level being played; fails the test outside a level.</summary>
     public static Tidewrack.Flow.uiStuff Level => Tidewrack.Flow.uiStuff.instance ?? throw new Xunit.Sdk.XunitException("No level is being played.");
 
@@ -61,8 +66,8 @@ public sealed class EngineHarness : IDisposable
 
     /// <summary>The object of that name in the scene or the overlay, shown or not; fails the test when there is none.</summary>
     public SceneObject Named(string objectName) =>
-        Scene.FindAny(objectName) ?? Engine.Overlay.FindAny(objectName)
-        ?? throw new Xunit.Sdk.XunitException($"No object named \"{objectName}\" in {Scene.Name}.");
+        Engine.ActiveScene?.FindAny(objectName) ?? Engine.Overlay.FindAny(objectName)
+        ?? throw new Xunit.Sdk.XunitException($"No object named \"{objectName}\" in {Engine.ActiveScene?.Name}.");
 
     public void LoadNow(string name) => Engine.LoadNow(name);
 
@@ -83,7 +88,7 @@ public sealed class EngineHarness : IDisposable
     }
 
     public string LabelText(string objectName) =>
-        (Scene.Find(objectName) ?? Engine.Overlay.Find(objectName))?.Get<Label>()?.Text
+        (Engine.ActiveScene?.Find(objectName) ?? Engine.Overlay.Find(objectName))?.Get<Label>()?.Text
         ?? throw new Xunit.Sdk.XunitException($"No active label named \"{objectName}\".");
 
     public void Dispose()
