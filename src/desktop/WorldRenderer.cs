@@ -11,7 +11,9 @@ namespace Tidewrack.Desktop;
 /// Draws the world of a scene as its main camera sees it: sprite renderers and tilemaps (their visible cells)
 /// sorted by layer, order and depth, in one batch per run. With lights in the scene, runs of lit sprites are
 /// drawn apart, multiplied by the light map, and laid over the view (only the part they drew; straight into
-/// the view when the run's first sprite hides all beneath it); unlit sprites stay as they are. Where the
+/// the view when the run's first sprite hides all beneath it); unlit sprites stay as they are. In a view taller
+/// than a light layer (<see cref="WorldView.LayerHeight"/>) such a world is drawn whole at the layer's size and
+/// laid over the view once, so that its light costs the same in any window. Where the
 /// global light is full, lighting cannot change a pixel and everything is drawn as unlit; where nothing in
 /// view is lit, the light map is not drawn at all. Nothing under an opaque sprite over the whole view is drawn.
 /// </summary>
@@ -38,6 +40,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly DrawnArea _drawn = new();
     private readonly List<Rectangle> _drawnParts = new();
     private RenderTarget2D? _litLayer;
+    private RenderTarget2D? _worldLayer;
 
     public WorldRenderer(SpriteDrawer drawer, SpriteOpacity opacity)
     {
@@ -59,7 +62,37 @@ internal sealed class WorldRenderer : IDisposable
         var lit = CollectLights(scene) && !LightMap.IsFull(_lights) && AnyLit(start);
         if (lit)
             _lightMap.Render(_lights, view, _drawer);
+        var layer = view.Layer();
+        if (lit && layer.Height < view.Height)
+        {
+            // A lit world in a view larger than a light layer is drawn whole in a layer of that size, then laid
+            // over the view once: its runs and their light cost what they cost in a 1280 x 720 view.
+            var world = WorldLayer(layer);
+            _drawer.Device.SetRenderTarget(world);
+            _drawer.Device.Clear(Color.Transparent);
+            DrawRuns(start, lit, layer, world, new Viewport(0, 0, layer.Width, layer.Height), Rectangle.Empty);
+            Bind(target, viewport);
+            _drawer.Begin();
+            _drawer.Texture(world, new Rectangle(0, 0, view.Width, view.Height), new Rectangle(0, 0, layer.Width, layer.Height), Color.White);
+            _drawer.End();
+            return;
+        }
+        DrawRuns(start, lit, view, target, viewport, covered);
+        Bind(target, viewport);
+    }
 
+    private RenderTarget2D WorldLayer(WorldView layer)
+    {
+        if (_worldLayer == null || _worldLayer.Width != layer.Width || _worldLayer.Height != layer.Height)
+        {
+            _worldLayer?.Dispose();
+            _worldLayer = new RenderTarget2D(_drawer.Device, layer.Width, layer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+        }
+        return _worldLayer;
+    }
+
+    private void DrawRuns(int start, bool lit, WorldView view, RenderTarget2D? target, Viewport viewport, Rectangle covered)
+    {
         while (start < _items.Count)
         {
             var end = start;
@@ -77,7 +110,6 @@ internal sealed class WorldRenderer : IDisposable
             }
             start = end;
         }
-        Bind(target, viewport);
     }
 
     private void Bind(RenderTarget2D? target, Viewport viewport)
@@ -193,23 +225,22 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// A lit run drawn apart, in a layer of at most 1280 x 720 pixels (so a large window's light passes cost no
-    /// more than a 1280 x 720 one's), multiplied by the light where it drew and laid over the view there.
+    /// A lit run drawn apart, in a layer of the view's size (which is at most a light layer's: see
+    /// <see cref="Draw"/>), multiplied by the light where it drew and laid over the view there.
     /// </summary>
     private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         var device = _drawer.Device;
-        var layer = view.Layer();
-        if (_litLayer == null || _litLayer.Width != layer.Width || _litLayer.Height != layer.Height)
+        if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
         {
             _litLayer?.Dispose();
-            _litLayer = new RenderTarget2D(device, layer.Width, layer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _litLayer = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         device.SetRenderTarget(_litLayer);
         device.Clear(Color.Transparent);
-        _drawn.Reset(layer.Width, layer.Height);
+        _drawn.Reset(view.Width, view.Height);
         _drawer.Track(_drawn);
-        DrawRun(start, end, layer);
+        DrawRun(start, end, view);
         _drawer.StopTracking();
         _drawn.Rectangles(_drawnParts);
         if (_drawnParts.Count == 0)
@@ -219,24 +250,14 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var part in _drawnParts)
         {
             device.ScissorRectangle = part;
-            MultiplyByLight(layer, Scissored);
+            MultiplyByLight(view, Scissored);
         }
 
         Bind(target, viewport);
         _drawer.Begin();
         foreach (var part in _drawnParts)
-            _drawer.Texture(_litLayer, InView(part, layer, view), part, Color.White);
+            _drawer.Texture(_litLayer, part, part, Color.White);
         _drawer.End();
-    }
-
-    /// <summary>Where a part of the layer falls in the view: the same pixels at 1280 x 720 and smaller, scaled up in a larger view.</summary>
-    private static Rectangle InView(Rectangle part, WorldView layer, WorldView view)
-    {
-        if (layer.Height == view.Height)
-            return part;
-        float kx = view.Width / (float)layer.Width, ky = view.Height / (float)layer.Height;
-        int left = (int)MathF.Round(part.Left * kx), top = (int)MathF.Round(part.Top * ky);
-        return new Rectangle(left, top, (int)MathF.Round(part.Right * kx) - left, (int)MathF.Round(part.Bottom * ky) - top);
     }
 
     /// <summary>Whether an item is an unturned, fully opaque sprite over the whole view.</summary>
@@ -344,6 +365,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         _litLayer?.Dispose();
+        _worldLayer?.Dispose();
         _lightMap.Dispose();
     }
 }

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 
 namespace Tidewrack.Tests;
@@ -28,7 +29,7 @@ public sealed class EngineHarness : IDisposable
 
     public string DataDir { get; }
 
-    public Scene Scene => Engine.ActiveScene;
+    public Scene Scene => Engine.ActiveScene ?? throw new Xunit.Sdk.XunitException("No scene is loaded.");
 
     public void Register(string name, Action build) => Scenes.Register(name, build);
 
@@ -38,6 +39,35 @@ public sealed class EngineHarness : IDisposable
         Register(name, build);
         Engine.LoadNow(name);
     }
+
+    /// <summary>As <see cref="Start(string, Action)"/>, giving what the builder made (the builder runs as the scene loads).</summary>
+    public T Start<T>(string name, Func<T> build)
+    {
+        var made = default(T);
+        var built = false;
+        Start(name, () =>
+        {
+            made = build();
+            built = true;
+        });
+        return built && made is not null ? made : throw new Xunit.Sdk.XunitException($"The scene {name} was not built.");
+    }
+
+    /// <summary>The engine a run of the program (not a harness) left behind, and its scene.</summary>
+    public static Engine Running => Engine.Current ?? throw new Xunit.Sdk.XunitException("No engine has run.");
+
+    public static Scene RunningScene => Running.ActiveScene ?? throw new Xunit.Sdk.XunitException("The run left no scene.");
+
+    /// <summary>The controller of the level being played; fails the test outside a level.</summary>
+    public static Tidewrack.Flow.uiStuff Level => Tidewrack.Flow.uiStuff.instance ?? throw new Xunit.Sdk.XunitException("No level is being played.");
+
+    /// <summary>The character of the level being played; fails the test when there is none.</summary>
+    public static SceneObject Player => SceneObject.FindWithTag("Player") ?? throw new Xunit.Sdk.XunitException("The scene has no character.");
+
+    /// <summary>The object of that name in the scene or the overlay, shown or not; fails the test when there is none.</summary>
+    public SceneObject Named(string objectName) =>
+        Engine.ActiveScene?.FindAny(objectName) ?? Engine.Overlay.FindAny(objectName)
+        ?? throw new Xunit.Sdk.XunitException($"No object named \"{objectName}\" in {Engine.ActiveScene?.Name}.");
 
     public void LoadNow(string name) => Engine.LoadNow(name);
 
@@ -54,11 +84,11 @@ public sealed class EngineHarness : IDisposable
     public void Click(string objectName)
     {
         if (!Engine.Ui.Click(objectName))
-            throw new Xunit.Sdk.XunitException($"No active button named \"{objectName}\" in {Scene?.Name}.");
+            throw new Xunit.Sdk.XunitException($"No active button named \"{objectName}\" in {Engine.ActiveScene?.Name}.");
     }
 
     public string LabelText(string objectName) =>
-        (Scene.Find(objectName) ?? Engine.Overlay.Find(objectName))?.Get<Label>()?.Text
+        (Engine.ActiveScene?.Find(objectName) ?? Engine.Overlay.Find(objectName))?.Get<Label>()?.Text
         ?? throw new Xunit.Sdk.XunitException($"No active label named \"{objectName}\".");
 
     public void Dispose()

@@ -91,7 +91,7 @@ public class Stats : Behaviour
         trashTotal = (int)Math.Clamp((long)trashTotal + amount, int.MinValue, int.MaxValue);
 
     /// <summary>Whether a tier of an upgrade line is bought; false for a tier the array does not reach.</summary>
-    public static bool Has(bool[] tiers, int tier) =>
+    public static bool Has(bool[]? tiers, int tier) =>
         tiers != null && (uint)tier < (uint)tiers.Length && tiers[tier];
 
     /// <summary>Marks a tier as bought, growing the array when it is too short: <c>Stats.Buy(ref Stats.b_Speed, 3)</c>.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Ambience;
 using Tidewrack.Platform;
@@ -13,19 +14,18 @@ public class DayNightTests
 
     private static (EngineHarness, DayNight, Camera) Sky(float time, int runningTime)
     {
-        DayNight sky = null;
-        Camera cam = null;
         var h = new EngineHarness();
-        h.Start("S", () =>
+        var (sky, cam) = h.Start("S", () =>
         {
             var o = new SceneObject("cam");
-            cam = o.Add<Camera>();
+            var cam = o.Add<Camera>();
             cam.Background = Start;
-            sky = o.Add<DayNight>();
+            var sky = o.Add<DayNight>();
             sky.daySkyColor = Day;
             sky.nightSkyColor = Night;
             sky.time = time;
             sky.runningTime = runningTime;
+            return (sky, cam);
         });
         return (h, sky, cam);
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Ambience;
 using Tidewrack.Platform;
 using Xunit;
@@ -8,19 +9,19 @@ public class LoudnessTests
 {
     private static (EngineHarness, AudioSourceLoudnessTester) Tester(float[] samples, Action<AudioSourceLoudnessTester> setup)
     {
-        AudioSourceLoudnessTester tester = null;
         var h = new EngineHarness();
-        h.Start("S", () =>
+        var tester = h.Start("S", () =>
         {
             var o = new SceneObject("music");
             var source = o.Add<AudioSource>();
             source.Clip = new AudioClip("tone", samples, 1, 44100);
             source.Loop = true;
-            tester = o.Add<AudioSourceLoudnessTester>();
+            var tester = o.Add<AudioSourceLoudnessTester>();
             tester.audioSource = source;
             tester.lights = new[] { new SceneObject("l1").Add<Light2D>(), new SceneObject("l2").Add<Light2D>() };
             setup(tester);
             source.Play();
+            return tester;
         });
         return (h, tester);
     }

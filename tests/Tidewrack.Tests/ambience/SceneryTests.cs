@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Ambience;
 using Tidewrack.Platform;
@@ -12,11 +13,10 @@ public class SceneryTests
     [Fact]
     public void PiecesArePlacedFromTheirNumbersPlusTheirIndex()
     {
-        SceneObject parent = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var parent = h.Start("S", () =>
         {
-            parent = new SceneObject("scenery");
+            var parent = new SceneObject("scenery");
             var g = new SceneObject("gen").Add<RandomWorldGenerator>();
             g.parent = parent.Transform;
             g.tiles = new[]
@@ -26,6 +26,7 @@ public class SceneryTests
                 new RandomWorldGenerator.Tiles { mould = Piece, width = 7, hight = 9 },
             };
             new SceneObject("empty").Add<RandomWorldGenerator>().tiles = Array.Empty<RandomWorldGenerator.Tiles>();
+            return parent;
         });
         Assert.Equal(3, parent.Transform.ChildCount);
         Assert.Equal(new Vector3(6, -4, 0), parent.Transform.GetChild(0).Position);
@@ -43,13 +44,13 @@ public class SceneryTests
             o.Transform.LocalPosition = new Vector3(1, 2, 0);
             return o;
         });
-        SceneObject holder = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var holder = h.Start("S", () =>
         {
-            holder = new SceneObject("menu-world");
+            var holder = new SceneObject("menu-world");
             holder.Transform.Position = new Vector3(10, 0, 0);
             holder.Add<RandomWorldMainMenu>().worlds = new[] { world };
+            return holder;
         });
         Assert.Equal(1, holder.Transform.ChildCount);
         Assert.Equal(new Vector3(11, 2, 0), holder.Transform.GetChild(0).Position);
@@ -60,17 +61,17 @@ public class SceneryTests
     [InlineData(0f)]
     public void CirclingKeepsItsDistanceAndGoesAQuarterPerSecondAt90(float speed)
     {
-        SceneObject moon = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var moon = h.Start("S", () =>
         {
             var centre = new SceneObject("centre");
             centre.Transform.Position = new Vector3(1, 5, 0);
-            moon = new SceneObject("moon");
+            var moon = new SceneObject("moon");
             moon.Transform.Position = new Vector3(3, 5, 0);
             var t = moon.Add<teaz>();
             t.obj = centre;
             t.rotSpeed = speed;
+            return moon;
         });
         h.Step(60);
         var p = moon.Transform.Position;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Assists;
 using Tidewrack.Platform;
@@ -148,8 +149,8 @@ public class JumpAssistsTests
     {
         using var level = Level(TestLevel.Flat);
         level.Steps(1);
-        Assert.False(level.Hero.Get<JumpGrace>().Enabled);
-        Assert.False(level.Hero.Get<JumpControl>().Enabled);
+        Assert.False(level.Hero.Require<JumpGrace>().Enabled);
+        Assert.False(level.Hero.Require<JumpControl>().Enabled);
         Assert.Null(level.Harness.Scene.Find(AssistsMark.Name));
     }
 

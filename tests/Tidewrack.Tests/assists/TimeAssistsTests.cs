@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Assists;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;

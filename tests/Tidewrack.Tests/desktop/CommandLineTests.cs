@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Desktop;
 using Tidewrack.SceneData.LevelFiles;
 using Xunit;
@@ -14,10 +15,11 @@ public sealed class CommandLineTests
             out var error);
 
         Assert.Null(error);
+        Assert.NotNull(o);
         Assert.Equal(("saves", "Level_3", -7, true, 120, "a.png", true, "s.txt"),
             (o.DataDir, o.Scene, o.Seed, o.Headless, o.Frames, o.Screenshot, o.Mute, o.Script));
         Assert.Null(o.Command);
-        Assert.Equal("mine.txt", CommandLine.Parse(["--edit", "mine.txt"], out _).Edit);
+        Assert.Equal("mine.txt", CommandLine.Parse(["--edit", "mine.txt"], out _)?.Edit);
     }
 
     [Fact]
@@ -25,6 +27,7 @@ public sealed class CommandLineTests
     {
         var o = CommandLine.Parse(["progress", "--data-dir", "d"], out var error);
         Assert.Null(error);
+        Assert.NotNull(o);
         Assert.Equal(("progress", "d"), (o.Command, o.DataDir));
     }
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 
 namespace Tidewrack.Tests.Desktop;
@@ -25,13 +26,13 @@ internal sealed class DesktopSession : IDisposable
     public string Display { get; }
 
     /// <summary>Why such a session cannot be had here, or null.</summary>
-    public static string Missing =>
+    public static string? Missing =>
         !OperatingSystem.IsLinux() ? "not Linux"
         : Find("Xvfb") == null ? "no Xvfb (apt-get install xvfb)"
         : Find("xdotool") == null ? "no xdotool (apt-get install xdotool)"
         : null;
 
-    private static string Find(string tool) =>
+    private static string? Find(string tool) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':').Select(d => Path.Combine(d, tool)).FirstOrDefault(File.Exists);
 
     /// <summary>Starts the program on this display; the caller waits on what it prints.</summary>

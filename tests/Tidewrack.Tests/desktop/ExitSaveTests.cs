@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -20,8 +21,8 @@ public sealed class ExitSaveTests : IDisposable
     {
         // The run's scenes stay after it returns, as the program would end there: end them, so that none of
         // their shared instances lives on into the next test.
-        Engine.Current.ActiveScene?.End();
-        Engine.Current.Overlay.End();
+        Engine.Current?.ActiveScene?.End();
+        Engine.Current?.Overlay.End();
         App.Reset();
         Browser.Opener = _ => { };
         SaveLoad.Apply(PlayerData.CreateDefault());

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -19,7 +20,7 @@ public sealed class HeadlessRunTests
         Assert.Equal(0, code);
         Assert.Equal(120, Clock.FrameCount);
         Assert.Equal(2f, Clock.UnscaledTime, 3);
-        Assert.Equal("Demo", Engine.Current.ActiveScene.Name);
+        Assert.Equal("Demo", EngineHarness.RunningScene.Name);
     }
 
     [Theory]
@@ -34,13 +35,13 @@ public sealed class HeadlessRunTests
             var code = Launcher.Run(["--headless", "--mute", "--frames", "2", "--scene", scene, "--data-dir", h.DataDir], TextWriter.Null, TextWriter.Null);
 
             Assert.Equal(0, code);
-            Assert.Equal(scene, Engine.Current.ActiveScene.Name);
+            Assert.Equal(scene, EngineHarness.RunningScene.Name);
             Assert.Equal(current, Levels.currentLevel);
         }
         finally
         {
             // The run leaves its scene loaded; end it, so its level table is not taken for a live one later.
-            Engine.Current.ActiveScene?.End();
+            Engine.Current?.ActiveScene?.End();
             Levels.currentLevel = 0;
         }
     }
@@ -55,7 +56,9 @@ public sealed class HeadlessRunTests
         var code = Launcher.Run(["--headless", "--scene", "Demo", "--data-dir", h.DataDir, "--script", path], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, code);
-        Assert.All(ContentLibrary.Current.ClipNames, name => Assert.False(ContentLibrary.Current.GetClip(name).IsLoaded, name));
+        var content = ContentLibrary.Current;
+        Assert.NotNull(content);
+        Assert.All(content.ClipNames, name => Assert.False(content.GetClip(name).IsLoaded, name));
         Assert.False(Directory.Exists(Path.Combine(h.DataDir, "cache")));
     }
 
@@ -69,8 +72,8 @@ public sealed class HeadlessRunTests
         var code = Launcher.Run(["--headless", "--scene", "Demo", "--data-dir", h.DataDir, "--script", path, "--mute"], TextWriter.Null, TextWriter.Null);
 
         Assert.Equal(0, code);
-        Assert.Equal("Pressed 2 times", Engine.Current.ActiveScene.Find("DemoStatus").Get<Label>().Text);
-        Assert.Equal(0f, Engine.Current.Audio.MasterVolume);
+        Assert.Equal("Pressed 2 times", EngineHarness.RunningScene.FindAny("DemoStatus")?.Get<Label>()?.Text);
+        Assert.Equal(0f, EngineHarness.Running.Audio.MasterVolume);
     }
 
     [Fact]

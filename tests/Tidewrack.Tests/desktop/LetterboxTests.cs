@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
@@ -26,12 +27,12 @@ public sealed class LetterboxTests
     public void A_point_drawn_in_the_view_is_where_the_camera_says_the_pointer_is(int w, int h)
     {
         using var harness = new EngineHarness();
-        Camera camera = null;
-        harness.Start("View", () =>
+        var camera = harness.Start("View", () =>
         {
-            camera = new SceneObject("Main Camera").Add<Camera>();
+            var camera = new SceneObject("Main Camera").Add<Camera>();
             camera.OrthographicSize = 4f;
             camera.Transform.Position = new Vector3(10f, -3f, -10f);
+            return camera;
         });
         harness.Engine.ScreenWidth = w;
         harness.Engine.ScreenHeight = h;

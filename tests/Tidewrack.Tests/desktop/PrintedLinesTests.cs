@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -15,14 +16,14 @@ public sealed class PrintedLinesTests : IDisposable
 
     public void Dispose()
     {
-        Engine.Current.ActiveScene?.End();
-        Engine.Current.Overlay.End();
+        Engine.Current?.ActiveScene?.End();
+        Engine.Current?.Overlay.End();
         App.Reset();
         SaveLoad.Apply(PlayerData.CreateDefault());
         _harness.Dispose();
     }
 
-    public static TheoryData<string, string, int> Runs => new()
+    public static TheoryData<string, string?, int> Runs => new()
     {
         { "--scene|" + Escape + "[2JLevel", null, 2 },
         { "--frames|1" + Escape + "[31m", null, 2 },
@@ -34,7 +35,7 @@ public sealed class PrintedLinesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void No_control_character_is_printed(string args, string script, int code)
+    public void No_control_character_is_printed(string args, string? script, int code)
     {
         var arguments = new List<string> { "--headless", "--mute", "--data-dir", _harness.DataDir };
         arguments.AddRange(args.Split('|', StringSplitOptions.RemoveEmptyEntries));

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 
 namespace Tidewrack.Tests.Desktop;
@@ -15,7 +16,7 @@ internal static class ProgramProcess
         Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host && File.Exists(host) ? host : "dotnet";
 
     /// <summary>Why no window can be had here, or null when one can.</summary>
-    public static string NoDisplayReason
+    public static string? NoDisplayReason
     {
         get
         {
@@ -27,7 +28,7 @@ internal static class ProgramProcess
         }
     }
 
-    private static string XvfbRun =>
+    private static string? XvfbRun =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':')
             .Select(dir => Path.Combine(dir, "xvfb-run"))
             .FirstOrDefault(File.Exists);
@@ -42,7 +43,7 @@ internal static class ProgramProcess
         RunProgram(null, workingDir, timeout, environment, args);
 
     /// <summary>Runs <paramref name="program"/> (an executable; null for the Tidewrack.dll beside the tests) as <see cref="Run"/> does.</summary>
-    public static (int Code, string Output, string Error) RunProgram(string program, string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
+    public static (int Code, string Output, string Error) RunProgram(string? program, string workingDir, TimeSpan timeout, Dictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo { WorkingDirectory = workingDir, RedirectStandardOutput = true, RedirectStandardError = true };
         var command = program == null ? [Dotnet, Dll] : new[] { program };

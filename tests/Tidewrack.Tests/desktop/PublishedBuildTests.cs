@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 using Tidewrack.Platform;
 using Tidewrack.Release;
@@ -112,7 +113,7 @@ public sealed class PublishedBuildTests : IDisposable
     }
 
     /// <summary>Runs a tool of the system, with <paramref name="home"/> as the home folder when given.</summary>
-    private (int Code, string Output, string Error) Tool(string program, string home, params string[] args)
+    private (int Code, string Output, string Error) Tool(string program, string? home, params string[] args)
     {
         var info = new ProcessStartInfo(program) { WorkingDirectory = _dir, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in args)

@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tidewrack.Tests.Desktop;
 
 /// <summary>The repository the tests run in.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
 using Xunit;
@@ -16,7 +17,7 @@ public sealed class RunFailureTests
         session.Fail(error);
 
         Assert.Same(error, session.Failure);
-        Assert.Equal(GameSession.FailureNotice, h.Engine.Overlay.Find(OverlayNotice.TextName).Get<Label>().Text);
+        Assert.Equal(GameSession.FailureNotice, h.LabelText(OverlayNotice.TextName));
         var seconds = 0f;
         while (!session.FailureShown(1f / 60f))
             seconds += 1f / 60f;

@@ -1,3 +1,4 @@
+#nullable enable
 using Microsoft.Xna.Framework.Audio;
 using Tidewrack.Desktop;
 using Tidewrack.Platform;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Diagnostics;
 
 namespace Tidewrack.Tests.Desktop;
@@ -20,11 +21,11 @@ internal sealed class WatchedProgram : IDisposable
     private readonly object _gate = new();
     private readonly List<string> _output = new();
     private readonly List<string> _errors = new();
-    private readonly Action<string> _onOutput;
+    private readonly Action<string>? _onOutput;
     private int _streamsEnded;
 
     /// <param name="onOutput">Also told each line of standard output as it comes, on a thread of its own.</param>
-    public WatchedProgram(ProcessStartInfo info, Action<string> onOutput = null)
+    public WatchedProgram(ProcessStartInfo info, Action<string>? onOutput = null)
     {
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
@@ -97,7 +98,7 @@ internal sealed class WatchedProgram : IDisposable
         }
     }
 
-    private void Add(List<string> lines, string line)
+    private void Add(List<string> lines, string? line)
     {
         lock (_gate)
         {

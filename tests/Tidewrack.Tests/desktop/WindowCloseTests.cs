@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using Tidewrack.State;
 using Tidewrack.Tests.State;

@@ -1,3 +1,4 @@
+#nullable enable
 using Xunit;
 
 namespace Tidewrack.Tests.Desktop;

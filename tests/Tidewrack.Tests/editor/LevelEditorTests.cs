@@ -1,3 +1,4 @@
+#nullable enable
 using System.Globalization;
 using System.Text;
 using Tidewrack.Editor;
@@ -55,7 +56,7 @@ public class LevelEditorTests
         try
         {
             h.Step(2);
-            var problem = h.Scene.FindAny(LevelEditorScene.ProblemName).Require<Label>();
+            var problem = h.Named(LevelEditorScene.ProblemName).Require<Label>();
             var full = problem.FontSize;
             for (var i = 0; i < 12; i++)
                 h.Click("ZoomDown");
@@ -96,12 +97,12 @@ public class LevelEditorTests
             RunScript(h, script.ToString());
             Assert.Equal("mine.txt:7:1: the map has no 'T' for the trash can", h.LabelText(LevelEditorScene.ProblemName));
             // The fault names the map's first row, where the reader looks for the can: that cell is marked.
-            Assert.Equal((0, EditorSession.Draft.Height - 1), EditorSession.ProblemCell);
+            Assert.Equal((0, EditorSession.Editing.Height - 1), EditorSession.ProblemCell);
             var draft = Assert.Throws<LevelFileException>(() => LevelFileReader.ReadFile(path, -1));
             Assert.Equal(EditorSession.Problem, draft.Message);
 
             script.Clear();
-            Assert.Equal(25, EditorSession.Draft.Width);
+            Assert.Equal(25, EditorSession.Editing.Width);
             script.Append("click ToolCan\n").Append(Tap(22, 1));
             script.Append("click ToolStart\n").Append(Tap(3, 1));
             script.Append("click ToolCluster\n").Append(Tap(8, 1)).Append(Tap(9, 1)).Append(Tap(10, 1)).Append(Tap(11, 1));
@@ -126,10 +127,10 @@ public class LevelEditorTests
             Assert.Equal(LevelCell.Open, level.CellAt(2, 1));
 
             // The play-test: run and hop to the can, collecting every piece, and come back to the editor.
-            var before = EditorSession.Draft.ToText();
+            var before = EditorSession.Editing.ToText();
             var view = EditorSession.ViewCentre;
             RunScript(h, "click EditorPlay\nuntil scene CustomLevel\nhold Right\nwait 1.5\nhold Space\nuntil shown WinButtons within 25\nrelease Right\nrelease Space\nclick WinNext\nuntil scene LevelEditor\n");
-            Assert.Equal(before, EditorSession.Draft.ToText());
+            Assert.Equal(before, EditorSession.Editing.ToText());
             Assert.StartsWith("Won the play-test in ", h.LabelText(LevelEditorScene.StatusName));
             Assert.Equal(view, EditorSession.ViewCentre);
             Assert.Equal(EditorTool.Gravity, EditorSession.Tool);
@@ -245,7 +246,7 @@ public class CustomLevelsListTests
                 h.Step();
             Assert.Equal(CustomPlay.SceneName, h.Scene.Name);
             h.Run(3.5f);
-            Assert.True(uiStuff.instance.winBtns.ActiveSelf);
+            Assert.True(EngineHarness.Level.winBtns.ActiveSelf);
             Assert.Equal("Done", h.LabelText("WinNextText"));
             h.Click("WinMenu");
             for (var f = 0; f < 10 && h.Scene.Name != MainMenuScene.SceneName; f++)
@@ -271,7 +272,7 @@ public class CustomLevelsNamesTests
     [InlineData(new[] { "ok", "My beach" }, "Not listed: My beach.txt (a name is 1-40 of A-Z, 0-9, - and _)")]
     [InlineData(new[] { "ok", "a_name_longer_than_forty_letters_by_a_long_way", "x.y", "the_longest_name_a_level_may_have_is_40" },
         "Not listed: a_name_longer... +1 more (a name is 1-40 of A-Z, 0-9, - and _)")]
-    public void TheListSaysWhichFilesItLeavesOut(string[] files, string said)
+    public void TheListSaysWhichFilesItLeavesOut(string[] files, string? said)
     {
         using var menu = new Tidewrack.Tests.Menu.GameMenu();
         Directory.CreateDirectory(CustomLevels.Folder);

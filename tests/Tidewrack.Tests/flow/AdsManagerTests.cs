@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -15,8 +16,7 @@ public class AdsManagerTests
         Settings.Override("ads.readyAfter", 0f);
         foreach (var (key, value) in settings)
             Settings.Override(key, value);
-        AdsManager manager = null;
-        h.Start("MainMenu", () => manager = MenuWithManager(withSong));
+        var manager = h.Start("MainMenu", () => MenuWithManager(withSong));
         h.Step();
         return (h, manager);
     }
@@ -46,11 +46,11 @@ public class AdsManagerTests
         using var _ = h;
         Stats.trashTotal = 7;
         manager.PlayRewardedAd();
-        Assert.True(manager.menuSong.Mute);
+        Assert.True(manager.menuSong?.Mute);
         Assert.False(AdsManager.hasWathed);
         WatchAndClose(h, 10.1f);
         Assert.Equal(57, Stats.trashTotal);
-        Assert.False(manager.menuSong.Mute);
+        Assert.False(manager.menuSong?.Mute);
 
         manager.OnAdFinished(manager.rewardedString, AdResult.Finished);
         Assert.Equal(57, Stats.trashTotal);
@@ -65,7 +65,7 @@ public class AdsManagerTests
         manager.PlayRewardedAd();
         WatchAndClose(h, 3f);
         Assert.Equal(0, Stats.trashTotal);
-        Assert.True(manager.menuSong.Mute);
+        Assert.True(manager.menuSong?.Mute);
     }
 
     [Fact]
@@ -88,7 +88,7 @@ public class AdsManagerTests
         manager.PlayAd();
         h.Run(1f);
         Assert.Equal(2, Log.Captured().Count(l => l.Level == LogLevel.Error && l.Text == AdsManager.NotReadyError));
-        Assert.True(manager.menuSong.Mute);
+        Assert.True(manager.menuSong?.Mute);
         Assert.True(AdsManager.hasWathed);
         Assert.Equal(0, ran);
         Assert.Null(SceneObject.Find("AdvertCard"));
@@ -113,7 +113,7 @@ public class AdsManagerTests
     {
         var (h, menu) = StartMenu();
         using var _ = h;
-        AdsManager level = null;
+        AdsManager? level = null;
         h.Register("Level_0", () => level = MenuWithManager(withSong: false));
         var menuRuns = 0;
         menu.PlayRewardedLifeAd(() => menuRuns++);
@@ -121,6 +121,7 @@ public class AdsManagerTests
         Assert.Equal(1, menuRuns);
 
         h.LoadNow("Level_0");
+        Assert.NotNull(level);
         Assert.Same(level, AdsManager.Instance);
         var levelRuns = 0;
         h.Step();

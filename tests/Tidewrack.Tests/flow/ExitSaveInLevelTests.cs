@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.State;
 using Xunit;
 
@@ -29,7 +30,7 @@ public sealed class ExitSaveInLevelTests
         Assert.Equal(2, saved.levelsStatus[0]);
         Assert.Equal(1, saved.levelsStatus[1]);
         Assert.Equal(needed, saved.trashTotal);
-        Assert.True(saved.levelHighScoreTime[0] > 0f);
+        Assert.True(saved.levelHighScoreTime?[0] > 0f);
     }
 
     [Fact]
@@ -47,6 +48,6 @@ public sealed class ExitSaveInLevelTests
         Assert.Equal(3, saved.trashTotal);
         Assert.Equal(1, saved.levelsStatus[0]);
         Assert.Equal(0, saved.levelsStatus[1]);
-        Assert.Equal(0f, saved.levelHighScoreTime[0]);
+        Assert.Equal(0f, saved.levelHighScoreTime?[0]);
     }
 }

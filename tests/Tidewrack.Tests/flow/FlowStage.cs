@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Level;
@@ -52,11 +53,11 @@ public sealed class FlowStage : IDisposable
 
     public static int HighestLevel => LevelCatalog.Count - 1;
 
-    public uiStuff Ui => uiStuff.instance;
+    public uiStuff Ui => EngineHarness.Level;
 
     public Movements Player => randomTrashGenerator.Instance.movementScript;
 
-    public AudioSource Music => Player.Get<AudioSource>();
+    public AudioSource Music => Player.Require<AudioSource>();
 
     public float L => Levels.Instance.GetLevelTimer(Levels.currentLevel);
 
@@ -73,9 +74,9 @@ public sealed class FlowStage : IDisposable
     public void Play(int level = 0)
     {
         Stats.SetLevelStatus(level, Math.Max(1, Stats.LevelStatus(level)));
-        var before = Ui;
+        var before = uiStuff.instance;
         Levels.Instance.PlayLevel(level);
-        RunUntil(() => Ui != before && Ui.IsAlive && Ui.timerIsGoing && Scenes.ActiveName == Levels.SceneName(level));
+        RunUntil(() => uiStuff.instance is { } ui && ui != before && ui.IsAlive && ui.timerIsGoing && Scenes.ActiveName == Levels.SceneName(level));
     }
 
     /// <summary>A key pressed for one frame and let go in the next.</summary>
@@ -113,7 +114,7 @@ public sealed class FlowStage : IDisposable
     private void BuildLevel(int number, int file)
     {
         LevelScenes.Build(SceneContext.For("Test"), LevelCatalog.Get(file));
-        var table = Scene.Active.FindFirst<Levels>();
+        var table = Game.Scene.FindFirst<Levels>() ?? throw new InvalidOperationException("the level has no table");
         if (table.lvls.Length <= number)
         {
             var rows = table.lvls;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Level;
@@ -208,7 +209,7 @@ public class LevelEndTests
         stage.Ui.openPausePopup(true);
         stage.Game.Step();
         stage.Ui.openPausePopup(false);
-        stage.Game.Run(warning.Clip.Length);
+        stage.Game.Run(warning.Clip?.Length ?? 0f);
         Assert.False(warning.IsPlaying);
         stage.Game.Run(0.2f);
         Assert.False(warning.IsPlaying);

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Level;
 using Tidewrack.Platform;

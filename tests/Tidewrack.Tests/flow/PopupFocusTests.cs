@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -7,7 +8,7 @@ namespace Tidewrack.Tests.Flow;
 
 public class PopupFocusTests
 {
-    private static string Focused(FlowStage stage) => stage.Game.Engine.Ui.Focused?.SceneObject.Name;
+    private static string? Focused(FlowStage stage) => stage.Game.Engine.Ui.Focused?.SceneObject.Name;
 
     [Fact]
     public void Escape_pauses_with_the_focus_on_resume_and_enter_resumes_at_once()
@@ -50,7 +51,7 @@ public class PopupFocusTests
     {
         using var stage = new FlowStage(countdown: 20f);
         stage.Play();
-        var button = stage.Game.Engine.Ui.FindButton("PauseButton").Get<UiRect>();
+        var button = stage.Game.Named("PauseButton").Require<UiRect>();
         Input.SetPointerPosition(Canvas.CanvasToScreen(button.Centre));
         Input.SetPointer(0, true);
         stage.Game.Step();
@@ -85,7 +86,9 @@ public class PopupFocusTests
 
         stage.Game.Run(uiStuff.PopupTweenTime);
         var clicks = 0;
-        stage.Game.Engine.Ui.Focused.Click += () => clicks++;
+        var focused = stage.Game.Engine.Ui.Focused;
+        Assert.NotNull(focused);
+        focused.Click += () => clicks++;
         stage.Press(Key.Enter);
         Assert.Equal(1, clicks);
         if (win)

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Platform;
 using Tidewrack.State;
@@ -18,11 +19,11 @@ public class ResultSoundsTests
         stage.RunToTimeOut();
         stage.Game.Step(2);
 
-        var lose = stage.Ui.looseBtns.Get<AudioSource>();
+        var lose = stage.Ui.looseBtns.Require<AudioSource>();
         Assert.Equal(sfx, lose.IsPlaying);
         if (sfx)
-            Assert.Equal("lose", lose.Clip.Name);
-        Assert.False(stage.Ui.winBtns.Get<AudioSource>().IsPlaying);
+            Assert.Equal("lose", lose.Clip?.Name);
+        Assert.False(stage.Ui.winBtns.Require<AudioSource>().IsPlaying);
         Stats.sfx = true;
     }
 
@@ -35,9 +36,9 @@ public class ResultSoundsTests
         stage.RunUntil(() => stage.Ui.winBtns.ActiveSelf);
         stage.Game.Step(2);
 
-        var win = stage.Ui.winBtns.Get<AudioSource>();
+        var win = stage.Ui.winBtns.Require<AudioSource>();
         Assert.True(win.IsPlaying);
-        Assert.Equal("win", win.Clip.Name);
+        Assert.Equal("win", win.Clip?.Name);
     }
 
     [Fact]
@@ -46,7 +47,7 @@ public class ResultSoundsTests
         using var stage = new FlowStage(countdown: 10f);
         stage.Play();
         var warning = stage.Ui.timerWarningAnimation;
-        var source = warning.Transform.Parent.SceneObject.Get<AudioSource>();
+        var source = (warning.Transform.Parent ?? throw new InvalidOperationException("the warning has no parent")).SceneObject.Require<AudioSource>();
         stage.RunUntil(() => warning.IsPlaying);
 
         var ticks = 0;
@@ -59,6 +60,6 @@ public class ResultSoundsTests
             was = source.IsPlaying;
         }
         Assert.Equal(4, ticks);
-        Assert.Equal("tick", source.Clip.Name);
+        Assert.Equal("tick", source.Clip?.Name);
     }
 }

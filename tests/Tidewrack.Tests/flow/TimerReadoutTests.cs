@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Xunit;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Ghosts;
@@ -48,22 +49,22 @@ public class GhostRunTests
     private static List<Vector2> Play(EngineHarness h, Key key)
     {
         Load(h);
-        var hero = SceneObject.FindWithTag("Player").Transform;
+        var hero = EngineHarness.Player.Transform;
         var path = new List<Vector2>();
         Input.SetKey(key, true);
-        for (var f = 0; f < 60 * 4 && !uiStuff.instance.winBtns.ActiveSelf; f++)
+        for (var f = 0; f < 60 * 4 && !EngineHarness.Level.winBtns.ActiveSelf; f++)
         {
             h.Step();
             path.Add(new Vector2(hero.Position.X, hero.Position.Y));
         }
         Input.SetKey(key, false);
-        Assert.True(uiStuff.instance.winBtns.ActiveSelf, "the level was not won");
+        Assert.True(EngineHarness.Level.winBtns.ActiveSelf, "the level was not won");
         return path;
     }
 
     private static void Load(EngineHarness h) => h.LoadNow("Own");
 
-    private static GhostRun Saved() => GhostStore.Load(LevelGhost.KeyFor(Level), LevelFingerprint.Of(Level));
+    private static GhostRun? Saved() => GhostStore.Load(LevelGhost.KeyFor(Level), LevelFingerprint.Of(Level));
 
     [Fact]
     public void AWinKeepsTheRunAndTheNextPlayShowsItFollowingThatRunFromTheCountdownsStart()
@@ -80,14 +81,14 @@ public class GhostRunTests
         Load(h);
         var ghost = h.Scene.Find(LevelGhost.RunnerName);
         Assert.NotNull(ghost);
-        Assert.Equal(LevelGhost.Tint, ghost.Get<SpriteRenderer>().Color);
+        Assert.Equal(LevelGhost.Tint, ghost.Require<SpriteRenderer>().Color);
         for (var f = 0; f < 120; f++)
         {
             h.Step();
             var at = ghost.Transform.Position;
             Assert.True(Vector2.Distance(new Vector2(at.X, at.Y), first[f]) < 0.02f, $"frame {f}: the ghost is at {at}, the run was at {first[f]}");
         }
-        Assert.Equal("Run", ghost.Get<Animator>().CurrentStateName);
+        Assert.Equal("Run", ghost.Require<Animator>().CurrentStateName);
         Assert.True(ghost.Transform.LocalScale.X > 0f);
     }
 
@@ -97,9 +98,10 @@ public class GhostRunTests
         using var h = Start();
         Play(h, Key.Right);
         var right = Saved();
+        Assert.NotNull(right);
         // A second win of the same time is no better; the first run stays.
         Play(h, Key.Left);
-        Assert.Equal(right.Frames[^1].Position, Saved().Frames[^1].Position);
+        Assert.Equal(right.Frames[^1].Position, Saved()?.Frames[^1].Position);
 
         GhostOption.Toggle();
         Assert.False(GhostOption.Shown);
@@ -134,7 +136,7 @@ public class GhostRunTests
                 break;
             case "foreign":
                 var other = LevelFileReader.Read(Map.Replace("countdown 2.5", "countdown 3"), "ghosttest.txt", -1);
-                var run = GhostFile.TryRead(bytes, out var read, out _) ? read : null;
+                Assert.True(GhostFile.TryRead(bytes, out var run, out _));
                 bytes = GhostFile.Write(new GhostRun(LevelFingerprint.Of(other), run.Crown, run.Seconds, run.Frames));
                 break;
         }

@@ -36,7 +36,7 @@ public class CamMovementTests
             follow.zoomTime = zoomTime;
         });
         player.Velocity = velocity;
-        return new Rig(h, follow, follow.Get<Camera>(), player);
+        return new Rig(h, follow, follow.Require<Camera>(), player);
     }
 
     [Fact]

@@ -37,7 +37,7 @@ internal sealed class TestLevel : IDisposable
         Harness.Start("Level_0", () =>
         {
             Build = LevelScenes.Build(SceneContext.For("Test"), level);
-            Build.Camera.Get<Tidewrack.Flow.uiStuff>().Enabled = false;
+            Build.Camera.Require<Tidewrack.Flow.uiStuff>().Enabled = false;
         });
         Hero = Build.Player;
         Movements = Hero.Get<Movements>();

@@ -41,8 +41,8 @@ public class TrashKaumTests
         foreach (var p in pieces)
         {
             Assert.Equal(name, p.Name);
-            Assert.Contains(p.Get<SpriteRenderer>().Sprite, set);
-            var c = p.Get<SpriteRenderer>().Color;
+            Assert.Contains(p.Require<SpriteRenderer>().Sprite, set);
+            var c = p.Require<SpriteRenderer>().Color;
             Assert.Equal(1f, c.W);
             Assert.All(new[] { c.X, c.Y, c.Z }, v => Assert.InRange(v, 0f, 254f / 255f));
         }

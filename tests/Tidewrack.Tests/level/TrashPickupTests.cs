@@ -54,7 +54,7 @@ public class TrashPickupTests
         Assert.Equal(12, Stats.trashTotal);
         Assert.True(stage.CollectAudio.IsPlaying);
         Assert.False(piece.bc.Enabled);
-        Assert.True(piece.Get<ClipPlayer>().IsPlaying);
+        Assert.True(piece.Require<ClipPlayer>().IsPlaying);
         Assert.True(stage.CanClip.IsPlaying);
 
         // The ease-in-back shrink swells a little first, then falls away to nothing.

@@ -133,7 +133,7 @@ public sealed class TrashStage
     public static Template PieceTemplate() => new("Trash", () =>
     {
         var o = TrashPiece.Template().Instantiate();
-        o.Get<SpriteRenderer>().Sprite = TrashSet[0];
+        o.Require<SpriteRenderer>().Sprite = TrashSet[0];
         return o;
     });
 
@@ -151,7 +151,7 @@ public sealed class TrashStage
 
     /// <summary>The player's collider enters the piece's trigger (or another object's, when given).</summary>
     public void Touch(trash piece, SceneObject by = null) =>
-        piece.OnTriggerEnter((by ?? Player.SceneObject).Get<Collider2D>());
+        piece.OnTriggerEnter((by ?? Player.SceneObject).Require<Collider2D>());
 
     /// <summary>A piece placed directly, with a name of the scene data's choosing.</summary>
     public static trash Piece(string name, Vector3 position, Sprite sprite = null)
@@ -160,7 +160,7 @@ public sealed class TrashStage
         o.Name = name;
         o.Transform.Position = position;
         if (sprite != null)
-            o.Get<SpriteRenderer>().Sprite = sprite;
+            o.Require<SpriteRenderer>().Sprite = sprite;
         return o.Get<trash>();
     }
 }

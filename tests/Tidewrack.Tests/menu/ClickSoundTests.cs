@@ -12,13 +12,13 @@ public class ClickSoundTests
     {
         using var stage = new FlowStage(countdown: 30f);
         stage.Play();
-        var pause = SceneObject.Find("PauseButton").Get<AudioSource>();
+        var pause = SceneObject.Find("PauseButton").Require<AudioSource>();
         stage.Game.Click("PauseButton");
         Assert.True(pause.IsPlaying);
         Assert.Equal("click", pause.Clip.Name);
         stage.Game.Click("PauseResume");
 
-        var sfx = SceneObject.Find("MuteSfxButton").Get<AudioSource>();
+        var sfx = SceneObject.Find("MuteSfxButton").Require<AudioSource>();
         stage.Game.Click("MuteSfxButton");
         Assert.False(Stats.sfx);
         Assert.False(sfx.IsPlaying);

@@ -16,7 +16,7 @@ internal readonly record struct DrawnBox(float Left, float Bottom, float Right, 
     /// <summary>The glyphs of a label as the host draws them: measured in the pixel font, aligned in the label's rectangle.</summary>
     public static DrawnBox Text(Label label)
     {
-        var rect = Of(label.Get<UiRect>());
+        var rect = Of(label.Require<UiRect>());
         var scale = MathF.Abs(label.Transform.LossyScale.Y);
         var size = ContentLibrary.Current.Font.Measure(label.Text, label.FontSize * scale);
         var left = label.Align switch

@@ -78,7 +78,7 @@ internal sealed class GameMenu : IDisposable
         Start();
     }
 
-    public SceneObject Find(string name) => Harness.Scene.FindAny(name);
+    public SceneObject Find(string name) => Harness.Named(name);
 
     public void Press(Key key)
     {

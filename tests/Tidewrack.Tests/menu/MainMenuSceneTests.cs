@@ -176,7 +176,7 @@ public sealed class MainMenuSceneTests : IDisposable
     public void A_pointer_player_sees_no_focus_until_a_key_and_then_it_starts_on_the_panels_first_button()
     {
         var game = Open();
-        var play = game.Ui.FindButton(MainPanel.PlayName).Get<UiRect>();
+        var play = game.Ui.FindButton(MainPanel.PlayName).Require<UiRect>();
         Input.SetPointerPosition(Canvas.CanvasToScreen(play.Centre));
         Input.SetPointer(0, true);
         game.Harness.Step();
@@ -198,9 +198,9 @@ public sealed class MainMenuSceneTests : IDisposable
 
         var drawn = DrawnBox.Text(text);
         var pill = game.Find("TrashTotal");
-        Assert.False(drawn.Touches(DrawnBox.Of(game.Find("TrashIcon").Get<UiRect>()), gap: 12f), $"the figure {drawn} touches the icon");
-        Assert.True(drawn.Inside(DrawnBox.Of(pill.Get<UiRect>())), $"the figure {drawn} runs out of its plate");
-        Assert.False(DrawnBox.Of(pill.Get<UiRect>()).Touches(DrawnBox.Of(game.Find("Logo").Get<UiRect>())));
+        Assert.False(drawn.Touches(DrawnBox.Of(game.Find("TrashIcon").Require<UiRect>()), gap: 12f), $"the figure {drawn} touches the icon");
+        Assert.True(drawn.Inside(DrawnBox.Of(pill.Require<UiRect>())), $"the figure {drawn} runs out of its plate");
+        Assert.False(DrawnBox.Of(pill.Require<UiRect>()).Touches(DrawnBox.Of(game.Find("Logo").Require<UiRect>())));
 
         Click(OptionsPanel.OpenName);
         Assert.False(pill.ActiveInHierarchy);
@@ -224,7 +224,7 @@ public sealed class MainMenuSceneTests : IDisposable
         var panel = game.Find(LevelSelectPanel.PanelName);
         var foot = new[]
         {
-            DrawnBox.Of(game.Find(LevelSelectPanel.BackName).Get<UiRect>()),
+            DrawnBox.Of(game.Find(LevelSelectPanel.BackName).Require<UiRect>()),
             DrawnBox.Text(panel.GetAllInChildren<Label>().Single(l => l.SceneObject.Name == "Crowns")),
             DrawnBox.Text(panel.GetAllInChildren<Label>().Single(l => l.SceneObject.Name == "Title")),
         };
@@ -233,8 +233,8 @@ public sealed class MainMenuSceneTests : IDisposable
         for (var i = 0; i < entries.ChildCount; i++)
         {
             var entry = entries.GetChild(i);
-            var best = DrawnBox.Text(entry.GetChild(2).SceneObject.Get<Label>());
-            var marker = DrawnBox.Of(entry.GetChild(1).SceneObject.Get<UiRect>());
+            var best = DrawnBox.Text(entry.GetChild(2).SceneObject.Require<Label>());
+            var marker = DrawnBox.Of(entry.GetChild(1).SceneObject.Require<UiRect>());
             foreach (var other in foot)
             {
                 Assert.False(best.Touches(other, gap: 10f), $"the best time of level {i + 1} at {best} touches {other}");
@@ -302,9 +302,9 @@ public sealed class MainMenuSceneTests : IDisposable
 
         var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
         Assert.Equal(count, entries.ChildCount);
-        Assert.Equal("3", entries.GetChild(2).GetChild(0).SceneObject.Get<Label>().Text);
-        Assert.Equal("icon_check_x5", entries.GetChild(2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
-        Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+        Assert.Equal("3", entries.GetChild(2).GetChild(0).SceneObject.Require<Label>().Text);
+        Assert.Equal("icon_check_x5", entries.GetChild(2).GetChild(1).SceneObject.Require<Image>().Sprite.Name);
+        Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Require<Image>().Sprite.Name);
         Assert.Equal(1, Stats.levelsStatus[count - 1]);
 
         // The keyboard's focus passes a locked entry by; a press on it starts nothing.
@@ -340,9 +340,9 @@ public sealed class MainMenuSceneTests : IDisposable
         var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
         Assert.False(game.Find(LevelSelectPanel.PanelName).ActiveSelf);
         game.Harness.Click(MainPanel.PlayName);
-        Assert.Equal(Vector4.One, entries.GetChild(0).SceneObject.Get<Image>().Color);
-        Assert.Equal(Palette.Won, entries.GetChild(1).SceneObject.Get<Image>().Color);
-        Assert.Equal(Vector4.One, entries.GetChild(count - 1).SceneObject.Get<Image>().Color);
+        Assert.Equal(Vector4.One, entries.GetChild(0).SceneObject.Require<Image>().Color);
+        Assert.Equal(Palette.Won, entries.GetChild(1).SceneObject.Require<Image>().Color);
+        Assert.Equal(Vector4.One, entries.GetChild(count - 1).SceneObject.Require<Image>().Color);
         Assert.False(entries.GetChild(count - 1).GetChild(1).SceneObject.ActiveSelf);
     }
 
@@ -360,7 +360,7 @@ public sealed class MainMenuSceneTests : IDisposable
         game.Harness.Click(MainPanel.ShopName);
 
         Assert.Equal(0, owned.Transform.GetChild(2).ChildCount);
-        Assert.Equal(owned.Get<BuyItem>().unlockedColor, owned.Get<Image>().Color);
+        Assert.Equal(owned.Require<BuyItem>().unlockedColor, owned.Require<Image>().Color);
         Assert.Equal(1, game.Find(ShopPanel.ItemName(1, 1)).Transform.GetChild(2).ChildCount);
         Assert.Equal("Speed: 3", game.Harness.LabelText(ShopPanel.SpeedLabelName));
         Assert.Equal("Magnet Strength: 2", game.Harness.LabelText(ShopPanel.MagnetLabelName));
@@ -374,9 +374,9 @@ public sealed class MainMenuSceneTests : IDisposable
 
         foreach (var (type, tiers) in new[] { (0, 5), (1, 6), (2, 6) })
         {
-            var prices = Enumerable.Range(0, tiers).Select(id => game.Find(ShopPanel.ItemName(type, id)).Get<BuyItem>().itemCost).ToArray();
+            var prices = Enumerable.Range(0, tiers).Select(id => game.Find(ShopPanel.ItemName(type, id)).Require<BuyItem>().itemCost).ToArray();
             Assert.Equal(prices.Order().Distinct(), prices);
-            Assert.Null(game.Find(ShopPanel.ItemName(type, tiers)));
+            Assert.Null(game.Harness.Scene.FindAny(ShopPanel.ItemName(type, tiers)));
         }
 
         Stats.trashTotal = 1000;

@@ -41,7 +41,7 @@ public sealed class PlayThroughTests : IDisposable
     // Runs the character into every piece still lying about, one after the other, as fast as the frames allow.
     private void CollectEverything()
     {
-        var body = SceneObject.FindWithTag("Player").Get<Body2D>();
+        var body = SceneObject.FindWithTag("Player").Require<Body2D>();
         for (var frame = 0; frame < 60 * 30; frame++)
         {
             var left = Scene.Active.FindAll<trash>().Where(t => t.bc is { Enabled: true }).ToList();
@@ -93,7 +93,7 @@ public sealed class PlayThroughTests : IDisposable
         Click(MainPanel.PlayName);
         Assert.Equal(collected, Stats.trashTotal);
         var crown = _game.Find(LevelSelectPanel.EntriesName).Transform.GetChild(0).GetChild(1).SceneObject;
-        Assert.Equal("icon_crown_x4", crown.Get<Image>().Sprite.Name);
+        Assert.Equal("icon_crown_x4", crown.Require<Image>().Sprite.Name);
     }
 
     [Fact]
@@ -131,6 +131,6 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(CampaignWon.CrownsText(crowned, last + 1), _game.Harness.LabelText("Crowns"));
         var entries = _game.Find(LevelSelectPanel.EntriesName).Transform;
         for (var i = 0; i <= last; i++)
-            Assert.StartsWith(i % 2 == 0 || i == last ? "icon_crown" : "icon_check", entries.GetChild(i).GetChild(1).SceneObject.Get<Image>().Sprite.Name);
+            Assert.StartsWith(i % 2 == 0 || i == last ? "icon_crown" : "icon_check", entries.GetChild(i).GetChild(1).SceneObject.Require<Image>().Sprite.Name);
     }
 }

@@ -63,7 +63,7 @@ public sealed class ReboundActionsTests : IDisposable
         RunUntil(() => uiStuff.instance is { IsAlive: true, timerIsGoing: true });
 
         var player = SceneObject.FindWithTag("Player");
-        var body = player.Get<Body2D>();
+        var body = player.Require<Body2D>();
         var start = player.Transform.Position.X;
         Input.SetKey(Key.Right, true);
         _game.Harness.Step(30);
@@ -100,7 +100,7 @@ public sealed class ReboundActionsTests : IDisposable
         _game.Harness.Step();
         Press(Key.F5);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal("F5 / Pad Y", SceneObject.Find(GameAction.Restart + "Keys").Get<Label>().Text);
+        Assert.Equal("F5 / Pad Y", SceneObject.Find(GameAction.Restart + "Keys").Require<Label>().Text);
 
         // Escape cancels a binding and leaves the panel open; Backspace then goes back.
         _game.Harness.Click(OptionsPanel.BindName(GameAction.Jump));

@@ -28,7 +28,7 @@ public class LifetimeTests
             child = new SceneObject("child", parent.Transform);
             child.Add<Probe>();
         });
-        var probe = child.Get<Probe>();
+        var probe = child.Require<Probe>();
         parent.Destroy();
         Assert.True(parent.IsAlive);
         h.Step(1);

@@ -32,7 +32,7 @@ public class BallAndBricksTests
             {
                 var o = Body("ball" + i, new Vector2(i * 3, 0), BodyType.Dynamic, new Vector2(0.4f, 0.4f));
                 o.Add<Ball>();
-                balls.Add(o.Get<Body2D>());
+                balls.Add(o.Require<Body2D>());
             }
             var s = Body("straight", new Vector2(-5, 0), BodyType.Dynamic, new Vector2(0.4f, 0.4f));
             s.Add<Ball>().initialVelocity = new Vector2(0f, 4f);
@@ -113,7 +113,7 @@ public class BallAndBricksTests
         public bool Has(int x, int y) => Bricks.HasTile(new Vector3Int(x, y));
 
         public void Hit(Collider2D what, params (float X, float Y, float Nx, float Ny)[] contacts) =>
-            Ball.OnCollisionBegin(new Collision2D(what, Ball.Get<Collider2D>(),
+            Ball.OnCollisionBegin(new Collision2D(what, Ball.Require<Collider2D>(),
                 contacts.Select(c => new ContactPoint2D(new Vector2(c.X, c.Y), new Vector2(c.Nx, c.Ny)))));
     }
 
@@ -169,7 +169,7 @@ public class BallAndBricksTests
         using (var h = new EngineHarness())
         {
             var court = Build(h, carrier: false);
-            court.Hit(court.Bricks.Get<Collider2D>(), (1.5f, 0.5f, 0f, 1f));
+            court.Hit(court.Bricks.Require<Collider2D>(), (1.5f, 0.5f, 0f, 1f));
             Assert.Equal(4, court.Bricks.TileCount);
         }
     }

@@ -53,7 +53,7 @@ public class HeightZoneTests
 
     private static Rig Leave(EngineHarness h, Rig rig)
     {
-        rig.Zone.OnTriggerExit(rig.Player.Get<BoxCollider2D>());
+        rig.Zone.OnTriggerExit(rig.Player.Require<BoxCollider2D>());
         h.Step();
         return rig;
     }

@@ -107,8 +107,8 @@ public class IsometricHelperTests
             walls.Add<HideTilemapColliderOnPlay>();
         });
         h.Step();
-        var hide = walls.Get<HideTilemapColliderOnPlay>();
-        Assert.Same(walls.Get<TilemapRenderer>(), hide.colliderRenderer);
+        var hide = walls.Require<HideTilemapColliderOnPlay>();
+        Assert.Same(walls.Require<TilemapRenderer>(), hide.colliderRenderer);
         Assert.False(hide.colliderRenderer.Visible);
         Assert.True(walls.ActiveInHierarchy);
         Assert.Same(walls.Get<TilemapCollider2D>(), Physics2D.OverlapBox(new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f), 0f));
@@ -127,9 +127,9 @@ public class IsometricHelperTests
         });
         h.Step();
 
-        var hide = marker.Get<HideTilemapColliderOnPlay>();
-        Assert.Same(marker.Get<SpriteRenderer>(), hide.colliderRenderer);
-        Assert.False(marker.Get<SpriteRenderer>().Visible);
+        var hide = marker.Require<HideTilemapColliderOnPlay>();
+        Assert.Same(marker.Require<SpriteRenderer>(), hide.colliderRenderer);
+        Assert.False(marker.Require<SpriteRenderer>().Visible);
         Assert.True(marker.ActiveInHierarchy);
     }
 }

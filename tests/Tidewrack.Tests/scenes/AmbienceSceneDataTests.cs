@@ -38,7 +38,7 @@ public sealed class AmbienceSceneDataTests
         using var game = new GameMenu().Start();
         var world = World(game);
         var light = world.GetInChildren<Light2D>();
-        var glow = light.Get<Image>();
+        var glow = light.Require<Image>();
         var gull = world.GetAllInChildren<teaz>()[0].Transform;
         var start = gull.Position;
         var intensities = new HashSet<float>();
@@ -70,7 +70,7 @@ public sealed class AmbienceSceneDataTests
         Assert.True(shade.Shown > 0.85f);
         Assert.True(sky.Color.X < skyByDay.X * 0.5f);
         // Lights keep their own colour at night.
-        var glow = World(game).GetInChildren<Light2D>().Get<Image>();
+        var glow = World(game).GetInChildren<Light2D>().Require<Image>();
         Assert.True(glow.Color.X > 0.9f);
     }
 
@@ -83,7 +83,7 @@ public sealed class AmbienceSceneDataTests
         h.LoadNow("Level_0");
         h.Step();
         var camera = Camera.Main;
-        var sky = camera.Get<DayNight>();
+        var sky = camera.Require<DayNight>();
         Assert.Equal(camera.Background, sky.daySkyColor);
         // Night falls at the counter's mark of 500 frames, day returns at 1000.
         var shade = camera.Get<SkyShade>();
@@ -93,7 +93,7 @@ public sealed class AmbienceSceneDataTests
         Assert.Equal(0f, shade.Theme);
 
         var scenery = h.Scene.Find(LevelAmbience.SceneryName);
-        var tiles = scenery.Get<RandomWorldGenerator>().tiles;
+        var tiles = scenery.Require<RandomWorldGenerator>().tiles;
         Assert.Equal(tiles.Length, scenery.Transform.ChildCount);
         Assert.True(tiles.Length >= 2);
         for (var i = 0; i < tiles.Length; i++)
@@ -103,7 +103,7 @@ public sealed class AmbienceSceneDataTests
         }
 
         var gull = h.Scene.Find(LevelAmbience.GullName).Transform;
-        var centre = gull.SceneObject.Get<teaz>().obj.Transform.Position;
+        var centre = gull.SceneObject.Require<teaz>().obj.Transform.Position;
         var before = gull.Position;
         h.Run(1f);
         Assert.NotEqual(before, gull.Position);

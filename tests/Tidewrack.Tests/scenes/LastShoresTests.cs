@@ -41,7 +41,7 @@ public sealed class LastShoresTests
     public void ADarkStormLevelIsLitInFlashesUnderRainThatStaysInView()
     {
         using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||");
-        var light = h.Scene.Find("Global Light").Get<Light2D>();
+        var light = h.Scene.Find("Global Light").Require<Light2D>();
         var dark = light.Intensity;
         Assert.True(dark < 0.5f);
         Assert.Null(h.Scene.Find(LevelAmbience.GullName));
@@ -63,7 +63,7 @@ public sealed class LastShoresTests
         }
         Assert.True(brightest > 0.8f, $"the brightest flash reached {brightest}");
         Assert.InRange(flashes, 2, 10);
-        var storm = h.Scene.Find(LastShores.LightningName).Get<Lightning>();
+        var storm = h.Scene.Find(LastShores.LightningName).Require<Lightning>();
         for (var f = 0; f < 120 && storm.Flashing; f++)
             h.Step();
         Assert.Equal(dark, light.Intensity, 3);
@@ -84,8 +84,8 @@ public sealed class LastShoresTests
     public void WithCalmFlashesTheStormNeverWhitensTheSkyAndLightsTheLevelGently()
     {
         using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||", calmFlashes: true);
-        var light = h.Scene.Find("Global Light").Get<Light2D>();
-        var storm = h.Scene.Find(LastShores.LightningName).Get<Lightning>();
+        var light = h.Scene.Find("Global Light").Require<Light2D>();
+        var storm = h.Scene.Find(LastShores.LightningName).Require<Lightning>();
         var dark = light.Intensity;
 
         var brightest = 0f;

@@ -82,14 +82,14 @@ public class LevelScenesTests
         Assert.Equal(new System.Numerics.Vector3(5f), hero.Transform.LocalScale);
         var animator = hero.Get<Animator>();
         Assert.True(animator.HasParameter("Speed") && animator.HasParameter("IsJumping"));
-        Assert.NotNull(hero.Get<SpriteRenderer>().Sprite);
-        Assert.True(hero.Get<AudioSource>().Loop);
+        Assert.NotNull(hero.Require<SpriteRenderer>().Sprite);
+        Assert.True(hero.Require<AudioSource>().Loop);
         var gear = hero.Transform.GetChild(0).SceneObject;
         Assert.NotNull(gear.Get<AudioSource>());
         Assert.NotNull(gear.Get<Light2D>());
 
         var can = SceneObject.FindWithTag("Trashcan");
-        Assert.NotNull(can.Transform.GetChild(0).SceneObject.Get<ClipPlayer>());
+        Assert.NotNull(can.Transform.GetChild(0).SceneObject.Require<ClipPlayer>());
         Assert.Equal(2, SceneObject.FindAllWithTag("ChangeGravity").Count);
         Assert.Equal(2, SceneObject.FindAllWithTag("Size").Count);
         Assert.NotEmpty(TrashSprites.Instance.jumpAudios);
@@ -125,7 +125,7 @@ public class LevelScenesTests
             RegisterLevels(h);
             h.LoadNow("Level_1");
             h.Step();
-            var light = SceneObject.FindWithTag("Player").Transform.GetChild(0).SceneObject.Get<Light2D>();
+            var light = SceneObject.FindWithTag("Player").Transform.GetChild(0).SceneObject.Require<Light2D>();
             lit.Add(light.Intensity * light.OuterAngle / 360f * light.OuterRadius * light.OuterRadius);
             if (tiers == 5)
             {

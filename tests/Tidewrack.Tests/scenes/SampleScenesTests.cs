@@ -164,7 +164,7 @@ public sealed class SampleScenesTests : IDisposable
     public void ThePaletteSampleRepaintsTheValleyAndItsLegend()
     {
         Open(PaletteSwapScene.SceneName);
-        var map = H.Scene.Find("Tilemap").Get<Tilemap>();
+        var map = H.Scene.Find("Tilemap").Require<Tilemap>();
         var ground = new Vector3Int(0, 5);
         Assert.Equal("palette_spring_grass", map.GetTile(ground).Name);
         NamesRead();
@@ -193,7 +193,7 @@ public sealed class SampleScenesTests : IDisposable
     public void AClickInTheBombSampleBlowsCratesAndCountsTheCells()
     {
         Open(CellBombScene.SceneName);
-        var front = H.Scene.Find("Foreground").Get<Tilemap>();
+        var front = H.Scene.Find("Foreground").Require<Tilemap>();
         // A crate two cells away from any steel, with the aisle above it.
         Assert.Equal("bomb_crate", front.GetTile(new Vector3Int(-7, -1)).Name);
         ClickWorld(new Vector3(-6.5f, -0.5f, 0f));
@@ -208,7 +208,7 @@ public sealed class SampleScenesTests : IDisposable
     public void PaintingARuleTileRedrawsItsNeighbours()
     {
         Open(RuleTilesScene.SceneName);
-        var map = H.Scene.Find("Rule Tiles").Get<Tilemap>();
+        var map = H.Scene.Find("Rule Tiles").Require<Tilemap>();
         // The lone copper pipe of the upper row at x 1, between two empty cells.
         var lone = new Vector3Int(1, 4);
         Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone).Name);
@@ -243,7 +243,7 @@ public sealed class SampleScenesTests : IDisposable
         var carrier = H.Scene.Find(LayeredScene.CarrierName).Transform;
         var lower = H.Scene.FindAny("LowerWalls");
         var upper = H.Scene.FindAny("UpperWalls");
-        Assert.False(lower.Get<TilemapRenderer>().Visible);
+        Assert.False(lower.Require<TilemapRenderer>().Visible);
         Assert.True(lower.ActiveSelf);
         Assert.False(upper.ActiveSelf);
 

@@ -55,7 +55,7 @@ public class TrashLevelsTests
         {
             var set = c.trashVal == 1 ? TrashSprites.Instance.trash2 : TrashSprites.Instance.trash;
             for (var i = 0; i < c.Transform.ChildCount; i++)
-                Assert.Contains(c.Transform.GetChild(i).SceneObject.Get<SpriteRenderer>().Sprite, set);
+                Assert.Contains(c.Transform.GetChild(i).SceneObject.Require<SpriteRenderer>().Sprite, set);
         }
     }
 

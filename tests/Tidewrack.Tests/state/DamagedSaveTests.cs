@@ -1,3 +1,4 @@
+#nullable enable
 using System.Buffers.Binary;
 using Tidewrack.Platform;
 using Tidewrack.State;

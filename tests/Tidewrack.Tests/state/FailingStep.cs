@@ -1,3 +1,4 @@
+#nullable enable
 namespace Tidewrack.Tests.State;
 
 /// <summary>The file operations a test can make fail.</summary>

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.State;
 using Xunit;
 
@@ -15,7 +16,7 @@ internal sealed class MemoryFileSystem : ISaveFileSystem
 
     public bool Exists(string path) => Files.ContainsKey(path);
 
-    public byte[] ReadAll(string path, int maxBytes)
+    public byte[]? ReadAll(string path, int maxBytes)
     {
         Check(FailingStep.Read);
         if (!Files.TryGetValue(path, out var bytes))

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using Tidewrack.State;
 using Xunit;

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.Loading;
@@ -36,7 +37,7 @@ public sealed class SceneFlowTests : IDisposable
         for (var i = 0; i < count; i++)
         {
             _game.Step();
-            names[i] = Scenes.ActiveName;
+            names[i] = Scenes.ActiveName ?? "";
         }
         return names;
     }
@@ -80,6 +81,7 @@ public sealed class SceneFlowTests : IDisposable
         Scenes.Load(Loader.LoadingSceneName);
         _game.Step();
         var callback = _game.Scene.FindFirst<LoaderCallback>();
+        Assert.NotNull(callback);
         Assert.False(callback.isFirstUpdate);
 
         Loader.Load("Level_3");
@@ -93,8 +95,8 @@ public sealed class SceneFlowTests : IDisposable
     {
         Scenes.Load(Loader.LoadingSceneName);
         _game.Step();
-        var label = _game.Scene.Find("LoadingLabel").Get<Label>();
-        var buoy = _game.Scene.Find("Float0").Transform;
+        var label = _game.Named("LoadingLabel").Require<Label>();
+        var buoy = _game.Named("Float0").Transform;
         var heights = new HashSet<float>();
         for (var i = 0; i < 30; i++)
         {
@@ -176,6 +178,7 @@ public sealed class SceneFlowTests : IDisposable
         expected.b_Speed = new bool[6];
         SaveFixtures.AssertSame(expected, new PlayerData());
         Assert.Equal(SaveFileState.Loaded, SaveSystem.Inspect(SaveSystem.Files, SaveSystem.SavePath, out var saved, out _));
+        Assert.NotNull(saved);
         SaveFixtures.AssertSame(expected, saved);
         Assert.Empty(Prefs.All);
         Assert.False(Prefs.HasKey("policy"));

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 using Tidewrack.State;
 using Xunit;
@@ -16,18 +17,13 @@ public sealed class SharedInstanceTests : IDisposable
         ? new SceneObject(name).Add<Stats>()
         : new SceneObject(name).Add<Levels>();
 
-    private static Component Instance(string kind) => kind == "Stats" ? Stats.Instance : Levels.Instance;
+    private static Component? Instance(string kind) => kind == "Stats" ? Stats.Instance : Levels.Instance;
 
     [Theory]
     [MemberData(nameof(Kinds))]
     public void A_live_instance_keeps_its_place_and_the_newcomer_leaves(string kind)
     {
-        Component first = null, second = null;
-        _game.Start("A", () =>
-        {
-            first = Add(kind, "first");
-            second = Add(kind, "second");
-        });
+        var (first, second) = _game.Start("A", () => (Add(kind, "first"), Add(kind, "second")));
         var late = Add(kind, "late");
         _game.Step();
 
@@ -41,9 +37,8 @@ public sealed class SharedInstanceTests : IDisposable
     [MemberData(nameof(Kinds))]
     public void An_instance_of_an_ended_scene_counts_as_absent(string kind)
     {
-        Component first = null, next = null;
-        _game.Start("A", () => first = Add(kind, "first"));
-        _game.Start("B", () => next = Add(kind, "next"));
+        var first = _game.Start("A", () => Add(kind, "first"));
+        var next = _game.Start("B", () => Add(kind, "next"));
         _game.Step();
 
         Assert.False(first.IsAlive);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Runtime.Loader;
 using Tidewrack.State;
 using Xunit;
@@ -19,7 +20,7 @@ public sealed class StatsTests : IDisposable
         try
         {
             var stats = context.LoadFromAssemblyPath(typeof(Stats).Assembly.Location).GetType(typeof(Stats).FullName!)!;
-            object Field(string name) => stats.GetField(name)!.GetValue(null);
+            object? Field(string name) => stats.GetField(name)!.GetValue(null);
 
             Assert.Equal(0, Field("trashTotal"));
             Assert.Equal(new bool[10], Field("b_FlashLight"));
@@ -29,7 +30,7 @@ public sealed class StatsTests : IDisposable
             Assert.Equal(false, Field("hasFollowed"));
             Assert.Equal(true, Field("sfx"));
             Assert.Equal(true, Field("music"));
-            Assert.Equal([1, .. new int[33]], (int[])Field("levelsStatus"));
+            Assert.Equal([1, .. new int[33]], Assert.IsType<int[]>(Field("levelsStatus")));
             Assert.Equal(new float[34], Field("levelHighScoreTime"));
         }
         finally

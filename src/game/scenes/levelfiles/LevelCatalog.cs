@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Tidewrack.State;
@@ -14,6 +15,7 @@ public static partial class LevelCatalog
     private static string? _folder;
 
     /// <summary>The folder of the level files: content/levels beside the program unless set (tests).</summary>
+    [AllowNull]
     public static string Folder
     {
         get => _folder ?? Path.Combine(AppContext.BaseDirectory, "content", "levels");

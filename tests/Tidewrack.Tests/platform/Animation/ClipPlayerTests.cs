@@ -44,11 +44,11 @@ public class ClipPlayerTests
         Assert.True(p.IsPlaying);
         h.Run(0.25f);
         Assert.Equal(4.5f, o.Transform.LocalScale.X, 1);
-        Assert.Equal(0.5f, o.Get<SpriteRenderer>().Color.W, 1);
+        Assert.Equal(0.5f, o.Require<SpriteRenderer>().Color.W, 1);
         h.Run(0.5f);
         Assert.False(p.IsPlaying);
         Assert.Equal(new Vector3(6f, 6f, 1f), o.Transform.LocalScale);
-        Assert.Equal(new Vector4(1f, 0.5f, 0.5f, 0f), o.Get<SpriteRenderer>().Color);
+        Assert.Equal(new Vector4(1f, 0.5f, 0.5f, 0f), o.Require<SpriteRenderer>().Color);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public class ClipPlayerTests
         var p = Build(h, clip);
         p.Play();
         h.Run(2.1f); // runs of 1 s start at 0, 1 and 2; "Tock" has no receiver
-        Assert.Equal(3, p.Get<Listener>().Ticks);
+        Assert.Equal(3, p.Require<Listener>().Ticks);
         Assert.Single(Log.Captured(), l => l.Text.Contains("\"Tock\""));
     }
 

@@ -18,8 +18,8 @@ public class BodyTests
         {
             Box("floor", new Vector2(0, -2 * gravityScale), new Vector2(10, 1));
             body = Box("body", new Vector2(0, 0), new Vector2(1, 1), BodyType.Dynamic);
-            body.Get<Body2D>().GravityScale = gravityScale;
-            body.Get<Body2D>().FixedRotation = true;
+            body.Require<Body2D>().GravityScale = gravityScale;
+            body.Require<Body2D>().FixedRotation = true;
         });
 
         h.Run(0.2f);
@@ -30,7 +30,7 @@ public class BodyTests
         Assert.Equal(-1f * gravityScale, rest, 1);
         h.Run(1f);
         Assert.Equal(rest, body.Transform.Position.Y, 3);
-        Assert.Equal(0f, body.Get<Body2D>().Velocity.Y, 2);
+        Assert.Equal(0f, body.Require<Body2D>().Velocity.Y, 2);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public class BodyTests
         h.Run(1f);
         Assert.Equal(2f, body.Velocity.X, 1);
 
-        body.SceneObject.Get<Pusher>().Enabled = false;
+        body.SceneObject.Require<Pusher>().Enabled = false;
         body.AddForce(new Vector2(0, 6), ForceMode.Impulse);
         Assert.Equal(3f, body.Velocity.Y, 3);
     }
@@ -84,7 +84,7 @@ public class BodyTests
         SceneObject o = null;
         using var h = new EngineHarness();
         h.Start("S", () => o = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic));
-        var body = o.Get<Body2D>();
+        var body = o.Require<Body2D>();
 
         h.Run(0.5f);
         Assert.True(body.Velocity.Y < -1f);
@@ -109,7 +109,7 @@ public class BodyTests
             dynamicBox = Box("dynamic", Vector2.Zero, Vector2.One, BodyType.Dynamic);
             kinematicBox = Box("kinematic", new Vector2(5, 0), Vector2.One, BodyType.Kinematic);
         });
-        kinematicBox.Get<Body2D>().Velocity = new Vector2(2, 0);
+        kinematicBox.Require<Body2D>().Velocity = new Vector2(2, 0);
 
         h.Run(0.5f);
         dynamicBox.Transform.Position = new Vector3(20, 10, 3);
@@ -137,7 +137,7 @@ public class BodyTests
             leaf.Transform.SetParent(middle.Transform, keepWorld: false);
             other = Box("other", new Vector2(0f, 5f), Vector2.One);
         });
-        var box = leaf.Get<BoxCollider2D>();
+        var box = leaf.Require<BoxCollider2D>();
         Collider2D At(float x, float y) => Physics2D.OverlapBox(new Vector2(x, y), new Vector2(0.1f), 0f);
         h.Step();
         Assert.Same(box, At(0f, 0f));
@@ -197,8 +197,8 @@ public class BodyTests
         h.Start("S", () =>
         {
             o = Box("sign", new Vector2(3, 1), new Vector2(2, 1));
-            o.Get<BoxCollider2D>().Offset = new Vector2(1, 0);
-            o.Get<BoxCollider2D>().IsTrigger = true;
+            o.Require<BoxCollider2D>().Offset = new Vector2(1, 0);
+            o.Require<BoxCollider2D>().IsTrigger = true;
         });
         o.Transform.LocalScale = new Vector3(2, 1, 1);
         o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);

@@ -17,17 +17,17 @@ public class ContactTests
             zone = Box("zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
             zone.Add<PhysicsProbe>();
             mover = Box("mover", new Vector2(-3, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
-            mover.Get<Body2D>().GravityScale = 0f;
+            mover.Require<Body2D>().GravityScale = 0f;
             mover.Add<PhysicsProbe>();
         });
-        mover.Get<Body2D>().Velocity = new Vector2(4, 0);
+        mover.Require<Body2D>().Velocity = new Vector2(4, 0);
 
         h.Run(0.75f);
-        Assert.Equal(new[] { "enter zone" }, mover.Get<PhysicsProbe>().Log);
-        Assert.Equal(new[] { "enter mover" }, zone.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter zone" }, mover.Require<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter mover" }, zone.Require<PhysicsProbe>().Log);
         h.Run(1f);
-        Assert.Equal(new[] { "enter zone", "exit zone" }, mover.Get<PhysicsProbe>().Log);
-        Assert.Equal(new[] { "enter mover", "exit mover" }, zone.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter zone", "exit zone" }, mover.Require<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter mover", "exit mover" }, zone.Require<PhysicsProbe>().Log);
     }
 
     [Fact]
@@ -42,21 +42,21 @@ public class ContactTests
             ball = Box("ball", new Vector2(10, 3), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
             ball.Add<PhysicsProbe>();
         });
-        var box = zone.Get<BoxCollider2D>();
+        var box = zone.Require<BoxCollider2D>();
         h.Step();
 
         zone.Transform.Position = new Vector3(10f, 0f, 0f);
         Assert.Same(box, Physics2D.OverlapBox(new Vector2(10f, 0f), new Vector2(0.1f), 0f));
         Assert.Null(Physics2D.OverlapBox(Vector2.Zero, new Vector2(0.1f), 0f));
         h.Run(1f);
-        Assert.Equal(new[] { "enter zone", "exit zone" }, ball.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter zone", "exit zone" }, ball.Require<PhysicsProbe>().Log);
 
         ball.Transform.Position = new Vector3(10f, 3f, 0f);
-        ball.Get<Body2D>().Velocity = Vector2.Zero;
+        ball.Require<Body2D>().Velocity = Vector2.Zero;
         box.IsTrigger = false;
         h.Run(1.5f);
         Assert.Equal(0.75f, ball.Transform.Position.Y, 1);
-        Assert.Equal("hit zone", ball.Get<PhysicsProbe>().Log[^1]);
+        Assert.Equal("hit zone", ball.Require<PhysicsProbe>().Log[^1]);
 
         cloud.Add<Body2D>();
         h.Run(0.5f);
@@ -72,24 +72,24 @@ public class ContactTests
         {
             Box("zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
             player = Box("player", Vector2.Zero, new Vector2(0.2f, 0.2f), BodyType.Dynamic, layer: 3);
-            player.Get<Body2D>().GravityScale = 0f;
+            player.Require<Body2D>().GravityScale = 0f;
             player.Add<PhysicsProbe>();
         });
         h.Step(2);
-        var fixture = Assert.Single(player.Get<BoxCollider2D>().Shapes).Fixture;
+        var fixture = Assert.Single(player.Require<BoxCollider2D>().Shapes).Fixture;
         Tween.Scale(player.Transform, new Vector3(5, 5, 5), 0.5f);
         h.Run(0.6f);
 
-        Assert.Equal(new[] { "enter zone" }, player.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter zone" }, player.Require<PhysicsProbe>().Log);
         // Grown in place: the same fixture, now 0.2 x 5 = 1 unit wide, so its edge reaches x = 0.5.
-        Assert.Same(fixture, Assert.Single(player.Get<BoxCollider2D>().Shapes).Fixture);
+        Assert.Same(fixture, Assert.Single(player.Require<BoxCollider2D>().Shapes).Fixture);
         Assert.NotNull(Physics2D.OverlapBox(new Vector2(0.45f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
         Assert.Null(Physics2D.OverlapBox(new Vector2(0.6f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
 
-        player.Get<BoxCollider2D>().Size = new Vector2(0.1f, 0.1f);
+        player.Require<BoxCollider2D>().Size = new Vector2(0.1f, 0.1f);
         Assert.Null(Physics2D.OverlapBox(new Vector2(0.45f, 0), new Vector2(0.05f, 0.05f), 0f, LayerMask.Of(3)));
         h.Step(3);
-        Assert.Equal(new[] { "enter zone" }, player.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter zone" }, player.Require<PhysicsProbe>().Log);
     }
 
     [Fact]
@@ -106,18 +106,18 @@ public class ContactTests
             zone = Box("zone", Vector2.Zero, Vector2.One, trigger: true);
         });
         h.Step(2);
-        var log = player.Get<PhysicsProbe>().Log;
+        var log = player.Require<PhysicsProbe>().Log;
         Assert.Equal(new[] { "enter pickup", "enter zone" }, log.OrderBy(s => s));
 
         log.Clear();
-        pickup.Get<BoxCollider2D>().Enabled = false;
+        pickup.Require<BoxCollider2D>().Enabled = false;
         zone.Destroy();
         h.Step(3);
         Assert.Equal(new[] { "exit pickup", "exit zone" }, log.OrderBy(s => s));
-        Assert.Equal(new[] { "enter player", "exit player" }, pickup.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter player", "exit player" }, pickup.Require<PhysicsProbe>().Log);
 
         log.Clear();
-        pickup.Get<BoxCollider2D>().Enabled = true;
+        pickup.Require<BoxCollider2D>().Enabled = true;
         h.Step(2);
         Assert.Equal(new[] { "enter pickup" }, log);
     }
@@ -132,11 +132,11 @@ public class ContactTests
             zone = Box("zone", Vector2.Zero, new Vector2(3, 3), trigger: true);
             Box("pickup", new Vector2(5, 0), Vector2.One, trigger: true);
             player = Box("player", Vector2.Zero, Vector2.One, BodyType.Dynamic);
-            player.Get<Body2D>().GravityScale = 0f;
+            player.Require<Body2D>().GravityScale = 0f;
             player.Add<PhysicsProbe>();
         });
         h.Step(2);
-        var body = player.Get<Body2D>();
+        var body = player.Require<Body2D>();
         body.Type = BodyType.Static;
         h.Step(3);
         player.Transform.Position = new Vector3(5, 0, 0);
@@ -145,7 +145,7 @@ public class ContactTests
         h.Step(3);
         body.Type = BodyType.Dynamic;
         h.Step(3);
-        Assert.Equal(new[] { "enter zone", "exit zone", "enter zone" }, player.Get<PhysicsProbe>().Log);
+        Assert.Equal(new[] { "enter zone", "exit zone", "enter zone" }, player.Require<PhysicsProbe>().Log);
     }
 
     [Fact]
@@ -158,15 +158,15 @@ public class ContactTests
             floor = Box("floor", new Vector2(0, -1), new Vector2(10, 1));
             floor.Add<PhysicsProbe>();
             body = Box("body", new Vector2(0, 1), Vector2.One, BodyType.Dynamic);
-            body.Get<Body2D>().FixedRotation = true;
+            body.Require<Body2D>().FixedRotation = true;
             body.Add<PhysicsProbe>();
         });
         h.Run(2f);
 
-        var bodyProbe = body.Get<PhysicsProbe>();
+        var bodyProbe = body.Require<PhysicsProbe>();
         Assert.Equal(new[] { "hit floor" }, bodyProbe.Log);
         var hit = bodyProbe.Collisions[0];
-        Assert.Same(floor.Get<BoxCollider2D>(), hit.Collider);
+        Assert.Same(floor.Require<BoxCollider2D>(), hit.Collider);
         Assert.Same(body.Get<BoxCollider2D>(), hit.OtherCollider);
         Assert.Same(floor, hit.SceneObject);
         Assert.InRange(hit.ContactCount, 1, 2);
@@ -177,7 +177,7 @@ public class ContactTests
             Assert.Equal(-0.5f, c.Point.Y, 3);
         }
 
-        var floorHit = floor.Get<PhysicsProbe>().Collisions.Single();
+        var floorHit = floor.Require<PhysicsProbe>().Collisions.Single();
         Assert.Same(body, floorHit.SceneObject);
         Assert.Equal(-1f, floorHit.GetContact(0).Normal.Y, 3);
     }

@@ -51,7 +51,7 @@ public class TilemapColliderTests
         {
             Terrain(Row(-5, 5, 0));
             body = PhysicsProbe.Box("body", new Vector2(0.3f, 4), new Vector2(0.8f, 0.8f), BodyType.Dynamic);
-            body.Get<Body2D>().FixedRotation = true;
+            body.Require<Body2D>().FixedRotation = true;
         });
         h.Run(2f);
         Assert.Equal(1.4f, body.Transform.Position.Y, 1);
@@ -78,7 +78,7 @@ public class TilemapColliderTests
             runner.Add<Runner>();
         });
         h.Run(1f);
-        var cruising = runner.Get<Body2D>().Velocity.X;
+        var cruising = runner.Require<Body2D>().Velocity.X;
         Assert.True(cruising > 5f, $"got up to speed ({cruising})");
 
         var slowest = float.MaxValue;
@@ -88,7 +88,7 @@ public class TilemapColliderTests
         {
             h.Step();
             var p = runner.Transform.Position;
-            slowest = MathF.Min(slowest, runner.Get<Body2D>().Velocity.X);
+            slowest = MathF.Min(slowest, runner.Require<Body2D>().Velocity.X);
             highest = MathF.Max(highest, p.Y);
             lowest = MathF.Min(lowest, p.Y);
             Assert.NotNull(Physics2D.OverlapBox(new Vector2(p.X, p.Y - 0.45f), new Vector2(0.7f, 0.1f), 0f, LayerMask.Of(8)));
@@ -108,14 +108,14 @@ public class TilemapColliderTests
         {
             map = Terrain(Row(0, 5, 5).Concat(Row(0, 5, 6))).Get<Tilemap>();
             ball = PhysicsProbe.Box("ball", new Vector2(2.3f, 2), new Vector2(0.3f, 0.3f), BodyType.Dynamic);
-            ball.Get<Body2D>().GravityScale = 0f;
-            ball.Get<BoxCollider2D>().Bounciness = 1f;
+            ball.Require<Body2D>().GravityScale = 0f;
+            ball.Require<BoxCollider2D>().Bounciness = 1f;
             ball.Add<PhysicsProbe>();
         });
-        ball.Get<Body2D>().Velocity = new Vector2(0, 8);
+        ball.Require<Body2D>().Velocity = new Vector2(0, 8);
         h.Run(0.6f);
 
-        var hit = ball.Get<PhysicsProbe>().Collisions.Single();
+        var hit = ball.Require<PhysicsProbe>().Collisions.Single();
         Assert.Same(map.SceneObject, hit.SceneObject);
         foreach (var c in hit.Contacts)
         {
@@ -123,7 +123,7 @@ public class TilemapColliderTests
             var inside = c.Point - 0.01f * c.Normal;
             Assert.Equal(new Vector3Int(2, 5, 0), map.WorldToCell(new Vector3(inside, 0)));
         }
-        Assert.True(ball.Get<Body2D>().Velocity.Y < -7f, "bounced back down");
+        Assert.True(ball.Require<Body2D>().Velocity.Y < -7f, "bounced back down");
     }
 
     private sealed class Runner : Behaviour

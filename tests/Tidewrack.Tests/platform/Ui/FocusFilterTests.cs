@@ -45,7 +45,7 @@ public class FocusFilterTests
         Input.SetKey(Key.Right, false);
         h.Step();
         Assert.Same(right, ui.Focused);
-        Assert.Same(middle, ui.HitTest(middle.Get<UiRect>().Centre));
+        Assert.Same(middle, ui.HitTest(middle.Require<UiRect>().Centre));
         h.Click("Middle");
         Assert.Equal(1, clicks);
 

@@ -48,9 +48,9 @@ public class UiKitTests
         });
 
         Assert.Equal(1, extras);
-        Assert.Equal((new Vector2(200f, 80f), HtmlColor.Parse("#3fc6c0")), (loud.Get<UiRect>().Size, loud.Get<Image>().Color));
+        Assert.Equal((new Vector2(200f, 80f), HtmlColor.Parse("#3fc6c0")), (loud.Require<UiRect>().Size, loud.Require<Image>().Color));
         var caption = loud.Transform.GetChild(0).SceneObject;
-        Assert.Equal(("GoCaption", "Go!", 30f), (caption.Name, caption.Get<Label>().Text, caption.Get<Label>().FontSize));
+        Assert.Equal(("GoCaption", "Go!", 30f), (caption.Name, caption.Require<Label>().Text, caption.Require<Label>().FontSize));
         Assert.Equal(0, quiet.Transform.ChildCount);
         h.Click("Go");
         Assert.Equal(1, clicks);
