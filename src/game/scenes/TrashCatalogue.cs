@@ -12,7 +12,6 @@ public static class TrashCatalogue
         var catalogue = new SceneObject("TrashSprites").Add<TrashSprites>();
         catalogue.trash = TrashPiece.AtPieceScale(art.Set("trash"));
         catalogue.trash2 = TrashPiece.AtPieceScale(art.Set("trash2"));
-        PieceRim.Keep(TrashPiece.AtPieceScale(art.Set("trash_rims")));
         catalogue.buyAudios = art.Clips("buy");
         catalogue.jumpAudios = art.Clips("jump_1", "jump_2", "jump_3");
         catalogue.collectTrashAudios = art.Clips("collect_1", "collect_2", "collect_3");

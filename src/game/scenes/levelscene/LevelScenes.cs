@@ -52,7 +52,7 @@ public sealed class LevelScenes : ISceneSource
         var art = context.Art;
 
         LevelTable.Build(level.Number < 0 ? level : null);
-        TrashCatalogue.Build(art);
+        var catalogue = TrashCatalogue.Build(art);
         var light = BuildLight(level);
         var camera = BuildCamera(level, layout);
         BuildTerrain(level, layout, art);
@@ -61,9 +61,11 @@ public sealed class LevelScenes : ISceneSource
         BuildZones(level, layout, art);
         BuildTrashcan(level, layout, art);
         var player = BuildCharacter(level, layout, art);
+        var outlines = Outlines.Make(player.Require<Animator>().Controller, catalogue);
+        SpriteOutline.Add(player.Require<SpriteRenderer>(), outlines);
         FollowWithCamera(camera, player);
         var backdrop = BuildBackdrop(level, layout, camera.Require<Camera>(), art);
-        TrashClusters.Build(level, layout);
+        TrashClusters.Build(level, layout, outlines);
         LevelHud.Build(camera, player.Require<Movements>(), context.Kit);
         LevelPopups.Build(camera, context);
         var build = new LevelBuild(level, layout, player, camera) { Art = art, Backdrop = backdrop, GlobalLight = light };

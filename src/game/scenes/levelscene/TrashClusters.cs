@@ -16,10 +16,10 @@ public static class TrashClusters
     /// <summary>How far inside its cells a cluster keeps the centres of its pieces.</summary>
     public const float Margin = 0.3f;
 
-    public static List<TrashKaum> Build(LevelFile level, LevelLayout layout)
+    public static List<TrashKaum> Build(LevelFile level, LevelLayout layout, OutlineSet? outlines = null)
     {
         var clusters = new List<TrashKaum>();
-        var piece = TrashPiece.Template(glint: level.Dark);
+        var piece = TrashPiece.Template(glint: level.Dark, outlines: outlines);
         var root = new SceneObject("Trash");
         foreach (var area in level.Clusters)
         {

@@ -27,22 +27,24 @@ public static class TrashPiece
     public const float PixelsPerUnit = 100f;
 
     /// <summary>The piece to copy; in a dark level each piece gives off a faint glint, so that it can be found
-    /// outside the flashlight's beam.</summary>
-    public static Template Template(string name = "Trash", bool glint = false) => new(name, () => Build(name, glint));
+    /// outside the flashlight's beam; with <paramref name="outlines"/> each piece shows its outline.</summary>
+    public static Template Template(string name = "Trash", bool glint = false, OutlineSet? outlines = null) => new(name, () => Build(name, glint, outlines));
 
     /// <summary>A set of piece sprites as the clusters draw them.</summary>
     public static Sprite[] AtPieceScale(Sprite[] set) =>
         set.Select(s => LevelArt.Rescaled(s, PixelsPerUnit, new Vector2(0.5f, 0.5f))).ToArray();
 
-    private static SceneObject Build(string name, bool glint)
+    private static SceneObject Build(string name, bool glint, OutlineSet? outlines)
     {
         var o = new SceneObject(name);
-        o.Add<SpriteRenderer>().SortingOrder = SortingOrder;
+        var looks = o.Add<SpriteRenderer>();
+        looks.SortingOrder = SortingOrder;
+        if (outlines != null)
+            SpriteOutline.Add(looks, outlines);
         o.Add<BoxCollider2D>().IsTrigger = true;
         o.Add<ClipPlayer>().Add(CollectClip);
         o.Add<Animator>().Controller = FloatController;
         o.Add<trash>();
-        PieceRim.AddTo(o, SortingOrder);
         if (glint)
             Glint(o);
         return o;
