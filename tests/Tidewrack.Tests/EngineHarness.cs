@@ -64,6 +64,10 @@ public sealed class EngineHarness : IDisposable
     /// <summary>The character of the level being played; fails the test when there is none.</summary>
     public static SceneObject Player => SceneObject.FindWithTag("Player") ?? throw new Xunit.Sdk.XunitException("The scene has no character.");
 
+    /// <summary>The active object of that name in the running scene or the overlay; fails the test when there is none.</summary>
+    public static SceneObject Find(string objectName) =>
+        SceneObject.Find(objectName) ?? throw new Xunit.Sdk.XunitException($"No active object named \"{objectName}\".");
+
     /// <summary>The object of that name in the scene or the overlay, shown or not; fails the test when there is none.</summary>
     public SceneObject Named(string objectName) =>
         Engine.ActiveScene?.FindAny(objectName) ?? Engine.Overlay.FindAny(objectName)

@@ -296,6 +296,17 @@ public static class EditorSession
         }
     }
 
+    /// <summary>The largest a view may start at: the cells stay large enough to paint.</summary>
+    public const float MaxStartViewSize = 15f;
+
+    /// <summary>
+    /// The view a level opens with: the whole map where that keeps its cells large enough (a new level, start and
+    /// can both in sight), else as much of it as that from its bottom-left corner. The map's part of the screen
+    /// runs 1530 canvas units right of the map's corner and 790 above it.
+    /// </summary>
+    public static float StartViewSize(int width, int height) =>
+        Math.Clamp(MathF.Max((width + 0.5f) * 1080f / (2f * 1530f), (height + 0.5f) * 1080f / (2f * 790f)), DefaultViewSize, MaxStartViewSize);
+
     private static void Begin(LevelDraft draft, string path)
     {
         _savedText = null;
@@ -305,7 +316,7 @@ public static class EditorSession
         Tool = EditorTool.Terrain;
         ClusterDigit = '1';
         ScenerySprite = null;
-        ViewSize = DefaultViewSize;
+        ViewSize = StartViewSize(draft.Width, draft.Height);
         // The map's bottom-left corner just inside the map's part of the screen, right of the tools and above the bar below.
         var perUnit = 2f * ViewSize / 1080f;
         ViewCentre = new System.Numerics.Vector2(570f * perUnit, 390f * perUnit);

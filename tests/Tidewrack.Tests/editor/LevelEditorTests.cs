@@ -300,6 +300,30 @@ public class CustomLevelsNamesTests
 
 public class EditorViewTests
 {
+    // A new level opens with all of it in sight, its start and can included, right of the tools and between the
+    // header and the bar below; a wide level of the game opens on its bottom-left part, cells still large enough.
+    [Fact]
+    public void ANewLevelOpensWithAllOfItInSight()
+    {
+        EditorSession.BeginNew();
+        try
+        {
+            var draft = EditorSession.Draft!;
+            foreach (var (x, y) in new[] { (0, 0), (draft.Width - 1, draft.Height - 1), (2, 1), (draft.Width - 3, 1) })
+            {
+                var at = EditorInput.CanvasAt(x, y);
+                Assert.InRange(at.X, -588f, Canvas.Width / 2f);
+                Assert.InRange(at.Y, -397f, 400f);
+            }
+            var wide = LevelDraft.Parse(File.ReadAllText(Path.Combine(LevelCatalog.Folder, "Level_0.txt")));
+            Assert.Equal(EditorSession.MaxStartViewSize, EditorSession.StartViewSize(wide.Width, wide.Height));
+        }
+        finally
+        {
+            EditorSession.Close();
+        }
+    }
+
     // The wheel zooms the view about the cell under the pointer, which stays under it.
     [Fact]
     public void TheWheelZoomsAboutThePointer()

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 using Tidewrack.State;
 using Tidewrack.Tests.Flow;
@@ -12,13 +13,13 @@ public class ClickSoundTests
     {
         using var stage = new FlowStage(countdown: 30f);
         stage.Play();
-        var pause = SceneObject.Find("PauseButton").Require<AudioSource>();
+        var pause = EngineHarness.Find("PauseButton").Require<AudioSource>();
         stage.Game.Click("PauseButton");
         Assert.True(pause.IsPlaying);
-        Assert.Equal("click", pause.Clip.Name);
+        Assert.Equal("click", pause.Clip?.Name);
         stage.Game.Click("PauseResume");
 
-        var sfx = SceneObject.Find("MuteSfxButton").Require<AudioSource>();
+        var sfx = EngineHarness.Find("MuteSfxButton").Require<AudioSource>();
         stage.Game.Click("MuteSfxButton");
         Assert.False(Stats.sfx);
         Assert.False(sfx.IsPlaying);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
@@ -8,7 +9,7 @@ namespace Tidewrack.Tests.Menu;
 
 public sealed class DisplayOptionsTests : IDisposable
 {
-    private GameMenu _game;
+    private GameMenu? _game;
 
     public void Dispose()
     {
@@ -17,14 +18,16 @@ public sealed class DisplayOptionsTests : IDisposable
         _game?.Dispose();
     }
 
-    private string SettingsPath => Path.Combine(_game.Harness.DataDir, "settings.json");
+    private string SettingsPath => Path.Combine(Game.Harness.DataDir, "settings.json");
 
-    private string Caption(string button) => _game.Find(button).GetInChildren<Label>(includeInactive: true).Text;
+    private string Caption(string button) => UiKit.Caption(Game.Find(button).Require<Button>()).Text;
+
+    private GameMenu Game => _game ?? throw new InvalidOperationException("the menu has not started");
 
     private void Click(string name)
     {
-        _game.Harness.Click(name);
-        _game.Harness.Step();
+        Game.Harness.Click(name);
+        Game.Harness.Step();
     }
 
     [Fact]
@@ -36,8 +39,8 @@ public sealed class DisplayOptionsTests : IDisposable
         File.WriteAllText(SettingsPath, """{ "audio.musicVolume": 0.5 }""");
         Click(OptionsPanel.OpenName);
         Click(DisplayOptionsPanel.OpenName);
-        Assert.True(_game.Find(DisplayOptionsPanel.PanelName).ActiveInHierarchy);
-        Assert.Equal(DisplayOptionsPanel.WindowSizeName, _game.Ui.OfferedFocus()?.SceneObject.Name);
+        Assert.True(Game.Find(DisplayOptionsPanel.PanelName).ActiveInHierarchy);
+        Assert.Equal(DisplayOptionsPanel.WindowSizeName, Game.Ui.OfferedFocus()?.SceneObject.Name);
         Assert.Equal("Window: 1280 x 720", Caption(DisplayOptionsPanel.WindowSizeName));
         Assert.Equal("Vertical sync: On", Caption(DisplayOptionsPanel.VerticalSyncName));
         Assert.Equal("Frame rate: 60", Caption(DisplayOptionsPanel.FrameRateName));
@@ -68,13 +71,26 @@ public sealed class DisplayOptionsTests : IDisposable
         Assert.True(DisplayOptions.CalmFlashes);
 
         // Back (Escape) returns to the options, not to the main panel; their Defaults reset all but the window's size.
-        _game.Press(Key.Escape);
-        Assert.True(_game.Find(OptionsPanel.PanelName).ActiveInHierarchy);
+        Game.Press(Key.Escape);
+        Assert.True(Game.Find(OptionsPanel.PanelName).ActiveInHierarchy);
         Click(OptionsPanel.DefaultsName);
         Assert.Equal((1600, 900), DisplayOptions.WindowSize);
         Assert.True(DisplayOptions.VerticalSync);
         Assert.False(DisplayOptions.MatchDisplayRate);
         Assert.False(DisplayOptions.CalmFlashes);
+    }
+
+    // On a screen where no other size fits, the window's button says so and keeps the size.
+    [Fact]
+    public void The_window_size_button_says_when_no_other_size_fits()
+    {
+        _game = new GameMenu().Start();
+        DisplayOptions.DisplaySize = (1280, 720);
+        Click(OptionsPanel.OpenName);
+        Click(DisplayOptionsPanel.OpenName);
+        Click(DisplayOptionsPanel.WindowSizeName);
+        Assert.Equal((1280, 720), DisplayOptions.WindowSize);
+        Assert.Equal(DisplayMenu.NoOtherSize, _game.Harness.LabelText(OverlayNotice.TextName));
     }
 
     // Each switch of the options panel, clicked twice: its caption follows the setting both ways.

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 
@@ -18,7 +19,9 @@ internal readonly record struct DrawnBox(float Left, float Bottom, float Right, 
     {
         var rect = Of(label.Require<UiRect>());
         var scale = MathF.Abs(label.Transform.LossyScale.Y);
-        var size = ContentLibrary.Current.Font.Measure(label.Text, label.FontSize * scale);
+        var content = ContentLibrary.Current ?? throw new InvalidOperationException("no content is loaded");
+        var font = content.Font ?? throw new InvalidOperationException("the content has no font");
+        var size = font.Measure(label.Text, label.FontSize * scale);
         var left = label.Align switch
         {
             TextAlign.Left => rect.Left,

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
@@ -128,7 +129,7 @@ internal sealed class GameMenu : IDisposable
             var label = o.Get<Label>();
             lines.Add($"{o.Name} {rect.Centre} {rect.WorldSize} {image?.Sprite?.Name} {image?.Color} {label?.Text} {label?.Color} {o.Get<Button>()?.IsFocused}");
         }
-        foreach (var scene in new[] { Engine.ActiveScene, Engine.Overlay })
+        foreach (var scene in new[] { Harness.Scene, Engine.Overlay })
             foreach (var source in scene.All<AudioSource>())
                 if (source.IsAlive)
                     lines.Add($"{source.SceneObject.Name} {(source.IsPlaying ? source.Clip?.Name : "-")} {source.LastOneShot?.Name}");

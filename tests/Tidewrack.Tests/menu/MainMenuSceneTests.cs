@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
@@ -11,12 +12,14 @@ namespace Tidewrack.Tests.Menu;
 
 public sealed class MainMenuSceneTests : IDisposable
 {
-    private GameMenu _game;
+    private GameMenu? _game;
 
     public void Dispose() => _game?.Dispose();
 
+    private GameMenu Game => _game ?? throw new InvalidOperationException("the menu has not started");
+
     /// <summary>The menu on a save with the first levels won, or with the progress that <paramref name="saved"/> sets.</summary>
-    private GameMenu Open(int openLevels = 0, Action saved = null)
+    private GameMenu Open(int openLevels = 0, Action? saved = null)
     {
         _game = new GameMenu();
         for (var i = 0; i < openLevels; i++)
@@ -29,8 +32,8 @@ public sealed class MainMenuSceneTests : IDisposable
 
     private void Click(string name)
     {
-        _game.Harness.Click(name);
-        _game.Harness.Step();
+        Game.Harness.Click(name);
+        Game.Harness.Step();
     }
 
     [Fact]
@@ -42,14 +45,14 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal(MainMenuScene.SceneName, GameScenes.StartScene);
         game.Start();
 
-        Assert.True(ConsentDialogs.Last.IsShowing);
+        Assert.True(ConsentDialogs.Last?.IsShowing == true);
         Assert.Equal(OverlayConsentDialog.AcceptName, game.Ui.OfferedFocus()?.SceneObject.Name);
         // The menu's music plays on under the dialog, its position running.
-        var music = game.Find("MenuSong").Get<AudioSource>();
+        var music = game.Find("MenuSong").Require<AudioSource>();
         var before = music.TimeSamples;
         game.Harness.Step(30);
         Assert.True(music.IsPlaying && !music.IsPaused);
-        Assert.InRange(music.TimeSamples - before, music.Clip.Frequency * 29 / 60, music.Clip.Frequency * 31 / 60);
+        Assert.InRange(music.TimeSamples - before, (music.Clip?.Frequency ?? 0) * 29 / 60, (music.Clip?.Frequency ?? 0) * 31 / 60);
         game.Press(Key.Enter);
         // A keyboard player goes on from the dialog with the focus on Play.
         Assert.Equal(MainPanel.PlayName, game.Ui.Focused?.SceneObject.Name);
@@ -57,9 +60,9 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Single(Log.Captured(), l => l == new LogLine(LogLevel.Warning, "Privacy accepted"));
         Assert.Equal(1, Prefs.GetInt("policy"));
         Assert.Equal("Trash: 0", game.Harness.LabelText(NavigateMenu.TrashLabelName));
-        var song = game.Find("MenuSong").Get<AudioSource>();
+        var song = game.Find("MenuSong").Require<AudioSource>();
         Assert.True(song.IsPlaying);
-        Assert.Equal(MainMenuScene.MusicClip, song.Clip.Name);
+        Assert.Equal(MainMenuScene.MusicClip, song.Clip?.Name);
         Assert.True(game.Find(NavigateMenu.MainPanelName).ActiveSelf);
         Assert.DoesNotContain(Log.Captured(), l => l.Level != LogLevel.Info && l.Text != "Privacy accepted");
     }
@@ -103,7 +106,7 @@ public sealed class MainMenuSceneTests : IDisposable
     [InlineData(OptionsPanel.OpenName, 0, new[] { OptionsPanel.MusicDown, OptionsPanel.MusicUp, OptionsPanel.EffectsDown, OptionsPanel.EffectsUp,
         OptionsPanel.FullScreenName, "BindLeft", "BindRestart", "BindFullscreen", "BindMenuRight", "AssistJumpgrace", "AssistSlowergame",
         OptionsPanel.DefaultsName, OptionsPanel.BackName })]
-    public void The_arrows_reach_every_button_of_every_panel(string opener, int openLevels, string[] named)
+    public void The_arrows_reach_every_button_of_every_panel(string? opener, int openLevels, string[] named)
     {
         var game = Open(openLevels);
         if (opener != null)
@@ -143,7 +146,7 @@ public sealed class MainMenuSceneTests : IDisposable
     [InlineData(OptionsPanel.OpenName, "BindMenuRight", Key.Down, "AssistMoretime")]
     [InlineData(OptionsPanel.OpenName, "AssistJumpgrace", Key.Down, OptionsPanel.DefaultsName)]
     [InlineData(OptionsPanel.OpenName, "AssistSlowergame", Key.Down, OptionsPanel.BackName)]
-    public void An_arrow_goes_to_the_next_button_that_way_and_never_to_a_locked_level(string opener, string from, Key key, string to)
+    public void An_arrow_goes_to_the_next_button_that_way_and_never_to_a_locked_level(string? opener, string from, Key key, string to)
     {
         // The game's levels in rows of nine, the first eleven open.
         var game = Open(11);
@@ -161,22 +164,22 @@ public sealed class MainMenuSceneTests : IDisposable
         var game = Open();
 
         game.Press(Key.Down);
-        Assert.Equal(MainPanel.PlayName, game.Ui.Focused.SceneObject.Name);
+        Assert.Equal(MainPanel.PlayName, game.Ui.Focused?.SceneObject.Name);
         game.Press(Key.Enter);
-        Assert.Equal(LevelSelectPanel.EntryName(0), game.Ui.Focused.SceneObject.Name);
+        Assert.Equal(LevelSelectPanel.EntryName(0), game.Ui.Focused?.SceneObject.Name);
         game.Press(Key.GamepadB);
-        Assert.Equal(MainPanel.PlayName, game.Ui.Focused.SceneObject.Name);
+        Assert.Equal(MainPanel.PlayName, game.Ui.Focused?.SceneObject.Name);
 
         game.Ui.Focus(game.Ui.FindButton(MainPanel.ShopName));
         game.Press(Key.GamepadA);
-        Assert.Equal(ShopPanel.ItemName(0, 0), game.Ui.Focused.SceneObject.Name);
+        Assert.Equal(ShopPanel.ItemName(0, 0), game.Ui.Focused?.SceneObject.Name);
     }
 
     [Fact]
     public void A_pointer_player_sees_no_focus_until_a_key_and_then_it_starts_on_the_panels_first_button()
     {
         var game = Open();
-        var play = game.Ui.FindButton(MainPanel.PlayName).Require<UiRect>();
+        var play = game.Find(MainPanel.PlayName).Require<UiRect>();
         Input.SetPointerPosition(Canvas.CanvasToScreen(play.Centre));
         Input.SetPointer(0, true);
         game.Harness.Step();
@@ -193,7 +196,7 @@ public sealed class MainMenuSceneTests : IDisposable
     public void The_trash_total_has_room_for_seven_digits_beside_its_icon_and_steps_aside_for_the_options()
     {
         var game = Open(saved: () => Stats.trashTotal = 9_999_999);
-        var text = game.Find(NavigateMenu.TrashLabelName).Get<Label>();
+        var text = game.Find(NavigateMenu.TrashLabelName).Require<Label>();
         Assert.Equal("Trash: 9999999", text.Text);
 
         var drawn = DrawnBox.Text(text);
@@ -283,7 +286,7 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal(0, Stats.trashTotal);
         Assert.False(Stats.b_Magnet[2]);
         Assert.True(SaveLoad.FileExist());
-        Assert.True(ConsentDialogs.Last.IsShowing);
+        Assert.True(ConsentDialogs.Last?.IsShowing == true);
         Assert.False(Prefs.HasKey("policy"));
     }
 
@@ -303,8 +306,8 @@ public sealed class MainMenuSceneTests : IDisposable
         var entries = game.Find(LevelSelectPanel.EntriesName).Transform;
         Assert.Equal(count, entries.ChildCount);
         Assert.Equal("3", entries.GetChild(2).GetChild(0).SceneObject.Require<Label>().Text);
-        Assert.Equal("icon_check_x5", entries.GetChild(2).GetChild(1).SceneObject.Require<Image>().Sprite.Name);
-        Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Require<Image>().Sprite.Name);
+        Assert.Equal("icon_check_x5", entries.GetChild(2).GetChild(1).SceneObject.Require<Image>().Sprite?.Name);
+        Assert.Equal("icon_crown_x4", entries.GetChild(count - 2).GetChild(1).SceneObject.Require<Image>().Sprite?.Name);
         Assert.Equal(1, Stats.levelsStatus[count - 1]);
 
         // The keyboard's focus passes a locked entry by; a press on it starts nothing.
@@ -385,9 +388,9 @@ public sealed class MainMenuSceneTests : IDisposable
         Assert.Equal("Speed: 6", game.Harness.LabelText(ShopPanel.SpeedLabelName));
         Assert.Equal(1000 - ShopPanel.SpeedPrices[5], Stats.trashTotal);
         Assert.Equal("Trash: " + Stats.trashTotal, game.Harness.LabelText(NavigateMenu.TrashLabelName));
-        var sound = game.Find(ShopPanel.PanelName).Get<AudioSource>();
+        var sound = game.Find(ShopPanel.PanelName).Require<AudioSource>();
         Assert.True(sound.IsPlaying);
-        Assert.Equal("buy", sound.Clip.Name);
+        Assert.Equal("buy", sound.Clip?.Name);
     }
 
     [Theory]
@@ -425,7 +428,7 @@ public sealed class MainMenuSceneTests : IDisposable
 
         Click(ShopPanel.ItemName(0, 0));
 
-        var sound = game.Find(ShopPanel.PanelName).Get<AudioSource>();
+        var sound = game.Find(ShopPanel.PanelName).Require<AudioSource>();
         Assert.True(Stats.b_FlashLight[0]);
         Assert.True(sound.Mute);
     }
@@ -519,7 +522,7 @@ public sealed class MainMenuSceneTests : IDisposable
     {
         Open();
         Click(OptionsPanel.OpenName);
-        string Caption(string name) => _game.Ui.FindButton(name).SceneObject.GetInChildren<Label>().Text;
+        string Caption(string name) => UiKit.Caption(Game.Harness.Named(name).Require<Button>()).Text;
         foreach (var key in Tidewrack.Assists.AssistOptions.Keys)
         {
             var name = AssistsGroup.SwitchName(key);
@@ -529,7 +532,7 @@ public sealed class MainMenuSceneTests : IDisposable
             Assert.True(Tidewrack.Assists.AssistOptions.IsOn(key));
         }
         Assert.Equal(Tidewrack.Assists.SlowerGame.Pace, Clock.Pace);
-        var file = File.ReadAllText(Path.Combine(_game.Harness.DataDir, "settings.json"));
+        var file = File.ReadAllText(Path.Combine(Game.Harness.DataDir, "settings.json"));
         Assert.Contains("\"assists.moreTime\": true", file);
         Click(AssistsGroup.SwitchName(Tidewrack.Assists.AssistOptions.SlowerGameKey));
         Assert.False(Tidewrack.Assists.AssistOptions.SlowerGame);

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Tests.Desktop;
 using Xunit;
 

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
@@ -193,6 +194,7 @@ public sealed class NavigateMenuTests : IDisposable
         _rig.Start();
         _rig.Harness.Step();
 
+        Assert.NotNull(AdsManager.Instance);
         AdsManager.Instance.PlayRewardedAd();
         _rig.Harness.Run(10.1f);
         _rig.Harness.Click("AdvertClose");

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text.Json;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
@@ -8,18 +9,19 @@ namespace Tidewrack.Tests.Menu;
 public sealed class OptionsMenuTests : IDisposable
 {
     private readonly EngineHarness _h = new();
-    private OptionsMenu _options;
+    private readonly OptionsMenu _options;
 
     public OptionsMenuTests()
     {
         Actions.Reload();
-        _h.Start("Options", () =>
+        _options = _h.Start("Options", () =>
         {
-            _options = new SceneObject("Options").Add<OptionsMenu>();
-            _options.prompt = new SceneObject("Prompt").Add<Label>();
-            _options.fullScreenText = new SceneObject("FullScreen").Add<Label>();
-            _options.bindingTexts[(int)GameAction.Jump] = new SceneObject("JumpKeys").Add<Label>();
-            _options.bindingTexts[(int)GameAction.Right] = new SceneObject("RightKeys").Add<Label>();
+            var options = new SceneObject("Options").Add<OptionsMenu>();
+            options.prompt = new SceneObject("Prompt").Add<Label>();
+            options.fullScreenText = new SceneObject("FullScreen").Add<Label>();
+            options.bindingTexts[(int)GameAction.Jump] = new SceneObject("JumpKeys").Add<Label>();
+            options.bindingTexts[(int)GameAction.Right] = new SceneObject("RightKeys").Add<Label>();
+            return options;
         });
         _h.Step();
     }
@@ -51,7 +53,7 @@ public sealed class OptionsMenuTests : IDisposable
 
         Assert.Equal(0.7f, _h.Engine.Audio.MusicVolume, 3);
         Assert.Equal(0.3f, _h.Engine.Audio.EffectsVolume, 3);
-        Assert.Equal(OptionsMenu.FullScreenOn, _options.fullScreenText.Text);
+        Assert.Equal(OptionsMenu.FullScreenOn, _options.fullScreenText?.Text);
         Assert.Equal(0.7f, Saved(PlayerOptions.MusicVolumeKey).GetSingle(), 3);
         Assert.True(Saved(PlayerOptions.FullScreenKey).GetBoolean());
         Assert.Equal(0.5f, Saved("ads.fillRate").GetSingle());
@@ -97,14 +99,14 @@ public sealed class OptionsMenuTests : IDisposable
     public void A_chosen_action_takes_the_next_key_and_a_key_bound_elsewhere_swaps()
     {
         _options.BeginBinding(GameAction.Jump);
-        Assert.Equal("Press a key for Jump (Escape cancels)", _options.prompt.Text);
+        Assert.Equal("Press a key for Jump (Escape cancels)", _options.prompt?.Text);
         Press(Key.D);
 
         Assert.Null(_options.Binding);
         Assert.Equal("D, Up, W / Pad A", _options.bindingTexts[(int)GameAction.Jump].Text);
         Assert.Equal("Right, Space / Pad Right", _options.bindingTexts[(int)GameAction.Right].Text);
         Assert.Equal("D, Up, W, GamepadA", Saved("input.Jump").GetString());
-        Assert.Equal("", _options.prompt.Text);
+        Assert.Equal("", _options.prompt?.Text);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.SceneData.MenuScene;
 using Xunit;
 
@@ -19,7 +20,7 @@ public sealed class PanelLayoutTests : IDisposable
     [InlineData(MainPanel.ResetName)]
     [InlineData(ExtrasPanel.OpenName + "/" + CustomLevelsPanel.OpenName)]
     [InlineData(OptionsPanel.OpenName + "/" + DisplayOptionsPanel.OpenName)]
-    public void No_two_visible_buttons_of_a_panel_overlap_and_none_leaves_the_canvas(string openers)
+    public void No_two_visible_buttons_of_a_panel_overlap_and_none_leaves_the_canvas(string? openers)
     {
         // The buttons a player presses, one after another, to open the panel.
         foreach (var opener in openers?.Split('/') ?? [])

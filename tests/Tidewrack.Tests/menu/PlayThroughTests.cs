@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Level;
@@ -41,10 +42,10 @@ public sealed class PlayThroughTests : IDisposable
     // Runs the character into every piece still lying about, one after the other, as fast as the frames allow.
     private void CollectEverything()
     {
-        var body = SceneObject.FindWithTag("Player").Require<Body2D>();
+        var body = EngineHarness.Player.Require<Body2D>();
         for (var frame = 0; frame < 60 * 30; frame++)
         {
-            var left = Scene.Active.FindAll<trash>().Where(t => t.bc is { Enabled: true }).ToList();
+            var left = _game.Harness.Scene.FindAll<trash>().Where(t => t.bc is { Enabled: true }).ToList();
             if (left.Count == 0)
                 return;
             var at = left[0].Transform.Position;
@@ -66,7 +67,7 @@ public sealed class PlayThroughTests : IDisposable
         RunUntil(() => Playing(0));
 
         CollectEverything();
-        var ui = uiStuff.instance;
+        var ui = EngineHarness.Level;
         RunUntil(() => ui.popup.ActiveSelf);
         Assert.Equal(uiStuff.WinTitle, ui.title.Text);
         var collected = Stats.trashTotal;
@@ -83,17 +84,18 @@ public sealed class PlayThroughTests : IDisposable
 
         Assert.Equal("Trash: " + collected, _game.Harness.LabelText(NavigateMenu.TrashLabelName));
         var saved = SaveSystem.LoadStats();
+        Assert.NotNull(saved);
         Assert.Equal(collected, saved.trashTotal);
         Assert.Equal(3, saved.levelsStatus[0]);
         Assert.True(saved.levelsStatus[1] >= 1);
-        Assert.True(saved.levelHighScoreTime[0] > 0f);
-        Assert.False(ConsentDialogs.Last.IsShowing);
+        Assert.True(saved.levelHighScoreTime?[0] > 0f);
+        Assert.False(ConsentDialogs.Last?.IsShowing);
 
         _game.Restart();
         Click(MainPanel.PlayName);
         Assert.Equal(collected, Stats.trashTotal);
         var crown = _game.Find(LevelSelectPanel.EntriesName).Transform.GetChild(0).GetChild(1).SceneObject;
-        Assert.Equal("icon_crown_x4", crown.Require<Image>().Sprite.Name);
+        Assert.Equal("icon_crown_x4", crown.Require<Image>().Sprite?.Name);
     }
 
     [Fact]
@@ -112,14 +114,14 @@ public sealed class PlayThroughTests : IDisposable
         RunUntil(() => Playing(last));
 
         CollectEverything();
-        var ui = uiStuff.instance;
+        var ui = EngineHarness.Level;
         RunUntil(() => ui.popup.ActiveSelf);
         Assert.Equal(uiStuff.WinTitle, ui.title.Text);
         Click("WinNext");
         RunUntil(() => Scenes.ActiveName == MainMenuScene.SceneName && NavigateMenu.trashCount?.IsAlive == true);
 
         Assert.Equal(last, Levels.currentLevel);
-        Assert.Equal(3, SaveSystem.LoadStats().levelsStatus[last]);
+        Assert.Equal(3, SaveSystem.LoadStats()?.levelsStatus[last]);
         var panel = _game.Find(LevelSelectPanel.PanelName);
         Assert.True(_game.Find(NavigateMenu.MainPanelName).ActiveSelf);
         Assert.False(panel.ActiveSelf);
@@ -131,6 +133,6 @@ public sealed class PlayThroughTests : IDisposable
         Assert.Equal(CampaignWon.CrownsText(crowned, last + 1), _game.Harness.LabelText("Crowns"));
         var entries = _game.Find(LevelSelectPanel.EntriesName).Transform;
         for (var i = 0; i <= last; i++)
-            Assert.StartsWith(i % 2 == 0 || i == last ? "icon_crown" : "icon_check", entries.GetChild(i).GetChild(1).SceneObject.Require<Image>().Sprite.Name);
+            Assert.StartsWith(i % 2 == 0 || i == last ? "icon_crown" : "icon_check", entries.GetChild(i).GetChild(1).SceneObject.Require<Image>().Sprite?.Name);
     }
 }

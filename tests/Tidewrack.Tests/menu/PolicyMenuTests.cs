@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Menu;
 using Tidewrack.Platform;
@@ -16,9 +17,9 @@ public sealed class PolicyMenuTests : IDisposable
 
     public void Dispose() => _rig.Dispose();
 
-    private static IConsentDialog Dialog => ConsentDialogs.Last;
+    private static IConsentDialog Dialog => ConsentDialogs.Last ?? throw new InvalidOperationException("no consent dialog was made");
 
-    private static SceneObject DialogRoot => Engine.Current.Overlay.Find(OverlayConsentDialog.RootName);
+    private static SceneObject? DialogRoot => EngineHarness.Running.Overlay.Find(OverlayConsentDialog.RootName);
 
     [Fact]
     public void The_first_start_asks_and_accepting_records_it_once()

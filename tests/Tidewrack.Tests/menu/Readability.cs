@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 
@@ -22,7 +23,7 @@ internal sealed class Readability
     public string Name { get; }
 
     /// <summary>Why the label does not read well enough (its contrast and what it needs), or null when it does.</summary>
-    public string TextProblem(Label label)
+    public string? TextProblem(Label label)
     {
         var box = DrawnBox.Text(label);
         var (x0, y0, x1, y1) = Pixels(box.Left, box.Top, box.Right, box.Bottom);
@@ -40,7 +41,7 @@ internal sealed class Readability
     }
 
     /// <summary>Why the focus ring around <paramref name="focused"/> does not stand out from what lies around it, or null.</summary>
-    public string RingProblem(UiRect focused, Vector4 dark)
+    public string? RingProblem(UiRect focused, Vector4 dark)
     {
         var c = focused.Centre;
         var half = focused.WorldSize / 2f;
@@ -63,7 +64,7 @@ internal sealed class Readability
     /// of a band around the box shows) against that colour, the darker or the brighter tenth of them, whichever
     /// stands out more.
     /// </summary>
-    public string SpriteProblem(string what, Vector2 topLeft, Vector2 bottomRight, float least)
+    public string? SpriteProblem(string what, Vector2 topLeft, Vector2 bottomRight, float least)
     {
         var (x0, y0, x1, y1) = ((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y), (int)MathF.Round(bottomRight.X), (int)MathF.Round(bottomRight.Y));
         var background = Mode(Frame(x0, y0, x1, y1, 3, 8));

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Editor;
 using Tidewrack.Platform;
@@ -30,7 +31,7 @@ public sealed class ReadabilityTests : IDisposable
     /// A panel: how many times Back leads from the panel before to where it opens, the button that opens it, and
     /// the object whose labels count (null: the whole scene).
     /// </summary>
-    private sealed record Panel(string Name, int Backs, string Opens, string Root);
+    private sealed record Panel(string Name, int Backs, string? Opens, string? Root);
 
     // Each opened by a click, then a key, so that the focus shows as it does for a keyboard player.
     private static readonly Panel[] MenuPanels =
@@ -186,16 +187,16 @@ public sealed class ReadabilityTests : IDisposable
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 
-    private void Measure(string name, string root, Engine engine, List<string> problems, bool focusShown = true)
+    private void Measure(string name, string? root, Engine engine, List<string> problems, bool focusShown = true)
     {
         var shot = new Readability(Path.Combine(_dir, name + ".png"));
-        var under = root == null ? null : (engine.Overlay.Find(root) ?? engine.ActiveScene.Find(root))?.Transform;
+        var under = root == null ? null : (engine.Overlay.Find(root) ?? engine.ActiveScene?.Find(root))?.Transform;
         Assert.True(root == null || under != null, $"{name}: no {root} shows");
-        var labels = engine.ActiveScene.FindAll<Label>().Concat(engine.Overlay.FindAll<Label>())
+        var labels = (engine.ActiveScene ?? throw new InvalidOperationException($"{name}: no scene")).FindAll<Label>().Concat(engine.Overlay.FindAll<Label>())
             .Where(l => !string.IsNullOrWhiteSpace(l.Text) && l.Color.W > 0f && (under == null || Within(l.Transform, under)))
             .ToList();
         Assert.True(labels.Count >= 2, $"{name}: only {labels.Count} labels");
-        problems.AddRange(labels.Select(shot.TextProblem).Where(p => p != null));
+        problems.AddRange(labels.Select(shot.TextProblem).OfType<string>());
         if (!focusShown)
             return;
         var focused = engine.Ui.Focused?.Get<UiRect>();
@@ -206,8 +207,8 @@ public sealed class ReadabilityTests : IDisposable
 
     private static bool Within(Transform t, Transform root)
     {
-        for (; t != null; t = t.Parent)
-            if (t == root)
+        for (Transform? at = t; at != null; at = at.Parent)
+            if (at == root)
                 return true;
         return false;
     }

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Level;
 using Tidewrack.Platform;
@@ -62,7 +63,7 @@ public sealed class ReboundActionsTests : IDisposable
         Press(Key.K);
         RunUntil(() => uiStuff.instance is { IsAlive: true, timerIsGoing: true });
 
-        var player = SceneObject.FindWithTag("Player");
+        var player = EngineHarness.Player;
         var body = player.Require<Body2D>();
         var start = player.Transform.Position.X;
         Input.SetKey(Key.Right, true);
@@ -80,9 +81,9 @@ public sealed class ReboundActionsTests : IDisposable
         Assert.True(body.Velocity.Y > 1f, "I jumps");
 
         Press(Key.Escape);
-        Assert.False(uiStuff.instance.popup.ActiveSelf);
+        Assert.False(EngineHarness.Level.popup.ActiveSelf);
         Press(Key.O);
-        Assert.True(uiStuff.instance.popup.ActiveSelf, "O pauses");
+        Assert.True(EngineHarness.Level.popup.ActiveSelf, "O pauses");
     }
 
     [Fact]
@@ -93,14 +94,14 @@ public sealed class ReboundActionsTests : IDisposable
             Press(i < 15 ? Key.Up : Key.Right);
         Assert.Equal(OptionsPanel.OpenName, _game.Ui.Focused?.SceneObject.Name);
         Press(Key.K);
-        var panel = SceneObject.Find(OptionsPanel.PanelName);
+        var panel = EngineHarness.Find(OptionsPanel.PanelName);
         Assert.True(panel.ActiveSelf);
 
         _game.Harness.Click(OptionsPanel.BindName(GameAction.Restart));
         _game.Harness.Step();
         Press(Key.F5);
         Assert.True(panel.ActiveSelf);
-        Assert.Equal("F5 / Pad Y", SceneObject.Find(GameAction.Restart + "Keys").Require<Label>().Text);
+        Assert.Equal("F5 / Pad Y", EngineHarness.Find(GameAction.Restart + "Keys").Require<Label>().Text);
 
         // Escape cancels a binding and leaves the panel open; Backspace then goes back.
         _game.Harness.Click(OptionsPanel.BindName(GameAction.Jump));
