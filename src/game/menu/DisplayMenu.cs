@@ -25,9 +25,14 @@ public class DisplayMenu : Behaviour
             Refresh();
     }
 
+    public const string NoOtherSize = "No other window size fits this screen: drag the window's edge for another";
+
     public void NextWindowSize()
     {
         var (width, height) = DisplayOptions.NextSize();
+        // On a small screen the only size that fits is the one there is: the button says so rather than nothing.
+        if ((width, height) == DisplayOptions.WindowSize)
+            OverlayNotice.Show(NoOtherSize);
         DisplayOptions.SetWindowSize(width, height);
         Refresh();
     }

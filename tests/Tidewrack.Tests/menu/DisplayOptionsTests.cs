@@ -80,6 +80,19 @@ public sealed class DisplayOptionsTests : IDisposable
         Assert.False(DisplayOptions.CalmFlashes);
     }
 
+    // On a screen where no other size fits, the window's button says so and keeps the size.
+    [Fact]
+    public void The_window_size_button_says_when_no_other_size_fits()
+    {
+        _game = new GameMenu().Start();
+        DisplayOptions.DisplaySize = (1280, 720);
+        Click(OptionsPanel.OpenName);
+        Click(DisplayOptionsPanel.OpenName);
+        Click(DisplayOptionsPanel.WindowSizeName);
+        Assert.Equal((1280, 720), DisplayOptions.WindowSize);
+        Assert.Equal(DisplayMenu.NoOtherSize, _game.Harness.LabelText(OverlayNotice.TextName));
+    }
+
     // Each switch of the options panel, clicked twice: its caption follows the setting both ways.
     [Theory]
     [InlineData(OptionsPanel.FullScreenName, "Full screen: Off", "Full screen: On")]
