@@ -8,7 +8,8 @@ internal static class Pcm16
     {
         for (var i = 0; i < samples.Length; i++)
         {
-            var value = (short)(Math.Clamp(samples[i], -1f, 1f) * 32767f);
+            // Rounded, as the sound cache rounds: a kept sample comes back as the value it was kept as.
+            var value = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * 32767f);
             target[i * 2] = (byte)value;
             target[i * 2 + 1] = (byte)(value >> 8);
         }

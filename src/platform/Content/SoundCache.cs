@@ -14,13 +14,18 @@ namespace Tidewrack.Platform;
 /// A release carries the files of all its sounds, made when it was built, in a folder of its content
 /// (<see cref="ShippedFolderName"/>): they are read first, so no player's start makes a sound; the cache
 /// itself keeps only sounds whose text changed since.
+/// Samples are kept as 16-bit integers, as the sound device plays them: half the size of the samples the
+/// synthesiser makes (a release's music is half as large), and nothing the device plays is lost. A sound is put
+/// on that grid when it is made (<see cref="Write"/>), so it plays the same at the start that made it as later.
 /// </summary>
 public sealed class SoundCache
 {
     /// <summary>The content's folder of the sounds made when the release was built.</summary>
     public const string ShippedFolderName = "sounds";
 
-    private static readonly byte[] Magic = "TWSOUND2"u8.ToArray();
+    private static readonly byte[] Magic = "TWSOUND3"u8.ToArray();
+    private const int SampleBytes = sizeof(short);
+    private const float Full = short.MaxValue;
     private const int KeySize = 16;
     private const int HeaderSize = 8 + KeySize + 4 + 4 + 4 + KeySize;
     private bool _writeFailed;
@@ -66,13 +71,15 @@ public sealed class SoundCache
         using var _ = file;
         if (file == null)
             return null;
-        // The samples are read once and checked where they are.
+        // The samples are read once, into the second half of their floats, checked there and widened in place.
         var samples = new float[frames * channels];
-        var bytes = MemoryMarshal.AsBytes(samples.AsSpan());
+        var bytes = MemoryMarshal.AsBytes(samples.AsSpan())[(samples.Length * SampleBytes)..];
         try
         {
-            return RandomAccess.Read(file, bytes, HeaderSize) == bytes.Length && (shipped || XxHash128.Hash(bytes).AsSpan().SequenceEqual(checksum))
-                ? samples : null;
+            if (RandomAccess.Read(file, bytes, HeaderSize) != bytes.Length || (!shipped && !XxHash128.Hash(bytes).AsSpan().SequenceEqual(checksum)))
+                return null;
+            Widen(samples);
+            return samples;
         }
         catch (IOException)
         {
@@ -117,7 +124,7 @@ public sealed class SoundCache
         {
             file = File.OpenHandle(path);
             var header = new byte[HeaderSize];
-            if (RandomAccess.GetLength(file) == HeaderSize + (long)frames * channels * sizeof(float) && RandomAccess.Read(file, header, 0) == HeaderSize
+            if (RandomAccess.GetLength(file) == HeaderSize + (long)frames * channels * SampleBytes && RandomAccess.Read(file, header, 0) == HeaderSize
                 && header.AsSpan(0, 8).SequenceEqual(Magic) && header.AsSpan(8, KeySize).SequenceEqual(key)
                 && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(8 + KeySize)) == frames
                 && BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(12 + KeySize)) == channels
@@ -149,20 +156,21 @@ public sealed class SoundCache
         return hash.GetCurrentHash();
     }
 
-    /// <summary>Keeps the samples for the next start; a folder that cannot be written is said once in the log and then left alone.</summary>
+    /// <summary>
+    /// Puts the samples on the 16-bit grid they are kept at (in place: the caller plays them as the file will
+    /// give them back), and keeps them for the next start; a folder that cannot be written is said once in the
+    /// log and then left alone.
+    /// </summary>
     public void Write(string name, byte[] key, float[] samples, int channels, int rate)
     {
         if (_writeFailed || !BitConverter.IsLittleEndian)
             return;
-        // The samples are written from where they are: a copy of a music track would be megabytes more at the first start.
-        var payload = MemoryMarshal.AsBytes(samples.AsSpan());
         var header = new byte[HeaderSize];
         Magic.CopyTo(header, 0);
         key.CopyTo(header, 8);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(8 + KeySize), samples.Length / channels);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(12 + KeySize), channels);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(16 + KeySize), rate);
-        XxHash128.Hash(payload, header.AsSpan(20 + KeySize, KeySize));
         // No flush to disk: a file torn by a crash fails its checksum and is made again.
         var path = PathOf(Folder, name);
         var temp = AtomicFile.TemporaryNameFor(path);
@@ -171,8 +179,19 @@ public sealed class SoundCache
             Directory.CreateDirectory(Folder);
             using (var file = File.OpenHandle(temp, FileMode.Create, FileAccess.Write))
             {
+                // The samples go out in pieces through one small buffer: a copy of a music track would be megabytes more at the first start.
+                var hash = new XxHash128();
+                var piece = new short[1 << 15];
+                for (var at = 0; at < samples.Length; at += piece.Length)
+                {
+                    var part = piece.AsSpan(0, Math.Min(piece.Length, samples.Length - at));
+                    Narrow(samples.AsSpan(at, part.Length), part);
+                    var bytes = MemoryMarshal.AsBytes(part);
+                    hash.Append(bytes);
+                    RandomAccess.Write(file, bytes, HeaderSize + (long)at * SampleBytes);
+                }
+                hash.GetCurrentHash(header.AsSpan(20 + KeySize, KeySize));
                 RandomAccess.Write(file, header, 0);
-                RandomAccess.Write(file, payload, HeaderSize);
             }
             File.Move(temp, path, overwrite: true);
         }
@@ -195,23 +214,47 @@ public sealed class SoundCache
         }
     }
 
+    /// <summary>Rounds each sample (clamped to -1..1) to its 16-bit value, and puts the sample itself on that grid.</summary>
+    private static void Narrow(Span<float> samples, Span<short> into)
+    {
+        for (var i = 0; i < samples.Length; i++)
+        {
+            into[i] = (short)MathF.Round(Math.Clamp(samples[i], -1f, 1f) * Full);
+            samples[i] = into[i] / Full;
+        }
+    }
+
+    /// <summary>The 16-bit samples held in the second half of the floats' bytes, widened to the floats in place.</summary>
+    private static void Widen(Span<float> samples)
+    {
+        // Sample i is read (from byte 2n + 2i) before float i (bytes 4i to 4i + 3) is written, and a later
+        // sample's bytes lie past every float written before it.
+        var bytes = MemoryMarshal.AsBytes(samples);
+        var half = samples.Length * SampleBytes;
+        for (var i = 0; i < samples.Length; i++)
+            samples[i] = BinaryPrimitives.ReadInt16LittleEndian(bytes.Slice(half + i * SampleBytes, SampleBytes)) / Full;
+    }
+
     private sealed class FileStreamClip(SafeFileHandle file, int channels) : IClipStream
     {
         public void Read(int startFrame, Span<float> target)
         {
-            var bytes = MemoryMarshal.AsBytes(target);
-            var offset = HeaderSize + (long)startFrame * channels * sizeof(float);
-            while (bytes.Length > 0)
+            // The 16-bit samples come into the second half of the target's bytes and are widened in place.
+            var bytes = MemoryMarshal.AsBytes(target)[(target.Length * SampleBytes)..];
+            var offset = HeaderSize + (long)startFrame * channels * SampleBytes;
+            var left = bytes;
+            while (left.Length > 0)
             {
-                var read = RandomAccess.Read(file, bytes, offset);
+                var read = RandomAccess.Read(file, left, offset);
                 if (read <= 0)
                 {
-                    bytes.Clear();
-                    return;
+                    left.Clear();
+                    break;
                 }
-                bytes = bytes[read..];
+                left = left[read..];
                 offset += read;
             }
+            Widen(target);
         }
     }
 

@@ -19,10 +19,13 @@ public class SoundCacheTests
             Assert.True(first.SampleCount > 0);
             Assert.False(File.Exists(CacheFile(folder)));
 
+            // Made, then put on the 16-bit grid it is kept at: the file holds two bytes a sample.
             var made = first.Samples;
             Assert.Equal(first.SampleCount, made.Length);
-            Assert.Equal(SoundSynthesizer.Render(SoundScriptReader.Read(Chirp, "audio/chirp.txt", "chirp")), made);
-            Assert.True(File.Exists(CacheFile(folder)));
+            var rendered = SoundSynthesizer.Render(SoundScriptReader.Read(Chirp, "audio/chirp.txt", "chirp"));
+            Assert.Equal(rendered.Select(x => MathF.Round(Math.Clamp(x, -1f, 1f) * short.MaxValue) / short.MaxValue), made);
+            Assert.All(rendered.Zip(made), p => Assert.True(MathF.Abs(p.First - p.Second) <= 0.5f / short.MaxValue + 1e-7f));
+            Assert.InRange(new FileInfo(CacheFile(folder)).Length, 2 * made.Length, 2 * made.Length + 64);
 
             File.WriteAllText(Path.Combine(folder, "audio", "chirp.txt"), Chirp.Replace("E5", "G5"));
             var changed = ContentLibrary.Load(folder, cache).GetClip("chirp").Samples;
