@@ -16,6 +16,6 @@ internal static class LevelStart
         foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
         h.LoadNow(Levels.SceneName(level));
-        return SceneObject.FindWithTag("Player");
+        return EngineHarness.Player;
     }
 }

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using Tidewrack.Level;
 using Tidewrack.Platform;
