@@ -152,7 +152,9 @@ internal sealed class TidewrackGame : Game
         _frameWatch.Restart();
         try
         {
-            engine.Tick((float)TargetElapsedTime.TotalSeconds);
+            // Exactly the headless frame's time at 60: the tick count of TargetElapsedTime is a rounded 1/60 s,
+            // and a step short in its last digits moved physics steps to other frames than a headless run's.
+            engine.Tick(1f / _frameRate);
         }
         catch (Exception e)
         {

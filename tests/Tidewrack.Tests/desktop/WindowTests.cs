@@ -60,6 +60,30 @@ public sealed class WindowTests : IDisposable
         Assert.True(differ < a.Width * a.Height / 1000, $"{differ} pixels differ");
     }
 
+    [DesktopFact]
+    public void A_script_plays_a_level_in_the_window_as_it_does_headless()
+    {
+        // The window steps the game by exactly the headless frame's time: a step that differed in its last digits
+        // moved some physics steps to the next frame, and Level_1's route collected 26 pieces there, 30 headless.
+        var route = Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "Level_1.txt");
+        using var desktop = new DesktopSession();
+        var collected = new List<string>();
+        foreach (var headless in new[] { false, true })
+        {
+            var data = Path.Combine(_dir, headless ? "headless" : "window");
+            string[] run = ["--scene", "Level_1", "--script", route, "--data-dir", data, "--seed", "1", "--mute", .. headless ? new[] { "--headless" } : []];
+            var (code, _, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(90),
+                new Dictionary<string, string> { ["DISPLAY"] = desktop.Display, ["ALSOFT_DRIVERS"] = "null" }, run);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            string output;
+            (code, output, error) = ProgramProcess.Run(_dir, TimeSpan.FromSeconds(30), "progress", "--data-dir", data);
+            Assert.True(code == 0, $"exit {code}: {error}");
+            collected.Add(System.Text.Json.JsonDocument.Parse(output).RootElement.GetProperty("trashTotal").ToString());
+        }
+        Assert.NotEqual("0", collected[1]);
+        Assert.Equal(collected[1], collected[0]);
+    }
+
     [WindowFact]
     public void A_headless_run_takes_its_screenshot_offscreen()
     {

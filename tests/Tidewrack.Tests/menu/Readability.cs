@@ -58,29 +58,6 @@ internal sealed class Readability
         return ratio >= TextContrast.Large ? null : $"{Name}: the focus ring around {focused.SceneObject.Name} stands out at {ratio:F2} to 1, needs {TextContrast.Large}";
     }
 
-    /// <summary>
-    /// Why a sprite drawn in the box between two screen points (pixels, origin top left) does not stand out from
-    /// what lies around it by <paramref name="least"/> to 1, or null: its pixels (those unlike the colour most
-    /// of a band around the box shows) against that colour, the darker or the brighter tenth of them, whichever
-    /// stands out more.
-    /// </summary>
-    public string? SpriteProblem(string what, Vector2 topLeft, Vector2 bottomRight, float least)
-    {
-        var (x0, y0, x1, y1) = ((int)MathF.Round(topLeft.X), (int)MathF.Round(topLeft.Y), (int)MathF.Round(bottomRight.X), (int)MathF.Round(bottomRight.Y));
-        var background = Mode(Frame(x0, y0, x1, y1, 3, 8));
-        var sprite = new List<float>();
-        for (var y = Math.Max(0, y0); y < Math.Min(_shot.Height, y1); y++)
-            for (var x = Math.Max(0, x0); x < Math.Min(_shot.Width, x1); x++)
-                if (!Near(At(x, y), background, 24f))
-                    sprite.Add(TextContrast.Luminance(At(x, y) / 255f));
-        if (sprite.Count < 8)
-            return $"{Name}: {what} is not seen";
-        sprite.Sort();
-        var behind = TextContrast.Luminance(background / 255f);
-        var ratio = MathF.Max(TextContrast.Ratio(sprite[sprite.Count / 10], behind), TextContrast.Ratio(sprite[sprite.Count * 9 / 10], behind));
-        return ratio >= least ? null : $"{Name}: {what} stands out at {ratio:F2} to 1 from {(int)background.X:x2}{(int)background.Y:x2}{(int)background.Z:x2} behind it, needs {least}";
-    }
-
     // The pixels between `from` and `to` pixels outside the box, all round it.
     private List<Vector4> Frame(int x0, int y0, int x1, int y1, int from, int to)
     {

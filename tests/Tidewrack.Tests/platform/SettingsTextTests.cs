@@ -1,3 +1,4 @@
+#nullable enable
 using System.Text;
 using Tidewrack.Platform;
 using Tidewrack.Tests.State;

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
@@ -24,9 +25,8 @@ public class BallAndBricksTests
     public void TheBallSetsOffDownwardsWithARandomSidewaysShare()
     {
         var balls = new List<Body2D>();
-        Body2D straight = null;
         using var h = new EngineHarness(seed: 3);
-        h.Start("S", () =>
+        var straight = h.Start("S", () =>
         {
             for (var i = 0; i < 20; i++)
             {
@@ -36,7 +36,7 @@ public class BallAndBricksTests
             }
             var s = Body("straight", new Vector2(-5, 0), BodyType.Dynamic, new Vector2(0.4f, 0.4f));
             s.Add<Ball>().initialVelocity = new Vector2(0f, 4f);
-            straight = s.Get<Body2D>();
+            return s.Require<Body2D>();
         });
         foreach (var b in balls)
         {
@@ -54,13 +54,12 @@ public class BallAndBricksTests
     [InlineData(0f, 0f)]
     public void ThePaddleMovesWithTheAxisAndNeverVertically(float axis, float expected)
     {
-        Body2D paddle = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var paddle = h.Start("S", () =>
         {
             var o = Body("paddle", Vector2.Zero, BodyType.Kinematic, new Vector2(3f, 0.5f));
             o.Add<Brick>().moveSpeed = 6f;
-            paddle = o.Get<Body2D>();
+            return o.Require<Body2D>();
         });
         paddle.Velocity = new Vector2(2f, 5f);
         Input.StickX = axis;
@@ -88,15 +87,11 @@ public class BallAndBricksTests
     [Fact]
     public void AnythingButTheBallInTheEndZoneChangesNothing()
     {
-        GameEnd end = null;
-        Collider2D paddle = null;
         using var h = new EngineHarness();
         h.Register("First", () => _ = new SceneObject("first"));
-        h.Start("Bricks", () =>
-        {
-            end = Body("zone", new Vector2(0f, -3f), BodyType.Static, new Vector2(10f, 1f), trigger: true).Add<GameEnd>();
-            paddle = Body("paddle", new Vector2(0f, 5f), BodyType.Kinematic, new Vector2(3f, 0.5f)).Get<BoxCollider2D>();
-        });
+        var (end, paddle) = h.Start("Bricks", () => (
+            Body("zone", new Vector2(0f, -3f), BodyType.Static, new Vector2(10f, 1f), trigger: true).Add<GameEnd>(),
+            Body("paddle", new Vector2(0f, 5f), BodyType.Kinematic, new Vector2(3f, 0.5f)).Require<BoxCollider2D>()));
         end.OnTriggerEnter(paddle);
         h.Step(3);
         Assert.Equal("Bricks", h.Scene.Name);
@@ -106,9 +101,9 @@ public class BallAndBricksTests
 
     private sealed class Court
     {
-        public Ball Ball;
-        public Tilemap Bricks;
-        public Collider2D Wall;
+        public required Ball Ball { get; init; }
+        public required Tilemap Bricks { get; init; }
+        public required Collider2D Wall { get; init; }
 
         public bool Has(int x, int y) => Bricks.HasTile(new Vector3Int(x, y));
 
@@ -120,22 +115,20 @@ public class BallAndBricksTests
     /// <summary>A row of bricks in cells (0..3, 0) of 1 x 0.5 units, with the ball above them.</summary>
     private static Court Build(EngineHarness h, bool carrier = true)
     {
-        var court = new Court();
-        h.Start("Bricks", () =>
+        return h.Start("Bricks", () =>
         {
             var grid = new SceneObject("Grid");
             grid.Add<Grid>().CellSize = new Vector3(1f, 0.5f, 0f);
             var bricks = new SceneObject("Bricks", grid.Transform);
-            court.Bricks = bricks.Add<Tilemap>();
+            var map = bricks.Add<Tilemap>();
             for (var x = 0; x < 4; x++)
-                court.Bricks.SetTile(new Vector3Int(x, 0), BrickTile);
+                map.SetTile(new Vector3Int(x, 0), BrickTile);
             bricks.Add<TilemapCollider2D>();
-            court.Wall = Body("wall", new Vector2(-3f, 0f), BodyType.Static, new Vector2(1f, 10f)).Get<Collider2D>();
-            var ball = Body("ball", new Vector2(1.5f, 3f), BodyType.Dynamic, new Vector2(0.4f, 0.4f));
-            court.Ball = ball.Add<Ball>();
-            court.Ball.tilemapCarrier = carrier ? bricks : null;
+            var wall = Body("wall", new Vector2(-3f, 0f), BodyType.Static, new Vector2(1f, 10f)).Require<Collider2D>();
+            var ball = Body("ball", new Vector2(1.5f, 3f), BodyType.Dynamic, new Vector2(0.4f, 0.4f)).Add<Ball>();
+            ball.tilemapCarrier = carrier ? bricks : null;
+            return new Court { Ball = ball, Bricks = map, Wall = wall };
         });
-        return court;
     }
 
     [Fact]
@@ -143,7 +136,7 @@ public class BallAndBricksTests
     {
         using var h = new EngineHarness();
         var court = Build(h);
-        var bricks = court.Bricks.Get<Collider2D>();
+        var bricks = court.Bricks.Require<Collider2D>();
         // On the top face at y 0.5, the edge shared with the empty row above: the brick's cell goes.
         court.Hit(bricks, (1.5f, 0.5f, 0f, 1f));
         Assert.False(court.Has(1, 0));

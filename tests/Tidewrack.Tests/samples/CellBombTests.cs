@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
@@ -15,41 +16,45 @@ public class CellBombTests
 
     private sealed class Rig
     {
-        public Tilemap Foreground;
-        public Tilemap Background;
-        public GridInformation Info;
-        public Camera Camera;
+        public required Tilemap Foreground { get; init; }
+        public required Tilemap Background { get; init; }
+        public required GridInformation Info { get; init; }
+        public required Camera Camera { get; init; }
 
         public bool Marked(int x, int y) => Info.GetPositionProperty(new Vector3Int(x, y), MouseClickBomb.k_Key, 0) == 1;
 
-        public string Front(int x, int y) => Foreground.GetTile(new Vector3Int(x, y))?.Name;
+        public string? Front(int x, int y) => Foreground.GetTile(new Vector3Int(x, y))?.Name;
 
-        public string Back(int x, int y) => Background.GetTile(new Vector3Int(x, y))?.Name;
+        public string? Back(int x, int y) => Background.GetTile(new Vector3Int(x, y))?.Name;
 
-        public List<Vector3> Booms => Scene.Active.Objects.Where(o => o.IsAlive && o.Name == "boom").Select(o => o.Transform.Position).ToList();
+        public List<Vector3> Booms => EngineHarness.RunningScene.Objects.Where(o => o.IsAlive && o.Name == "boom").Select(o => o.Transform.Position).ToList();
     }
 
     /// <summary>
     /// A 15 x 15 field of cells from -7 to 7 on a grid of half-unit cells: floor everywhere, crates in front,
     /// with the listed cells emptied and the listed cells made steel.
     /// </summary>
-    private static Rig Build(EngineHarness h, (int, int)[] empty = null, (int, int)[] steel = null, bool border = true, bool grid = true)
+    private static Rig Build(EngineHarness h, (int, int)[]? empty = null, (int, int)[]? steel = null, bool border = true, bool grid = true)
     {
-        var rig = new Rig();
-        h.Start("Bomb", () =>
+        return h.Start("Bomb", () =>
         {
-            rig.Camera = new SceneObject("Main Camera").Add<Camera>();
+            var camera = new SceneObject("Main Camera").Add<Camera>();
             var world = new SceneObject("Grid");
             world.Transform.Position = new Vector3(0.25f, 0f, 0f);
             if (grid)
                 world.Add<Grid>().CellSize = new Vector3(0.5f, 0.5f, 0f);
-            rig.Info = world.Add<GridInformation>();
+            var info = world.Add<GridInformation>();
             var bomb = world.Add<MouseClickBomb>();
             bomb.m_Border = border ? Steel : null;
             bomb.m_ExplodedFloor = Scorched;
             bomb.m_Explosion = Boom;
-            rig.Background = new SceneObject("Background", world.Transform).Add<Tilemap>();
-            rig.Foreground = new SceneObject("Foreground", world.Transform).Add<Tilemap>();
+            var rig = new Rig
+            {
+                Camera = camera,
+                Info = info,
+                Background = new SceneObject("Background", world.Transform).Add<Tilemap>(),
+                Foreground = new SceneObject("Foreground", world.Transform).Add<Tilemap>(),
+            };
             for (var y = -7; y <= 7; y++)
                 for (var x = -7; x <= 7; x++)
                 {
@@ -60,8 +65,8 @@ public class CellBombTests
                 rig.Foreground.SetTile(new Vector3Int(x, y), null);
             foreach (var (x, y) in steel ?? Array.Empty<(int, int)>())
                 rig.Foreground.SetTile(new Vector3Int(x, y), Steel);
+            return rig;
         });
-        return rig;
     }
 
     private static void Click(EngineHarness h, Rig rig, int x, int y, int frames = 1)

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
@@ -9,7 +10,7 @@ namespace Tidewrack.Tests.Samples;
 public class CustomRuleTileTests
 {
     // The neighbour a test puts beside the tile, by name.
-    private static Tile Neighbour(string what, RuleTile self, Func<RuleTile> sameKind) => what switch
+    private static Tile? Neighbour(string what, RuleTile self, Func<RuleTile?> sameKind) => what switch
     {
         "self" => self,
         "same kind" => sameKind(),
@@ -117,7 +118,7 @@ public class CustomRuleTileTests
         map.SetTile(new Vector3Int(1, 0), copper);
         map.SetTile(new Vector3Int(2, 0), teal);
         map.SetTile(new Vector3Int(3, 0), new Tile { Name = "crate" });
-        Assert.Equal("copper middle", map.GetSprite(new Vector3Int(1, 0)).Name);
-        Assert.Equal("teal end", map.GetSprite(new Vector3Int(2, 0)).Name);
+        Assert.Equal("copper middle", map.GetSprite(new Vector3Int(1, 0))?.Name);
+        Assert.Equal("teal end", map.GetSprite(new Vector3Int(2, 0))?.Name);
     }
 }

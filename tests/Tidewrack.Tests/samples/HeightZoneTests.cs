@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
@@ -9,12 +10,12 @@ public class HeightZoneTests
 {
     private sealed class Rig
     {
-        public ToggleHeightLevel Zone;
-        public SceneObject Root;
-        public SceneObject Player;
-        public SceneObject Upper;
-        public SceneObject Lower;
-        public SceneObject Both;
+        public required ToggleHeightLevel Zone { get; init; }
+        public required SceneObject Root { get; init; }
+        public required SceneObject Player { get; init; }
+        public required SceneObject Upper { get; init; }
+        public required SceneObject Lower { get; init; }
+        public required SceneObject Both { get; init; }
     }
 
     private static BoxCollider2D Collider(string name, bool active)
@@ -27,28 +28,24 @@ public class HeightZoneTests
 
     private static Rig Build(float rootZ, string tag = "Player", bool withArrays = true, bool parented = true)
     {
-        var rig = new Rig();
         var zone = new SceneObject("stairs");
         zone.Add<BoxCollider2D>().IsTrigger = true;
-        rig.Zone = zone.Add<ToggleHeightLevel>();
-        rig.Zone.height = 2f;
+        var toggle = zone.Add<ToggleHeightLevel>();
+        toggle.height = 2f;
         var upper = Collider("upper walls", false);
         var lower = Collider("lower walls", true);
         var both = Collider("listed twice", false);
-        rig.Upper = upper.SceneObject;
-        rig.Lower = lower.SceneObject;
-        rig.Both = both.SceneObject;
         if (withArrays)
         {
-            rig.Zone.enableCollider = new[] { upper, both };
-            rig.Zone.disableCollider = new[] { lower, both };
+            toggle.enableCollider = new[] { upper, both };
+            toggle.disableCollider = new[] { lower, both };
         }
-        rig.Root = new SceneObject("walker root");
-        rig.Root.Transform.Position = new Vector3(0f, 0f, rootZ);
-        rig.Player = new SceneObject("walker", parented ? rig.Root.Transform : null) { Tag = tag };
-        rig.Player.Transform.Position = new Vector3(3f, 4f, rootZ);
-        rig.Player.Add<BoxCollider2D>();
-        return rig;
+        var root = new SceneObject("walker root");
+        root.Transform.Position = new Vector3(0f, 0f, rootZ);
+        var player = new SceneObject("walker", parented ? root.Transform : null) { Tag = tag };
+        player.Transform.Position = new Vector3(3f, 4f, rootZ);
+        player.Add<BoxCollider2D>();
+        return new Rig { Zone = toggle, Root = root, Player = player, Upper = upper.SceneObject, Lower = lower.SceneObject, Both = both.SceneObject };
     }
 
     private static Rig Leave(EngineHarness h, Rig rig)
@@ -62,8 +59,7 @@ public class HeightZoneTests
     public void LeavingSwitchesTheCollidersAndLiftsTheParentOntoThePlayersPlace()
     {
         using var h = new EngineHarness();
-        Rig rig = null;
-        h.Start("S", () => rig = Build(rootZ: 0f));
+        var rig = h.Start("S", () => Build(rootZ: 0f));
         Leave(h, rig);
         Assert.True(rig.Upper.ActiveSelf);
         Assert.False(rig.Lower.ActiveSelf);
@@ -79,8 +75,7 @@ public class HeightZoneTests
     public void AStrangerOrAPlayerAlreadyOnThisLevelChangesNothing(string tag, float rootZ)
     {
         using var h = new EngineHarness();
-        Rig rig = null;
-        h.Start("S", () => rig = Build(rootZ, tag));
+        var rig = h.Start("S", () => Build(rootZ, tag));
         Leave(h, rig);
         Assert.False(rig.Upper.ActiveSelf);
         Assert.True(rig.Lower.ActiveSelf);
@@ -91,8 +86,7 @@ public class HeightZoneTests
     public void WithoutColliderListsThePlayerStillMoves()
     {
         using var h = new EngineHarness();
-        Rig rig = null;
-        h.Start("S", () => rig = Build(rootZ: 0f, withArrays: false));
+        var rig = h.Start("S", () => Build(rootZ: 0f, withArrays: false));
         rig.Zone.enableCollider = Array.Empty<Collider2D>();
         Leave(h, rig);
         Assert.True(rig.Lower.ActiveSelf);
@@ -103,8 +97,7 @@ public class HeightZoneTests
     public void APlayerWithoutAParentMovesItself()
     {
         using var h = new EngineHarness();
-        Rig rig = null;
-        h.Start("S", () => rig = Build(rootZ: 0f, parented: false));
+        var rig = h.Start("S", () => Build(rootZ: 0f, parented: false));
         Leave(h, rig);
         Assert.Equal(new Vector3(3f, 4f, 2f), rig.Player.Transform.Position);
         Assert.Equal(Vector3.Zero, rig.Root.Transform.Position);

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
@@ -9,18 +10,17 @@ public class IsometricHelperTests
 {
     private static (EngineHarness Harness, SceneObject Follower, SceneObject Target) Follow(Vector3 from, Vector3 to, float speed, bool withTarget = true)
     {
-        SceneObject follower = null;
-        SceneObject target = null;
         var h = new EngineHarness();
-        h.Start("S", () =>
+        var (follower, target) = h.Start("S", () =>
         {
-            target = new SceneObject("target");
+            var target = new SceneObject("target");
             target.Transform.Position = to;
-            follower = new SceneObject("camera");
+            var follower = new SceneObject("camera");
             follower.Transform.Position = from;
             var f = follower.Add<BasicCameraFollow>();
             f.followTarget = withTarget ? target.Transform : null;
             f.moveSpeed = speed;
+            return (follower, target);
         });
         return (h, follower, target);
     }
@@ -80,13 +80,12 @@ public class IsometricHelperTests
     [Fact]
     public void TheSortCameraSortsAlongHeightAndDepth()
     {
-        Camera camera = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var camera = h.Start("S", () =>
         {
             var o = new SceneObject("camera");
-            camera = o.Add<Camera>();
             o.Add<CustomAxisSortCamera>();
+            return o.Add<Camera>();
         });
         Assert.Equal(CameraSortMode.CustomAxis, camera.SortMode);
         Assert.Equal(new Vector3(0f, 0.5f, -0.25f), camera.SortAxis);
@@ -95,21 +94,21 @@ public class IsometricHelperTests
     [Fact]
     public void ACollisionTilemapStopsDrawingButKeepsItsCollider()
     {
-        SceneObject walls = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var walls = h.Start("S", () =>
         {
-            walls = new SceneObject("walls");
+            var walls = new SceneObject("walls");
             var map = walls.Add<Tilemap>();
             map.SetTile(new Vector3Int(0, 0), new Tile { Name = "wall", ColliderType = TileColliderType.Grid });
             walls.Add<TilemapRenderer>();
             walls.Add<TilemapCollider2D>();
             walls.Add<HideTilemapColliderOnPlay>();
+            return walls;
         });
         h.Step();
         var hide = walls.Require<HideTilemapColliderOnPlay>();
         Assert.Same(walls.Require<TilemapRenderer>(), hide.colliderRenderer);
-        Assert.False(hide.colliderRenderer.Visible);
+        Assert.False(hide.colliderRenderer?.Visible);
         Assert.True(walls.ActiveInHierarchy);
         Assert.Same(walls.Get<TilemapCollider2D>(), Physics2D.OverlapBox(new Vector2(0.5f, 0.5f), new Vector2(0.2f, 0.2f), 0f));
     }
@@ -117,13 +116,13 @@ public class IsometricHelperTests
     [Fact]
     public void AnObjectDrawnByASpriteStopsDrawingToo()
     {
-        SceneObject marker = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var marker = h.Start("S", () =>
         {
-            marker = new SceneObject("marker");
+            var marker = new SceneObject("marker");
             marker.Add<SpriteRenderer>();
             marker.Add<HideTilemapColliderOnPlay>();
+            return marker;
         });
         h.Step();
 

@@ -1,3 +1,4 @@
+#nullable enable
 using System.Numerics;
 using Tidewrack.Platform;
 using Tidewrack.Samples;
@@ -29,34 +30,32 @@ public class PaletteSwapTests
 
     private sealed class Rig
     {
-        public TilePaletteSwap Swap;
-        public Tilemap Map;
+        public required TilePaletteSwap Swap { get; init; }
+        public required Tilemap Map { get; init; }
 
-        public string[] Row(int width) =>
+        public string?[] Row(int width) =>
             Enumerable.Range(0, width).Select(x => Map.GetTile(new Vector3Int(x, 0))?.Name).ToArray();
     }
 
     private static Rig Build(EngineHarness h, string[] painted, int active, Func<SceneObject[]> palettes)
     {
-        var rig = new Rig();
-        h.Start("S", () =>
+        return h.Start("S", () =>
         {
             var o = new SceneObject("world");
-            rig.Map = o.Add<Tilemap>();
+            var map = o.Add<Tilemap>();
             for (var x = 0; x < painted.Length; x++)
-                if (painted[x] != null)
-                    rig.Map.SetTile(new Vector3Int(x, 0), T(painted[x]));
-            rig.Swap = o.Add<TilePaletteSwap>();
-            rig.Swap.m_ActiveTilePaletteIdx = active;
-            rig.Swap.m_TilePalettes.AddRange(palettes());
+                if (painted[x] is { } name)
+                    map.SetTile(new Vector3Int(x, 0), T(name));
+            var swap = o.Add<TilePaletteSwap>();
+            swap.m_ActiveTilePaletteIdx = active;
+            swap.m_TilePalettes.AddRange(palettes());
+            return new Rig { Map = map, Swap = swap };
         });
-        return rig;
     }
 
     private static Rig Seasons(EngineHarness h, int active = 0)
     {
-        var rig = new Rig();
-        h.Start("S", () =>
+        return h.Start("S", () =>
         {
             var palettes = new[]
             {
@@ -65,15 +64,15 @@ public class PaletteSwapTests
                 Palette("winter", "grass2", "water2"),
             };
             var o = new SceneObject("world");
-            rig.Map = o.Add<Tilemap>();
+            var map = o.Add<Tilemap>();
             var suffix = active.ToString();
             foreach (var (x, name) in new[] { (0, "grass"), (1, "water"), (2, "grass"), (4, "rock") })
-                rig.Map.SetTile(new Vector3Int(x, 0), T(name == "rock" ? "rock" : name + suffix));
-            rig.Swap = o.Add<TilePaletteSwap>();
-            rig.Swap.m_ActiveTilePaletteIdx = active;
-            rig.Swap.m_TilePalettes.AddRange(palettes);
+                map.SetTile(new Vector3Int(x, 0), T(name == "rock" ? "rock" : name + suffix));
+            var swap = o.Add<TilePaletteSwap>();
+            swap.m_ActiveTilePaletteIdx = active;
+            swap.m_TilePalettes.AddRange(palettes);
+            return new Rig { Map = map, Swap = swap };
         });
-        return rig;
     }
 
     private static void Press(EngineHarness h, params Key[] keys)
@@ -126,7 +125,7 @@ public class PaletteSwapTests
             Press(h, Key.S);
             var now = rig.Swap.m_ActiveTilePaletteIdx;
             seen.Add(now);
-            Assert.Equal("grass" + now, rig.Map.GetTile(new Vector3Int(0, 0)).Name);
+            Assert.Equal("grass" + now, rig.Map.GetTile(new Vector3Int(0, 0))?.Name);
         }
         Assert.Equal(new HashSet<int> { 0, 1, 2 }, seen);
     }

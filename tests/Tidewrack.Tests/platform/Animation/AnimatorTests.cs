@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 using Xunit;
 
@@ -36,15 +37,16 @@ public class AnimatorTests
 
     private static (Animator, SpriteRenderer) Build(EngineHarness h)
     {
-        Animator animator = null;
-        SpriteRenderer renderer = null;
-        h.Start("S", () =>
+        Animator? animator = null;
+        var renderer = h.Start("S", () =>
         {
             var o = new SceneObject("hero");
             animator = o.Add<Animator>();
-            renderer = o.Add<SpriteRenderer>();
+            var renderer = o.Add<SpriteRenderer>();
             animator.Controller = Character();
+            return renderer;
         });
+        Assert.NotNull(animator);
         return (animator, renderer);
     }
 

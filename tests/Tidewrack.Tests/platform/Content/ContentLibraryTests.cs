@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 using Xunit;
 
@@ -65,6 +66,7 @@ public class ContentLibraryTests
     public void TheFontMeasuresLinesAndDrawsUnknownCharactersAsQuestionMarks()
     {
         var font = Shipped.Value.Font;
+        Assert.NotNull(font);
         var question = font.GetGlyph('?');
 
         Assert.Equal(question, font.GetGlyph('\u00e9'));

@@ -1,3 +1,4 @@
+#nullable enable
 using Tidewrack.Platform;
 using Xunit;
 
