@@ -85,24 +85,32 @@ internal sealed class SceneRenderer : IDisposable
         var scene = engine.ActiveScene;
         var camera = scene?.FindFirst<Camera>();
         var background = camera == null ? DefaultBackground : Opaque(camera.Background);
-        if (clear)
-            _device.Clear(background);
-        else
-        {
-            // A clear would reach the bars too: the view's background is filled instead.
-            _drawer.Begin(BlendState.Opaque);
-            _drawer.Fill(0f, 0f, width, height, background);
-            _drawer.End();
-        }
         var world = new WorldView(camera, width, height);
         var canvas = new CanvasView(width, height);
-        if (scene != null && camera != null)
-            _world.Draw(scene, world, target, viewport, _canvas.Covered(engine, canvas));
+        var withWorld = scene != null && camera != null;
+        // A world that lays an opaque picture over the whole view needs no background beneath it.
+        if (!(withWorld && _world.Prepare(scene!, world)))
+            ClearView(clear, width, height, background);
+        if (withWorld)
+            _world.Draw(target, viewport, _canvas.Covered(engine, canvas));
         _canvas.Draw(engine, canvas);
         if (ShowDebug)
             _debug.Draw(engine, world, canvas, times, DrawCalls, Quads);
         DrawCalls = (int)(_device.Metrics.DrawCount - before);
         Quads = (int)(_drawer.Quads - quadsBefore);
+    }
+
+    /// <summary>The view filled with the background: cleared, or filled where a clear would reach the bars beside it too.</summary>
+    private void ClearView(bool clear, int width, int height, Color background)
+    {
+        if (clear)
+        {
+            _device.Clear(background);
+            return;
+        }
+        _drawer.Begin(BlendState.Opaque);
+        _drawer.Fill(0f, 0f, width, height, background);
+        _drawer.End();
     }
 
     /// <summary>Saves the last frame drawn by <see cref="Render"/> as a PNG file.</summary>

@@ -12,8 +12,9 @@ namespace Tidewrack.Desktop;
 /// sorted by layer, order and depth, in one batch per run. With lights in the scene, runs of lit sprites are
 /// drawn apart, multiplied by the light map, and laid over the view (only the part they drew; straight into
 /// the view when the run's first sprite hides all beneath it); unlit sprites stay as they are. In a view taller
-/// than a light layer (<see cref="WorldView.LayerHeight"/>) such a world is drawn whole at the layer's size and
-/// laid over the view once, so that its light costs the same in any window. Where the
+/// than a light layer (<see cref="WorldView.LayerHeight"/>) a run drawn apart is drawn at the layer's size, and a
+/// world with a lit run over the whole view is drawn whole at that size and laid over the view once, so that
+/// its light costs the same in any window. Where the
 /// global light is full, lighting cannot change a pixel and everything is drawn as unlit; where nothing in
 /// view is lit, the light map is not drawn at all. Nothing under an opaque sprite over the whole view is drawn.
 /// </summary>
@@ -49,36 +50,67 @@ internal sealed class WorldRenderer : IDisposable
         _lightMap = new LightMap(drawer.Device);
     }
 
+    // What Prepare found for the Draw that follows it.
+    private WorldView _view;
+    private int _start;
+    private bool _lit;
+    private bool _inWorldLayer;
+
     /// <summary>
-    /// Draws the scene's world into <paramref name="target"/> (null for the window) within <paramref name="viewport"/>,
-    /// already cleared with the background. Unlit sprites are left undrawn within <paramref name="covered"/> (view
-    /// pixels, may be empty), which an opaque control drawn later hides.
+    /// Finds what the world draws this frame. True when it will lay an opaque picture over the whole view (see
+    /// <see cref="Draw"/>), so that the view need not be cleared first.
     /// </summary>
-    public void Draw(Scene scene, WorldView view, RenderTarget2D? target, Viewport viewport, Rectangle covered)
+    public bool Prepare(Scene scene, WorldView view)
     {
+        _view = view;
         Collect(scene, view);
         // What lies under an opaque sprite over the whole view cannot show: drawing starts there.
-        var start = HiddenBelow(view);
-        var lit = CollectLights(scene) && !LightMap.IsFull(_lights) && AnyLit(start);
-        if (lit)
+        _start = HiddenBelow(view);
+        _lit = CollectLights(scene) && !LightMap.IsFull(_lights) && AnyLit(_start);
+        // A lit run over the whole view would be drawn and lit at the window's size: in a view larger than a
+        // light layer the world is drawn whole in a layer of that size instead, then laid over the view once, so
+        // its runs and their light cost what they cost in a 1280 x 720 view. From that run on the layer is opaque.
+        _inWorldLayer = _lit && view.Layer().Height < view.Height && AnyLitRunCoversView(_start, view);
+        return _inWorldLayer;
+    }
+
+    /// <summary>
+    /// Draws the world <see cref="Prepare"/> found into <paramref name="target"/> (null for the window) within
+    /// <paramref name="viewport"/>, already cleared with the background unless Prepare said no need. Unlit sprites
+    /// are left undrawn within <paramref name="covered"/> (view pixels, may be empty), which an opaque control
+    /// drawn later hides.
+    /// </summary>
+    public void Draw(RenderTarget2D? target, Viewport viewport, Rectangle covered)
+    {
+        var view = _view;
+        if (_lit)
             _lightMap.Render(_lights, view, _drawer);
-        var layer = view.Layer();
-        if (lit && layer.Height < view.Height)
+        if (_inWorldLayer)
         {
-            // A lit world in a view larger than a light layer is drawn whole in a layer of that size, then laid
-            // over the view once: its runs and their light cost what they cost in a 1280 x 720 view.
+            var layer = view.Layer();
             var world = WorldLayer(layer);
             _drawer.Device.SetRenderTarget(world);
             _drawer.Device.Clear(Color.Transparent);
-            DrawRuns(start, lit, layer, world, new Viewport(0, 0, layer.Width, layer.Height), Rectangle.Empty);
+            DrawRuns(_start, _lit, layer, world, new Viewport(0, 0, layer.Width, layer.Height), Rectangle.Empty);
             Bind(target, viewport);
-            _drawer.Begin();
+            _drawer.Begin(BlendState.Opaque);
             _drawer.Texture(world, new Rectangle(0, 0, view.Width, view.Height), new Rectangle(0, 0, layer.Width, layer.Height), Color.White);
             _drawer.End();
-            return;
         }
-        DrawRuns(start, lit, view, target, viewport, covered);
-        Bind(target, viewport);
+        else
+        {
+            DrawRuns(_start, _lit, view, target, viewport, covered);
+            Bind(target, viewport);
+        }
+    }
+
+    /// <summary>Whether a run of lit items from <paramref name="start"/> on begins with one over the whole view.</summary>
+    private bool AnyLitRunCoversView(int start, WorldView view)
+    {
+        for (var i = start; i < _items.Count; i++)
+            if (_items[i].Lit && (i == start || !_items[i - 1].Lit) && CoversView(_items[i], view))
+                return true;
+        return false;
     }
 
     private RenderTarget2D WorldLayer(WorldView layer)
@@ -225,22 +257,23 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
-    /// A lit run drawn apart, in a layer of the view's size (which is at most a light layer's: see
-    /// <see cref="Draw"/>), multiplied by the light where it drew and laid over the view there.
+    /// A lit run drawn apart, in a layer of at most 1280 x 720 pixels (so a large window's light passes cost no
+    /// more than a 1280 x 720 one's), multiplied by the light where it drew and laid over the view there.
     /// </summary>
     private void DrawLitRun(int start, int end, WorldView view, RenderTarget2D? target, Viewport viewport)
     {
         var device = _drawer.Device;
-        if (_litLayer == null || _litLayer.Width != view.Width || _litLayer.Height != view.Height)
+        var layer = view.Layer();
+        if (_litLayer == null || _litLayer.Width != layer.Width || _litLayer.Height != layer.Height)
         {
             _litLayer?.Dispose();
-            _litLayer = new RenderTarget2D(device, view.Width, view.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
+            _litLayer = new RenderTarget2D(device, layer.Width, layer.Height, false, SurfaceFormat.Color, DepthFormat.None, 0, RenderTargetUsage.PreserveContents);
         }
         device.SetRenderTarget(_litLayer);
         device.Clear(Color.Transparent);
-        _drawn.Reset(view.Width, view.Height);
+        _drawn.Reset(layer.Width, layer.Height);
         _drawer.Track(_drawn);
-        DrawRun(start, end, view);
+        DrawRun(start, end, layer);
         _drawer.StopTracking();
         _drawn.Rectangles(_drawnParts);
         if (_drawnParts.Count == 0)
@@ -250,14 +283,24 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var part in _drawnParts)
         {
             device.ScissorRectangle = part;
-            MultiplyByLight(view, Scissored);
+            MultiplyByLight(layer, Scissored);
         }
 
         Bind(target, viewport);
         _drawer.Begin();
         foreach (var part in _drawnParts)
-            _drawer.Texture(_litLayer, part, part, Color.White);
+            _drawer.Texture(_litLayer, InView(part, layer, view), part, Color.White);
         _drawer.End();
+    }
+
+    /// <summary>Where a part of the layer falls in the view: the same pixels at 1280 x 720 and smaller, scaled up in a larger view.</summary>
+    private static Rectangle InView(Rectangle part, WorldView layer, WorldView view)
+    {
+        if (layer.Height == view.Height)
+            return part;
+        float kx = view.Width / (float)layer.Width, ky = view.Height / (float)layer.Height;
+        int left = (int)MathF.Round(part.Left * kx), top = (int)MathF.Round(part.Top * ky);
+        return new Rectangle(left, top, (int)MathF.Round(part.Right * kx) - left, (int)MathF.Round(part.Bottom * ky) - top);
     }
 
     /// <summary>Whether an item is an unturned, fully opaque sprite over the whole view.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Platform;
 
 namespace Tidewrack.Tests;
@@ -57,6 +56,9 @@ public sealed class EngineHarness : IDisposable
     public static Engine Running => Engine.Current ?? throw new Xunit.Sdk.XunitException("No engine has run.");
 
     public static Scene RunningScene => Running.ActiveScene ?? throw new Xunit.Sdk.XunitException("The run left no scene.");
+
+    /// <summary>The running scene's main camera; fails the test when there is none.</summary>
+    public static Camera MainCamera => Camera.Main ?? throw new Xunit.Sdk.XunitException("The scene has no main camera.");
 
     /// <summary>The controller of the level being played; fails the test outside a level.</summary>
     public static Tidewrack.Flow.uiStuff Level => Tidewrack.Flow.uiStuff.instance ?? throw new Xunit.Sdk.XunitException("No level is being played.");

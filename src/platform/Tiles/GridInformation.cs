@@ -9,7 +9,7 @@ public sealed class GridInformation : Component
     public int Count => _values.Count;
 
     /// <summary>Sets the named property of a cell; false when the name is null.</summary>
-    public bool SetPositionProperty(Vector3Int position, string name, int value)
+    public bool SetPositionProperty(Vector3Int position, string? name, int value)
     {
         if (name == null)
             return false;

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Ambience;
 using Tidewrack.Platform;
 using Xunit;

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Assists;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;

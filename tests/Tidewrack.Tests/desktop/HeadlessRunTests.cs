@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Desktop;
 using Tidewrack.Platform;
 using Tidewrack.State;

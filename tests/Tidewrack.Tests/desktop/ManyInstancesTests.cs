@@ -1,4 +1,3 @@
-#nullable enable
 using System.Diagnostics;
 using Tidewrack.State;
 using Tidewrack.Tests.State;

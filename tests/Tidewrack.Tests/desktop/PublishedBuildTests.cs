@@ -1,4 +1,3 @@
-#nullable enable
 using System.Diagnostics;
 using Tidewrack.Platform;
 using Tidewrack.Release;

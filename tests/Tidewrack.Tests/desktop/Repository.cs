@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tidewrack.Tests.Desktop;
 
 /// <summary>The repository the tests run in.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Platform;
 
 namespace Tidewrack.Tests.Desktop;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using Tidewrack.State;
 using Tidewrack.Tests.State;

@@ -1,4 +1,3 @@
-#nullable enable
 using Xunit;
 
 namespace Tidewrack.Tests.Desktop;

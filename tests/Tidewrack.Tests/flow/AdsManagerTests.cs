@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Flow;
 using Tidewrack.Platform;
 using Tidewrack.State;

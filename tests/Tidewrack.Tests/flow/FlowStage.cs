@@ -1,4 +1,3 @@
-#nullable enable
 using System.Numerics;
 using Tidewrack.Flow;
 using Tidewrack.Level;
@@ -8,6 +7,7 @@ using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.SceneData.LevelScene;
 using Tidewrack.SceneData.Loading;
 using Tidewrack.State;
+using Tidewrack.Tests.SceneData;
 
 namespace Tidewrack.Tests.Flow;
 
@@ -25,8 +25,7 @@ public sealed class FlowStage : IDisposable
         SaveLoad.Apply(PlayerData.CreateDefault());
         Levels.currentLevel = 0;
         randomTrashGenerator.trashCount = 0;
-        uiStuff.HasPlayedAd = 0;
-        uiStuff.hasPlayedAds = -2;
+        LevelStart.FreshAdvertPacing();
         uiStuff.color = Vector4.Zero;
         AdsManager.hasWathed = true;
         Loader.LoaderCallback();

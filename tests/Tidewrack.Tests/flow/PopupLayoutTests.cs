@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Platform;
 using Tidewrack.Tests.Menu;
 using Xunit;

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Tests.Desktop;
 using Xunit;
 

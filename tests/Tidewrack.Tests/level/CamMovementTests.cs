@@ -15,25 +15,24 @@ public class CamMovementTests
     {
         var h = new EngineHarness();
         Levels.currentLevel = 0;
-        CamMovement follow = null;
-        Body2D player = null;
-        h.Start("Level_0", () =>
+        var (follow, player) = h.Start("Level_0", () =>
         {
             new SceneObject("Levels").Add<Levels>().lvls = [new levels { camZoomSize = 6f }];
             var catalogue = new SceneObject("TrashSprites").Add<TrashSprites>();
             catalogue.collectTrashAudios = [new AudioClip("ding", new float[4410], 1, 44100), new AudioClip("dong", new float[4410], 1, 44100)];
             var hero = new SceneObject("Player");
             hero.Transform.Position = playerAt;
-            player = hero.Add<Body2D>();
+            var player = hero.Add<Body2D>();
             player.Type = BodyType.Kinematic;
             var cam = new SceneObject("Main Camera");
             cam.Transform.Position = new Vector3(-20f, 3f, -10f);
             cam.Add<Camera>().OrthographicSize = 8f;
             cam.Add<AudioSource>();
-            follow = cam.Add<CamMovement>();
+            var follow = cam.Add<CamMovement>();
             follow.player = hero.Transform;
-            follow.mainCam = cam.Get<Camera>();
+            follow.mainCam = cam.Require<Camera>();
             follow.zoomTime = zoomTime;
+            return (follow, player);
         });
         player.Velocity = velocity;
         return new Rig(h, follow, follow.Require<Camera>(), player);
@@ -87,7 +86,7 @@ public class CamMovementTests
     {
         var rig = Build(40f, Vector3.Zero);
         using var h = rig.Harness;
-        var source = rig.Follow.Get<AudioSource>();
+        var source = rig.Follow.Require<AudioSource>();
         Assert.Same(source, CamMovement.collectAudio);
         var heard = new HashSet<string>();
         for (var i = 0; i < 40; i++)
@@ -96,7 +95,7 @@ public class CamMovementTests
             h.Step();
             Assert.True(source.IsPlaying);
             Assert.True(source.TimeSamples < 44100 / 30);
-            heard.Add(source.Clip.Name);
+            heard.Add(source.Clip?.Name ?? "");
         }
         Assert.Equal(new[] { "ding", "dong" }, heard.Order());
     }

@@ -14,8 +14,7 @@ public class CollectionProgressTests
     private static TrashStage Start(EngineHarness h, float barMax = 20f, float requirement = 10f)
     {
         TrashStage.ResetStatics();
-        TrashStage stage = null;
-        h.Start("Level_0", () => stage = TrashStage.Build());
+        var stage = h.Start("Level_0", () => TrashStage.Build());
         foreach (var bar in stage.Progress.progressSlider)
             bar.MaxValue = barMax;
         Levels.Instance.SetTrashAmountToProceed(0, requirement);
@@ -28,15 +27,15 @@ public class CollectionProgressTests
         using var h = new EngineHarness();
         TrashStage.ResetStatics();
         randomTrashGenerator.trashCount = 9;
-        TrashStage stage = null;
-        h.Start("Level_0", () =>
+        var stage = h.Start("Level_0", () =>
         {
-            stage = TrashStage.Build();
+            var stage = TrashStage.Build();
             stage.Progress.trashCountTxt[0].Text = "Trash: -";
+            return stage;
         });
         Assert.Equal(0, randomTrashGenerator.trashCount);
         Assert.Equal("Trash: -", stage.CountLabels[0].Text);
-        Assert.Same(stage.Player.Get<AudioSource>(), stage.Progress.lvlTrack);
+        Assert.Same(stage.Player.Require<AudioSource>(), stage.Progress.lvlTrack);
         Assert.Same(stage.Progress, randomTrashGenerator.Instance);
     }
 
@@ -52,7 +51,7 @@ public class CollectionProgressTests
         Assert.Equal(43, Stats.trashTotal);
         Assert.All(stage.Progress.progressSlider, b => Assert.Equal(3f, b.Value));
         Assert.All(stage.CountLabels, l => Assert.Equal("Trash: 3", l.Text));
-        Assert.Equal(3f / 20f, stage.Progress.fill[0].FillAmount, 4);
+        Assert.Equal(3f / 20f, (stage.Progress.fill[0] ?? throw new InvalidOperationException("the bar has no fill")).FillAmount, 4);
     }
 
     [Theory]
@@ -67,8 +66,8 @@ public class CollectionProgressTests
         foreach (var bar in stage.Progress.progressSlider)
             bar.Value = before;
         stage.Progress.addTrash(amount);
-        Assert.All(stage.Progress.fill, f => Assert.Equal(green ? Green : Orange, f.Color));
-        Assert.Equal(stage.Progress.fill[1].Color, stage.Progress.fillParticleSystem.StartColor);
+        Assert.All(stage.Progress.fill, f => Assert.Equal(green ? Green : Orange, f?.Color));
+        Assert.Equal(stage.Progress.fill[1]?.Color, stage.Progress.fillParticleSystem.StartColor);
     }
 
     [Fact]
@@ -121,8 +120,7 @@ public class CollectionProgressTests
         using var h = new EngineHarness();
         TrashStage.ResetStatics();
         Stats.music = false;
-        TrashStage stage = null;
-        h.Start("Level_0", () => stage = TrashStage.Build());
+        var stage = h.Start("Level_0", () => TrashStage.Build());
         var p = stage.Progress;
         Assert.False(p.muteSFX.ActiveSelf);
         Assert.True(p.muteMusic.ActiveSelf);

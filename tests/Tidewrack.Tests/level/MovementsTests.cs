@@ -139,7 +139,7 @@ public class MovementsTests
     [Fact]
     public void FlashlightTiersThreeAndFourGiveAWideWhiteCircle()
     {
-        Light2D Flashlight(TestLevel level) => level.Hero.Transform.GetChild(0).SceneObject.Get<Light2D>();
+        Light2D Flashlight(TestLevel level) => level.Hero.Transform.GetChild(0).SceneObject.Require<Light2D>();
         float intensity, outer;
         using (var plain = new TestLevel())
             (intensity, outer) = (Flashlight(plain).Intensity, Flashlight(plain).OuterRadius);
@@ -161,8 +161,8 @@ public class MovementsTests
     public void TheSoundSwitchesMuteTheJumpAndTheMusicWhichPlaysEitherWay(bool sfx, bool music)
     {
         using var level = new TestLevel(beforeBuild: () => (Stats.sfx, Stats.music) = (sfx, music));
-        var track = level.Hero.Get<AudioSource>();
-        var jump = level.Hero.Transform.GetChild(0).SceneObject.Get<AudioSource>();
+        var track = level.Hero.Require<AudioSource>();
+        var jump = level.Hero.Transform.GetChild(0).SceneObject.Require<AudioSource>();
         Assert.Equal((!music, true, !sfx), (track.Mute, track.IsPlaying, jump.Mute));
         Assert.Same(SceneObject.FindWithTag("Trashcan"), Movements.trashcan);
         level.Steps(10);

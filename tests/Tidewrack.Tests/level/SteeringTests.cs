@@ -9,11 +9,11 @@ public class SteeringTests
     private static TrashStage Start(EngineHarness h)
     {
         TrashStage.ResetStatics();
-        TrashStage stage = null;
-        h.Start("Level_0", () =>
+        var stage = h.Start("Level_0", () =>
         {
-            stage = TrashStage.Build();
+            var stage = TrashStage.Build();
             stage.Progress.SceneObject.Add<SteeringKeys>();
+            return stage;
         });
         h.Step();
         return stage;
@@ -104,9 +104,9 @@ public class SteeringTests
 
     private sealed class StepWatch : Behaviour
     {
-        public Movements player;
+        public Movements? player;
         public float moveDir;
 
-        public override void OnPhysicsStep() => moveDir = player.moveDir;
+        public override void OnPhysicsStep() => moveDir = player?.moveDir ?? 0f;
     }
 }

@@ -25,7 +25,7 @@ internal sealed class TestLevel : IDisposable
         ####################################
         """;
 
-    public TestLevel(string map = Flat, Action beforeBuild = null)
+    public TestLevel(string map = Flat, Action? beforeBuild = null)
     {
         Stats.ResetInPlace();
         Levels.currentLevel = 0;
@@ -34,19 +34,20 @@ internal sealed class TestLevel : IDisposable
         var level = LevelFileReader.Read(map, "Level_0.txt", 0);
         // The character's tests keep the level flow out: a map without trash would be won at once and
         // the character frozen under the result popup.
-        Harness.Start("Level_0", () =>
+        Build = Harness.Start("Level_0", () =>
         {
-            Build = LevelScenes.Build(SceneContext.For("Test"), level);
-            Build.Camera.Require<Tidewrack.Flow.uiStuff>().Enabled = false;
+            var build = LevelScenes.Build(SceneContext.For("Test"), level);
+            build.Camera.Require<Tidewrack.Flow.uiStuff>().Enabled = false;
+            return build;
         });
         Hero = Build.Player;
-        Movements = Hero.Get<Movements>();
-        Body = Hero.Get<Body2D>();
+        Movements = Hero.Require<Movements>();
+        Body = Hero.Require<Body2D>();
     }
 
     public EngineHarness Harness { get; }
 
-    public LevelBuild Build { get; private set; }
+    public LevelBuild Build { get; }
 
     public SceneObject Hero { get; }
 
@@ -54,7 +55,7 @@ internal sealed class TestLevel : IDisposable
 
     public Body2D Body { get; }
 
-    public Animator Animator => Hero.Get<Animator>();
+    public Animator Animator => Hero.Require<Animator>();
 
     /// <summary>Height of the character's feet above the map's floor row (row 0's top).</summary>
     public float FeetHeight => Hero.Transform.Position.Y - Hero.Transform.LocalScale.Y * LevelScenes.CharacterCollider.Y / 2f - (Build.Layout.Bottom + 1f);

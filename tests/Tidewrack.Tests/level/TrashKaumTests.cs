@@ -13,9 +13,15 @@ public class TrashKaumTests
     private static TrashStage Start(EngineHarness h, Action<TrashStage> clusters, float multiplier = 0.6f, bool display = true)
     {
         TrashStage.ResetStatics();
-        TrashStage stage = null;
-        h.Start("Level_0", () => stage = TrashStage.Build(multiplier, extra: clusters, display: display));
-        return stage;
+        return h.Start("Level_0", () => TrashStage.Build(multiplier, extra: clusters, display: display));
+    }
+
+    // As Start, giving the cluster the test makes.
+    private static TrashKaum Cluster(EngineHarness h, Func<TrashKaum> cluster)
+    {
+        TrashKaum? made = null;
+        Start(h, _ => { made = cluster(); });
+        return made ?? throw new InvalidOperationException("the test's cluster was not made");
     }
 
     private static List<SceneObject> Pieces(TrashKaum cluster)
@@ -33,8 +39,7 @@ public class TrashKaumTests
     public void PiecesAreNamedByValueAndDressedFromTheSetOfTheirClass(int trashVal, string name, bool fromSecondSet)
     {
         using var h = new EngineHarness();
-        TrashKaum cluster = null;
-        Start(h, _ => cluster = TrashStage.Cluster("C", trashVal, new Vector2(6f, 6f)));
+        var cluster = Cluster(h, () => TrashStage.Cluster("C", trashVal, new Vector2(6f, 6f)));
         var set = fromSecondSet ? TrashStage.Trash2Set : TrashStage.TrashSet;
         var pieces = Pieces(cluster);
         Assert.Equal(6, pieces.Count);
@@ -56,8 +61,7 @@ public class TrashKaumTests
         for (var seed = 1; seed <= 40; seed++)
         {
             using var h = new EngineHarness(seed);
-            TrashKaum cluster = null;
-            Start(h, _ => cluster = TrashStage.Cluster("C", 0, new Vector2(3f, 6f)));
+            var cluster = Cluster(h, () => TrashStage.Cluster("C", 0, new Vector2(3f, 6f)));
             var n = cluster.Transform.ChildCount;
             Assert.InRange(n, 3, 6);
             Assert.Equal(n, Levels.Instance.GetMaxTrash(0));
@@ -71,12 +75,11 @@ public class TrashKaumTests
     {
         using var h = new EngineHarness();
         TrashKaum.hasResetMaxTrash = true;
-        TrashKaum empty = null;
-        h.Start("Level_0", () =>
+        var empty = h.Start("Level_0", () =>
         {
             var stage = TrashStage.Build();
             stage.Table.lvls[0].maxTrash = 4;
-            empty = TrashStage.Cluster("Empty", 0, Vector2.Zero);
+            return TrashStage.Cluster("Empty", 0, Vector2.Zero);
         });
         Assert.Equal(0, empty.Transform.ChildCount);
         Assert.Equal(4, Levels.Instance.GetMaxTrash(0));
@@ -118,12 +121,12 @@ public class TrashKaumTests
     public void PiecesLieInsideTheRectangleScaledByTheMultiplierWithTheClusterDepth()
     {
         using var h = new EngineHarness();
-        TrashKaum cluster = null;
-        Start(h, _ =>
+        var cluster = Cluster(h, () =>
         {
-            cluster = TrashStage.Cluster("C", 0, new Vector2(30f, 30f), new Vector2(8f, 3f), sizeMultiplier: 2f);
+            var cluster = TrashStage.Cluster("C", 0, new Vector2(30f, 30f), new Vector2(8f, 3f), sizeMultiplier: 2f);
             cluster.Transform.Position = new Vector3(100f, 50f, 0f);
             cluster.Transform.LocalScale = new Vector3(1f, 1f, 0.5f);
+            return cluster;
         });
         foreach (var p in Pieces(cluster))
         {
@@ -144,10 +147,9 @@ public class TrashKaumTests
     {
         using var h = new EngineHarness();
         TrashStage.ResetStatics();
-        TrashStage stage = null;
         h.Register("Level_0", () =>
         {
-            stage = TrashStage.Build();
+            var stage = TrashStage.Build();
             stage.Table.lvls[0].maxTrash = 50;
             TrashStage.Cluster("C", 0, new Vector2(2f, 2f));
         });
@@ -176,21 +178,21 @@ public class TrashKaumTests
     public void AFloatingClusterTurnsAndAnimatesEveryChildIncludingItsOwn()
     {
         using var h = new EngineHarness();
-        TrashKaum cluster = null;
-        Start(h, _ =>
+        var cluster = Cluster(h, () =>
         {
-            cluster = TrashStage.Cluster("C", 0, new Vector2(4f, 4f));
+            var cluster = TrashStage.Cluster("C", 0, new Vector2(4f, 4f));
             cluster.isFloating = true;
             cluster.floatinSpeed = new Vector2(0.5f, 1.5f);
             var own = new SceneObject("Kelp", cluster.Transform);
             own.Add<Animator>().Controller = TrashPiece.FloatController;
+            return cluster;
         });
         var children = Pieces(cluster);
         Assert.Equal(5, children.Count);
         Assert.Contains(children, c => c.Name == "Kelp");
         foreach (var c in children)
         {
-            var animator = c.Get<Animator>();
+            var animator = c.Require<Animator>();
             Assert.True(animator.GetBool("isFloating"));
             Assert.InRange(animator.Speed, 0.5f, 1.5f);
             var q = c.Transform.LocalRotation;

@@ -11,10 +11,17 @@ public class TrashPickupTests
     private static TrashStage Start(EngineHarness h, Action<TrashStage> extra)
     {
         TrashStage.ResetStatics();
-        TrashStage stage = null;
-        h.Start("Level_0", () => stage = TrashStage.Build(extra: extra));
+        var stage = h.Start("Level_0", () => TrashStage.Build(extra: extra));
         h.Step();
         return stage;
+    }
+
+    // As Start, with what the test's objects are.
+    private static (TrashStage Stage, T Made) Start<T>(EngineHarness h, Func<TrashStage, T> extra)
+    {
+        var made = default(T);
+        var stage = Start(h, s => { made = extra(s); });
+        return (stage, made ?? throw new InvalidOperationException("the test's objects were not made"));
     }
 
     [Theory]
@@ -29,23 +36,21 @@ public class TrashPickupTests
         TrashStage.ResetStatics();
         foreach (var t in tiers)
             Stats.Buy(ref Stats.b_Magnet, t);
-        trash piece = null;
-        h.Start("Level_0", () =>
+        var piece = h.Start("Level_0", () =>
         {
             TrashStage.Build();
-            piece = TrashStage.Piece("1", Vector3.Zero, TrashStage.TrashSet[0]);
+            return TrashStage.Piece("1", Vector3.Zero, TrashStage.TrashSet[0]);
         });
         Assert.Equal(width, piece.bc.Size.X, 4);
         Assert.Equal(height, piece.bc.Size.Y, 4);
-        Assert.Same(piece.Get<SpriteRenderer>(), piece.trashSprite);
+        Assert.Same(piece.Require<SpriteRenderer>(), piece.trashSprite);
     }
 
     [Fact]
     public void APieceCountsItsValueOnceWithSoundAndLeavesAfterItsLifetime()
     {
         using var h = new EngineHarness();
-        trash piece = null;
-        var stage = Start(h, _ => piece = TrashStage.Piece("2", new Vector3(-20f, 0f, 0f)));
+        var (stage, piece) = Start(h, _ => TrashStage.Piece("2", new Vector3(-20f, 0f, 0f)));
         Stats.trashTotal = 10;
 
         stage.Touch(piece);
@@ -71,12 +76,7 @@ public class TrashPickupTests
     public void ThePlayerCollectsAPieceByWalkingIntoItsTrigger()
     {
         using var h = new EngineHarness();
-        trash near = null, far = null;
-        var stage = Start(h, _ =>
-        {
-            near = TrashStage.Piece("1", new Vector3(-18f, 0f, 0f));
-            far = TrashStage.Piece("3", new Vector3(-10f, 0f, 0f));
-        });
+        var (stage, (near, far)) = Start(h, _ => (TrashStage.Piece("1", new Vector3(-18f, 0f, 0f)), TrashStage.Piece("3", new Vector3(-10f, 0f, 0f))));
         stage.Player.rb.Velocity = new Vector2(6f, 0f);
         h.Run(0.5f);
         Assert.False(near.bc.Enabled);
@@ -95,7 +95,7 @@ public class TrashPickupTests
         for (var t = 0; t < Stats.TierCount; t++)
             Stats.Buy(ref Stats.b_Magnet, t);
         const int ground = 8;
-        trash piece = null;
+        trash? piece = null;
         h.Start("Level_0", () => TrashStage.Build(extra: s =>
         {
             // The player stands on a ledge one unit thick; the piece lies right below it.
@@ -107,6 +107,7 @@ public class TrashPickupTests
             piece = TrashStage.Piece("2", new Vector3(-20f, -2f, 0f));
         }));
         h.Run(0.1f);
+        Assert.NotNull(piece);
         Assert.True(piece.bc.Size.Y / 2f > 1.5f, "the magnet's area does not reach the player on the ledge");
         Assert.False(piece.bc.Enabled);
         Assert.Equal(2, randomTrashGenerator.trashCount);
@@ -116,8 +117,7 @@ public class TrashPickupTests
     public void WithEffectsOffThePickupIsSilentButOtherwiseTheSame()
     {
         using var h = new EngineHarness();
-        trash piece = null;
-        var stage = Start(h, _ => piece = TrashStage.Piece("3", Vector3.Zero));
+        var (stage, piece) = Start(h, _ => TrashStage.Piece("3", Vector3.Zero));
         Stats.sfx = false;
         stage.Touch(piece);
         Assert.False(stage.CollectAudio.IsPlaying);
@@ -129,13 +129,11 @@ public class TrashPickupTests
     public void OnlyThePlayerCollects()
     {
         using var h = new EngineHarness();
-        trash piece = null;
-        SceneObject crab = null;
-        var stage = Start(h, _ =>
+        var (stage, (piece, crab)) = Start(h, _ =>
         {
-            piece = TrashStage.Piece("1", Vector3.Zero);
-            crab = new SceneObject("Crab") { Tag = "Enemy" };
+            var crab = new SceneObject("Crab") { Tag = "Enemy" };
             crab.Add<BoxCollider2D>();
+            return (TrashStage.Piece("1", Vector3.Zero), crab);
         });
         stage.Touch(piece, crab);
         h.Run(2f);
@@ -152,8 +150,7 @@ public class TrashPickupTests
     public void APieceWithoutANumberForANameStaysAsItIsAndIsNamedOnce(string name)
     {
         using var h = new EngineHarness();
-        trash piece = null;
-        var stage = Start(h, _ => piece = TrashStage.Piece(name, Vector3.Zero));
+        var (stage, piece) = Start(h, _ => TrashStage.Piece(name, Vector3.Zero));
         stage.Touch(piece);
         stage.Touch(piece);
         h.Run(2f);
@@ -170,8 +167,7 @@ public class TrashPickupTests
     public void ACollectedPieceFliesToTheCanAtTwentyFiveUnitsASecond(float distance, float after, float minCovered)
     {
         using var h = new EngineHarness();
-        trash piece = null;
-        var stage = Start(h, _ => piece = TrashStage.Piece("1", new Vector3(distance, 0f, 3f)));
+        var (stage, piece) = Start(h, _ => TrashStage.Piece("1", new Vector3(distance, 0f, 3f)));
         var can = stage.Trashcan.Transform.Position;
         stage.Touch(piece);
         Assert.Equal(3f, piece.Transform.Position.Z);
@@ -191,12 +187,7 @@ public class TrashPickupTests
     public void TheFlightAndTheRemovalAreSequencesOfTheirOwn()
     {
         using var h = new EngineHarness();
-        trash flying = null, leaving = null;
-        var stage = Start(h, _ =>
-        {
-            flying = TrashStage.Piece("1", new Vector3(10f, 0f, 0f));
-            leaving = TrashStage.Piece("1", new Vector3(5f, 0f, 0f));
-        });
+        var (stage, (flying, leaving)) = Start(h, _ => (TrashStage.Piece("1", new Vector3(10f, 0f, 0f)), TrashStage.Piece("1", new Vector3(5f, 0f, 0f))));
         flying.StartSequence(flying.moveTrash());
         leaving.StartSequence(leaving.destoryTrash());
         h.Run(0.2f);

@@ -19,13 +19,9 @@ public class TrashSpritesTests
         using var h = new EngineHarness();
         var hop = new AudioClip("hop", new float[10], 1, 44100);
         var skip = new AudioClip("skip", new float[10], 1, 44100);
-        TrashSprites first = null, second = null, third = null;
+        TrashSprites? third = null;
         h.Register("B", () => third = Catalogue("third", skip));
-        h.Start("A", () =>
-        {
-            first = Catalogue("first", hop);
-            second = Catalogue("second", skip);
-        });
+        var (first, second) = h.Start("A", () => (Catalogue("first", hop), Catalogue("second", skip)));
         h.Step();
         Assert.Same(first, TrashSprites.Instance);
         Assert.False(second.SceneObject.IsAlive);

@@ -17,12 +17,18 @@ public sealed class TrashStage
     public static readonly Sprite[] TrashSet = { new("can", Atlas, new RectInt(0, 0, 144, 72)), new("bottle", Atlas, new RectInt(0, 72, 40, 80)) };
     public static readonly Sprite[] Trash2Set = { new("net", Atlas, new RectInt(144, 0, 50, 50)) };
 
-    public Levels Table { get; set; }
-    public TrashSprites Catalogue { get; set; }
-    public randomTrashGenerator Progress { get; set; }
-    public Movements Player { get; set; }
-    public SceneObject Trashcan { get; set; }
-    public ClipPlayer CanClip { get; set; }
+    public required Levels Table { get; init; }
+    public required TrashSprites Catalogue { get; init; }
+    public required Movements Player { get; init; }
+    public required SceneObject Trashcan { get; init; }
+    public required ClipPlayer CanClip { get; init; }
+
+    /// <summary>The collection's display; a stage built without one fails the test that asks for it.</summary>
+    public randomTrashGenerator Progress
+    {
+        get => field ?? throw new Xunit.Sdk.XunitException("The stage was built without its display.");
+        private set;
+    }
 
     public Label[] CountLabels => Progress.trashCountTxt;
 
@@ -37,26 +43,24 @@ public sealed class TrashStage
     }
 
     /// <summary>Builds the stage into the scene being built; <paramref name="extra"/> adds the test's objects.</summary>
-    public static TrashStage Build(float multiplier = 0.6f, int levelCount = 3, Action<TrashStage> extra = null, bool display = true)
+    public static TrashStage Build(float multiplier = 0.6f, int levelCount = 3, Action<TrashStage>? extra = null, bool display = true)
     {
-        var s = new TrashStage();
-        var table = new SceneObject("Levels");
-        s.Table = table.Add<Levels>();
-        s.Table.lvls = new levels[levelCount];
+        var table = new SceneObject("Levels").Add<Levels>();
+        table.lvls = new levels[levelCount];
         for (var i = 0; i < levelCount; i++)
-            s.Table.lvls[i] = new levels { levelTimer = 60f, trashAmountToProceedMultiplier = multiplier, camZoomSize = 6f };
+            table.lvls[i] = new levels { levelTimer = 60f, trashAmountToProceedMultiplier = multiplier, camZoomSize = 6f };
 
-        var catalogue = new SceneObject("Catalogue");
-        s.Catalogue = catalogue.Add<TrashSprites>();
-        s.Catalogue.trash = TrashSet;
-        s.Catalogue.trash2 = Trash2Set;
+        var catalogue = new SceneObject("Catalogue").Add<TrashSprites>();
+        catalogue.trash = TrashSet;
+        catalogue.trash2 = Trash2Set;
 
-        s.Player = BuildPlayer();
+        var player = BuildPlayer();
 
-        s.Trashcan = new SceneObject("Trashcan") { Tag = "Trashcan" };
-        s.Trashcan.Transform.Position = new Vector3(0f, 0f, 0f);
-        var lid = new SceneObject("Lid", s.Trashcan.Transform);
-        s.CanClip = lid.Add<ClipPlayer>().Add(new AnimationClip("Open").ScaleKey(0f, Vector3.One).ScaleKey(0.5f, new Vector3(1f, 1.3f, 1f)));
+        var trashcan = new SceneObject("Trashcan") { Tag = "Trashcan" };
+        trashcan.Transform.Position = new Vector3(0f, 0f, 0f);
+        var lid = new SceneObject("Lid", trashcan.Transform);
+        var canClip = lid.Add<ClipPlayer>().Add(new AnimationClip("Open").ScaleKey(0f, Vector3.One).ScaleKey(0.5f, new Vector3(1f, 1.3f, 1f)));
+        var s = new TrashStage { Table = table, Catalogue = catalogue, Player = player, Trashcan = trashcan, CanClip = canClip };
 
         var sounds = new SceneObject("CollectSounds");
         CamMovement.collectAudio = sounds.Add<AudioSource>();
@@ -87,7 +91,7 @@ public sealed class TrashStage
     }
 
     /// <summary>The source the collect sounds play on.</summary>
-    public AudioSource CollectAudio => CamMovement.collectAudio;
+    public AudioSource CollectAudio => CamMovement.collectAudio ?? throw new Xunit.Sdk.XunitException("The stage has no collect sound.");
 
     private static randomTrashGenerator BuildDisplay(Movements player)
     {
@@ -150,17 +154,17 @@ public sealed class TrashStage
     }
 
     /// <summary>The player's collider enters the piece's trigger (or another object's, when given).</summary>
-    public void Touch(trash piece, SceneObject by = null) =>
+    public void Touch(trash piece, SceneObject? by = null) =>
         piece.OnTriggerEnter((by ?? Player.SceneObject).Require<Collider2D>());
 
     /// <summary>A piece placed directly, with a name of the scene data's choosing.</summary>
-    public static trash Piece(string name, Vector3 position, Sprite sprite = null)
+    public static trash Piece(string name, Vector3 position, Sprite? sprite = null)
     {
         var o = PieceTemplate().Instantiate();
         o.Name = name;
         o.Transform.Position = position;
         if (sprite != null)
             o.Require<SpriteRenderer>().Sprite = sprite;
-        return o.Get<trash>();
+        return o.Require<trash>();
     }
 }

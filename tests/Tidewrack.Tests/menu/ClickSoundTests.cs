@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Platform;
 using Tidewrack.State;
 using Tidewrack.Tests.Flow;

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Menu;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;

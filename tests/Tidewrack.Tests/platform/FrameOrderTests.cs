@@ -45,9 +45,10 @@ public class FrameOrderTests
     public void InputReadersReadBeforeThePhysicsStepsWhileTheyAreLiveAndTheirSceneRuns()
     {
         Recorder.Calls.Clear();
-        Reader reader = null;
+        Reader? reader = null;
         using var h = new EngineHarness();
         h.Start("S", () => reader = new SceneObject("keys").Add<Reader>());
+        Assert.NotNull(reader);
         h.Step(1, 0.02f);
         Assert.Equal(new[] { "r:input", "r:step" }, Recorder.Calls);
 
@@ -83,19 +84,19 @@ public class FrameOrderTests
     public void InactiveObjectsGetNoCallbacksAndStartWhenActivated()
     {
         Recorder.Calls.Clear();
-        SceneObject hidden = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var hidden = h.Start("S", () =>
         {
             var parent = new SceneObject("parent");
             parent.SetActive(false);
-            hidden = new SceneObject("child", parent.Transform);
+            var hidden = new SceneObject("child", parent.Transform);
             hidden.Add<Recorder>().Id = "c";
+            return hidden;
         });
         h.Step(3);
         Assert.Empty(Recorder.Calls);
 
-        hidden.Transform.Parent.SceneObject.SetActive(true);
+        (hidden.Transform.Parent ?? throw new InvalidOperationException("the hidden object has no parent")).SceneObject.SetActive(true);
         Assert.Equal(new[] { "c:create" }, Recorder.Calls);
         h.Step(1);
         Assert.Equal("c:start", Recorder.Calls[1]);
@@ -106,13 +107,13 @@ public class FrameOrderTests
     public void AnObjectDeactivatedAfterStartStartsWithItsSceneAndIsHiddenBeforeTheFirstFrame()
     {
         Recorder.Calls.Clear();
-        SceneObject panel = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var panel = h.Start("S", () =>
         {
-            panel = new SceneObject("panel");
+            var panel = new SceneObject("panel");
             new SceneObject("item", panel.Transform).Add<Recorder>().Id = "i";
             panel.DeactivateAfterStart();
+            return panel;
         });
         Assert.Equal(new[] { "i:create", "i:start" }, Recorder.Calls);
         Assert.False(panel.ActiveSelf);
@@ -127,21 +128,21 @@ public class FrameOrderTests
 
     private sealed class Shower : Behaviour
     {
-        public SceneObject panel;
+        public SceneObject? panel;
 
-        public override void OnStart() => panel.SetActive(true);
+        public override void OnStart() => panel?.SetActive(true);
     }
 
     [Fact]
     public void AStartThatShowsTheObjectKeepsItShown()
     {
-        SceneObject panel = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var panel = h.Start("S", () =>
         {
             var shower = new SceneObject("menu").Add<Shower>();
-            panel = shower.panel = new SceneObject("panel");
+            var panel = shower.panel = new SceneObject("panel");
             panel.DeactivateAfterStart();
+            return panel;
         });
 
         Assert.True(panel.ActiveSelf);
@@ -169,9 +170,10 @@ public class FrameOrderTests
     [Fact]
     public void SequencesAndDelayedCallsWaitInGameTimeAndFreezeAtTimeScaleZero()
     {
-        Sequencer s = null;
+        Sequencer? s = null;
         using var h = new EngineHarness();
         h.Start("S", () => s = new SceneObject("s").Add<Sequencer>());
+        Assert.NotNull(s);
         Assert.Equal(new[] { "begin" }, s.Marks);
         s.Schedule(nameof(Sequencer.Ping), 0.25f);
 
@@ -195,12 +197,13 @@ public class FrameOrderTests
     [InlineData(true)]
     public void A_deactivated_objects_sequence_ends_and_stays_ended_when_it_is_activated_again(bool parentDeactivated)
     {
-        Sequencer s = null;
+        Sequencer? s = null;
         using var h = new EngineHarness();
         h.Start("S", () => s = new SceneObject("s", new SceneObject("parent").Transform).Add<Sequencer>());
+        Assert.NotNull(s);
         h.Step();
         Assert.Equal(new[] { "begin", "next-frame" }, s.Marks);
-        var switched = parentDeactivated ? s.Transform.Parent.SceneObject : s.SceneObject;
+        var switched = parentDeactivated ? (s.Transform.Parent ?? throw new InvalidOperationException("no parent")).SceneObject : s.SceneObject;
 
         switched.SetActive(false);
         switched.SetActive(true);
@@ -223,9 +226,10 @@ public class FrameOrderTests
     [Fact]
     public void APausedSceneKeepsItsWaitsStandingStill()
     {
-        Sequencer s = null;
+        Sequencer? s = null;
         using var h = new EngineHarness();
         h.Start("S", () => s = new SceneObject("s").Add<Sequencer>());
+        Assert.NotNull(s);
         s.Schedule(nameof(Sequencer.Ping), 0.5f);
         h.Scene.Paused = true;
         h.Run(2f);
@@ -239,9 +243,10 @@ public class FrameOrderTests
     [Fact]
     public void DelayedCallOfZeroRunsInTheSameFrameAfterTheFrameCallbacks()
     {
-        Sequencer s = null;
+        Sequencer? s = null;
         using var h = new EngineHarness();
         h.Start("S", () => s = new SceneObject("s").Add<Sequencer>());
+        Assert.NotNull(s);
         s.Schedule(nameof(Sequencer.Ping), 0f);
         h.Step(1);
         Assert.Equal(1, s.Calls);
@@ -298,9 +303,10 @@ public class FrameOrderTests
     [Fact]
     public void A_sequence_runs_the_routines_it_yields_to_their_end_and_waits_for_the_sequences_it_yields()
     {
-        Nester n = null;
+        Nester? n = null;
         using var h = new EngineHarness();
         h.Start("S", () => n = new SceneObject("n").Add<Nester>());
+        Assert.NotNull(n);
         Assert.Equal(new[] { "outer", "a:in" }, n.Marks);
         h.Run(1f);
         Assert.Equal(new[] { "outer", "a:in", "a:waited", "a:out", "back", "b:in", "b:waited", "b:out", "end" }, n.Marks);

@@ -141,7 +141,7 @@ public sealed class InputTests
         Actions.Reload();
     }
 
-    public static TheoryData<string, string, string> SettingsBindings => new()
+    public static TheoryData<string, string, string?> SettingsBindings => new()
     {
         // An empty binding, or one of commas only, keeps the defaults.
         { """{ "input.Jump": "" }""", "Jump=Space, Up, W, GamepadA", "\"input.Jump\" in settings.json binds no key" },
@@ -159,7 +159,7 @@ public sealed class InputTests
 
     [Theory]
     [MemberData(nameof(SettingsBindings))]
-    public void Every_action_keeps_a_key_and_actions_that_may_not_share_one_keep_their_defaults(string settings, string expected, string warning)
+    public void Every_action_keeps_a_key_and_actions_that_may_not_share_one_keep_their_defaults(string settings, string expected, string? warning)
     {
         using var h = new EngineHarness();
         File.WriteAllText(Path.Combine(h.DataDir, "settings.json"), settings);

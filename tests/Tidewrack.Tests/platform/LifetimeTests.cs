@@ -20,13 +20,13 @@ public class LifetimeTests
     [Fact]
     public void DestroyedObjectsLeaveAfterTheFrameWithTheirChildren()
     {
-        SceneObject parent = null, child = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (parent, child) = h.Start("S", () =>
         {
-            parent = new SceneObject("parent");
-            child = new SceneObject("child", parent.Transform);
+            var parent = new SceneObject("parent");
+            var child = new SceneObject("child", parent.Transform);
             child.Add<Probe>();
+            return (parent, child);
         });
         var probe = child.Require<Probe>();
         parent.Destroy();
@@ -88,9 +88,10 @@ public class LifetimeTests
     [Fact]
     public void DelayedDestroyWaitsInGameTime()
     {
-        SceneObject o = null;
+        SceneObject? o = null;
         using var h = new EngineHarness();
         h.Start("S", () => o = new SceneObject("o"));
+        Assert.NotNull(o);
         o.Destroy(1.5f);
         h.Run(1.4f);
         Assert.True(o.IsAlive);
@@ -101,10 +102,11 @@ public class LifetimeTests
     [Fact]
     public void SceneLoadTakesEffectAfterTheFrameAndEndsTheOldScene()
     {
-        SceneObject first = null;
+        SceneObject? first = null;
         using var h = new EngineHarness();
         h.Register("B", () => _ = new SceneObject("in-b"));
         h.Start("A", () => first = new SceneObject("in-a"));
+        Assert.NotNull(first);
         Scenes.Load("B");
         Assert.True(first.IsAlive);
         Assert.Equal("A", Scenes.ActiveName);
@@ -134,13 +136,14 @@ public class LifetimeTests
             new SceneObject("part", root.Transform).Transform.LocalPosition = new Vector3(1, 0, 0);
             return root;
         });
-        SceneObject holder = null;
+        SceneObject? holder = null;
         using var h = new EngineHarness();
         h.Start("S", () => holder = new SceneObject("holder"));
+        Assert.NotNull(holder);
         holder.Transform.Position = new Vector3(10, 0, 0);
 
         var copy = template.Instantiate(new Vector3(2, 3, 0), Quaternion.Identity, holder.Transform);
-        var probe = copy.Get<Probe>();
+        var probe = copy.Require<Probe>();
         Assert.True(probe.WasCreated);
         Assert.Equal(holder.Transform, copy.Transform.Parent);
         Assert.Equal(new Vector3(2, 3, 0), copy.Transform.Position);

@@ -6,15 +6,15 @@ namespace Tidewrack.Tests.Platform;
 
 public class ParticleEmitterTests
 {
-    private static ParticleEmitter MakeEmitter(EngineHarness h, Action<ParticleEmitter> setup = null)
+    private static ParticleEmitter MakeEmitter(EngineHarness h, Action<ParticleEmitter>? setup = null)
     {
-        ParticleEmitter emitter = null;
-        h.Start("S", () =>
+        var emitter = h.Start("S", () =>
         {
             var o = new SceneObject("fx");
             o.Transform.Position = new Vector3(2f, 3f, 0f);
-            emitter = o.Add<ParticleEmitter>();
+            var emitter = o.Add<ParticleEmitter>();
             setup?.Invoke(emitter);
+            return emitter;
         });
         return emitter;
     }

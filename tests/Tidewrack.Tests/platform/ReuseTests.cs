@@ -11,11 +11,11 @@ public class ReuseTests
     public void UnheldSequencesFireOnTimeEndWithTheirObjectAndRunAgainFromTheStart()
     {
         using var h = new EngineHarness();
-        Runner runner = null, doomed = null;
-        h.Start("S", () =>
+        var (runner, doomed) = h.Start("S", () =>
         {
-            runner = new SceneObject("runner").Add<Runner>();
-            doomed = new SceneObject("doomed").Add<Runner>();
+            var runner = new SceneObject("runner").Add<Runner>();
+            var doomed = new SceneObject("doomed").Add<Runner>();
+            return (runner, doomed);
         });
         var fired = new List<string>();
         runner.RunSequence(AfterSeconds<List<string>>.Take(0.5f, static log => log.Add("first"), fired));

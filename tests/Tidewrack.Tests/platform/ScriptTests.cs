@@ -42,7 +42,7 @@ public sealed class ScriptTests
     [InlineData("until text Count within", ScriptEvent.Text, "Count", "within", 0, 0, PlayScript.DefaultUntilSeconds)]
     [InlineData("UNTIL Window 900 1000", ScriptEvent.Window, null, null, 900, 1000, PlayScript.DefaultUntilSeconds)]
     [InlineData("until drawn within 1", ScriptEvent.Drawn, null, null, 0, 0, 1f)]
-    public void An_until_line_reads_what_it_waits_for_and_how_long(string line, ScriptEvent what, string name, string text, int width, int height, float seconds)
+    public void An_until_line_reads_what_it_waits_for_and_how_long(string line, ScriptEvent what, string? name, string? text, int width, int height, float seconds)
     {
         var step = Assert.Single(PlayScript.Parse(line, "t.txt").Steps);
 
@@ -139,7 +139,7 @@ public sealed class ScriptTests
         h.Step(5);
 
         Assert.True(player.Finished);
-        Assert.StartsWith("t.txt:2: no active button named \"Start\" in Empty", player.Error.Message);
+        Assert.StartsWith("t.txt:2: no active button named \"Start\" in Empty", player.Error?.Message);
         Assert.False(App.QuitRequested);
     }
 
@@ -167,7 +167,7 @@ public sealed class ScriptTests
         h.Step(10);
 
         Assert.Equal(1, clicks);
-        Assert.StartsWith("t.txt:3: the button \"Under\" is covered", player.Error.Message);
+        Assert.StartsWith("t.txt:3: the button \"Under\" is covered", player.Error?.Message);
         Assert.False(App.QuitRequested);
     }
 
@@ -205,7 +205,7 @@ public sealed class ScriptTests
         // asked for in frame 70 is loaded and drawn in frame 71; "until drawn" waits for its own frame to be drawn.
         Assert.Equal([("drawn", 7), ("shown", 40), ("text", 61), ("next", 72), ("again", 73)], printed);
         Assert.True(player.Finished);
-        Assert.Equal("t.txt:11: the window was not 800 x 600 within 0.5 s (it is 1280 x 720): until window 800 600 within 0.5", player.Error.Message);
+        Assert.Equal("t.txt:11: the window was not 800 x 600 within 0.5 s (it is 1280 x 720): until window 800 600 within 0.5", player.Error?.Message);
         Assert.Equal(73 + 30, Clock.FrameCount);
     }
 
@@ -240,13 +240,15 @@ public sealed class ScriptTests
 
     private sealed class Director : Behaviour
     {
-        private SceneObject _popup;
-        private Label _status;
+        private SceneObject? _popup;
+        private Label? _status;
 
         public void Set(SceneObject popup, Label status) => (_popup, _status) = (popup, status);
 
         public override void OnFrame()
         {
+            if (_popup == null || _status == null)
+                return;
             switch (Clock.FrameCount)
             {
                 case 10:
@@ -266,7 +268,7 @@ public sealed class ScriptTests
 
     private sealed class KeyWatcher : Behaviour
     {
-        public List<int> Seen;
+        public List<int> Seen = [];
 
         public override void OnFrame()
         {

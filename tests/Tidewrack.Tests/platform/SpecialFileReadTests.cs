@@ -36,7 +36,7 @@ public sealed class SpecialFileReadTests : IDisposable
         var path = Path.Combine(_folder, file);
         SpecialFiles.Make(kind, path);
 
-        string message = null;
+        string? message = null;
         SpecialFiles.Within(() => message = Read(path, file), "reading " + file);
 
         // A folder among the content's folders is one more folder to look in, not a file.
@@ -106,9 +106,10 @@ public sealed class SpecialFileReadTests : IDisposable
         Directory.CreateDirectory(cache.Folder);
         SpecialFiles.Make(kind, Path.Combine(cache.Folder, "chirp.sound"));
 
-        float[] samples = null;
+        float[]? samples = null;
         SpecialFiles.Within(() => samples = ContentLibrary.Load(_folder, cache).GetClip("chirp").Samples, "reading the sound cache");
 
+        Assert.NotNull(samples);
         Assert.NotEmpty(samples);
         if (kind != "a folder")
             Assert.Equal(PathKind.File, FileProbe.EntryKind(Path.Combine(cache.Folder, "chirp.sound")));

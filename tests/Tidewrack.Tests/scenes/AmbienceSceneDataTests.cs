@@ -38,6 +38,7 @@ public sealed class AmbienceSceneDataTests
         using var game = new GameMenu().Start();
         var world = World(game);
         var light = world.GetInChildren<Light2D>();
+        Assert.NotNull(light);
         var glow = light.Require<Image>();
         var gull = world.GetAllInChildren<teaz>()[0].Transform;
         var start = gull.Position;
@@ -58,11 +59,11 @@ public sealed class AmbienceSceneDataTests
     public void TheMenuSkyTurnsToNightAndTheBackdropDarkensWithIt()
     {
         using var game = new GameMenu().Start();
-        var camera = Camera.Main;
+        var camera = EngineHarness.MainCamera;
         var day = camera.Background;
-        var sky = game.Find("Sky").Get<Image>();
+        var sky = game.Find("Sky").Require<Image>();
         var skyByDay = sky.Color;
-        var shade = camera.Get<SkyShade>();
+        var shade = camera.Require<SkyShade>();
         // The counter meets its night mark after 250 frames; the backdrop follows over the next seconds.
         game.Harness.Run(11f);
         Assert.NotEqual(day, camera.Background);
@@ -70,7 +71,7 @@ public sealed class AmbienceSceneDataTests
         Assert.True(shade.Shown > 0.85f);
         Assert.True(sky.Color.X < skyByDay.X * 0.5f);
         // Lights keep their own colour at night.
-        var glow = World(game).GetInChildren<Light2D>().Require<Image>();
+        var glow = (World(game).GetInChildren<Light2D>() ?? throw new InvalidOperationException("the world has no light")).Require<Image>();
         Assert.True(glow.Color.X > 0.9f);
     }
 
@@ -82,17 +83,17 @@ public sealed class AmbienceSceneDataTests
             h.Register(name, build);
         h.LoadNow("Level_0");
         h.Step();
-        var camera = Camera.Main;
+        var camera = EngineHarness.MainCamera;
         var sky = camera.Require<DayNight>();
         Assert.Equal(camera.Background, sky.daySkyColor);
         // Night falls at the counter's mark of 500 frames, day returns at 1000.
-        var shade = camera.Get<SkyShade>();
+        var shade = camera.Require<SkyShade>();
         h.Step(560);
         Assert.Equal(1f, shade.Theme);
         h.Step(500);
         Assert.Equal(0f, shade.Theme);
 
-        var scenery = h.Scene.Find(LevelAmbience.SceneryName);
+        var scenery = h.Named(LevelAmbience.SceneryName);
         var tiles = scenery.Require<RandomWorldGenerator>().tiles;
         Assert.Equal(tiles.Length, scenery.Transform.ChildCount);
         Assert.True(tiles.Length >= 2);
@@ -102,7 +103,7 @@ public sealed class AmbienceSceneDataTests
             Assert.Equal(new Vector3(t.width * t.w_dir + i, t.hight * t.h_dir + i, 0f), scenery.Transform.GetChild(i).Position);
         }
 
-        var gull = h.Scene.Find(LevelAmbience.GullName).Transform;
+        var gull = h.Named(LevelAmbience.GullName).Transform;
         var centre = gull.SceneObject.Require<teaz>().obj.Transform.Position;
         var before = gull.Position;
         h.Run(1f);

@@ -26,7 +26,7 @@ public class CameraFollowTests(ITestOutputHelper output)
         var h = level.Harness;
         var hero = level.Hero.Transform;
         var eye = level.Build.Camera.Transform;
-        var view = level.Build.Camera.Get<Camera>();
+        var view = level.Build.Camera.Require<Camera>();
         var baseSize = CamMovement.extraZoom;
         float Lead() => eye.Position.X - hero.Position.X;
 

@@ -23,7 +23,7 @@ public class FrameRateTests
         For(2.8f);
         Input.SetKey(Key.Right, false);
         For(1f);
-        return (hero.Transform.Position.X, randomTrashGenerator.trashCount, uiStuff.instance.time);
+        return (hero.Transform.Position.X, randomTrashGenerator.trashCount, EngineHarness.Level.time);
     }
 
     [Fact]

@@ -41,12 +41,12 @@ public sealed class LastShoresTests
     public void ADarkStormLevelIsLitInFlashesUnderRainThatStaysInView()
     {
         using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||");
-        var light = h.Scene.Find("Global Light").Require<Light2D>();
+        var light = h.Named("Global Light").Require<Light2D>();
         var dark = light.Intensity;
         Assert.True(dark < 0.5f);
         Assert.Null(h.Scene.Find(LevelAmbience.GullName));
         Assert.Null(h.Scene.Find(LevelAmbience.SceneryName));
-        Assert.StartsWith("storm_", h.Scene.FindFirst<Tilemap>().GetTile(new Vector3Int(0, 0)).Name);
+        Assert.StartsWith("storm_", h.Scene.FindFirst<Tilemap>()?.GetTile(new Vector3Int(0, 0))?.Name);
 
         // Within a few seconds lightning lights the level nearly as day, and the dark comes back after it.
         var brightest = 0f;
@@ -63,14 +63,14 @@ public sealed class LastShoresTests
         }
         Assert.True(brightest > 0.8f, $"the brightest flash reached {brightest}");
         Assert.InRange(flashes, 2, 10);
-        var storm = h.Scene.Find(LastShores.LightningName).Require<Lightning>();
+        var storm = h.Named(LastShores.LightningName).Require<Lightning>();
         for (var f = 0; f < 120 && storm.Flashing; f++)
             h.Step();
         Assert.Equal(dark, light.Intensity, 3);
 
-        var camera = Camera.Main;
+        var camera = EngineHarness.MainCamera;
         var eye = camera.Transform.Position;
-        var drops = h.Scene.Find(LastShores.RainName).Transform;
+        var drops = h.Named(LastShores.RainName).Transform;
         Assert.True(drops.ChildCount > 20);
         for (var i = 0; i < drops.ChildCount; i++)
         {
@@ -84,8 +84,8 @@ public sealed class LastShoresTests
     public void WithCalmFlashesTheStormNeverWhitensTheSkyAndLightsTheLevelGently()
     {
         using var h = Start("storm", dark: true, "scenery g storm_grass", ".P...g..........G...Z.T.", "||||||||||||||||||||||||", calmFlashes: true);
-        var light = h.Scene.Find("Global Light").Require<Light2D>();
-        var storm = h.Scene.Find(LastShores.LightningName).Require<Lightning>();
+        var light = h.Named("Global Light").Require<Light2D>();
+        var storm = h.Named(LastShores.LightningName).Require<Lightning>();
         var dark = light.Intensity;
 
         var brightest = 0f;
@@ -94,7 +94,7 @@ public sealed class LastShoresTests
         for (var f = 0; f < 60 * 10; f++)
         {
             h.Step();
-            Assert.Equal(0f, storm.skyFlash.Color.W);
+            Assert.Equal(0f, storm.skyFlash?.Color.W);
             brightest = MathF.Max(brightest, light.Intensity);
             steepest = MathF.Max(steepest, MathF.Abs(light.Intensity - previous));
             previous = light.Intensity;
@@ -118,8 +118,8 @@ public sealed class LastShoresTests
         for (var f = 0; f < 60 * 4; f++)
         {
             h.Step();
-            seen.Add(stalks[0].Sprite.Name);
-            apart |= stalks[0].Sprite != stalks[2].Sprite;
+            seen.Add(stalks[0]?.Sprite?.Name ?? "");
+            apart |= stalks[0]?.Sprite != stalks[2]?.Sprite;
         }
         Assert.Equal(5, seen.Count);
         Assert.True(apart, "the stalks sway all alike");

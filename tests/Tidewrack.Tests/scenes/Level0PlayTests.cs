@@ -15,8 +15,8 @@ public class Level0PlayTests
     {
         using var h = new EngineHarness();
         var hero = LevelStart.Load(h, 0);
-        var m = hero.Get<Movements>();
-        var rb = hero.Get<Body2D>();
+        var m = hero.Require<Movements>();
+        var rb = hero.Require<Body2D>();
         var layout = new LevelLayout(LevelCatalog.Get(0));
         float Feet() => hero.Transform.Position.Y - hero.Transform.LocalScale.Y * LevelScenes.CharacterCollider.Y / 2f - (layout.Bottom + 1f);
 

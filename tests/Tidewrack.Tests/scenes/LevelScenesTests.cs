@@ -40,13 +40,13 @@ public class LevelScenesTests
         h.Run(3f);
         var level = LevelCatalog.Get(number);
         var layout = new LevelLayout(level);
-        var camera = Scene.Active.All<CamMovement>()[0].mainCam;
+        var camera = EngineHarness.RunningScene.All<CamMovement>()[0].mainCam;
         var size = camera.OrthographicSize;
         var y = camera.Transform.Position.Y;
         Assert.Equal(level.Zoom, size, 2);
         var floor = layout.Bottom + RestingView.FloorRow(level);
         Assert.InRange(floor - (y - size), RestingView.FloorMargin - 0.01f, RestingView.FloorMargin + 0.01f);
-        var hero = SceneObject.FindWithTag("Player").Transform.Position.Y;
+        var hero = EngineHarness.Player.Transform.Position.Y;
         Assert.InRange(hero, y - size + RestingView.FloorMargin, y + size);
         var underPanels = y + size - 2f * size * RestingView.HudShare;
         Assert.True(layout.Bottom + RestingView.FloorRow(level) + RestingView.PlayRows(level) <= underPanels + 1e-3f, "the map's top reaches under the top panels");
@@ -62,7 +62,7 @@ public class LevelScenesTests
         h.LoadNow(Levels.SceneName(1));
         h.Step();
         var line = Canvas.Height / 2f - RestingView.HudDepth;
-        var panels = Scene.Active.All<UiRect>().Where(r => r.SceneObject.ActiveInHierarchy && r.WorldSize.Y < Canvas.Height / 2f && r.Centre.Y + r.WorldSize.Y / 2f > line).ToList();
+        var panels = EngineHarness.RunningScene.All<UiRect>().Where(r => r.SceneObject.ActiveInHierarchy && r.WorldSize.Y < Canvas.Height / 2f && r.Centre.Y + r.WorldSize.Y / 2f > line).ToList();
         Assert.Contains(panels, r => r.SceneObject.Name == "CountPanel");
         Assert.All(panels, r => Assert.True(r.Centre.Y - r.WorldSize.Y / 2f >= line, $"{r.SceneObject.Name} reaches below the depth kept clear"));
     }
@@ -78,9 +78,9 @@ public class LevelScenesTests
         Assert.Equal(LevelCatalog.Count, Levels.Instance.lvls.Length);
         Assert.Equal((60f, 0.5f, 6.25f), (Levels.Instance.GetLevelTimer(0), Levels.Instance.GetTrashAmountToProceedMultiplier(0), Levels.Instance.GetCamZoomSize(0)));
 
-        var hero = SceneObject.FindWithTag("Player");
+        var hero = EngineHarness.Player;
         Assert.Equal(new System.Numerics.Vector3(5f), hero.Transform.LocalScale);
-        var animator = hero.Get<Animator>();
+        var animator = hero.Require<Animator>();
         Assert.True(animator.HasParameter("Speed") && animator.HasParameter("IsJumping"));
         Assert.NotNull(hero.Require<SpriteRenderer>().Sprite);
         Assert.True(hero.Require<AudioSource>().Loop);
@@ -89,6 +89,7 @@ public class LevelScenesTests
         Assert.NotNull(gear.Get<Light2D>());
 
         var can = SceneObject.FindWithTag("Trashcan");
+        Assert.NotNull(can);
         Assert.NotNull(can.Transform.GetChild(0).SceneObject.Require<ClipPlayer>());
         Assert.Equal(2, SceneObject.FindAllWithTag("ChangeGravity").Count);
         Assert.Equal(2, SceneObject.FindAllWithTag("Size").Count);
@@ -125,11 +126,12 @@ public class LevelScenesTests
             RegisterLevels(h);
             h.LoadNow("Level_1");
             h.Step();
-            var light = SceneObject.FindWithTag("Player").Transform.GetChild(0).SceneObject.Require<Light2D>();
+            var light = EngineHarness.Player.Transform.GetChild(0).SceneObject.Require<Light2D>();
             lit.Add(light.Intensity * light.OuterAngle / 360f * light.OuterRadius * light.OuterRadius);
             if (tiers == 5)
             {
                 var view = h.Scene.FindFirst<Camera>();
+                Assert.NotNull(view);
                 Assert.True(light.OuterRadius < view.OrthographicSize * 16f / 9f, $"the last tier reaches {light.OuterRadius} units");
             }
         }

@@ -11,7 +11,7 @@ namespace Tidewrack.Tests.SceneData;
 
 public sealed class LevelScreenTests : IDisposable
 {
-    private EngineHarness _h;
+    private EngineHarness? _h;
 
     public void Dispose()
     {
@@ -21,7 +21,7 @@ public sealed class LevelScreenTests : IDisposable
         _h?.Dispose();
     }
 
-    private void Start(int level, string settings = null)
+    private void Start(int level, string? settings = null)
     {
         Stats.ResetInPlace();
         Levels.currentLevel = level;
@@ -39,29 +39,31 @@ public sealed class LevelScreenTests : IDisposable
         _h.Step();
     }
 
-    private SceneObject Touch => _h.Scene.All<TouchControls>()[0].controls;
+    private EngineHarness H => _h ?? throw new InvalidOperationException("the level has not started");
 
-    private Label Hint => _h.Scene.All<ControlsHint>().First(c => c.firstSecondsOnly).label;
+    private SceneObject Touch => H.Scene.All<TouchControls>()[0].controls;
+
+    private Label Hint => H.Scene.All<ControlsHint>().First(c => c.firstSecondsOnly).label;
 
     [Fact]
     public void The_steering_buttons_show_only_once_the_screen_is_touched()
     {
         Start(0);
         Assert.False(Touch.ActiveSelf);
-        Assert.Null(_h.Engine.Ui.FindButton(LevelHud.JumpButton));
+        Assert.Null(H.Engine.Ui.FindButton(LevelHud.JumpButton));
         var point = Canvas.CanvasToScreen(new Vector2(0f, 0f));
 
         // A mouse click is no touch.
         Input.SetPointer(0, true, point);
         Input.SetPointer(0, false, point);
-        _h.Step(3);
+        H.Step(3);
         Assert.False(Touch.ActiveSelf);
 
         Input.SetPointer(0, true, point, touch: true);
         Input.SetPointer(0, false, point, touch: true);
-        _h.Step(3);
+        H.Step(3);
         Assert.True(Touch.ActiveSelf);
-        Assert.NotNull(_h.Engine.Ui.FindButton(LevelHud.JumpButton));
+        Assert.NotNull(H.Engine.Ui.FindButton(LevelHud.JumpButton));
         Assert.False(Hint.SceneObject.ActiveInHierarchy);
     }
 
@@ -71,15 +73,15 @@ public sealed class LevelScreenTests : IDisposable
         Start(0, """{ "input.Jump": "K, GamepadA", "input.Pause": "O, Escape" }""");
         Assert.True(Hint.SceneObject.ActiveInHierarchy);
         Assert.Equal("Left/Right move   K jump   O pause   R restart", Hint.Text);
-        _h.Run(ControlsHint.ShowSeconds - ControlsHint.FadeSeconds / 2f);
+        H.Run(ControlsHint.ShowSeconds - ControlsHint.FadeSeconds / 2f);
         Assert.InRange(Hint.Color.W, 0.2f, 0.8f);
-        _h.Run(ControlsHint.FadeSeconds);
+        H.Run(ControlsHint.FadeSeconds);
         Assert.False(Hint.SceneObject.ActiveInHierarchy);
 
-        _h.Run(3f);
-        uiStuff.instance.openPausePopup(true);
-        _h.Step();
-        Assert.Equal("Left/Right move   K jump   O pause   R restart", _h.Scene.All<ControlsHint>().First(c => !c.firstSecondsOnly).label.Text);
+        H.Run(3f);
+        EngineHarness.Level.openPausePopup(true);
+        H.Step();
+        Assert.Equal("Left/Right move   K jump   O pause   R restart", H.Scene.All<ControlsHint>().First(c => !c.firstSecondsOnly).label.Text);
     }
 
     [Fact]

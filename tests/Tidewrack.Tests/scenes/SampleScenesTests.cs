@@ -37,7 +37,7 @@ public sealed class SampleScenesTests : IDisposable
 
     private void ClickWorld(Vector3 world)
     {
-        Input.SetPointerPosition(Camera.Main.WorldToScreen(world));
+        Input.SetPointerPosition(EngineHarness.MainCamera.WorldToScreen(world));
         Input.SetPointer(0, true);
         H.Step();
         Input.SetPointer(0, false);
@@ -53,7 +53,7 @@ public sealed class SampleScenesTests : IDisposable
         _game.Start();
         H.Click(ExtrasPanel.OpenName);
         H.Step();
-        var extras = H.Scene.FindAny(ExtrasPanel.PanelName).Transform;
+        var extras = H.Named(ExtrasPanel.PanelName).Transform;
         var buttons = extras.SceneObject.GetAllInChildren<Button>(includeInactive: true).Select(b => b.SceneObject.Name).ToArray();
         Assert.Equal([.. scenes.Select(ExtrasPanel.ButtonName), ExtrasPanel.BackName, CustomLevelsPanel.EditorName, CustomLevelsPanel.OpenName], buttons);
         Assert.Equal(SampleScenes.All.Select(s => s.Title), scenes.Select(scene => H.LabelText(ExtrasPanel.ButtonName(scene) + "Caption")));
@@ -93,7 +93,7 @@ public sealed class SampleScenesTests : IDisposable
         _game.Start();
         H.Click(ExtrasPanel.OpenName);
         H.Step();
-        Assert.True(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveSelf);
+        Assert.True(H.Named(ExtrasPanel.PanelName).ActiveSelf);
         H.Click(ExtrasPanel.ButtonName(RuleTilesScene.SceneName));
         H.Step(4);
         Assert.Equal(RuleTilesScene.SceneName, H.Scene.Name);
@@ -121,15 +121,15 @@ public sealed class SampleScenesTests : IDisposable
             H.Step(4);
 
             Assert.Equal(MainMenuScene.SceneName, H.Scene.Name);
-            Assert.True(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveInHierarchy);
-            Assert.False(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.True(H.Named(ExtrasPanel.PanelName).ActiveInHierarchy);
+            Assert.False(H.Named(MainPanel.PlayName).ActiveInHierarchy);
             Assert.Equal(ExtrasPanel.ButtonName(PaletteSwapScene.SceneName), _game.Ui.OfferedFocus()?.SceneObject.Name);
             Press(Key.Escape);
-            Assert.True(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.True(H.Named(MainPanel.PlayName).ActiveInHierarchy);
             _game.Restart();
             H.Step();
-            Assert.True(H.Scene.FindAny(MainPanel.PlayName).ActiveInHierarchy);
-            Assert.False(H.Scene.FindAny(ExtrasPanel.PanelName).ActiveInHierarchy);
+            Assert.True(H.Named(MainPanel.PlayName).ActiveInHierarchy);
+            Assert.False(H.Named(ExtrasPanel.PanelName).ActiveInHierarchy);
         }
         finally
         {
@@ -156,7 +156,7 @@ public sealed class SampleScenesTests : IDisposable
         Assert.Equal(50, Stats.trashTotal);
         Assert.True(Stats.hasSubbed);
         Assert.False(Stats.music);
-        Assert.False(H.Scene.FindAny(MainPanel.VideoName).ActiveSelf);
+        Assert.False(H.Named(MainPanel.VideoName).ActiveSelf);
         Assert.Equal("Trash: 50", H.LabelText(NavigateMenu.TrashLabelName));
     }
 
@@ -164,17 +164,17 @@ public sealed class SampleScenesTests : IDisposable
     public void ThePaletteSampleRepaintsTheValleyAndItsLegend()
     {
         Open(PaletteSwapScene.SceneName);
-        var map = H.Scene.Find("Tilemap").Require<Tilemap>();
+        var map = H.Named("Tilemap").Require<Tilemap>();
         var ground = new Vector3Int(0, 5);
-        Assert.Equal("palette_spring_grass", map.GetTile(ground).Name);
+        Assert.Equal("palette_spring_grass", map.GetTile(ground)?.Name);
         NamesRead();
         Press(Key.D);
-        Assert.Equal("palette_autumn_grass", map.GetTile(ground).Name);
+        Assert.Equal("palette_autumn_grass", map.GetTile(ground)?.Name);
         Assert.Equal("Palette 2 of 3: Autumn", H.LabelText(SampleFrame.StatusName));
         NamesRead();
         Press(Key.A);
         Press(Key.A);
-        Assert.Equal("palette_winter_grass", map.GetTile(ground).Name);
+        Assert.Equal("palette_winter_grass", map.GetTile(ground)?.Name);
         NamesRead();
 
         // The palettes' names over the strips read on the sky of each palette.
@@ -182,9 +182,9 @@ public sealed class SampleScenesTests : IDisposable
         {
             for (var p = 0; p < 3; p++)
             {
-                var name = H.Scene.FindAny("PaletteName" + p).Require<Label>();
-                var ratio = TextContrast.Ratio(name.Color, Camera.Main.Background);
-                Assert.True(ratio >= TextContrast.Body, $"\"{name.Text}\" reads at {ratio:F2} to 1 on {Camera.Main.Background}");
+                var name = H.Named("PaletteName" + p).Require<Label>();
+                var ratio = TextContrast.Ratio(name.Color, EngineHarness.MainCamera.Background);
+                Assert.True(ratio >= TextContrast.Body, $"\"{name.Text}\" reads at {ratio:F2} to 1 on {EngineHarness.MainCamera.Background}");
             }
         }
     }
@@ -193,9 +193,9 @@ public sealed class SampleScenesTests : IDisposable
     public void AClickInTheBombSampleBlowsCratesAndCountsTheCells()
     {
         Open(CellBombScene.SceneName);
-        var front = H.Scene.Find("Foreground").Require<Tilemap>();
+        var front = H.Named("Foreground").Require<Tilemap>();
         // A crate two cells away from any steel, with the aisle above it.
-        Assert.Equal("bomb_crate", front.GetTile(new Vector3Int(-7, -1)).Name);
+        Assert.Equal("bomb_crate", front.GetTile(new Vector3Int(-7, -1))?.Name);
         ClickWorld(new Vector3(-6.5f, -0.5f, 0f));
         Assert.Null(front.GetTile(new Vector3Int(-7, -1)));
         Assert.Equal("Cells blown: 9", H.LabelText(SampleFrame.StatusName));
@@ -208,25 +208,25 @@ public sealed class SampleScenesTests : IDisposable
     public void PaintingARuleTileRedrawsItsNeighbours()
     {
         Open(RuleTilesScene.SceneName);
-        var map = H.Scene.Find("Rule Tiles").Require<Tilemap>();
+        var map = H.Named("Rule Tiles").Require<Tilemap>();
         // The lone copper pipe of the upper row at x 1, between two empty cells.
         var lone = new Vector3Int(1, 4);
-        Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone).Name);
+        Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone)?.Name);
         Press(Key.D1);
         ClickWorld(new Vector3(0.5f, 4.5f, 0f));
-        Assert.Equal("rules_pipe_teal_left", map.GetSprite(new Vector3Int(0, 4)).Name);
-        Assert.Equal("rules_pipe_copper_right", map.GetSprite(lone).Name);
+        Assert.Equal("rules_pipe_teal_left", map.GetSprite(new Vector3Int(0, 4))?.Name);
+        Assert.Equal("rules_pipe_copper_right", map.GetSprite(lone)?.Name);
         ClickWorld(new Vector3(0.5f, 4.5f, 0f));
         Assert.Null(map.GetTile(new Vector3Int(0, 4)));
-        Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone).Name);
+        Assert.Equal("rules_pipe_copper_single", map.GetSprite(lone)?.Name);
     }
 
     [Fact]
     public void TheBallSetsOffAndThePaddleFollowsTheAxis()
     {
         Open(BallAndBricksScene.SceneName);
-        var ball = H.Scene.Find("Ball").Transform;
-        var paddle = H.Scene.Find("Paddle").Transform;
+        var ball = H.Named("Ball").Transform;
+        var paddle = H.Named("Paddle").Transform;
         var start = ball.Position;
         Input.SetKey(Key.Right, true);
         H.Run(0.25f);
@@ -240,9 +240,9 @@ public sealed class SampleScenesTests : IDisposable
     public void TheWalkerClimbsTheStairsToTheTerraceAndComesBack()
     {
         Open(LayeredScene.SceneName);
-        var carrier = H.Scene.Find(LayeredScene.CarrierName).Transform;
-        var lower = H.Scene.FindAny("LowerWalls");
-        var upper = H.Scene.FindAny("UpperWalls");
+        var carrier = H.Named(LayeredScene.CarrierName).Transform;
+        var lower = H.Named("LowerWalls");
+        var upper = H.Named("UpperWalls");
         Assert.False(lower.Require<TilemapRenderer>().Visible);
         Assert.True(lower.ActiveSelf);
         Assert.False(upper.ActiveSelf);
@@ -258,7 +258,7 @@ public sealed class SampleScenesTests : IDisposable
         Assert.Equal("Height level 1: terrace", H.LabelText(SampleFrame.StatusName));
 
         // The camera came along, keeping its own depth.
-        var camera = Camera.Main.Transform.Position;
+        var camera = EngineHarness.MainCamera.Transform.Position;
         Assert.Equal(-10f, camera.Z);
         Assert.True(camera.Y > 0f);
 

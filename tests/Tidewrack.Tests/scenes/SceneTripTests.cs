@@ -43,8 +43,8 @@ public sealed class SceneTripTests : IDisposable
         {
             Levels.currentLevel = trip;
             left.Add(Leave(() => Loader.Load(Levels.SceneName(trip)), Levels.SceneName(trip)));
-            left.Add(Leave(() => uiStuff.instance.RestartLevel(), Levels.SceneName(trip)));
-            left.Add(Leave(() => uiStuff.instance.MainMenu(), GameScenes.First));
+            left.Add(Leave(() => EngineHarness.Level.RestartLevel(), Levels.SceneName(trip)));
+            left.Add(Leave(() => EngineHarness.Level.MainMenu(), GameScenes.First));
         }
         left.RemoveRange(3, 3);
 

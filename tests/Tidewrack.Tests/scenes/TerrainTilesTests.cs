@@ -39,7 +39,7 @@ public class TerrainTilesTests
     [InlineData(3, -1, "sand_fill")]
     [InlineData(-1, 3, null)]
     [InlineData(4, 5, null)] // above the map is open
-    public void ACellTakesItsPieceFromItsNeighbours(int x, int y, string expected)
+    public void ACellTakesItsPieceFromItsNeighbours(int x, int y, string? expected)
     {
         var level = LevelFileReader.Read(Map, "Level_0.txt", 0);
         Assert.Equal(expected, TerrainTiles.SpriteName(level, x, y));

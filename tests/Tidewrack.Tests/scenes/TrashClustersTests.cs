@@ -19,13 +19,14 @@ public class TrashClustersTests
     {
         using var h = new EngineHarness();
         var level = Level("cluster 1 trashVal=2 amount=3,6 sizeMultiplier=0.5 isFloating=true floatinSpeed=1,2");
-        List<TrashKaum> clusters = null;
+        List<TrashKaum>? clusters = null;
         TrashStage.ResetStatics();
         h.Start("S", () =>
         {
             TrashStage.Build();
             clusters = TrashClusters.Build(level, new LevelLayout(level));
         });
+        Assert.NotNull(clusters);
         var c = Assert.Single(clusters);
         Assert.Equal((2, new Vector2(3f, 6f), 0.5f, true, new Vector2(1f, 2f)), (c.trashVal, c.amount, c.sizeMultiplier, c.isFloating, c.floatinSpeed));
         Assert.Equal(new Vector2(3f - 2f * TrashClusters.Margin, 2f - 2f * TrashClusters.Margin), c.size);

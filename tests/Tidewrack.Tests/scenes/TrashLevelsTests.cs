@@ -46,7 +46,7 @@ public class TrashLevelsTests
         // The steering buttons wait for a touch.
         Assert.All(new[] { LevelHud.LeftButton, LevelHud.RightButton, LevelHud.JumpButton }, b => Assert.Contains(h.Scene.All<Button>(), x => x.SceneObject.Name == b));
 
-        var clusters = Scene.Active.All<TrashKaum>();
+        var clusters = EngineHarness.RunningScene.All<TrashKaum>();
         Assert.Equal(new[] { 0, 1, 2 }, clusters.Select(c => c.trashVal).Distinct().Order());
         Assert.Contains(clusters, c => c.isFloating);
         Assert.NotEmpty(level.GravityZones);
@@ -92,7 +92,7 @@ public class TrashLevelsTests
 
     // Plays a level with a driver, exact or through a person's hands, until the requirement is met (or, for
     // the crown, every piece is collected) or the countdown ends.
-    private static TrialResult Play(int number, IDriver driver, Hands hands = null, bool everyPiece = false, int seed = 1, bool stopAtGoal = true)
+    private static TrialResult Play(int number, IDriver driver, Hands? hands = null, bool everyPiece = false, int seed = 1, bool stopAtGoal = true)
     {
         using var h = StartLevel(number, seed);
         return LevelTrial.Play(h.Engine, number, driver, hands ?? new Hands(), everyPiece, stopAtGoal);
@@ -199,7 +199,7 @@ public class TrashLevelsTests
         var requirement = Levels.Instance.GetTrashAmountToProceed(1);
         Assert.Equal(0, randomTrashGenerator.trashCount);
         Assert.All(progress.trashCountTxt, l => Assert.Equal("Trash: 0", l.Text));
-        var startColour = progress.fill[0].Color;
+        var startColour = progress.fill[0]?.Color;
 
         var script = new ScriptPlayer(PlayScript.Load(Path.Combine(AppContext.BaseDirectory, "fixtures", "scripts", "Level_1.txt")));
         script.Attach(h.Engine);
@@ -216,7 +216,7 @@ public class TrashLevelsTests
             if (count > 0)
                 Assert.All(progress.trashCountTxt, l => Assert.Equal("Trash: " + count, l.Text));
             Assert.Equal(count < max ? "Crown: " + (max - count) + " to go" : "Crown!", h.LabelText(LevelHud.CrownLabel));
-            var green = progress.fill[0].Color == new System.Numerics.Vector4(0f, 1f, 0f, 1f);
+            var green = progress.fill[0]?.Color == new System.Numerics.Vector4(0f, 1f, 0f, 1f);
             Assert.Equal(count >= requirement, green);
             if (green && greenAt < 0)
                 greenAt = count;
@@ -226,7 +226,7 @@ public class TrashLevelsTests
         Assert.True(App.QuitRequested);
         App.Reset();
         Assert.True(randomTrashGenerator.trashCount >= requirement, $"collected {randomTrashGenerator.trashCount} of {requirement}");
-        Assert.True(greenAt >= requirement && startColour != progress.fill[0].Color);
+        Assert.True(greenAt >= requirement && startColour != progress.fill[0]?.Color);
         Assert.Equal("Max. " + max, progress.maxTxt.Text);
     }
 }

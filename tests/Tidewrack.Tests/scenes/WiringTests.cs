@@ -1,4 +1,3 @@
-#nullable enable
 using System.Reflection;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
@@ -35,7 +34,7 @@ public sealed class WiringTests : IDisposable
                 {
                     looked++;
                     if (field.GetValue(behaviour) == null)
-                        missing.Add($"{field.DeclaringType!.Name}.{field.Name} in {scene}");
+                        missing.Add($"{field.DeclaringType?.Name}.{field.Name} in {scene}");
                 }
         }
         Assert.Empty(missing);

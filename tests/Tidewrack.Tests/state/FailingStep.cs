@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tidewrack.Tests.State;
 
 /// <summary>The file operations a test can make fail.</summary>

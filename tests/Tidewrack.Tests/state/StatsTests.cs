@@ -1,4 +1,3 @@
-#nullable enable
 using System.Runtime.Loader;
 using Tidewrack.State;
 using Xunit;

@@ -158,10 +158,10 @@ public class OverlayAdServiceTests
     [Fact]
     public void OnlyListenersThatAreStillAliveHearTheNotifications()
     {
-        AdRecorder first = null, second = null;
+        AdRecorder? second = null;
         using var h = Start(("ads.readyAfter", 0f));
         h.Register("Next", () => second = AdRecorder.Listen("second"));
-        first = AdRecorder.Listen("first");
+        var first = AdRecorder.Listen("first");
         h.Step();
         h.LoadNow("Next");
         Assert.False(first.IsAlive);
@@ -172,7 +172,7 @@ public class OverlayAdServiceTests
         h.Click("AdvertClose");
         h.Step();
         Assert.Empty(first.Heard);
-        Assert.Equal(new[] { "started:" + Rewarded, $"finished:{Rewarded}:Finished" }, second.Outcomes);
+        Assert.Equal(new[] { "started:" + Rewarded, $"finished:{Rewarded}:Finished" }, second?.Outcomes);
     }
 
     [Fact]

@@ -36,15 +36,16 @@ public class AnimatorTests
 
     private static (Animator, SpriteRenderer) Build(EngineHarness h)
     {
-        Animator animator = null;
-        SpriteRenderer renderer = null;
-        h.Start("S", () =>
+        Animator? animator = null;
+        var renderer = h.Start("S", () =>
         {
             var o = new SceneObject("hero");
             animator = o.Add<Animator>();
-            renderer = o.Add<SpriteRenderer>();
+            var renderer = o.Add<SpriteRenderer>();
             animator.Controller = Character();
+            return renderer;
         });
+        Assert.NotNull(animator);
         return (animator, renderer);
     }
 

@@ -18,14 +18,14 @@ public class ClipPlayerTests
 
     private static ClipPlayer Build(EngineHarness h, AnimationClip clip, Vector3 scale = default)
     {
-        ClipPlayer player = null;
-        h.Start("S", () =>
+        var player = h.Start("S", () =>
         {
             var o = new SceneObject("thing");
             o.Transform.LocalScale = scale == default ? Vector3.One : scale;
             o.Add<SpriteRenderer>().Color = new Vector4(1f, 0.5f, 0.5f, 1f);
             o.Add<Listener>();
-            player = o.Add<ClipPlayer>().Add(clip);
+            var player = o.Add<ClipPlayer>().Add(clip);
+            return player;
         });
         return player;
     }
@@ -82,8 +82,8 @@ public class ClipPlayerTests
         var lid = new AnimationClip("lid").WithFrames(10f, frames).EventAtFrame(1, "LidOpen");
         using var h = new EngineHarness();
         var p = Build(h, lid);
-        var renderer = p.Get<SpriteRenderer>();
-        var listener = p.Get<Listener>();
+        var renderer = p.Require<SpriteRenderer>();
+        var listener = p.Require<Listener>();
         p.Play();
         Assert.Same(frames[0], renderer.Sprite);
         Clock.TimeScale = 0f;
@@ -91,9 +91,9 @@ public class ClipPlayerTests
         Assert.Same(frames[0], renderer.Sprite);
         Clock.TimeScale = 1f;
         h.Run(0.15f);
-        Assert.Equal(("open", 1), (renderer.Sprite.Name, listener.Opened));
+        Assert.Equal(("open", 1), (renderer.Sprite?.Name, listener.Opened));
         h.Run(0.5f);
-        Assert.Equal(("shut2", 1, false), (renderer.Sprite.Name, listener.Opened, p.IsPlaying));
+        Assert.Equal(("shut2", 1, false), (renderer.Sprite?.Name, listener.Opened, p.IsPlaying));
         p.Play();
         h.Run(0.5f);
         Assert.Equal(2, listener.Opened);
@@ -126,7 +126,7 @@ public class ClipPlayerTests
             .PositionKey(0f, Vector3.Zero).PositionKey(0.5f, new Vector3(0f, 1f, 0f)).PositionKey(1f, Vector3.Zero);
         using var h = new EngineHarness();
         var p = Build(h, bob);
-        h.Engine.ActiveScene.Objects[0].Transform.Position = new Vector3(100f, 0f, 0f);
+        h.Scene.Objects[0].Transform.Position = new Vector3(100f, 0f, 0f);
         h.Engine.ScreenWidth = 1600;
         h.Engine.ScreenHeight = 900;
         var camera = new SceneObject("Main Camera").Add<Camera>();

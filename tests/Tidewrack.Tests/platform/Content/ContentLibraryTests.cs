@@ -65,6 +65,7 @@ public class ContentLibraryTests
     public void TheFontMeasuresLinesAndDrawsUnknownCharactersAsQuestionMarks()
     {
         var font = Shipped.Value.Font;
+        Assert.NotNull(font);
         var question = font.GetGlyph('?');
 
         Assert.Equal(question, font.GetGlyph('\u00e9'));

@@ -12,14 +12,14 @@ public class BodyTests
     [InlineData(-1f)]
     public void BodiesFallWithTheirGravityScaleAndComeToRestOnAFloor(float gravityScale)
     {
-        SceneObject body = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var body = h.Start("S", () =>
         {
             Box("floor", new Vector2(0, -2 * gravityScale), new Vector2(10, 1));
-            body = Box("body", new Vector2(0, 0), new Vector2(1, 1), BodyType.Dynamic);
+            var body = Box("body", new Vector2(0, 0), new Vector2(1, 1), BodyType.Dynamic);
             body.Require<Body2D>().GravityScale = gravityScale;
             body.Require<Body2D>().FixedRotation = true;
+            return body;
         });
 
         h.Run(0.2f);
@@ -38,13 +38,13 @@ public class BodyTests
     {
         float Drop(bool own)
         {
-            Body2D body = null;
             using var h = new EngineHarness();
-            h.Start("S", () =>
+            var body = h.Start("S", () =>
             {
                 if (own)
                     Physics2D.SetSceneGravity(new Vector2(0f, -30f));
-                body = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic).Get<Body2D>();
+                var body = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic).Require<Body2D>();
+                return body;
             });
             h.Step(10, 0.02f);
             return body.Velocity.Y;
@@ -58,16 +58,17 @@ public class BodyTests
     [Fact]
     public void ForcesActOverTheStepAndImpulsesAtOnce()
     {
-        Body2D body = null;
+        Body2D? body = null;
         using var h = new EngineHarness();
         h.Start("S", () =>
         {
             var o = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic);
-            body = o.Get<Body2D>();
+            body = o.Require<Body2D>();
             body.GravityScale = 0f;
             body.Mass = 2f;
             o.Add<Pusher>();
         });
+        Assert.NotNull(body);
 
         // 4 N on 2 kg for 1 s of steps.
         h.Run(1f);
@@ -81,9 +82,10 @@ public class BodyTests
     [Fact]
     public void SwitchingToStaticStopsTheBodyAndBackToDynamicLetsItFallAgain()
     {
-        SceneObject o = null;
+        SceneObject? o = null;
         using var h = new EngineHarness();
         h.Start("S", () => o = Box("body", Vector2.Zero, Vector2.One, BodyType.Dynamic));
+        Assert.NotNull(o);
         var body = o.Require<Body2D>();
 
         h.Run(0.5f);
@@ -102,12 +104,12 @@ public class BodyTests
     [Fact]
     public void MovingTheTransformTeleportsTheBodyAndKinematicBodiesMoveByVelocityOnly()
     {
-        SceneObject dynamicBox = null, kinematicBox = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (dynamicBox, kinematicBox) = h.Start("S", () =>
         {
-            dynamicBox = Box("dynamic", Vector2.Zero, Vector2.One, BodyType.Dynamic);
-            kinematicBox = Box("kinematic", new Vector2(5, 0), Vector2.One, BodyType.Kinematic);
+            var dynamicBox = Box("dynamic", Vector2.Zero, Vector2.One, BodyType.Dynamic);
+            var kinematicBox = Box("kinematic", new Vector2(5, 0), Vector2.One, BodyType.Kinematic);
+            return (dynamicBox, kinematicBox);
         });
         kinematicBox.Require<Body2D>().Velocity = new Vector2(2, 0);
 
@@ -127,18 +129,18 @@ public class BodyTests
     [Fact]
     public void CollidersCatchUpWithEveryMoveOfTheirObjectAndItsParentsBeforeTheNextQuery()
     {
-        SceneObject root = null, middle = null, leaf = null, other = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (root, middle, leaf, other) = h.Start("S", () =>
         {
-            root = new SceneObject("root");
-            middle = new SceneObject("middle", root.Transform);
-            leaf = Box("leaf", Vector2.Zero, Vector2.One);
+            var root = new SceneObject("root");
+            var middle = new SceneObject("middle", root.Transform);
+            var leaf = Box("leaf", Vector2.Zero, Vector2.One);
             leaf.Transform.SetParent(middle.Transform, keepWorld: false);
-            other = Box("other", new Vector2(0f, 5f), Vector2.One);
+            var other = Box("other", new Vector2(0f, 5f), Vector2.One);
+            return (root, middle, leaf, other);
         });
         var box = leaf.Require<BoxCollider2D>();
-        Collider2D At(float x, float y) => Physics2D.OverlapBox(new Vector2(x, y), new Vector2(0.1f), 0f);
+        Collider2D? At(float x, float y) => Physics2D.OverlapBox(new Vector2(x, y), new Vector2(0.1f), 0f);
         h.Step();
         Assert.Same(box, At(0f, 0f));
 
@@ -165,15 +167,15 @@ public class BodyTests
     [Fact]
     public void DestroyedAndDeactivatedObjectsLeaveTheWorld()
     {
-        SceneObject a = null, b = null, falling = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (a, b, falling) = h.Start("S", () =>
         {
-            a = Box("a", new Vector2(0, 0), Vector2.One);
-            b = Box("b", new Vector2(5, 0), Vector2.One);
-            falling = Box("falling", new Vector2(0, 3), Vector2.One, BodyType.Dynamic);
+            var a = Box("a", new Vector2(0, 0), Vector2.One);
+            var b = Box("b", new Vector2(5, 0), Vector2.One);
+            var falling = Box("falling", new Vector2(0, 3), Vector2.One, BodyType.Dynamic);
+            return (a, b, falling);
         });
-        var world = (PhysicsWorld2D)h.Scene.Physics;
+        var world = Assert.IsType<PhysicsWorld2D>(h.Scene.Physics);
         Assert.Equal(3, world.ObjectCount);
 
         a.Destroy();
@@ -192,13 +194,13 @@ public class BodyTests
     [Fact]
     public void DebugShapesFollowTheObjectsTurnScaleAndOffset()
     {
-        SceneObject o = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var o = h.Start("S", () =>
         {
-            o = Box("sign", new Vector2(3, 1), new Vector2(2, 1));
+            var o = Box("sign", new Vector2(3, 1), new Vector2(2, 1));
             o.Require<BoxCollider2D>().Offset = new Vector2(1, 0);
             o.Require<BoxCollider2D>().IsTrigger = true;
+            return o;
         });
         o.Transform.LocalScale = new Vector3(2, 1, 1);
         o.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
@@ -217,6 +219,6 @@ public class BodyTests
 
     private sealed class Pusher : Behaviour
     {
-        public override void OnPhysicsStep() => Get<Body2D>().AddForce(new Vector2(4, 0));
+        public override void OnPhysicsStep() => Require<Body2D>().AddForce(new Vector2(4, 0));
     }
 }

@@ -10,15 +10,15 @@ public class ContactTests
     [Fact]
     public void ABodyPassingThroughATriggerEntersAndLeavesOnceOnBothSides()
     {
-        SceneObject mover = null, zone = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (mover, zone) = h.Start("S", () =>
         {
-            zone = Box("zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
+            var zone = Box("zone", new Vector2(0, 0), new Vector2(2, 2), trigger: true);
             zone.Add<PhysicsProbe>();
-            mover = Box("mover", new Vector2(-3, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            var mover = Box("mover", new Vector2(-3, 0), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
             mover.Require<Body2D>().GravityScale = 0f;
             mover.Add<PhysicsProbe>();
+            return (mover, zone);
         });
         mover.Require<Body2D>().Velocity = new Vector2(4, 0);
 
@@ -33,14 +33,14 @@ public class ContactTests
     [Fact]
     public void AFixedTriggerMovedMadeSolidOrGivenABodyActsAsAnyOtherCollider()
     {
-        SceneObject zone = null, ball = null, cloud = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (zone, ball, cloud) = h.Start("S", () =>
         {
-            zone = Box("zone", Vector2.Zero, new Vector2(4, 1), trigger: true);
-            cloud = Box("cloud", new Vector2(-10, 0), Vector2.One, trigger: true);
-            ball = Box("ball", new Vector2(10, 3), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
+            var zone = Box("zone", Vector2.Zero, new Vector2(4, 1), trigger: true);
+            var cloud = Box("cloud", new Vector2(-10, 0), Vector2.One, trigger: true);
+            var ball = Box("ball", new Vector2(10, 3), new Vector2(0.5f, 0.5f), BodyType.Dynamic);
             ball.Add<PhysicsProbe>();
+            return (zone, ball, cloud);
         });
         var box = zone.Require<BoxCollider2D>();
         h.Step();
@@ -66,14 +66,14 @@ public class ContactTests
     [Fact]
     public void ScalingABodyInsideATriggerSendsNothingNewButTheBoxGrows()
     {
-        SceneObject player = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var player = h.Start("S", () =>
         {
             Box("zone", Vector2.Zero, new Vector2(4, 4), trigger: true);
-            player = Box("player", Vector2.Zero, new Vector2(0.2f, 0.2f), BodyType.Dynamic, layer: 3);
+            var player = Box("player", Vector2.Zero, new Vector2(0.2f, 0.2f), BodyType.Dynamic, layer: 3);
             player.Require<Body2D>().GravityScale = 0f;
             player.Add<PhysicsProbe>();
+            return player;
         });
         h.Step(2);
         var fixture = Assert.Single(player.Require<BoxCollider2D>().Shapes).Fixture;
@@ -95,15 +95,15 @@ public class ContactTests
     [Fact]
     public void DisablingOrDestroyingAnOverlappingTriggerSendsExitAtTheNextStep()
     {
-        SceneObject player = null, pickup = null, zone = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (player, pickup, zone) = h.Start("S", () =>
         {
-            player = Box("player", Vector2.Zero, Vector2.One, BodyType.Kinematic);
+            var player = Box("player", Vector2.Zero, Vector2.One, BodyType.Kinematic);
             player.Add<PhysicsProbe>();
-            pickup = Box("pickup", Vector2.Zero, Vector2.One, trigger: true);
+            var pickup = Box("pickup", Vector2.Zero, Vector2.One, trigger: true);
             pickup.Add<PhysicsProbe>();
-            zone = Box("zone", Vector2.Zero, Vector2.One, trigger: true);
+            var zone = Box("zone", Vector2.Zero, Vector2.One, trigger: true);
+            return (player, pickup, zone);
         });
         h.Step(2);
         var log = player.Require<PhysicsProbe>().Log;
@@ -125,15 +125,15 @@ public class ContactTests
     [Fact]
     public void ABodyMadeStaticInsideATriggerStaysInsideAndStartsNoNewOverlaps()
     {
-        SceneObject player = null, zone = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (player, zone) = h.Start("S", () =>
         {
-            zone = Box("zone", Vector2.Zero, new Vector2(3, 3), trigger: true);
+            var zone = Box("zone", Vector2.Zero, new Vector2(3, 3), trigger: true);
             Box("pickup", new Vector2(5, 0), Vector2.One, trigger: true);
-            player = Box("player", Vector2.Zero, Vector2.One, BodyType.Dynamic);
+            var player = Box("player", Vector2.Zero, Vector2.One, BodyType.Dynamic);
             player.Require<Body2D>().GravityScale = 0f;
             player.Add<PhysicsProbe>();
+            return (player, zone);
         });
         h.Step(2);
         var body = player.Require<Body2D>();
@@ -151,15 +151,15 @@ public class ContactTests
     [Fact]
     public void CollisionBeginReportsTheOtherColliderAndNormalsTowardsTheReceiver()
     {
-        SceneObject floor = null, body = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var (floor, body) = h.Start("S", () =>
         {
-            floor = Box("floor", new Vector2(0, -1), new Vector2(10, 1));
+            var floor = Box("floor", new Vector2(0, -1), new Vector2(10, 1));
             floor.Add<PhysicsProbe>();
-            body = Box("body", new Vector2(0, 1), Vector2.One, BodyType.Dynamic);
+            var body = Box("body", new Vector2(0, 1), Vector2.One, BodyType.Dynamic);
             body.Require<Body2D>().FixedRotation = true;
             body.Add<PhysicsProbe>();
+            return (floor, body);
         });
         h.Run(2f);
 

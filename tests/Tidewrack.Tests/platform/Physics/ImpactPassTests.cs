@@ -72,7 +72,7 @@ public class ImpactPassTests
 
     private static (List<Vector2> Path, int PassSteps) Run(Case c, bool wheneverFast)
     {
-        Body2D body = null;
+        Body2D? body = null;
         using var h = new EngineHarness();
         h.Start("S", () =>
         {
@@ -80,11 +80,12 @@ public class ImpactPassTests
             var box = Box("body", c.Start, new Vector2(0.5f, 0.5f), BodyType.Dynamic);
             if (c.GravityScale < 0f)
                 box.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
-            body = box.Get<Body2D>();
+            body = box.Require<Body2D>();
             body.FixedRotation = true;
             body.GravityScale = c.GravityScale;
         });
-        PhysicsWorld2D.Active.ImpactPassWheneverFast = wheneverFast;
+        Assert.NotNull(body);
+        (PhysicsWorld2D.Active ?? throw new InvalidOperationException("no physics world")).ImpactPassWheneverFast = wheneverFast;
         h.Step();
         body.Velocity = c.Launch;
         var path = new List<Vector2>();

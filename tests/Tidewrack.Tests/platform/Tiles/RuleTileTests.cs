@@ -56,7 +56,7 @@ public class RuleTileTests
         Assert.Same(Lone, map.GetSprite(new Vector3Int(0, 0)));
         map.SetTile(new Vector3Int(1, 0), tile);
         map.SetTile(new Vector3Int(2, 0), tile);
-        Assert.Equal(new[] { "left end", "first", "right end" }, new[] { 0, 1, 2 }.Select(x => map.GetSprite(new Vector3Int(x, 0)).Name));
+        Assert.Equal(new[] { "left end", "first", "right end" }, new[] { 0, 1, 2 }.Select(x => map.GetSprite(new Vector3Int(x, 0))?.Name));
 
         map.SetTile(new Vector3Int(1, 1), tile);
         Assert.Same(Middle, map.GetSprite(new Vector3Int(1, 0)));
@@ -74,10 +74,10 @@ public class RuleTileTests
         var painted = new RuleOverrideTile { RuleTile = tile }.Override(LeftEnd, Square("painted left end")).Override(Lone, Square("painted lone"));
 
         map.SetTile(new Vector3Int(5, 0), painted);
-        Assert.Equal("painted lone", map.GetSprite(new Vector3Int(5, 0)).Name);
+        Assert.Equal("painted lone", map.GetSprite(new Vector3Int(5, 0))?.Name);
         map.SetTile(new Vector3Int(0, 0), painted);
         map.SetTile(new Vector3Int(1, 0), tile);
         map.SetTile(new Vector3Int(2, 0), painted);
-        Assert.Equal(new[] { "painted left end", "middle", "right end" }, new[] { 0, 1, 2 }.Select(x => map.GetSprite(new Vector3Int(x, 0)).Name));
+        Assert.Equal(new[] { "painted left end", "middle", "right end" }, new[] { 0, 1, 2 }.Select(x => map.GetSprite(new Vector3Int(x, 0))?.Name));
     }
 }

@@ -28,7 +28,7 @@ public class TilemapColliderTests
         h.Start("S", () => { });
         // A floor of 12 cells two rows deep and a wall of 5 cells on its left end; one loose sprite-shaped pebble.
         var collider = Terrain(Row(0, 11, 0).Concat(Row(0, 11, 1)).Concat(Enumerable.Range(2, 5).Select(y => (0, y))));
-        var map = collider.Get<Tilemap>();
+        var map = collider.Require<Tilemap>();
         map.SetTile(new Vector3Int(8, 4), new Tile { Sprite = Square("pebble", 50) });
         Assert.Equal(3, collider.ShapeCount);
         var b = collider.Bounds;
@@ -45,13 +45,13 @@ public class TilemapColliderTests
     [Fact]
     public void AFallingBodyLandsOnATileFloorAndStays()
     {
-        SceneObject body = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var body = h.Start("S", () =>
         {
             Terrain(Row(-5, 5, 0));
-            body = PhysicsProbe.Box("body", new Vector2(0.3f, 4), new Vector2(0.8f, 0.8f), BodyType.Dynamic);
+            var body = PhysicsProbe.Box("body", new Vector2(0.3f, 4), new Vector2(0.8f, 0.8f), BodyType.Dynamic);
             body.Require<Body2D>().FixedRotation = true;
+            return body;
         });
         h.Run(2f);
         Assert.Equal(1.4f, body.Transform.Position.Y, 1);
@@ -64,18 +64,18 @@ public class TilemapColliderTests
     [Fact]
     public void ABodyPushedAlongFiftyTilesKeepsItsSpeedAndNeverLeavesTheGround()
     {
-        SceneObject runner = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var runner = h.Start("S", () =>
         {
             Terrain(Row(0, 49, 0), layer: 8);
             // Dropped onto the floor, then pushed along it like the player.
-            runner = PhysicsProbe.Box("runner", new Vector2(1, 1.7f), new Vector2(0.8f, 0.8f), BodyType.Dynamic);
-            var body = runner.Get<Body2D>();
+            var runner = PhysicsProbe.Box("runner", new Vector2(1, 1.7f), new Vector2(0.8f, 0.8f), BodyType.Dynamic);
+            var body = runner.Require<Body2D>();
             body.FixedRotation = true;
             body.GravityScale = 4f;
             body.LinearDrag = 2f;
             runner.Add<Runner>();
+            return runner;
         });
         h.Run(1f);
         var cruising = runner.Require<Body2D>().Velocity.X;
@@ -101,17 +101,18 @@ public class TilemapColliderTests
     [Fact]
     public void AHitOnTheTilemapPointsBackAtTheBallSoAStepAgainstTheNormalLandsInTheHitCell()
     {
-        SceneObject ball = null;
-        Tilemap map = null;
+        SceneObject? ball = null;
         using var h = new EngineHarness();
-        h.Start("S", () =>
+        var map = h.Start("S", () =>
         {
-            map = Terrain(Row(0, 5, 5).Concat(Row(0, 5, 6))).Get<Tilemap>();
+            var map = Terrain(Row(0, 5, 5).Concat(Row(0, 5, 6))).Require<Tilemap>();
             ball = PhysicsProbe.Box("ball", new Vector2(2.3f, 2), new Vector2(0.3f, 0.3f), BodyType.Dynamic);
             ball.Require<Body2D>().GravityScale = 0f;
             ball.Require<BoxCollider2D>().Bounciness = 1f;
             ball.Add<PhysicsProbe>();
+            return map;
         });
+        Assert.NotNull(ball);
         ball.Require<Body2D>().Velocity = new Vector2(0, 8);
         h.Run(0.6f);
 
@@ -128,6 +129,6 @@ public class TilemapColliderTests
 
     private sealed class Runner : Behaviour
     {
-        public override void OnPhysicsStep() => Get<Body2D>().AddForce(new Vector2(40f, 0f));
+        public override void OnPhysicsStep() => Require<Body2D>().AddForce(new Vector2(40f, 0f));
     }
 }

@@ -33,6 +33,7 @@ public class TilemapTests
         // Half-unit cells, the grid at (10, 0), the map one unit right of the grid.
         var map = MapOnGrid(new Vector3(10, 0, 0), new Vector3(0.5f, 0.5f, 0), new Vector3(1, 0, 0));
         var grid = map.LayoutGrid;
+        Assert.NotNull(grid);
 
         var world = new Vector3(11 + x, y, -10f);
         Assert.Equal(new Vector3Int(cellX, cellY, 0), map.WorldToCell(world));

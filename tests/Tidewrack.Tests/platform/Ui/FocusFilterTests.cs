@@ -17,8 +17,8 @@ public class FocusFilterTests
     public void A_button_whose_filter_turns_the_focus_away_is_passed_by_and_left_yet_still_takes_the_pointer()
     {
         using var h = new EngineHarness();
-        Button left = null, middle = null, right = null;
-        Gate gate = null;
+        Button? left = null, middle = null, right = null;
+        Gate? gate = null;
         var clicks = 0;
         h.Start("S", () =>
         {
@@ -36,6 +36,10 @@ public class FocusFilterTests
             gate = middle.SceneObject.Add<Gate>();
             middle.Click += () => clicks++;
         });
+        Assert.NotNull(gate);
+        Assert.NotNull(left);
+        Assert.NotNull(middle);
+        Assert.NotNull(right);
         var ui = h.Engine.Ui;
 
         Assert.Equal(new[] { left, right }, ui.NavigableButtons());

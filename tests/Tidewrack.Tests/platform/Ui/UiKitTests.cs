@@ -38,13 +38,13 @@ public class UiKitTests
         var extras = 0;
         var clicks = 0;
         var kit = new UiKit(_ => null, _ => extras++);
-        Button loud = null, quiet = null;
-        h.Start("S", () =>
+        var (loud, quiet) = h.Start("S", () =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.Add<Canvas>();
-            loud = kit.Button("Go", canvas.Transform, new Vector2(10f, 20f), new Vector2(200f, 80f), new ButtonStyle { FaceColor = HtmlColor.Hex(0x3fc6c0), FontSize = 30f }, "Go!", () => clicks++);
-            quiet = kit.Button("Hush", canvas.Transform, Vector2.Zero, new Vector2(50f, 50f), new ButtonStyle { Clicks = false }, null, null);
+            var loud = kit.Button("Go", canvas.Transform, new Vector2(10f, 20f), new Vector2(200f, 80f), new ButtonStyle { FaceColor = HtmlColor.Hex(0x3fc6c0), FontSize = 30f }, "Go!", () => clicks++);
+            var quiet = kit.Button("Hush", canvas.Transform, Vector2.Zero, new Vector2(50f, 50f), new ButtonStyle { Clicks = false }, null, null);
+            return (loud, quiet);
         });
 
         Assert.Equal(1, extras);

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.Level;
 using Tidewrack.Platform;
 using Tidewrack.SceneData.LevelFiles;

@@ -1,4 +1,3 @@
-#nullable enable
 using System.Globalization;
 using Tidewrack.Platform;
 using PKey = Tidewrack.Platform.Key;

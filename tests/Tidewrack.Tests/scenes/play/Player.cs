@@ -1,4 +1,3 @@
-#nullable enable
 namespace Tidewrack.Tests.SceneData;
 
 /// <summary>The kinds of player a level is tried with.</summary>

@@ -1,4 +1,3 @@
-#nullable enable
 using Tidewrack.SceneData.LevelFiles;
 
 namespace Tidewrack.Tests.SceneData;
