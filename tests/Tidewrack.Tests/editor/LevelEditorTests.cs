@@ -307,7 +307,7 @@ public class EditorViewTests
         EditorSession.BeginNew();
         try
         {
-            var draft = EditorSession.Draft!;
+            var draft = EditorSession.Editing;
             foreach (var (x, y) in new[] { (0, 0), (draft.Width - 1, draft.Height - 1), (2, 1), (draft.Width - 3, 1) })
             {
                 var at = EditorInput.CanvasAt(x, y);

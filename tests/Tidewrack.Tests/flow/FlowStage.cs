@@ -7,6 +7,7 @@ using Tidewrack.SceneData.LevelFiles;
 using Tidewrack.SceneData.LevelScene;
 using Tidewrack.SceneData.Loading;
 using Tidewrack.State;
+using Tidewrack.Tests.SceneData;
 
 namespace Tidewrack.Tests.Flow;
 
@@ -24,8 +25,7 @@ public sealed class FlowStage : IDisposable
         SaveLoad.Apply(PlayerData.CreateDefault());
         Levels.currentLevel = 0;
         randomTrashGenerator.trashCount = 0;
-        uiStuff.HasPlayedAd = 0;
-        uiStuff.hasPlayedAds = -2;
+        LevelStart.FreshAdvertPacing();
         uiStuff.color = Vector4.Zero;
         AdsManager.hasWathed = true;
         Loader.LoaderCallback();

@@ -38,7 +38,8 @@ public class SpriteOutlineTests
         var l = Shape("l", new Vector2(0.25f, 0.5f));
         var set = OutlineSet.Make([l, l, Shape("other")], Light, Dark);
         Assert.Equal(2, set.Count);
-        var outline = set.For(l)!;
+        var outline = set.For(l);
+        Assert.NotNull(outline);
         // The shape itself is left to the sprite drawn over it; the dark band does not reach round corners.
         Assert.Equal(
         [

@@ -494,7 +494,7 @@ public sealed class MainMenuSceneTests : IDisposable
     public void The_streaming_link_offers_its_reward_only_until_it_is_claimed()
     {
         var game = Open();
-        string Caption() => game.Find(MainPanel.StreamName).GetInChildren<Label>(includeInactive: true)!.Text;
+        string Caption() => UiKit.Caption(game.Find(MainPanel.StreamName).Require<Button>()).Text;
         Assert.Equal(MainPanel.StreamOffer, Caption());
         Browser.Opener = _ => throw new InvalidOperationException("no browser here");
         Click(MainPanel.StreamName);

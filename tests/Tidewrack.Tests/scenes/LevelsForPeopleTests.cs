@@ -12,10 +12,9 @@ public class LevelsForPeopleTests
 {
     private const int Seeds = 10;
 
-    // Levels whose ways people do not yet follow well enough: the prop roots (a late jump misses the backs of
-    // the arches, and a way that people follow leaves the route short on two deals) and the canopy climb (a
-    // person's late keys miss the ledges).
-    private static readonly int[] NotYetForPeople = [14, 24];
+    // Levels whose ways people do not yet follow well enough: the canopy climb (a person's late keys miss the
+    // ledges).
+    private static readonly int[] NotYetForPeople = [24];
 
     public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count).Except(NotYetForPeople)];
 

@@ -86,7 +86,7 @@ public sealed class ShoreContrastTests : IDisposable
         var looks = Drawn(hero.Transform);
         Show(looks, false);
         var noCharacter = shots.Take(file + "-no-character");
-        var pieces = Scene.Active!.FindAll<trash>().SelectMany(t => Drawn(t.Transform)).ToList();
+        var pieces = EngineHarness.RunningScene.FindAll<trash>().SelectMany(t => Drawn(t.Transform)).ToList();
         Show(pieces, false);
         var empty = shots.Take(file + "-no-pieces");
         Show(pieces, true);
@@ -109,7 +109,7 @@ public sealed class ShoreContrastTests : IDisposable
     private static List<(float L, float T, float R, float B)> Hud()
     {
         const float scale = SceneShots.Width / (float)Canvas.Width;
-        return [.. Scene.Active!.FindAll<Image>().Where(i => i.SceneObject.ActiveInHierarchy && i.Color.W > 0f).Select(i =>
+        return [.. EngineHarness.RunningScene.FindAll<Image>().Where(i => i.SceneObject.ActiveInHierarchy && i.Color.W > 0f).Select(i =>
         {
             var rect = i.Require<UiRect>();
             var c = rect.Centre;
@@ -153,7 +153,7 @@ public sealed class ShoreContrastTests : IDisposable
     {
         var level = LevelCatalog.Get(number);
         var layout = new LevelLayout(level);
-        var pieces = Scene.Active!.FindAll<trash>().Select(t => t.Transform.Position).OrderBy(p => p.X).ToList();
+        var pieces = EngineHarness.RunningScene.FindAll<trash>().Select(t => t.Transform.Position).OrderBy(p => p.X).ToList();
         var target = pieces.Count == 0 ? layout.Floor((level.PlayerStart.X + level.Trashcan.X) / 2, 0) : pieces[pieces.Count / 2];
         var column = Math.Clamp((int)MathF.Floor(target.X), 0, level.Width - 1);
         var row = Math.Clamp((int)MathF.Floor(target.Y - layout.Bottom), 0, level.Height - 1);

@@ -34,7 +34,7 @@ public sealed class WiringTests : IDisposable
                 {
                     looked++;
                     if (field.GetValue(behaviour) == null)
-                        missing.Add($"{field.DeclaringType!.Name}.{field.Name} in {scene}");
+                        missing.Add($"{field.DeclaringType?.Name}.{field.Name} in {scene}");
                 }
         }
         Assert.Empty(missing);

@@ -70,9 +70,9 @@ internal sealed class MainPanel : IMenuPanel
         var linkStyle = MenuArt.Button(teal, Palette.Teal, 30f);
         menu.yt = parts.Kit.Button(VideoName, root, links[0], link, linkStyle, "Video +50", menu.onYT).SceneObject;
         parts.Kit.Button(PortalName, root, links[1], link, linkStyle, "Game portal", menu.onNewG);
-        var stream = parts.Kit.Button(StreamName, root, links[2], link, linkStyle, StreamOffer, menu.onTwitch).SceneObject;
-        var streamCaption = stream.Add<RewardCaption>();
-        streamCaption.caption = stream.GetInChildren<Label>(includeInactive: true)!;
+        var stream = parts.Kit.Button(StreamName, root, links[2], link, linkStyle, StreamOffer, menu.onTwitch);
+        var streamCaption = stream.SceneObject.Add<RewardCaption>();
+        streamCaption.caption = UiKit.Caption(stream);
         (streamCaption.offer, streamCaption.claimed, streamCaption.isClaimed) = (StreamOffer, "Stream", () => Stats.hasFollowed);
         parts.Kit.Button(PrivacyName, root, links[3], link, linkStyle, "Privacy policy", menu.onPrivacyPolicy);
         parts.Kit.Button(TermsName, root, links[4], link, linkStyle with { FontSize = 28f }, "Terms of service", menu.onTos);
