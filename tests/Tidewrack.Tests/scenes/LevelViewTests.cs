@@ -59,8 +59,8 @@ public class LevelViewTests
         return shares;
     }
 
-    // The sea cave's rock, the warren's and the ice shelf the crevasses are cut into still fill more of the view.
-    private static readonly int[] StillMostlyRock = [1, 9, 20];
+    // The warren's rock and the ice shelf the crevasses are cut into still fill more of the view.
+    private static readonly int[] StillMostlyRock = [9, 20];
 
     [Theory]
     [MemberData(nameof(Numbers))]
