@@ -59,8 +59,8 @@ public class LevelViewTests
         return shares;
     }
 
-    // The warren's rock and the ice shelf the crevasses are cut into still fill more of the view.
-    private static readonly int[] StillMostlyRock = [9, 20];
+    // The ice shelf the crevasses are cut into still fills more of the view.
+    private static readonly int[] StillMostlyRock = [20];
 
     [Theory]
     [MemberData(nameof(Numbers))]
