@@ -59,16 +59,12 @@ public class LevelViewTests
         return shares;
     }
 
-    // The ice shelf the crevasses are cut into still fills more of the view.
-    private static readonly int[] StillMostlyRock = [20];
-
     [Theory]
     [MemberData(nameof(Numbers))]
     public void AtRestTheCharacterIsSeenCloseAndTheViewIsMostlyOpen(int number)
     {
         var level = LevelCatalog.Get(number);
         Assert.True(CharacterPixels(level) >= 40f, $"the character is {CharacterPixels(level):0} pixels high at zoom {level.Zoom}");
-        if (!StillMostlyRock.Contains(number))
-            Assert.True(MeanSolid(level) <= 0.25f, $"flat solid terrain fills {StartSolid(level):0%} at the start, {MeanSolid(level):0%} on average, up to {MostSolid(level):0%} of the view at rest");
+        Assert.True(MeanSolid(level) <= 0.25f, $"flat solid terrain fills {StartSolid(level):0%} at the start, {MeanSolid(level):0%} on average, up to {MostSolid(level):0%} of the view at rest");
     }
 }
