@@ -12,11 +12,7 @@ public class LevelsForPeopleTests
 {
     private const int Seeds = 10;
 
-    // Levels whose ways people do not yet follow well enough: the canopy climb (a person's late keys miss the
-    // ledges).
-    private static readonly int[] NotYetForPeople = [24];
-
-    public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count).Except(NotYetForPeople)];
+    public static TheoryData<int> Numbers => [.. Enumerable.Range(0, LevelCatalog.Count)];
 
     private static List<TrialResult> PlayAll(int number, Player player)
     {
