@@ -22,13 +22,10 @@ public sealed class FlowStage : IDisposable
 
     public FlowStage(float countdown = 4f, params (string Key, object Value)[] settings)
     {
-        SaveLoad.Apply(PlayerData.CreateDefault());
-        Levels.currentLevel = 0;
         randomTrashGenerator.trashCount = 0;
-        LevelStart.FreshAdvertPacing();
         uiStuff.color = Vector4.Zero;
         AdsManager.hasWathed = true;
-        Loader.LoaderCallback();
+        FreshRun.Begin();
 
         Game = new EngineHarness();
         Settings.Override("ads.readyAfter", 0f);

@@ -12,17 +12,11 @@ namespace Tidewrack.Tests.Menu;
 /// </summary>
 internal sealed class GameMenu : IDisposable
 {
-    private static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.Load(ContentLibrary.DefaultFolder));
 
     public GameMenu(bool consentGiven = true, int standInLevels = 12)
     {
         Harness = new EngineHarness();
-        ReturnPanel.pending = null;
-        ContentLibrary.Current = Content.Value;
-        SaveSystem.Files = DiskFileSystem.Instance;
-        SaveLoad.Apply(PlayerData.CreateDefault());
-        Levels.currentLevel = 0;
-        Loader.LoaderCallback();
+        FreshRun.BeginWithContent();
         GameScenes.RegisterAll();
         for (var i = 0; i < standInLevels; i++)
         {

@@ -1,4 +1,3 @@
-using Tidewrack.Flow;
 using Tidewrack.Platform;
 using Tidewrack.SceneData;
 using Tidewrack.SceneData.LevelScene;
@@ -13,21 +12,11 @@ internal static class LevelStart
     public static SceneObject Load(EngineHarness h, int level)
     {
         Stats.ResetInPlace();
-        FreshAdvertPacing();
+        FreshRun.AdvertPacing();
         Levels.currentLevel = level;
         foreach (var (name, build) in GameScenes.Bound(new LevelScenes()))
             h.Register(name, build);
         h.LoadNow(Levels.SceneName(level));
         return EngineHarness.Player;
-    }
-
-    /// <summary>
-    /// The interstitials' pacing as a new run of the game has it: the counts that earlier wins in this test run
-    /// raised would show an advert over a result popup now and then.
-    /// </summary>
-    public static void FreshAdvertPacing()
-    {
-        uiStuff.HasPlayedAd = 0;
-        uiStuff.hasPlayedAds = -2;
     }
 }

@@ -13,16 +13,11 @@ namespace Tidewrack.Tests.SceneData;
 /// </summary>
 public sealed class SceneTripTests : IDisposable
 {
-    private static readonly Lazy<ContentLibrary> Content = new(() => ContentLibrary.Load(ContentLibrary.DefaultFolder));
     private readonly EngineHarness _game = new();
 
     public SceneTripTests()
     {
-        ContentLibrary.Current = Content.Value;
-        SaveSystem.Files = DiskFileSystem.Instance;
-        SaveLoad.Apply(PlayerData.CreateDefault());
-        Levels.currentLevel = 0;
-        Loader.LoaderCallback();
+        FreshRun.BeginWithContent();
         GameScenes.RegisterAll();
         Prefs.SetInt("policy", 1);
         _game.LoadNow(GameScenes.First);
